@@ -1,0 +1,18 @@
+namespace Zorvan.Engine;
+
+/// <summary>Everything the engine takes from the outside world. A host fills it in: the desktop window, the playtest, a test.</summary>
+public sealed record Platform
+{
+    public required DataFolder Data { get; init; }
+
+    /// <summary>Searched in order for assets.</summary>
+    public IReadOnlyList<string> ContentFolders { get; init; } = [Assets.ShippedFolder];
+
+    public IDevice Device { get; init; } = new SimulatedDevice();
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Random Random { get; init; } = new();
+
+    public Action<LogEntry> Log { get; init; } = entry => Console.Error.WriteLine(entry);
+}

@@ -1,0 +1,20 @@
+namespace Zorvan.Engine;
+
+/// <summary>Something that nodes share, such as a mesh, a material or a sound. Whoever makes one at run time destroys it.</summary>
+public abstract class Resource : Destructible
+{
+    /// <summary>Lets a backend free what it holds for this resource.</summary>
+    public event Action<Resource>? Destroyed;
+
+    public string Name { get; set; } = "";
+
+    public sealed override void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        IsDestroyed = true;
+        Destroyed?.Invoke(this);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,26 @@
+namespace Zorvan.Engine;
+
+/// <summary>The machine the game runs on.</summary>
+public interface IDevice
+{
+    bool IsPhone { get; }
+
+    bool IsOnline { get; }
+
+    /// <summary>Null where nothing can vibrate. Asking for it may throw.</summary>
+    IVibrator? OpenVibrator();
+
+    /// <summary>Hands a link to the system. Nothing happens when the system has no handler for it.</summary>
+    void OpenLink(string url);
+}
+
+public interface IVibrator
+{
+    /// <summary>The version number of the phone's system, which decides what its vibrator can do.</summary>
+    int SystemVersion { get; }
+
+    void Vibrate(long milliseconds);
+
+    /// <summary>Vibrates at an amplitude from 1 to 255, which only newer systems can.</summary>
+    void Vibrate(long milliseconds, int amplitude);
+}

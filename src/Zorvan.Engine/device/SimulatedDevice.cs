@@ -1,0 +1,17 @@
+namespace Zorvan.Engine;
+
+/// <summary>The device of a run without a window: it is whatever a test or a script says it is.</summary>
+public sealed class SimulatedDevice : IDevice
+{
+    public bool IsPhone { get; set; }
+
+    public bool IsOnline { get; set; } = true;
+
+    public IVibrator? Vibrator { get; set; }
+
+    public List<string> OpenedLinks { get; } = [];
+
+    public IVibrator? OpenVibrator() => Vibrator;
+
+    public void OpenLink(string url) => OpenedLinks.Add(url);
+}

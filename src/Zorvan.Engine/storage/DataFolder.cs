@@ -1,0 +1,81 @@
+namespace Zorvan.Engine;
+
+public sealed class DataFolderInUseException(string path) : Exception($"The game is already running with the data folder {path}.");
+
+/// <summary>The folder that holds the player's save files. One running game has it to itself.</summary>
+public sealed class DataFolder : IDisposable
+{
+    private const string LockName = "running.lock";
+
+    private readonly FileStream? claim;
+
+    /// <summary>Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game has claimed it.</exception>
+    public DataFolder(string path)
+    {
+        Location = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Location);
+            // Made first and locked second, which tells a folder we cannot write from one that is taken.
+            if (!Exists(LockName))
+                File.WriteAllBytes(PathOf(LockName), []);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            return;
+        }
+        claim = Claim();
+    }
+
+    public static DataFolder Current => Runtime.Current.Platform.Data;
+
+    public string Location { get; }
+
+    /// <summary>Whether an exception is the file system's refusal, as opposed to a bug.</summary>
+    public static bool IsFileFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    public string PathOf(string fileName) => fileName is not ("" or "." or "..") && Path.GetFileName(fileName) == fileName
+        ? Path.Combine(Location, fileName)
+        : throw new IOException($"'{fileName}' is not a plain file name.");
+
+    public bool Exists(string fileName) => Path.Exists(PathOf(fileName));
+
+    public string ReadText(string fileName) => File.ReadAllText(PathOf(fileName));
+
+    /// <summary>Replaces the file in one step: a kill at any moment leaves the old text or the new one.</summary>
+    public void WriteText(string fileName, string text)
+    {
+        string temporary = PathOf(fileName + ".tmp");
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, PathOf(fileName), overwrite: true);
+    }
+
+    public void Delete(string fileName) => File.Delete(PathOf(fileName));
+
+    /// <summary>Renames a damaged file, so that nothing overwrites it, and returns its new name.</summary>
+    public string SetAside(string fileName)
+    {
+        string name = Enumerable.Range(1, int.MaxValue).Select(n => $"{fileName}.damaged-{n}").First(free => !Exists(free));
+        File.Move(PathOf(fileName), PathOf(name));
+        return name;
+    }
+
+    public void Dispose() => claim?.Dispose();
+
+    private FileStream? Claim()
+    {
+        try
+        {
+            return new FileStream(PathOf(LockName), FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        catch (IOException)
+        {
+            throw new DataFolderInUseException(Location);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zorvan.Engine;
+
+/// <summary>The player's preferences: integers and strings by key. A key read as the wrong kind gives the fallback.</summary>
+public static class Prefs
+{
+    private static readonly RunLocal<PreferenceFile> Store = new(() => new PreferenceFile(DataFolder.Current));
+
+    public static IReadOnlyDictionary<string, object> All => Store.Value.Values;
+
+    public static bool Has(string key) => All.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => All.GetValueOrDefault(key) as int? ?? fallback;
+
+    public static string GetString(string key, string fallback = "") => All.GetValueOrDefault(key) as string ?? fallback;
+
+    public static void SetInt(string key, int value) => Store.Value.Set(key, value);
+
+    public static void SetString(string key, string value) => Store.Value.Set(key, value);
+
+    public static void Delete(string key) => Store.Value.Remove(key);
+
+    /// <summary>Writes the changes to disk. A failure warns, and the next save tries again.</summary>
+    public static void Save() => Store.Value.Save();
+}

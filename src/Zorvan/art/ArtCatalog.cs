@@ -1,0 +1,9 @@
+namespace Zorvan.Art;
+
+/// <summary>Gives everything that is built in code its asset path. Nothing is built until it is first loaded.</summary>
+public static class ArtCatalog
+{
+    public static void Define()
+    {
+    }
+}
