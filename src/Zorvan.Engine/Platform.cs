@@ -10,6 +10,8 @@ public sealed record Platform
 
     public IDevice Device { get; init; } = new SimulatedDevice();
 
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Random Random { get; init; } = new();

@@ -1,0 +1,15 @@
+namespace Zorvan.App;
+
+/// <summary>The ids under which booster stock, unlock grants and tutorial markers are saved.</summary>
+public static class BoosterIds
+{
+    /// <summary>Undoes the last release; shown as Back Car.</summary>
+    public const string FreezeTime = "FreezeTime";
+
+    public const string ParkingShuffle = "ParkingShuffle";
+
+    public const string RoadExpansion = "RoadExpansion";
+
+    /// <summary>Removes every car of one colour; shown as Clear Color.</summary>
+    public const string FreeParking = "FreeParking";
+}
