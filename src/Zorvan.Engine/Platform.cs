@@ -12,6 +12,9 @@ public sealed record Platform
 
     public IAudioOutput Audio { get; init; } = new SilentAudio();
 
+    /// <summary>Null for a run that draws nothing.</summary>
+    public IGraphicsDevice? Graphics { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Random Random { get; init; } = new();

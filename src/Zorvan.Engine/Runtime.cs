@@ -86,6 +86,7 @@ public sealed class Runtime : IDisposable
         {
             Broadcast(component => component.NotifyAppQuit());
             Graph.DestroyEverything();
+            Platform.Graphics?.ReleaseAll();
             Prefs.Save();
         }
         finally

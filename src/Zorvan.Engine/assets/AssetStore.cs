@@ -7,7 +7,7 @@ internal sealed class AssetStore(IReadOnlyList<string> contentFolders)
 {
     private readonly Dictionary<(Type Type, string Path), object?> loaded = [];
     private readonly Dictionary<(Type Type, string Path), Func<object>> definitions = [];
-    private readonly Dictionary<Type, Format> formats = [];
+    private readonly Dictionary<Type, Format> formats = new() { [typeof(Shader)] = new Format(Shader.Extension, Shader.Read) };
 
     public void Define(Type type, string path, Func<object> build)
     {
