@@ -5,5 +5,6 @@ public static class ArtCatalog
 {
     public static void Define()
     {
+        SoundArt.Define();
     }
 }
