@@ -1,0 +1,44 @@
+namespace Zorvan.Engine.Tests;
+
+public sealed class AssetTests : EngineTest
+{
+    [Fact]
+    public void ARecordIsReadOnceWithDefaultsForAbsentKeys()
+    {
+        Assets.Define("Models/Box", () => Node.Template("Box"));
+        WriteContent("Records/One.json", """{ "days": ["Monday", 5], "at": [1, 2, 3], "tint": "#FF0000", "model": "Models/Box" }""");
+
+        Record record = Assets.Require<Record>("Records/One");
+
+        Assert.Equal([DayOfWeek.Monday, DayOfWeek.Friday], record.days);
+        Assert.Equal((7, new Vector3(1f, 2f, 3f), new Color(1f, 0f, 0f), "Box"), (record.count, record.at, record.tint, record.model?.Name));
+        Assert.Equal([record], Assets.LoadAll<Record>("Records"));
+        Assert.Null(Assets.Load<Record>("../content/Records/One"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{ "count": 3""")]
+    [InlineData("""{ "count": "many" }""")]
+    [InlineData("""{ "days": null }""")]
+    [InlineData("""{ "at": [1, 2] }""")]
+    [InlineData("""{ "at": [1, 2, 1e99] }""")]
+    [InlineData("""{ "model": 4 }""")]
+    public void AMalformedFileIsLoggedByNameAndCountsAsMissing(string json)
+    {
+        WriteContent("Bad.json", json);
+
+        Assert.Null(Assets.Load<Record>("Bad"));
+        Assert.Contains("Bad.json", Assert.Single(TakeLogged(LogLevel.Error)));
+    }
+
+    public sealed class Record : ContentRecord
+    {
+        public int count = 7;
+        public List<DayOfWeek> days = [];
+        public Vector3 at;
+        public Color tint;
+        public Node? model;
+    }
+}
