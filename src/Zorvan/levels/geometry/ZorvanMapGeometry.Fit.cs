@@ -1,0 +1,79 @@
+namespace Zorvan.Levels;
+
+// Whether a pose is clear of the other parkings, the garages and the road.
+public static partial class ZorvanMapGeometry
+{
+    /// <summary>For an index of a parking or garage to ignore.</summary>
+    public const int IgnoreNone = -1;
+
+    /// <summary>The candidate's box is this much smaller, so that neighbours may touch.</summary>
+    private const float FitSlack = 0.06f;
+    private const float RoadProbeStep = 0.2f;
+    private const float CurbClearanceShare = 0.3f;
+
+    public static bool Fits(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false) => FitsShape(
+        d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate, checkTunnelGarage: true);
+
+    public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage) => FitsShape(
+        d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, checkMiniParking: true, checkTunnelGarage: true);
+
+    public static bool FitsShape(
+        ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
+        int ignoreParking, int ignoreGarage, bool checkMiniParking, bool checkTunnelGarage)
+    {
+        Bounds full = ParkingBounds(d, mini: false), mini = ParkingBounds(d, mini: true);
+        for (int i = 0; i < d.parkings.Count; i++)
+        {
+            if (i != ignoreParking && TryPose(d, path, d.parkings[i], out ParkingPose parking) && Overlaps(parking, full))
+                return false;
+        }
+        if (checkMiniParking && TryPose(d, path, d.RecoveryPlacement, mini: true, out ParkingPose recovery) && Overlaps(recovery, mini))
+            return false;
+        for (int i = 0; checkTunnelGarage && i < d.tunnelGarages.Count; i++)
+        {
+            if (i != ignoreGarage && TryPoseTunnelGarage(d, path, d.tunnelGarages[i].placement, out var garage) && Overlaps(garage, mini))
+                return false;
+        }
+        return IsClearOfRoad(d, path, pose, WithSlack(candidateBounds));
+
+        bool Overlaps(ParkingPose other, Bounds otherBounds) => ParkingOverlap(pose, candidateBounds, other, otherBounds);
+    }
+
+    /// <summary>Seen from above; <paramref name="a"/> is the candidate.</summary>
+    public static bool ParkingOverlap(ParkingPose a, Bounds boundsA, ParkingPose b, Bounds boundsB)
+    {
+        Vector3 delta = b.position + b.rotation * boundsB.Center - (a.position + a.rotation * boundsA.Center);
+        Vector3 rightA = a.rotation * Vector3.Right, forwardA = a.rotation * Vector3.Forward;
+        Vector3 rightB = b.rotation * Vector3.Right, forwardB = b.rotation * Vector3.Forward;
+        foreach (Vector3 axis in (ReadOnlySpan<Vector3>)[rightA, forwardA, rightB, forwardB])
+        {
+            if (!OverlapOnAxis(delta, axis, rightA, forwardA, WithSlack(boundsA).Extents, rightB, forwardB, boundsB.Extents))
+                return false;
+        }
+        return true;
+    }
+
+    public static bool OverlapOnAxis(
+        Vector3 delta, Vector3 axis, Vector3 rightA, Vector3 forwardA, Vector3 halfA, Vector3 rightB, Vector3 forwardB, Vector3 halfB)
+    {
+        return Span(delta) < halfA.X * Span(rightA) + halfA.Z * Span(forwardA) + halfB.X * Span(rightB) + halfB.Z * Span(forwardB);
+
+        float Span(Vector3 vector) => MathF.Abs(Vector3.Dot(vector, axis));
+    }
+
+    private static Bounds WithSlack(Bounds box) => box with { Size = box.Size - new Vector3(FitSlack) };
+
+    private static bool IsClearOfRoad(ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds box)
+    {
+        float clearance = d.roadWidth / 2f + CurbClearanceShare * d.curbWidth;
+        Quaternion toLocal = Quaternion.Conjugate(pose.rotation);
+        for (int probe = 0; probe * RoadProbeStep <= path.Length; probe++)
+        {
+            Vector3 local = toLocal * (path.At(probe * RoadProbeStep).position - pose.position);
+            Vector3 outside = Vector3.Max(Vector3.Abs(local - box.Center) - box.Extents, Vector3.Zero);
+            if (outside.XZ.Length() < clearance)
+                return false;
+        }
+        return true;
+    }
+}
