@@ -10,7 +10,6 @@ public static partial class ZorvanMapGeometry
     private const float FlareEndDepth = 1f;
     private const int FlarePieces = 12;
     private const float CompactCurbHalfWidth = 0.1362f;
-    private const float CompactCurbHeight = 0.2089f;
 
     private static readonly Vector2[] CompactInnerShoulder = BuildInnerShoulder();
 
