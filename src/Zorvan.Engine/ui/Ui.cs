@@ -1,0 +1,41 @@
+namespace Zorvan.Engine;
+
+/// <summary>Questions to the UI as a whole. Points are in screen pixels, which is the UI's world space.</summary>
+public static class Ui
+{
+    public static bool IsPointerOver => HitTest(Pointer.Position) is not null;
+
+    /// <summary>The buttons, sliders and fields that are active and enabled.</summary>
+    public static ListView<Control> ActiveControls => Runtime.Current.Ui.Controls;
+
+    /// <summary>The topmost graphic that takes a hit at the point.</summary>
+    public static Graphic? HitTest(Vector2 point)
+    {
+        List<PlacedGraphic> graphics = Runtime.Current.Ui.Flatten();
+        for (int i = graphics.Count - 1; i >= 0; i--)
+        {
+            if (graphics[i].IsHitAt(point))
+                return graphics[i].Graphic;
+        }
+        return null;
+    }
+
+    /// <summary>Fills the list with every graphic that takes a hit at the point, topmost first.</summary>
+    public static void HitTestAll(Vector2 point, List<Graphic> hits)
+    {
+        hits.Clear();
+        foreach (PlacedGraphic placed in Runtime.Current.Ui.Flatten())
+        {
+            if (placed.IsHitAt(point))
+                hits.Insert(0, placed.Graphic);
+        }
+    }
+
+    /// <summary>The graphics on screen, back to front, but for those that a group has faded out or a mask has cut away.</summary>
+    /// <remarks>A graphic's own colour does not count, so that clear hit areas are listed too.</remarks>
+    public static List<Graphic> ShownGraphics() =>
+        [.. Runtime.Current.Ui.Flatten().Where(placed => placed.IsShown).Select(placed => placed.Graphic)];
+
+    /// <summary>Fits the canvases and runs every active layout now, instead of at the end of the frame.</summary>
+    public static void LayOutNow() => Runtime.Current.Ui.LayOut(force: true);
+}

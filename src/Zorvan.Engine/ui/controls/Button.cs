@@ -1,0 +1,63 @@
+namespace Zorvan.Engine;
+
+/// <summary>
+/// Raises <see cref="Clicked"/>. Its feedback changes only the picture, never a node's scale or a graphic's colour, so it cannot
+/// disturb whatever animates those.
+/// </summary>
+public sealed class Button : Control, IPressHandler, IClickHandler
+{
+    private bool isHeld;
+    private float pressedBlend;
+    private float disabledBlend;
+
+    /// <summary>A listener that is added or removed during a click takes effect with the next one.</summary>
+    public event Action? Clicked;
+
+    /// <summary>The one graphic to tint, on this node or below; without one, all of them are tinted.</summary>
+    public Graphic? TintTarget { get; set; }
+
+    public Color PressedTint { get; set; } = new(0.88f, 0.88f, 0.88f);
+
+    /// <summary>Shown while <see cref="Control.Interactable"/> is off; a group's lock does not show.</summary>
+    public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f);
+
+    public float PressedScale { get; set; } = 1f;
+
+    public float FadeSeconds { get; set; } = 0.08f;
+
+    internal Color ShownTint => Color.Lerp(Color.Lerp(Color.White, PressedTint, pressedBlend), DisabledTint, disabledBlend);
+
+    internal float ShownScale => float.Lerp(1f, PressedScale, Maths.SmoothStep(pressedBlend));
+
+    /// <summary>Runs the listeners, as a click would, whether or not the button is usable.</summary>
+    public void Click()
+    {
+        foreach (Action listener in Delegate.EnumerateInvocationList(Clicked))
+            Guarded.Call(listener);
+    }
+
+    public void ClearListeners() => Clicked = null;
+
+    void IPressHandler.OnPress(Vector2 point) => isHeld = IsUsable;
+
+    void IPressHandler.OnRelease(Vector2 point) => isHeld = false;
+
+    void IClickHandler.OnClick(Vector2 point)
+    {
+        if (IsUsable)
+            Click();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        (isHeld, pressedBlend, disabledBlend) = (false, 0f, Interactable ? 0f : 1f);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        float step = FadeSeconds > 0f ? Time.UnscaledDelta / FadeSeconds : 1f;
+        pressedBlend = Maths.MoveTowards(pressedBlend, isHeld ? 1f : 0f, step);
+        disabledBlend = Maths.MoveTowards(disabledBlend, Interactable ? 0f : 1f, step);
+    }
+}
