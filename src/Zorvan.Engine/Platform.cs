@@ -15,6 +15,11 @@ public sealed record Platform
     /// <summary>Null for a run that draws nothing.</summary>
     public IGraphicsDevice? Graphics { get; init; }
 
+    public IFont Font { get; init; } = new MetricsOnlyFont();
+
+    /// <summary>Null for a run that draws no sprites.</summary>
+    public ISvgReader? Svg { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Random Random { get; init; } = new();

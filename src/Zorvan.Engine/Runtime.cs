@@ -20,6 +20,7 @@ public sealed class Runtime : IDisposable
         Platform = platform;
         StartedAt = platform.Clock.GetTimestamp();
         current = this;
+        Rendering.Overlay += Ui.Draw;
     }
 
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running.");
@@ -39,6 +40,7 @@ public sealed class Runtime : IDisposable
     internal ComponentScheduler Components { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
     internal TweenScheduler Tweens { get; } = new();
+    internal UiSystem Ui { get; } = new();
 
     /// <summary>Runs the callback on the main thread at the start of the next frame. Safe to call from any thread.</summary>
     public void Post(Action callback) => posted.Enqueue(callback);
@@ -51,6 +53,7 @@ public sealed class Runtime : IDisposable
         RunPostedCallbacks();
 
         Input.BeginFrame();
+        Ui.HandleInput();
 
         Components.RunStarts();
         Components.RunUpdates();
@@ -58,6 +61,7 @@ public sealed class Runtime : IDisposable
         Tweens.Advance();
         Components.RunAnimations();
         Components.RunLateUpdates();
+        Ui.LayOut();
 
         draw?.Invoke();
 

@@ -7,7 +7,11 @@ internal sealed class AssetStore(IReadOnlyList<string> contentFolders)
 {
     private readonly Dictionary<(Type Type, string Path), object?> loaded = [];
     private readonly Dictionary<(Type Type, string Path), Func<object>> definitions = [];
-    private readonly Dictionary<Type, Format> formats = new() { [typeof(Shader)] = new Format(Shader.Extension, Shader.Read) };
+    private readonly Dictionary<Type, Format> formats = new()
+    {
+        [typeof(Shader)] = new Format(Shader.Extension, Shader.Read),
+        [typeof(Sprite)] = new Format(Sprite.Extension, Sprite.Read),
+    };
 
     public void Define(Type type, string path, Func<object> build)
     {

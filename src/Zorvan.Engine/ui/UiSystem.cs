@@ -5,6 +5,7 @@ internal sealed class UiSystem
 {
     private readonly UiFlattener flattener = new();
     private readonly PointerRouter pointer = new();
+    private UiPainter? painter;
 
     public List<Canvas> Canvases { get; } = [];
     public List<Control> Controls { get; } = [];
@@ -30,6 +31,8 @@ internal sealed class UiSystem
                 Layouts[i].Apply(axis, force);
         }
     }
+
+    public void Draw(DrawContext context) => (painter ??= new UiPainter()).Draw(context, Flatten());
 
     /// <summary>Every enabled graphic under a canvas, back to front. The list is reused by the next call.</summary>
     public List<PlacedGraphic> Flatten() => flattener.Flatten(Canvases);

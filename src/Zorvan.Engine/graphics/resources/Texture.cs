@@ -25,6 +25,7 @@ public class Texture : Resource
     private protected Texture(int width, int height, TextureFormat format, bool hasPixels)
     {
         (Width, Height, Format) = (Math.Max(1, width), Math.Max(1, height), format);
+        IsPremultiplied = !hasPixels;
         pixels = hasPixels ? new byte[Width * Height * BytesPerTexel] : [];
     }
 
@@ -39,6 +40,9 @@ public class Texture : Resource
     public bool Repeats { get; init; }
 
     public bool Mipmaps { get; init; }
+
+    /// <summary>Its colours are multiplied by their alpha already, as those of a sprite or a render texture are.</summary>
+    public bool IsPremultiplied { get; init; }
 
     public Vector2 Size => new(Width, Height);
 

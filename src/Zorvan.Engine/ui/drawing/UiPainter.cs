@@ -1,0 +1,64 @@
+namespace Zorvan.Engine;
+
+/// <summary>Draws the flattened UI over the frame.</summary>
+internal sealed class UiPainter
+{
+    private static readonly Vector2[] Diagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
+
+    private readonly Material standard = new(Assets.Require<Shader>("shaders/Ui"));
+    private readonly UiBatcher batcher = new();
+    private readonly UiMesh mesh;
+
+    public UiPainter()
+    {
+        mesh = new UiMesh(batcher);
+        GlyphAtlas.Current.BindTo(standard);
+    }
+
+    public void Draw(DrawContext context, List<PlacedGraphic> graphics)
+    {
+        foreach (PlacedGraphic placed in graphics)
+        {
+            if (IsWorthDrawing(placed))
+                Add(placed);
+        }
+        batcher.Flush(context);
+    }
+
+    private static bool IsWorthDrawing(in PlacedGraphic placed)
+    {
+        // Hit areas are often given a trace of alpha, which would cost a screenful of blending and change nothing.
+        const float FaintestAlpha = 0.5f / byte.MaxValue;
+        Graphic graphic = placed.Graphic;
+        if (placed.Tint.A * graphic.Alpha < FaintestAlpha || placed.Clip.Width <= 0f || placed.Clip.Height <= 0f)
+            return false;
+
+        // Other graphics may draw outside their rectangles.
+        return graphic is not Image || placed.Clip.Overlaps(graphic.UiNode.WorldRect);
+    }
+
+    private void Add(in PlacedGraphic placed)
+    {
+        Graphic graphic = placed.Graphic;
+        ref readonly Matrix4x4 m = ref graphic.Node.LocalToWorld;
+        Matrix3x2 toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * placed.Squeeze;
+        if (toScreen.GetDeterminant() == 0f)
+            return;
+
+        batcher.Use(graphic.Material.IfAlive() ?? standard, placed.Clip);
+        foreach (Component component in graphic.Node.Components)
+        {
+            if (component is not Shadow { IsAwake: true } shadow)
+                continue;
+            foreach (Vector2 diagonal in Diagonals.AsSpan(0, shadow.AllAround ? Diagonals.Length : 1))
+                Build(graphic, Matrix3x2.CreateTranslation(shadow.Offset * diagonal) * toScreen, placed.Tint * shadow.Color);
+        }
+        Build(graphic, toScreen, placed.Tint);
+    }
+
+    private void Build(Graphic graphic, in Matrix3x2 toScreen, Color tint)
+    {
+        mesh.Begin(toScreen, tint, graphic.Material.IsAlive());
+        Guarded.Call((graphic, mesh), static call => call.graphic.BuildMesh(call.mesh));
+    }
+}
