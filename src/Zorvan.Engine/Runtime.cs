@@ -11,6 +11,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly ConcurrentQueue<Action> posted = new();
+    private readonly ColliderClicks colliderClicks = new();
 
     public Runtime(Platform platform)
     {
@@ -53,6 +54,7 @@ public sealed class Runtime : IDisposable
         RunPostedCallbacks();
 
         Input.BeginFrame();
+        colliderClicks.Route();
         Ui.HandleInput();
 
         Components.RunStarts();

@@ -62,12 +62,7 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>Adds a content file that is found before the shipped ones.</summary>
-    protected void WriteContent(string relativePath, string text)
-    {
-        string file = Path.Combine(ContentPath, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
-    }
+    protected void WriteContent(string relativePath, string text) => TestFiles.Write(ContentPath, relativePath, text);
 
     /// <summary>Returns the messages logged at a level and forgets them, so that expected exceptions do not fail the test.</summary>
     protected List<string> TakeLogged(LogLevel level)

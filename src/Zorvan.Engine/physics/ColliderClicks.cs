@@ -5,3 +5,27 @@ public interface IColliderClickHandler
 {
     void OnColliderClick();
 }
+
+/// <summary>Turns the pointer's presses and releases into clicks on the colliders that the main camera sees.</summary>
+internal sealed class ColliderClicks
+{
+    private Collider? pressed;
+
+    public void Route()
+    {
+        if (Pointer.WasPressed)
+            pressed = UnderPointer();
+        else if (Pointer.WasReleased && pressed is not null && pressed == UnderPointer())
+            Click(pressed.Node);
+    }
+
+    private static Collider? UnderPointer() => Camera.Main is { } camera && !Ui.IsPointerOver
+        ? Physics.Raycast(camera.ScreenRay(Pointer.Position), camera.CullingMask, includeTriggers: true)?.Collider
+        : null;
+
+    private static void Click(Node node)
+    {
+        foreach (IColliderClickHandler handler in node.Components.Where(c => c.IsAwake).OfType<IColliderClickHandler>().ToList())
+            Guarded.Call(handler.OnColliderClick);
+    }
+}

@@ -19,5 +19,8 @@ public static class Bug
 
     public static void LogEvent(object? message) => Write("#E77129", $"[Action Event] : {message}");
 
+    /// <summary>Whether a line of the engine log came from <see cref="LogError"/>.</summary>
+    public static bool IsError(string line) => line.StartsWith("<color=red>", StringComparison.Ordinal);
+
     private static void Write(string color, object? message) => Engine.Log.Info($"<color={color}>{message}</color>");
 }

@@ -1,10 +1,55 @@
+using Zorvan.App;
+
 namespace Zorvan.Scenes;
 
+/// <summary>The scene in which the whole game runs: the 3D world, the sound, and every screen.</summary>
 public static class MainScene
 {
     public const string Name = "MainGame";
 
     public static void Build(LaunchOptions options)
     {
+        BuildMusic();
+
+        var ui = new MainUi();
+        BuildPanels(ui);
+        BuildPopups(ui);
+        ui.RegisterScreens();
+
+        TransitionCover.Build(ui.Root, loadingScreen: BuildLoading(ui.Canvas));
+    }
+
+    private static void BuildPanels(MainUi ui)
+    {
+        new UiNode("Lobby_Default", ui.PopUp) { Active = false }.Add<UIPanelHome>();
+        new UiNode("GamePlay", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelGamePlay>();
+    }
+
+    // Later ones lie in front.
+    private static void BuildPopups(MainUi ui)
+    {
+        new UiNode("Win", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelWin>();
+        new UiNode("OutOfSpace", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelOutOfSpace>();
+        new UiNode("LevelFailed", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelLevelFailed>();
+    }
+
+    private static UiNode BuildLoading(UiNode canvas)
+    {
+        var root = new UiNode("Loading", canvas);
+        root.Add<SliderLoadGame>();
+        return root;
+    }
+
+    private static void BuildMusic()
+    {
+        const float MusicVolume = 0.6f;
+
+        var node = new Node("MusicManager");
+        node.Add(new MusicManager
+        {
+            audioSettings = Assets.Load<SO_AudioSettings>("Config/AudioSettings"),
+            audioSource_Music = new Node("Music", node).Add(new AudioSource { Volume = MusicVolume }),
+            audioSource_Sound = new Node("Sound", node).Add<AudioSource>(),
+        });
     }
 }

@@ -71,6 +71,7 @@ public sealed partial class MusicManager : LumoSingleton<MusicManager>
     {
         if (MusicEnabled)
             StartMusic();
+        ScanButtons();
     }
 
     private void StartMusic()

@@ -1,0 +1,163 @@
+namespace Zorvan.App;
+
+public enum TransitionState
+{
+    None,
+
+    /// <summary>On the way to Home.</summary>
+    GameStart,
+
+    /// <summary>On the way to a level.</summary>
+    PlayerStart,
+}
+
+/// <summary>
+/// The full-screen cover between the loading screen, Home and the levels. The fade-out covers the old screen, the new one loads
+/// behind the cover, and the fade-in reveals it. The animator plays both fades and reports their ends.
+/// </summary>
+public sealed class TransitionManager : LumoSingleton<TransitionManager>
+{
+    public const string StartFadeOut = "StartFadeOut";
+    public const string StartFadeIn = "StartFadeIn";
+    public const int SortingOrder = 31000;
+
+    /// <summary>The loading screen's nodes, switched off when the first screen loads behind the cover.</summary>
+    public List<Node> listTransform = [];
+    public Image? transitionImage;
+    public Canvas? transitionCanvas;
+    public Animator? animator;
+    public TransitionState currentTransitionState;
+
+    private int pendingLevel;
+    private Routine? coveredLoadRoutine;
+
+    /// <summary>Raised when the fade-in starts; true when it reveals a level.</summary>
+    public event Action<bool>? TransitionOpening;
+
+    public bool IsTransitioning => currentTransitionState != TransitionState.None;
+
+    public bool IsOpening { get; private set; }
+
+    public bool IsCovered { get; private set; }
+
+    public void TransitionPlaying() => TransitionPlaying(DataManager.GetLevel());
+
+    public void TransitionPlaying(int level)
+    {
+        if (IsTransitioning)
+            return;
+
+        pendingLevel = Math.Max(1, level);
+        currentTransitionState = TransitionState.PlayerStart;
+        GameManager.Instance?.PrefetchLevelDefinition(pendingLevel);
+        BeginFadeOut();
+    }
+
+    public void TransitionHome()
+    {
+        if (IsTransitioning)
+            return;
+
+        currentTransitionState = TransitionState.GameStart;
+        BeginFadeOut();
+    }
+
+    public void BeginFadeOut()
+    {
+        IsOpening = IsCovered = false;
+        transitionImage?.IsHitTarget = true;
+        animator?.ResetTrigger(StartFadeIn);
+        animator?.SetTrigger(StartFadeOut);
+    }
+
+    public void OpenTransition()
+    {
+        if (IsOpening)
+            return;
+
+        TransitionOpening?.Invoke(currentTransitionState == TransitionState.PlayerStart);
+        (IsOpening, IsCovered) = (true, false);
+        animator?.ResetTrigger(StartFadeOut);
+        animator?.SetTrigger(StartFadeIn);
+    }
+
+    public void OnFadeOutComplete()
+    {
+        if (!IsTransitioning || IsCovered || IsOpening)
+            return;
+
+        IsCovered = true;
+        coveredLoadRoutine = StartRoutine(LoadBehindCover());
+    }
+
+    public void OnFadeInComplete()
+    {
+        BecomeIdle();
+        transitionImage?.IsHitTarget = false;
+    }
+
+    protected override void OnLoad()
+    {
+        base.OnLoad();
+        animator ??= Node.Get<Animator>();
+        animator?.UsesUnscaledTime = true;
+        transitionImage ??= Node.Find("Transition")?.Get<Image>();
+        transitionCanvas ??= Node.GetOrAdd<Canvas>();
+        transitionCanvas.SortingOrder = SortingOrder;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (transitionImage is null)
+            return;
+
+        transitionImage.IsHitTarget = IsTransitioning;
+        if (IsCovered && !IsOpening)
+            transitionImage.Color = transitionImage.Color.WithAlpha(1f);
+    }
+
+    protected override void OnDisable()
+    {
+        coveredLoadRoutine?.Stop();
+        BecomeIdle();
+    }
+
+    private void BecomeIdle()
+    {
+        currentTransitionState = TransitionState.None;
+        IsOpening = IsCovered = false;
+    }
+
+    // The cover is on screen for two frames before the load can stall one.
+    private IEnumerator<Wait> LoadBehindCover()
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+        if (currentTransitionState == TransitionState.PlayerStart)
+            LoadLevel();
+        else if (currentTransitionState == TransitionState.GameStart)
+            LoadHome();
+    }
+
+    // The level flow opens the cover once the level is on screen.
+    private void LoadLevel()
+    {
+        Bug.Log("Loading Player Level...");
+        HideLoadingScreen();
+        GameManager.Instance?.SpamLevel(pendingLevel);
+    }
+
+    private void LoadHome()
+    {
+        Log.Info("Loading GamePlay UI...");
+        UiManager.Instance?.ShowHome();
+        OpenTransition();
+        HideLoadingScreen();
+    }
+
+    private void HideLoadingScreen()
+    {
+        foreach (Node node in listTransform)
+            node.Active = false;
+    }
+}

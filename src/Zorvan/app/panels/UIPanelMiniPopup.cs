@@ -1,0 +1,110 @@
+namespace Zorvan.App;
+
+/// <summary>Base of every popup: opens and closes with its animation, and protects its buttons against repeated taps.</summary>
+public abstract class UIPanelMiniPopup : Component
+{
+    public PopupAnimationManager? popupAnimationManager;
+    public Button? _closeButton;
+
+    /// <summary>Buttons that work once per showing.</summary>
+    public List<Button> ListOneTimeClickButtons = [];
+
+    /// <summary>Buttons that rest for <see cref="cooldownDuration"/> of scaled time after each tap.</summary>
+    public List<Button> ListCooldownButtons = [];
+    public float cooldownDuration = 1f;
+
+    private readonly HashSet<Button> clickedOneTimeButtons = [];
+    private readonly Dictionary<Button, float> cooldownTimers = [];
+
+    /// <summary>Shown, and neither opening nor closing.</summary>
+    public bool IsFullyOpen => Node.IsActiveInHierarchy && popupAnimationManager is not { IsAnimating: true };
+
+    /// <summary>Handlers added here are removed when the popup is destroyed.</summary>
+    protected ButtonHandlers Handlers { get; } = new();
+
+    public virtual void Show()
+    {
+        ResetAntiRepeatButtons();
+        Node.Active = true;
+        SetAntiRepeatButtonsInteractable(false);
+        if (popupAnimationManager is null)
+            SetAntiRepeatButtonsInteractable(true);
+        else
+            popupAnimationManager.AnimateShow(Node, () => SetAntiRepeatButtonsInteractable(true));
+    }
+
+    public virtual void Hide()
+    {
+        SetAntiRepeatButtonsInteractable(false);
+        if (popupAnimationManager is null)
+            Node.Active = false;
+        else
+            popupAnimationManager.AnimateHide(Node, () => SetAntiRepeatButtonsInteractable(true));
+    }
+
+    public virtual void HideNow()
+    {
+        Tween.KillAll(Node);
+        StopAllRoutines();
+        Node.Active = false;
+        SetAntiRepeatButtonsInteractable(true);
+    }
+
+    public void ClosePopup() => Hide();
+
+    protected override void OnLoad()
+    {
+        Handlers.Add(_closeButton, ClosePopup);
+        Handlers.AddToEach(ListOneTimeClickButtons, UseUp);
+        Handlers.AddToEach(ListCooldownButtons, StartCooldown);
+    }
+
+    protected override void OnEnable() => ResetAntiRepeatButtons();
+
+    protected override void OnUpdate()
+    {
+        foreach (Button button in ListCooldownButtons)
+        {
+            if (IsCoolingDown(button))
+                cooldownTimers[button] = MathF.Max(0f, cooldownTimers[button] - Time.Delta);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Tween.KillAll(Node);
+        Handlers.RemoveAll();
+    }
+
+    private bool IsCoolingDown(Button button) => cooldownTimers.GetValueOrDefault(button) > 0f;
+
+    private void UseUp(Button button)
+    {
+        clickedOneTimeButtons.Add(button);
+        button.Interactable = false;
+    }
+
+    private void StartCooldown(Button button)
+    {
+        if (IsCoolingDown(button))
+            return;
+        cooldownTimers[button] = cooldownDuration;
+        this.Rest(button, cooldownDuration);
+    }
+
+    private void ResetAntiRepeatButtons()
+    {
+        clickedOneTimeButtons.Clear();
+        cooldownTimers.Clear();
+        SetAntiRepeatButtonsInteractable(true);
+    }
+
+    /// <summary>Leaves alone the buttons that are used up or resting.</summary>
+    private void SetAntiRepeatButtonsInteractable(bool interactable)
+    {
+        foreach (Button button in ListOneTimeClickButtons.Except(clickedOneTimeButtons))
+            button.Interactable = interactable;
+        foreach (Button button in ListCooldownButtons.Where(button => !IsCoolingDown(button)))
+            button.Interactable = interactable;
+    }
+}

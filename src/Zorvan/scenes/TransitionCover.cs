@@ -1,0 +1,34 @@
+using Zorvan.App;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The cover that fades between screens.</summary>
+public static class TransitionCover
+{
+    private const float FadeSeconds = 0.35f;
+    private const string CoverName = "Transition";
+
+    public static void Build(Node parent, Node loadingScreen)
+    {
+        UiNode root = MainUi.CreateCanvas("TransitionManager", parent);
+        var cover = new UiNode(CoverName, root) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        cover.Add(new Image { Color = Color.Hex(0x241B45, alpha: 0f), IsHitTarget = false });
+
+        root.Add(new Animator
+        {
+            States =
+            {
+                ["FadeOut"] = Fade(from: 0f, to: 1f, manager => manager.OnFadeOutComplete()),
+                ["FadeIn"] = Fade(from: 1f, to: 0f, manager => manager.OnFadeInComplete()),
+            },
+            Triggers = { [TransitionManager.StartFadeOut] = "FadeOut", [TransitionManager.StartFadeIn] = "FadeIn" },
+        });
+        root.Add(new TransitionManager { listTransform = [loadingScreen] });
+    }
+
+    private static AnimationClip Fade(float from, float to, Action<TransitionManager> ended) =>
+        new(FadeSeconds, (root, t) => root.Find(CoverName)?.Require<Image>().Alpha = float.Lerp(from, to, Maths.SmoothStep(t)))
+        {
+            Ended = root => ended(root.Require<TransitionManager>()),
+        };
+}

@@ -1,0 +1,5 @@
+using Zorvan.App;
+
+namespace Zorvan.UiLevel;
+
+public sealed class UIPanelWin : UIPanelMiniPopup;
