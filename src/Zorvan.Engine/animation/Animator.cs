@@ -15,6 +15,9 @@ public sealed class Animator : Component
     /// <summary>Played on loading, unless another state was chosen before.</summary>
     public string? InitialState { get; set; }
 
+    /// <summary>Goes back to the start of the initial state whenever it is switched on, as a pooled effect must.</summary>
+    public bool RestartsOnEnable { get; set; }
+
     public float Speed { get; set; } = 1f;
 
     public bool UsesUnscaledTime { get; set; }
@@ -49,6 +52,12 @@ public sealed class Animator : Component
             Play(InitialState);
     }
 
+    protected override void OnEnable()
+    {
+        if (RestartsOnEnable && InitialState is not null)
+            Play(InitialState);
+    }
+
     protected override void OnAnimate()
     {
         if (pendingTriggers.Count > 0)
@@ -67,6 +76,8 @@ public sealed class Animator : Component
     private void Advance(AnimationClip clip)
     {
         elapsed += (UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta) * Speed;
+        if (clip.Loops)
+            elapsed %= clip.Length;
         bool isOver = elapsed >= clip.Length;
         clip.Sample(Node, isOver ? 1f : elapsed / clip.Length);
         if (!isOver)

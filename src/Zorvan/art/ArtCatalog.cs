@@ -6,5 +6,9 @@ public static class ArtCatalog
     public static void Define()
     {
         SoundArt.Define();
+        BoardMaterials.Define();
+        BoardModels.Define();
+        ParticleMaterials.Define();
+        BoardEffects.Define();
     }
 }

@@ -1,0 +1,17 @@
+namespace Zorvan.Art;
+
+/// <summary>Hangs shapes on the nodes of a model.</summary>
+public static class ModelParts
+{
+    /// <summary>Adds a child that shows the shape. Without a material it shows its own colours with a matt finish.</summary>
+    public static MeshRenderer AddPart(this Node parent, string name, Shape shape, Material? material = null) =>
+        new Node(name, parent).Add(new MeshRenderer { Mesh = shape.ToMesh(name), Material = material ?? BoardMaterials.Matt });
+
+    /// <summary>Adds a part that casts no shadow, such as a floor or a light.</summary>
+    public static MeshRenderer AddShadowlessPart(this Node parent, string name, Shape shape, Material? material = null)
+    {
+        MeshRenderer part = parent.AddPart(name, shape, material);
+        part.Shadows = ShadowCasting.Off;
+        return part;
+    }
+}
