@@ -5,25 +5,28 @@ public sealed class CountLabel : Component
 {
     private const float PulseDuration = 0.22f;
     private const float PulseGrowth = 0.28f;
+    private const int SortingOrder = 21;
+
+    private static readonly TextStyle DefaultStyle =
+        new() { Fatten = 0.05f, Outline = 0.2f, OutlineColor = Color.Hex(0x241B45), Drop = 0.05f };
 
     private Routine? pulse;
 
-    public int Count { get; private set; }
-
     /// <summary>The label below a parent, made when there is none.</summary>
-    public static CountLabel Under(Node parent, string name, Vector3 localPosition, float fontSize)
+    public static CountLabel Under(Node parent, string name, Vector3 localPosition, float fontSize, TextStyle? style)
     {
         Node node = parent.Find(name) ?? new Node(name, parent);
         node.LocalPosition = localPosition;
         node.Rotation = Quaternion.FromEuler(90f, 0f, 0f);
-        _ = fontSize;
+        WorldText text = node.GetOrAdd<WorldText>();
+        (text.FontSize, text.Style, text.SortingOrder) = (MathF.Max(0.1f, fontSize), style ?? DefaultStyle, SortingOrder);
         return node.GetOrAdd<CountLabel>();
     }
 
     /// <summary>A count of zero hides the label.</summary>
     public void Show(int count)
     {
-        Count = count;
+        Node.Require<WorldText>().Text = $"{count}";
         Node.Active = count > 0;
     }
 

@@ -85,7 +85,8 @@ public sealed partial class ZorvanParkingObstacle
     private void ConfigureCount(ZorvanMapDesignData design, Bounds footprint, float height)
     {
         float fontSize = design.parkingObstacleCountFontSize > 0f ? design.parkingObstacleCountFontSize : DefaultCountFontSize;
-        countVisual = CountLabel.Under(Node, CountName, footprint.Center with { Y = height + CountLift }, fontSize);
+        Vector3 position = footprint.Center with { Y = height + CountLift };
+        countVisual = CountLabel.Under(Node, CountName, position, fontSize, design.parkingObstacleCountMaterial);
     }
 
     private void RefreshCurbColor()

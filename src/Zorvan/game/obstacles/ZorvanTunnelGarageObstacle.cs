@@ -71,12 +71,14 @@ public sealed class ZorvanTunnelGarageObstacle : Component
     /// <summary>Without a placement, the design's single garage of the older format is meant.</summary>
     public void ConfigureFromMap(ZorvanMapDesignData design, TunnelGaragePlacement? garage = null) => Configure(
         garage?.remainingRows ?? design.tunnelGarageRemainingRows,
-        garage?.GetRowColor(0) ?? design.GetTunnelGarageRowColor(0));
+        garage?.GetRowColor(0) ?? design.GetTunnelGarageRowColor(0),
+        design.parkingObstacleCountMaterial);
 
-    public void Configure(int rows, CarMapColorId frontRowColor)
+    public void Configure(int rows, CarMapColorId frontRowColor, TextStyle? countStyle)
     {
         const string CountName = "RowCount";
-        countVisual = CountLabel.Under(Node, CountName, Node.Find(CountName)?.LocalPosition ?? countLocalPosition, countFontSize);
+        Vector3 countPosition = Node.Find(CountName)?.LocalPosition ?? countLocalPosition;
+        countVisual = CountLabel.Under(Node, CountName, countPosition, countFontSize, countStyle);
         SetRemainingRows(rows);
         foreach (Node slot in ZorvanStackLayout.Rows(Node).FirstOrDefault([]))
         {

@@ -68,7 +68,7 @@ public sealed class ZorvanGameSettings : ContentRecord
 
     // Parking obstacles. The plane's width and depth are fractions of the parking's.
     public Material? parkingObstacleMaterial;
-    public Material? parkingObstacleCountMaterial;
+    public TextStyle? parkingObstacleCountMaterial;
     public float parkingObstacleCountFontSize = 20f;
     public float parkingObstacleHeightOffset = 0.06f;
     public float parkingObstaclePlaneWidth = 0.94f;

@@ -19,7 +19,7 @@ public sealed partial class ZorvanMapDesignData
     public Color roadSideWarningColor => Tuning.roadSideWarningColor;
 
     public Material? parkingObstacleMaterial => Tuning.parkingObstacleMaterial;
-    public Material? parkingObstacleCountMaterial => Tuning.parkingObstacleCountMaterial;
+    public TextStyle? parkingObstacleCountMaterial => Tuning.parkingObstacleCountMaterial;
     public float parkingObstacleHeightOffset => Tuning.parkingObstacleHeightOffset;
     public float parkingObstaclePlaneWidth => Tuning.parkingObstaclePlaneWidth;
     public float parkingObstaclePlaneDepth => Tuning.parkingObstaclePlaneDepth;
