@@ -4,5 +4,5 @@ namespace Zorvan.Engine;
 public abstract class ContentRecord
 {
     /// <summary>The last segment of the asset path; empty for a record that was made in code.</summary>
-    public string AssetName { get; internal set; } = "";
+    public string AssetName { get; protected internal set; } = "";
 }

@@ -1,7 +1,141 @@
 namespace Zorvan.CarMap;
 
-/// <summary>Frames a generator's map with the orthographic camera on the same node.</summary>
+/// <summary>Frames a generator's map, with the orthographic camera on the same node, in the part of the screen that the HUD leaves.</summary>
 public sealed class CarMapCameraFitter : Component
 {
+    private const float LeastViewportSide = 0.1f;
+    private const float LeastAspect = 0.1f;
+    private const float InvisibleAlpha = 0.001f;
+
     public CarMapGenerator? target;
+    public float framingPadding = 1.1f;
+    public float cameraDistance = 30f;
+    public float minimumOrthographicSize = 3f;
+
+    // Fractions of the view's height that stay free whatever the HUD shows.
+    public float bottomReservedViewport;
+    public float topReservedViewport;
+
+    /// <summary>Off centres the view on the level's grid.</summary>
+    public bool centerOnVisibleContent = true;
+    public UiNode? topHud;
+    public UiNode? bottomHud;
+    public UiNode? extraTopHud;
+    public bool useScreenSafeArea = true;
+    public float hudClearancePixels = 12f;
+
+    /// <summary>Whether to refit when the map is rebuilt or the screen changes.</summary>
+    public bool fitOnRegenerate = true;
+
+    private readonly List<Renderer> rendererBuffer = [];
+    private readonly List<Graphic> graphicBuffer = [];
+    private (Vector2 Size, Rect SafeArea) fittedScreen;
+
+    /// <summary>The part of the viewport into which the map was last fitted.</summary>
+    public Rect LastSafeViewport { get; private set; }
+
+    public static void RefreshFor(CarMapGenerator generator)
+    {
+        foreach (CarMapCameraFitter fitter in Scene.FindAll<CarMapCameraFitter>())
+        {
+            if (!fitter.fitOnRegenerate)
+                continue;
+            fitter.target = fitter.target.IfAlive() ?? generator;
+            if (fitter.target == generator)
+                fitter.FitNow();
+        }
+    }
+
+    /// <summary>Sizes and moves the camera, without turning it.</summary>
+    public void FitNow()
+    {
+        if (!target.IsAlive() || !target.generatedRoot.IsAlive() || Node.Get<Camera>() is not { Orthographic: true } camera)
+            return;
+
+        fittedScreen = (Screen.Size, Screen.SafeArea);
+        var worldToView = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Node.Rotation));
+        if (MeasureMap(target.generatedRoot, worldToView) is not { } map)
+            return;
+
+        Vector3 center = !centerOnVisibleContent && target.level is { } level
+            ? Vector3.Transform(CarMapPathUtility.GetMapCenter(level), worldToView)
+            : map.Center;
+        Rect safe = LastSafeViewport = CalculateSafeViewport(camera);
+        var viewShape = new Vector2(MathF.Max(LeastAspect, camera.Aspect), 1f);
+        Vector2 reach = (Vector3.Abs(map.Center - center) + map.Extents).XY * MathF.Max(1f, framingPadding);
+        Vector2 need = reach / viewShape / safe.Size;
+        camera.OrthographicSize = MathF.Max(minimumOrthographicSize, MathF.Max(need.X, need.Y));
+
+        Vector2 offCenter = (2f * safe.Center - Vector2.One) * viewShape * camera.OrthographicSize;
+        Node.Position = Node.Rotation * (center - offCenter.WithZ(MathF.Max(1f, cameraDistance)));
+    }
+
+    /// <summary>The part of the camera's view that neither the HUD nor the device covers, in fractions of that view.</summary>
+    public Rect CalculateSafeViewport(Camera camera)
+    {
+        Rect view = camera.PixelRect;
+        if (view.Width <= 0f || view.Height <= 0f)
+            return Rect.Unit;
+
+        float clearance = MathF.Max(0f, hudClearancePixels);
+        bool keepsToSafeArea = useScreenSafeArea && camera.Target is null && Screen.SafeArea.Width > 0f;
+        Rect area = (keepsToSafeArea ? view.Intersect(Screen.SafeArea) : view).Padded(new Vector2(-clearance));
+        float bottom = MathF.Max(area.Y, view.Y + view.Height * bottomReservedViewport);
+        float top = MathF.Min(area.YMax, view.YMax - view.Height * topReservedViewport);
+        if (TryGetHudBounds(topHud, out Rect hud))
+            top = MathF.Min(top, hud.Y - clearance);
+        if (TryGetHudBounds(extraTopHud, out hud))
+            top = MathF.Min(top, hud.Y - clearance);
+        if (TryGetHudBounds(bottomHud, out hud))
+            bottom = MathF.Max(bottom, hud.YMax + clearance);
+
+        Vector2 min = InView(area.X, bottom), max = InView(area.XMax, top);
+        return Rect.FromCorners(min, Vector2.Max(max, min + new Vector2(LeastViewportSide)));
+
+        Vector2 InView(float x, float y) => Vector2.Clamp(camera.ScreenToViewport(new Vector2(x, y)), Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>The screen pixels around what a panel shows, whether or not the panel itself is showing yet.</summary>
+    public bool TryGetHudBounds(UiNode? panel, out Rect bounds)
+    {
+        graphicBuffer.Clear();
+        panel.IfAlive()?.CollectInChildren(graphicBuffer);
+        Rect? shown = null;
+        foreach (Graphic graphic in graphicBuffer)
+        {
+            if (graphic.Enabled && graphic.Color.A > InvisibleAlpha)
+                shown = graphic.UiNode.WorldRect.Union(shown ?? graphic.UiNode.WorldRect);
+        }
+        bounds = shown.GetValueOrDefault();
+        return shown.HasValue;
+    }
+
+    protected override void OnEnable()
+    {
+        target = target.IfAlive() ?? Scene.Find<CarMapGenerator>();
+        FitNow();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (fitOnRegenerate && fittedScreen != (Screen.Size, Screen.SafeArea))
+            FitNow();
+    }
+
+    /// <summary>The box around the map along the camera's axes. The ground reaches beyond the view and does not count.</summary>
+    private Bounds? MeasureMap(Node root, in Matrix4x4 worldToView)
+    {
+        rendererBuffer.Clear();
+        root.CollectInChildren(rendererBuffer);
+        Bounds? map = null;
+        foreach (Renderer renderer in rendererBuffer)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Node.Name == GroundBuilder.GroundName)
+                continue;
+            Bounds piece = renderer.LocalBounds.Transformed(renderer.DrawMatrix * worldToView);
+            map = piece.Including(map ?? piece);
+        }
+        rendererBuffer.Clear();
+        return map;
+    }
 }

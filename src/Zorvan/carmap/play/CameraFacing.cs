@@ -1,0 +1,51 @@
+namespace Zorvan.CarMap;
+
+/// <summary>A piece of the map that turns to the camera, and again whenever the camera moves.</summary>
+public abstract class CameraFacing : Component
+{
+    private const float StillDistanceSquared = 1e-6f;
+    private const float StillDegrees = 0.01f;
+
+    /// <summary>A direction that is shorter than this, squared, is too vague to turn by.</summary>
+    protected const float VagueSquared = 1e-4f;
+
+    private Camera? cachedCamera;
+    private (Vector3 Position, Quaternion Rotation)? lastCameraPose;
+
+    public void RefreshNow()
+    {
+        if (ResolveCamera() is not { } camera)
+            return;
+
+        Face(camera);
+        lastCameraPose = (camera.Node.Position, camera.Node.Rotation);
+    }
+
+    protected abstract void Face(Camera camera);
+
+    protected static Vector3 DirectionToCamera(Camera camera, Vector3 from) =>
+        !camera.Orthographic && camera.Node.Position - from is var offset && offset.LengthSquared() >= VagueSquared
+            ? offset.Normalized()
+            : -camera.Node.Forward;
+
+    protected override void OnEnable() => lastCameraPose = null;
+
+    protected override void OnLateUpdate()
+    {
+        if (ResolveCamera() is { } camera && !IsStill(camera.Node))
+            RefreshNow();
+    }
+
+    private bool IsStill(Node camera) => lastCameraPose is var (position, rotation)
+        && Vector3.DistanceSquared(position, camera.Position) <= StillDistanceSquared
+        && Quaternion.Angle(rotation, camera.Rotation) <= StillDegrees;
+
+    private Camera? ResolveCamera()
+    {
+        if (cachedCamera.IsAlive() && cachedCamera.Node.IsActiveInHierarchy)
+            return cachedCamera;
+
+        lastCameraPose = null;
+        return cachedCamera = Camera.Main ?? Scene.Find<Camera>();
+    }
+}
