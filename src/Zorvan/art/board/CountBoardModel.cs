@@ -7,6 +7,15 @@ internal static class CountBoardModel
     {
         var board = Node.Template("CountBoard");
         board.AddPart("Sign", SignShapes.CountBoard());
+        var text = new Node("CountText", board)
+        {
+            LocalPosition = new Vector3(0f, SignShapes.ScreenY, SignShapes.ScreenZ + 0.02f),
+            LocalEuler = new Vector3(0f, 180f, 0f),
+        };
+        text.Add(new WorldText
+        {
+            Text = "0/0", FontSize = 8f, MinFontSize = 4f, BoxSize = new Vector2(1.8f, 1.1f), Style = new TextStyle { Fatten = 0.04f },
+        });
 
         // The face is seen from +z, so +x is on the viewer's left.
         var lights = new Node("Light", board);

@@ -1,3 +1,5 @@
+using Zorvan.App;
+
 namespace Zorvan.Art;
 
 /// <summary>The particle effects of the board.</summary>
@@ -68,7 +70,9 @@ public static class BoardEffects
                 Material = BoardMaterials.Glow, Shadows = ShadowCasting.Off, SortingOrder = 29, width = 0.05f, lifetime = 0.22f,
             });
         }
-        comets.Add(new Animator { States = { ["Fly"] = new AnimationClip(CometSeconds, PoseComets) }, InitialState = "Fly", RestartsOnEnable = true });
+        var flight = new AnimationClip(CometSeconds, PoseComets);
+        comets.Add(new Animator { States = { ["Fly"] = flight }, InitialState = "Fly", RestartsOnEnable = true });
+        comets.Add(new VFXScaleColorController { vfxColor = Color.Hex(0xFFF1B0) });
     }
 
     private static void PoseComets(Node comets, float progress)
