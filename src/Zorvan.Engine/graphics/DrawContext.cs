@@ -43,7 +43,7 @@ public sealed class DrawContext
     public void SetView(Camera camera)
     {
         SetView(camera.WorldToClip);
-        Globals.SetVector("uEye", camera.Orthographic ? new Vector4(-camera.Node.Forward, 0f) : new Vector4(camera.Node.Position, 1f));
+        Globals.SetVector("uToViewer", new Vector4(-camera.Node.Forward, 0f));
     }
 
     /// <summary>Limits drawing to a rectangle until the next clip or target; null lifts the limit.</summary>
@@ -92,6 +92,12 @@ public sealed class DrawContext
     }
 
     internal void SetViewport(Rect pixels) => Device.SetViewport(Snapped(pixels));
+
+    internal void Copy(RenderTexture source)
+    {
+        Device.Copy(source);
+        Count(0);
+    }
 
     /// <summary>What was drawn since the last time this was asked.</summary>
     internal DrawStats TakeStats()

@@ -19,6 +19,6 @@ public sealed record PipelineSettings
     /// <summary>Of the sharpened upscale, from 0 to 1.</summary>
     public float Sharpness { get; init; } = 0.8f;
 
-    /// <summary>The longer side of the shadow map as a fraction of the longer side of the scene's picture.</summary>
-    public float ShadowResolution { get; init; } = 1f;
+    /// <summary>The longer side of the shadow map in texels. Fewer make shadows softer, then coarser.</summary>
+    public int ShadowMapSize { get; init; } = 1024;
 }

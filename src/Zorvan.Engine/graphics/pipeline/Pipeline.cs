@@ -1,18 +1,144 @@
 namespace Zorvan.Engine;
 
+/// <summary>Draws frames in the order that <see cref="Rendering"/> describes.</summary>
 internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
 {
+    private const float SmallestRenderScale = 0.1f;
+
     private readonly DrawContext context = new(device);
+    private readonly DrawList visible = new();
+    private readonly ShadowMap shadows = new();
+    private readonly List<Camera> camerasInOrder = [];
+    private RenderTexture? scene;
+    private Material? sharpen;
 
     public DrawStats LastFrame { get; private set; }
 
     public void DrawFrame()
     {
+        camerasInOrder.Clear();
+        camerasInOrder.AddRange(world.Cameras);
+        camerasInOrder.SortStable(static (a, b) => a.Order.CompareTo(b.Order));
+
         context.SetScreenTarget();
-        context.Clear(Color.Black);
-        world.Overlay?.Invoke(context);
+        context.Clear(camerasInOrder.Find(static camera => camera.Target is null)?.Background ?? Color.Black);
+        foreach (Camera camera in camerasInOrder)
+            Guarded.Call((Pipeline: this, Camera: camera), static job => job.Pipeline.Draw(job.Camera));
+
+        context.SetScreenTarget();
+        if (world.Overlay is { } overlay)
+            Guarded.Call(context, overlay);
         LastFrame = context.TakeStats();
     }
 
-    public void Draw(Camera camera) => context.SetView(camera);
+    public void Draw(Camera camera)
+    {
+        ShadowMode shadowMode = camera.DrawsShadows ? world.Lighting.Shadows : ShadowMode.None;
+        Gather(camera, withShadows: shadowMode != ShadowMode.None);
+        if (visible.IsEmpty && camera.Target is null)
+        {
+            FillWithBackground(camera);
+            return;
+        }
+
+        if (!shadows.Draw(context, camera, world.Settings.ShadowMapSize))
+            shadowMode = ShadowMode.None;
+
+        RenderTexture target = camera.Target ?? SceneTargetFor(camera);
+        DrawScene(camera, target, shadowMode);
+        for (int i = 0; i < world.Hooks.Count; i++)
+        {
+            Aim(camera, target);
+            world.Hooks[i].Draw(context, camera, target);
+        }
+        if (camera.Target is null)
+            Upscale(target, camera.PixelRect);
+    }
+
+    private void Gather(Camera camera, bool withShadows)
+    {
+        visible.Clear();
+        shadows.Begin(camera, world.Lighting.SunDirection);
+        var frustum = new Frustum(camera.WorldToClip);
+        var (eye, forward) = (camera.Node.Position, camera.Node.Forward);
+        foreach (Renderer renderer in world.Renderers)
+        {
+            if (!Layers.Includes(camera.CullingMask, renderer.Node.Layer) || renderer.MeshFor(camera) is not { IsDestroyed: false } mesh)
+                continue;
+
+            Matrix4x4 toWorld = renderer.DrawMatrix;
+            Bounds box = renderer.LocalBounds.Transformed(toWorld);
+            bool isSeen = renderer.Shadows != ShadowCasting.ShadowsOnly && frustum.MayShow(box);
+            Material?[] materials = renderer.Materials;
+            for (int submesh = 0; submesh < Math.Min(materials.Length, mesh.SubmeshCount); submesh++)
+            {
+                if (materials[submesh] is not { IsDestroyed: false } material)
+                    continue;
+
+                var item = new DrawItem(renderer, mesh, submesh, material, 0, renderer.HasProperties ? renderer.Properties : null)
+                {
+                    ReceivesShadows = withShadows && renderer.ReceivesShadows && material.Shader.ReadsShadows,
+                    Distance = Vector3.Dot(box.Center - eye, forward),
+                };
+                if (isSeen)
+                    visible.Add(item, toWorld);
+                if (isSeen && item.ReceivesShadows)
+                    shadows.AddReceiver(box);
+                if (withShadows && renderer.Shadows != ShadowCasting.Off)
+                    shadows.AddCaster(item, toWorld, box);
+            }
+        }
+    }
+
+    private void FillWithBackground(Camera camera)
+    {
+        context.SetScreenTarget();
+        context.SetClip(camera.PixelRect);
+        context.Clear(camera.Background);
+    }
+
+    private RenderTexture SceneTargetFor(Camera camera)
+    {
+        PipelineSettings settings = world.Settings;
+        Vector2 size = Vector2.Round(camera.PixelRect.Size * MathF.Max(settings.RenderScale, SmallestRenderScale));
+        int samples = Maths.Clamp(settings.Msaa, 1, device.MaxSamples);
+        return RenderTexture.Ensure(ref scene, (int)size.X, (int)size.Y, depth: true, samples: samples);
+    }
+
+    private void DrawScene(Camera camera, RenderTexture target, ShadowMode shadowMode)
+    {
+        Lighting light = world.Lighting;
+        context.Globals.SetVector("uToSun", new Vector4(-light.SunDirection.Normalized(), 0f));
+        context.Globals.SetColor("uSunColor", light.SunColor);
+        context.Globals.SetColor("uSkyColor", light.SkyColor);
+        context.Globals.SetColor("uGroundColor", light.GroundColor);
+
+        Aim(camera, target);
+        context.Clear(camera.Background, depth: true);
+        visible.Draw(context, shadowMode);
+    }
+
+    private void Aim(Camera camera, RenderTexture target)
+    {
+        context.SetTarget(target);
+        if (target == camera.Target)
+            context.SetViewport(camera.PixelRect);
+        context.SetView(camera);
+    }
+
+    private void Upscale(RenderTexture picture, Rect onScreen)
+    {
+        context.SetScreenTarget();
+        context.SetViewport(onScreen);
+        if (world.Settings is not { Upscale: UpscaleFilter.Sharpened, RenderScale: < 1f })
+        {
+            context.Copy(picture);
+            return;
+        }
+
+        sharpen ??= new Material(Assets.Require<Shader>("shaders/SharpUpscale"));
+        sharpen.SetTexture("_Source", picture);
+        sharpen.SetFloat("_Sharpness", world.Settings.Sharpness);
+        context.DrawFullScreen(sharpen);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class Shader : Resource
         Queue = source.ReadQueue();
         properties = source.ReadProperties(Defaults);
         ShadowPass = Passes.Select(pass => pass.Name).ToList().IndexOf("Shadow");
+        ReadsShadows = Keywords.Any(keyword => keyword.Name == ShadowMap.Keyword);
     }
 
     /// <summary>Sun, ambient light, shadows and gloss; see the file for its properties.</summary>
@@ -56,6 +57,8 @@ public sealed class Shader : Resource
 
     /// <summary>-1 for a shader that casts no shadow.</summary>
     internal int ShadowPass { get; }
+
+    internal bool ReadsShadows { get; }
 
     internal PropertyBlock Defaults { get; } = new();
 

@@ -1,0 +1,104 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Zorvan.Desktop;
+
+/// <summary>An SDL window with an OpenGL 3.3 context, current on the thread that opened it.</summary>
+internal sealed unsafe class GlWindow : IDisposable
+{
+    private const float ShareOfDisplayHeight = 0.85f;
+    private const float StartingAspect = 9f / 16f;
+    private const int FallbackHeight = 960;
+    private const int SmallestSide = 180;
+
+    private readonly SDL_GLContextState* context;
+    private bool? waitsForDisplay;
+
+    private GlWindow(string title, int width, int height, SDL_WindowFlags flags)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        Handle = SDL_CreateWindow(title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (context is null)
+        {
+            var failure = new NoGraphicsException($"{title} needs OpenGL 3.3, which this machine does not offer ({SDL_GetError()}).");
+            Dispose();
+            throw failure;
+        }
+        Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public GL Gl { get; }
+
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new Vector2(width, height);
+        }
+    }
+
+    /// <summary>Pixels for each unit that the mouse is reported in.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    /// <summary>A resizable portrait window on the player's display.</summary>
+    public static GlWindow Open(string title)
+    {
+        StartVideo(title);
+        // SDL falls back to drivers that show nothing; that is only welcome when it was asked for.
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
+            throw new NoGraphicsException($"{title} found no display to open its window on.");
+
+        SDL_Rect display;
+        float height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &display) ? display.h * ShareOfDisplayHeight : FallbackHeight;
+        var window = new GlWindow(
+            title,
+            Maths.RoundToInt(height * StartingAspect),
+            Maths.RoundToInt(height),
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
+        SDL_StartTextInput(window.Handle);
+        return window;
+    }
+
+    /// <summary>A window that only lends its context. It needs no display where the system can do without one.</summary>
+    public static GlWindow OpenHidden(string title)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        StartVideo(title);
+        return new GlWindow(title, 1, 1, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    }
+
+    public void Present(bool vSync)
+    {
+        if (waitsForDisplay != vSync)
+            SDL_GL_SetSwapInterval(vSync ? 1 : 0);
+        waitsForDisplay = vSync;
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static void StartVideo(string title)
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new NoGraphicsException($"{title} found no display to open its window on ({SDL_GetError()}).");
+    }
+}

@@ -1,0 +1,67 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Zorvan.Desktop;
+
+/// <summary>Runs frames in a window until it is closed.</summary>
+internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, Runtime runtime)
+{
+    private readonly WindowInput input = new(window, runtime.Input);
+    private readonly FrameLimiter limiter = new();
+    private bool isClosed;
+
+    public void Run()
+    {
+        Action draw = Draw;
+        while (!isClosed)
+        {
+            float seconds = limiter.WaitForNextFrame(FramePacing.TargetFrameRate);
+            for (SDL_Event happened; SDL_PollEvent(&happened);)
+                Handle(happened);
+            SleepWhilePaused();
+            if (isClosed)
+                break;
+
+            FitScreen();
+            runtime.Tick(seconds, draw);
+        }
+    }
+
+    private void SleepWhilePaused()
+    {
+        for (SDL_Event happened; runtime.IsPaused && !isClosed && SDL_WaitEvent(&happened); limiter.Restart())
+            Handle(happened);
+    }
+
+    private void FitScreen()
+    {
+        Rect screen = Letterbox.Fit(window.PixelSize);
+        graphics.ScreenOrigin = screen.Min;
+        Screen.Resize((int)screen.Width, (int)screen.Height);
+    }
+
+    private void Draw()
+    {
+        Rendering.DrawFrame();
+        window.Present(FramePacing.VSync);
+    }
+
+    private void Handle(SDL_Event happened)
+    {
+        switch (happened.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                isClosed = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                runtime.SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                runtime.SetPaused(false);
+                break;
+            default:
+                input.Handle(happened);
+                break;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace Zorvan.Engine;
+
+/// <summary>The sun's view of one camera's scene: gathers casters and receivers, frames where they meet, and draws the depths.</summary>
+internal sealed class ShadowMap
+{
+    /// <summary>A shader that declares this keyword receives shadows.</summary>
+    public const string Keyword = "SHADOWS";
+
+    /// <summary>The frame grows in steps of this factor and moves by whole texels, so that shadow edges do not crawl.</summary>
+    private const float SizeStep = 1.1f;
+
+    private const float Margin = 0.25f;
+    private const float NormalBiasInTexels = 1.5f;
+
+    private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
+
+    private readonly DrawList casters = new();
+    private Material? plainCaster;
+    private RenderTexture? depths;
+    private Matrix4x4 worldToSun;
+    private Bounds? casterBox;
+    private Bounds? receiverBox;
+
+    /// <summary>Switches the keywords that lit shaders read shadows by.</summary>
+    public static void SetMode(DrawContext context, ShadowMode mode)
+    {
+        context.Globals.SetFloat(Keyword, mode == ShadowMode.None ? 0f : 1f);
+        context.Globals.SetFloat("SOFT_SHADOWS", mode == ShadowMode.Soft ? 1f : 0f);
+    }
+
+    public void Begin(Camera camera, Vector3 sunDirection)
+    {
+        worldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Facing(sunDirection, camera.Node.Up)));
+        casters.Clear();
+        casterBox = receiverBox = null;
+    }
+
+    public void AddReceiver(Bounds world) => receiverBox = receiverBox?.Including(world) ?? world;
+
+    public void AddCaster(in DrawItem item, in Matrix4x4 toWorld, Bounds world)
+    {
+        Shader shader = item.Material.Shader;
+        if (shader.ShadowPass < 0 || item.Material.Blend != BlendMode.Opaque)
+            return;
+
+        // All standard materials cast the same shadow, so equal meshes of any colour share a call.
+        plainCaster ??= new Material(Shader.Lit);
+        DrawItem caster = item with { Pass = shader.ShadowPass, ReceivesShadows = false };
+        casters.Add(shader == plainCaster.Shader ? caster with { Material = plainCaster, Properties = null } : caster, toWorld);
+        Bounds inSun = world.Transformed(worldToSun);
+        casterBox = casterBox?.Including(inSun) ?? inSun;
+    }
+
+    /// <summary>Draws the map and tells the shaders about it. False when no shadow falls on anything in view.</summary>
+    public bool Draw(DrawContext context, Camera camera, int longerSide)
+    {
+        if (casterBox is not { } casting || receiverBox is not { } receiving)
+            return false;
+
+        Bounds lit = receiving.Transformed(worldToSun);
+        Rect needed = Across(casting).Intersect(Across(lit)).Intersect(Across(SeenPart(camera, receiving) ?? lit));
+        if (needed.Width <= 0f || needed.Height <= 0f)
+            return false;
+
+        Vector2 size = new Vector2(MathF.Min(camera.Aspect, 1f), MathF.Min(1f / camera.Aspect, 1f)) * longerSide;
+        RenderTexture map = RenderTexture.Ensure(ref depths, (int)size.X, (int)size.Y, TextureFormat.Depth);
+        Rect frame = Steadied(needed.Padded(new Vector2(Margin)), map.Size);
+        Bounds all = casting.Including(lit);
+        Matrix4x4 worldToClip = worldToSun * Projections.Orthographic(frame, all.Min.Z - Margin, all.Max.Z + Margin);
+
+        context.SetTarget(map);
+        context.Clear(Color.Clear, depth: true);
+        context.SetView(worldToClip);
+        casters.Draw(context, ShadowMode.None);
+
+        Vector2 texel = frame.Size / map.Size;
+        context.Globals.SetTexture("uShadowMap", map);
+        context.Globals.SetMatrix("uWorldToShadow", worldToClip * ClipToTexture);
+        context.Globals.SetVector("uShadowTexel", new Vector4(Vector2.One / map.Size, 0f, 0f));
+        context.Globals.SetFloat("uShadowBias", NormalBiasInTexels * MathF.Max(texel.X, texel.Y));
+        return true;
+    }
+
+    private static Rect Across(Bounds inSun) => Rect.FromCorners(inSun.Min.XY, inSun.Max.XY);
+
+    private static Rect Steadied(Rect area, Vector2 texels)
+    {
+        var size = new Vector2(NextStep(area.Width), NextStep(area.Height));
+        Vector2 texel = size / texels;
+        return new Rect(Vector2.Round(area.Min / texel) * texel, size);
+    }
+
+    private static float NextStep(float length) => MathF.Pow(SizeStep, MathF.Ceiling(MathF.Log(length, SizeStep)));
+
+    /// <summary>What the camera sees between the receivers' lowest and highest level, in the sun's space; null when that is endless.</summary>
+    private Bounds? SeenPart(Camera camera, Bounds receivers)
+    {
+        Span<Vector3> corners = stackalloc Vector3[Bounds.CornerCount];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            Ray ray = camera.ViewportRay(new Vector2(i & 1, (i >> 1) & 1));
+            if (ray.Direction.Y >= 0f)
+                return null;
+
+            float level = i < corners.Length / 2 ? receivers.Min.Y : receivers.Max.Y;
+            corners[i] = Vector3.Transform(ray.PointAt(MathF.Max(0f, (level - ray.Origin.Y) / ray.Direction.Y)), worldToSun);
+        }
+        return Bounds.Around(corners);
+    }
+}
