@@ -1,1 +1,21 @@
-return 0;
+using System.CommandLine;
+using Zorvan;
+using Zorvan.Desktop;
+
+var data = new Option<string>("--data")
+{
+    Description = "The folder that holds the save files",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => DesktopHost.DefaultDataFolder,
+};
+data.Validators.Add(given =>
+{
+    if (string.IsNullOrWhiteSpace(given.GetValueOrDefault<string>()))
+        given.AddError("--data needs the name of a folder.");
+});
+var cheats = new Option<bool>("--cheats") { Description = "Turn the developer tools on" };
+var carMap = new Option<bool>("--carmap") { Description = "Play the baked CarMap levels in place of the designed ones" };
+
+var command = new RootCommand($"{ZorvanGame.Title}, a car-parking colour puzzle") { data, cheats, carMap };
+command.SetAction(line => DesktopHost.Run(line.GetRequiredValue(data), new LaunchOptions(line.GetValue(cheats), line.GetValue(carMap))));
+return command.Parse(args).Invoke();

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Zorvan.Desktop;
 
 /// <summary>Runs frames in a window until it is closed.</summary>
-internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, Runtime runtime)
+internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlAudio audio, Runtime runtime)
 {
     private readonly WindowInput input = new(window, runtime.Input);
     private readonly FrameLimiter limiter = new();
@@ -24,6 +24,7 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, Runt
 
             FitScreen();
             runtime.Tick(seconds, draw);
+            audio.Update();
         }
     }
 
@@ -31,6 +32,12 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, Runt
     {
         for (SDL_Event happened; runtime.IsPaused && !isClosed && SDL_WaitEvent(&happened); limiter.Restart())
             Handle(happened);
+    }
+
+    private void SetPaused(bool paused)
+    {
+        runtime.SetPaused(paused);
+        audio.SetPaused(paused);
     }
 
     private void FitScreen()
@@ -54,10 +61,10 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, Runt
                 isClosed = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                runtime.SetPaused(true);
+                SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                runtime.SetPaused(false);
+                SetPaused(false);
                 break;
             default:
                 input.Handle(happened);

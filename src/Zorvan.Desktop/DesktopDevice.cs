@@ -1,0 +1,48 @@
+using System.Net.NetworkInformation;
+using static SDL.SDL3;
+
+namespace Zorvan.Desktop;
+
+internal sealed class DesktopDevice : IDevice
+{
+    private const long MillisecondsBetweenNetworkChecks = 1000;
+
+    private Task<bool>? networkCheck;
+    private long nextNetworkCheck;
+
+    public bool IsPhone => false;
+
+    /// <summary>The latest answer. Asking the system can take longer than a frame, so a worker thread does it.</summary>
+    public bool IsOnline
+    {
+        get
+        {
+            if (networkCheck is { IsCompleted: true })
+                (field, networkCheck) = (networkCheck.Result, null);
+            if (networkCheck is null && Environment.TickCount64 >= nextNetworkCheck)
+                (networkCheck, nextNetworkCheck) = (Task.Run(HasNetwork), Environment.TickCount64 + MillisecondsBetweenNetworkChecks);
+            return field;
+        }
+    } = true;
+
+    public IVibrator? OpenVibrator() => null;
+
+    public void OpenLink(string url)
+    {
+        if (!SDL_OpenURL(url))
+            Log.Warning($"Nothing could open {url}: {SDL_GetError()}");
+    }
+
+    // A system that will not say counts as online, or the game could never be played there.
+    private static bool HasNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return true;
+        }
+    }
+}

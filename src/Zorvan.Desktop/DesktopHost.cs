@@ -1,0 +1,38 @@
+namespace Zorvan.Desktop;
+
+/// <summary>Plays the game in a window.</summary>
+internal static class DesktopHost
+{
+    public static string DefaultDataFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        ZorvanGame.Title);
+
+    /// <summary>Returns the exit code.</summary>
+    public static int Run(string dataFolder, LaunchOptions options)
+    {
+        try
+        {
+            Play(dataFolder, options);
+            return 0;
+        }
+        catch (Exception exception) when (exception is NoGraphicsException or DataFolderInUseException)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(string dataFolder, LaunchOptions options)
+    {
+        using var data = new DataFolder(options.DataFolderIn(dataFolder));
+        using var window = GlWindow.Open(ZorvanGame.Title);
+        using var audio = new SdlAudio();
+        var graphics = new GlDevice(() => window.Gl);
+        var platform = new Platform { Data = data, Device = new DesktopDevice(), Audio = audio, Graphics = graphics };
+        using var runtime = new Runtime(platform);
+
+        ZorvanGame.Start(options);
+        audio.Prepare(Assets.LoadAll<AudioClip>(""));
+        new WindowLoop(window, graphics, audio, runtime).Run();
+    }
+}
