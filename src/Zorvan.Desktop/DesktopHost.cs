@@ -29,8 +29,9 @@ internal static class DesktopHost
         using var audio = new SdlAudio();
         var graphics = new GlDevice(() => window.Gl);
         var platform = new Platform { Data = data, Device = new DesktopDevice(), Audio = audio, Graphics = graphics };
-        using var runtime = new Runtime(platform);
+        using var runtime = new Runtime(platform.WithSkia());
 
+        ArtWarmUp.Start();
         ZorvanGame.Start(options);
         audio.Prepare(Assets.LoadAll<AudioClip>(""));
         new WindowLoop(window, graphics, audio, runtime).Run();
