@@ -1,0 +1,84 @@
+using Zorvan.Levels;
+
+namespace Zorvan.Game;
+
+// Which parking takes which road car, given the rest of the board.
+public sealed partial class ZorvanStackGame
+{
+    // By colour: the cars that still need a parking, and the room that the colour's gated parkings have left for them.
+    private readonly int[] pendingColorGateCars = new int[CarMapColors.Count];
+    private readonly int[] remainingColorGateCapacity = new int[CarMapColors.Count];
+    private bool hasColorGateParking;
+
+    /// <summary>Nothing is moving but road cars that no parking takes.</summary>
+    public bool IsSettled => reserved == 0 && joining == 0 && !IsBooster4InteractionActive && IsEveryParkingAtRest();
+
+    /// <summary>A colour is kept for its gated parkings while they have room for every car of it that still needs one.</summary>
+    internal static bool IsReservedForColorGates(int pendingCars, int gateRoom) => gateRoom >= 1 && pendingCars <= gateRoom;
+
+    private bool IsEveryParkingAtRest()
+    {
+        RefreshColorParkingReservationCounts();
+        foreach (Bay bay in Bays)
+        {
+            if (!bay.Idle || bay.completionStarted || TakesAnyRoadCar(bay))
+                return false;
+        }
+        return true;
+    }
+
+    private int GetReceivingRowForRoadCar(Bay bay, CarMapColorId color)
+    {
+        // The recovery parking is there to empty the road, so the gates' reservations do not bind it.
+        bool refuses = bay.countsTowardCompletion
+            ? IsReservedForColorGates(pendingColorGateCars[(int)color], remainingColorGateCapacity[(int)color])
+                && !bay.IsMatchingColorGate(color)
+            : endgameSpeedBoostActive;
+        return refuses ? ReceivingRules.NoRow : ReceivingRules.ReceivingRow(bay, color);
+    }
+
+    private bool Takes(Bay bay, Car car) => GetReceivingRowForRoadCar(bay, car.color) != ReceivingRules.NoRow;
+
+    private bool TakesAnyRoadCar(Bay bay)
+    {
+        foreach (Car car in road)
+        {
+            if (Takes(bay, car))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A car that the parking takes is at most this far before it.</summary>
+    private bool ExpectsCarWithin(Bay bay, float reach)
+    {
+        foreach (Car car in road)
+        {
+            float distance = ForwardDistance(car.distance, bay.station);
+            if (distance > StationTolerance && distance <= reach && Takes(bay, car))
+                return true;
+        }
+        return false;
+    }
+
+    private void RefreshColorParkingReservationCounts()
+    {
+        if (!hasColorGateParking)
+            return;
+
+        Array.Clear(pendingColorGateCars);
+        Array.Clear(remainingColorGateCapacity);
+        foreach (Car car in allCars)
+        {
+            if (car.IsPresent && car.requiresColorParkingAssignment)
+                pendingColorGateCars[(int)car.color]++;
+        }
+        foreach (Bay bay in Bays)
+        {
+            if (bay is not { completed: false, completionStarted: false, parkingObstacle.AllowedCarColor: var color })
+                continue;
+            if (bay.IsMatchingColorGate(color) && pendingColorGateCars[(int)color] > 0)
+                remainingColorGateCapacity[(int)color] += bay.SlotCount - bay.CountOf(color);
+        }
+    }
+}
