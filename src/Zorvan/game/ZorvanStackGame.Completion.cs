@@ -9,7 +9,7 @@ public sealed partial class ZorvanStackGame
 {
     private const float CompletionDelay = 0.2f;
 
-    private static float WinPopupDelay => ZorvanGameSettings.Shared?.winPopupDelaySeconds ?? 1f;
+    private static float WinPopupDelay => ZorvanGameSettings.Current.winPopupDelaySeconds;
 
     public bool TryCompleteLevelOneTutorialWin(object? owner)
     {

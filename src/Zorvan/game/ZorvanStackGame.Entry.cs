@@ -62,7 +62,7 @@ public sealed partial class ZorvanStackGame
             bay.obstacleClearedByEntry = true;
             NotifyBoosterStateChanged();
         }
-        PlaySound(GameplayAudio.CarInPop3);
+        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.CarInPop3);
 
         bay.entryPassOpen = true;
         bay.entryActive = Math.Max(0, bay.entryActive - 1);

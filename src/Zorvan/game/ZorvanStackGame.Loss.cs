@@ -55,7 +55,7 @@ public sealed partial class ZorvanStackGame
     private void TriggerLoss()
     {
         lost = true;
-        PlaySound(GameplayAudio.BeepBeep);
+        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.BeepBeep);
         StopBoosters();
         StopAllRoutines();
         ShowAwaitedCheckmarks();
@@ -67,7 +67,7 @@ public sealed partial class ZorvanStackGame
 
     private IEnumerator<Wait> ShowLossPopupAfterDelay()
     {
-        float delay = ZorvanGameSettings.Shared?.lossPopupDelaySeconds ?? 0.5f;
+        float delay = ZorvanGameSettings.Current.lossPopupDelaySeconds;
         if (delay > 0f)
             yield return Wait.UnscaledSeconds(delay);
 

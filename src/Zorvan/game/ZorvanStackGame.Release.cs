@@ -9,7 +9,7 @@ public sealed partial class ZorvanStackGame
     {
         List<Car> cars = [.. bay.rows[first..end].SelectMany(row => row)];
         cars.ForEach(StopBlockedReleaseBrake);
-        PlaySound(GameplayAudio.CarOut);
+        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.CarOut);
         reserved += count;
         bay.busy = true;
         bay.releasePassThrough.Clear();

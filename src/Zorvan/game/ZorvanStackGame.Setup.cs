@@ -1,3 +1,4 @@
+using Zorvan.CarMap;
 using Zorvan.Levels;
 
 namespace Zorvan.Game;
@@ -5,8 +6,6 @@ namespace Zorvan.Game;
 // Turns the built map and its design into bays and cars.
 public sealed partial class ZorvanStackGame
 {
-    private const string DesignOutput = "__DesignOutput";
-
     private ZorvanTunnelClipVolume? roadStartClip;
     private ZorvanTunnelClipVolume? roadEndClip;
 
@@ -50,18 +49,19 @@ public sealed partial class ZorvanStackGame
 
         foreach (Collider collider in model.FindAllInChildren<Collider>(includeInactive: true))
             collider.Enabled = false;
+        model.Get<CarMapVehicle>()?.Enabled = false;
         slot.Find("question")?.DestroyNow();
         model.Active = show;
     }
 
     private bool TryBuildBoard()
     {
-        design = Node.Get<ZorvanDesignedMap>()?.design;
-        if (design is null)
+        if (Node.Get<ZorvanDesignedMap>() is not { design: not null } map)
             return false;
 
+        design = map.design;
         design.EnsureDefaults();
-        Node.Find($"{DesignOutput}/CountBoard")?.GetOrAdd<ZorvanStackCountBoard>();
+        map.CountBoard?.GetOrAdd<ZorvanStackCountBoard>();
         path = ZorvanMapGeometry.BuildPath(design);
         if (path.frames.Count < 2)
             return false;
@@ -71,7 +71,7 @@ public sealed partial class ZorvanStackGame
         ResolveCompletionVfx();
         RoadCapacityMaximum = ZorvanStackCountBoard.CalculateCountBoardMaximum(design, path);
         RoadCapacity = Math.Min(ZorvanStackCountBoard.CalculateRoadCapacity(design, path), RoadCapacityMaximum);
-        if (!design.parkings.TrueForAll(TryBuildParking))
+        if (!design.parkings.TrueForAll(placement => TryBuildParking(map, placement)))
             return false;
 
         InitializeTunnelGarage();
@@ -81,12 +81,11 @@ public sealed partial class ZorvanStackGame
         return true;
     }
 
-    private bool TryBuildParking(ZorvanMapDesignData.ParkingPlacement placement)
+    private bool TryBuildParking(ZorvanDesignedMap map, ZorvanMapDesignData.ParkingPlacement placement)
     {
-        int number = Bays.Count + 1;
-        if (Node.Find($"{DesignOutput}/Parkings/Parking-{number}") is not { } root)
+        if (map.Parkings?.Find(ZorvanDesignedMap.ParkingName(Bays.Count)) is not { } root)
         {
-            Log.Error($"Missing baked parking {number}");
+            Log.Error($"Missing baked parking {Bays.Count + 1}");
             return false;
         }
 
@@ -116,7 +115,7 @@ public sealed partial class ZorvanStackGame
     /// <summary>A box from the tunnel's mouth inward that is roomy enough to swallow any car.</summary>
     private ZorvanTunnelClipVolume? EnsureRoadTunnelClip(string name)
     {
-        if (Node.Find($"{DesignOutput}/{name}") is not { } tunnel)
+        if (Node.Find($"{ZorvanDesignedMap.OutputName}/{name}") is not { } tunnel)
             return null;
         if (tunnel.FindInChildren<ZorvanTunnelClipVolume>(includeInactive: true) is { } authored)
             return authored;

@@ -44,7 +44,7 @@ public sealed partial class ZorvanStackGame
     {
         if (!Pointer.WasReleased || parkingRestoreInProgress || UiInput.IsPointerOverUi)
             return;
-        if (InputCamera is { } camera && TrySelectParking(camera.ScreenPointToRay(Pointer.Position), out int index))
+        if (InputCamera is { } camera && TrySelectParking(camera.ScreenRay(Pointer.Position), out int index))
             TryHandleParkingClick(index);
     }
 
@@ -90,7 +90,7 @@ public sealed partial class ZorvanStackGame
         }
 
         PlayBlockedReleaseBrake(bay, front);
-        PlaySound(GameplayAudio.BeepBeep);
+        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.BeepBeep);
         ReleaseBlocked?.Invoke(index);
         return false;
     }

@@ -25,7 +25,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
     private static readonly RunLocal<Action<Vector3, Camera?>?> ParkingClearedHandlers = new(() => null);
 
-    public ZorvanMainGameRuntime.CarMovementSpeedSettings? carMovementSpeeds;
+    public CarMovementSpeedSettings? carMovementSpeeds;
 
     private readonly List<Car> allCars = [];
 
@@ -130,7 +130,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
         design is null ? DefaultDangerRatio : Maths.Clamp(design.roadSideWarningThreshold, 0.5f, 1f);
 
     /// <summary>The settings are kept by reference, so later changes to them take effect at once.</summary>
-    public void ConfigureCarMovementSpeeds(ZorvanMainGameRuntime.CarMovementSpeedSettings? settings) => carMovementSpeeds = settings;
+    public void ConfigureCarMovementSpeeds(CarMovementSpeedSettings? settings) => carMovementSpeeds = settings;
 
     public void SetTutorialInputBlock(object? owner, bool blocked)
     {

@@ -16,7 +16,7 @@ public sealed class ZorvanParkingClickTarget : Component
     {
         (Owner, ParkingIndex) = (game, index);
         clickBox = Node.GetOrAdd<BoxCollider>();
-        (clickBox.Center, clickBox.Size) = (localBounds.Center, localBounds.Size);
+        clickBox.Box = localBounds;
         RefreshInteractableState();
     }
 

@@ -1,0 +1,44 @@
+namespace Zorvan.Game;
+
+/// <summary>One lamp of the count board: a material slot of a renderer, recoloured through a copy of its material.</summary>
+internal sealed class SignalLight
+{
+    private const string Emission = "_EmissionColor";
+
+    private readonly Renderer renderer;
+    private readonly int slot;
+    private readonly Material original;
+    private readonly Material tinted;
+
+    private SignalLight(Renderer renderer, int slot, Material original)
+    {
+        (this.renderer, this.slot, this.original, tinted) = (renderer, slot, original, new Material(original));
+        // The list may be shared with the template.
+        renderer.Materials = [.. renderer.Materials];
+    }
+
+    public static SignalLight? On(Renderer? renderer, int slot = 0) =>
+        renderer?.Materials.ElementAtOrDefault(slot) is { } material ? new SignalLight(renderer, slot, material) : null;
+
+    /// <summary>The colour as an emission that is as strong as the lamp's material was made to glow.</summary>
+    public Color GlowOf(Color color) =>
+        Brightest(color) > 0.0001f ? color.Shaded(Brightest(original.GetColor(Emission)) / Brightest(color)) : Color.Black;
+
+    /// <summary>Without an emission the material keeps its own.</summary>
+    public void Show(Color color, Color? emission = null)
+    {
+        tinted.Color = color;
+        tinted.SetColor(Emission, emission ?? original.GetColor(Emission));
+        renderer.Materials[slot] = tinted;
+    }
+
+    public void ShowOwnLook() => renderer.Materials[slot] = original;
+
+    public void Release()
+    {
+        ShowOwnLook();
+        tinted.Destroy();
+    }
+
+    private static float Brightest(Color color) => MathF.Max(color.R, MathF.Max(color.G, color.B));
+}
