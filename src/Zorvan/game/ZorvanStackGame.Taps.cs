@@ -42,7 +42,7 @@ public sealed partial class ZorvanStackGame
 
     private void PollTap()
     {
-        if (!Pointer.WasReleased || parkingRestoreInProgress || UiInput.IsPointerOverUi)
+        if (!Pointer.WasReleased || parkingRestoreInProgress || Ui.IsPointerOver)
             return;
         if (InputCamera is { } camera && TrySelectParking(camera.ScreenRay(Pointer.Position), out int index))
             TryHandleParkingClick(index);

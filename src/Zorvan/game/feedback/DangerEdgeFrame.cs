@@ -17,7 +17,8 @@ internal static class DangerEdgeFrame
 
         Canvas canvas = Scene.FindNode($"/{CanvasName}")?.Get<Canvas>() ?? Canvas.Create(CanvasName);
         canvas.SortingOrder = Maths.Clamp(settings.countBoardDangerEdgeFrameSortingOrder, 0, short.MaxValue);
-        Node frame = canvas.Node.Find(FrameName) ?? new UiNode(FrameName, canvas.Node).Stretch();
+        Node frame = canvas.Node.Find(FrameName)
+            ?? new UiNode(FrameName, canvas.Node) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
         Image image = frame.GetOrAdd<Image>();
         (image.Sprite, image.FillsCenter, image.IsHitTarget, image.IsMaskable, image.Enabled) = (sprite, false, false, false, false);
         return image;

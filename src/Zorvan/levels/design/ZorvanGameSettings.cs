@@ -40,6 +40,7 @@ public sealed class ZorvanGameSettings : ContentRecord
 
     // The count board's danger look.
     public Color countBoardDangerColor = new(0.98f, 0.41f, 0.34f);
+    public Sprite? countBoardDangerEdgeFrameSprite;
     public float countBoardDangerEdgeFrameMinimumAlpha = 0.16f;
     public float countBoardDangerEdgeFrameMaximumAlpha = 0.58f;
     public int countBoardDangerEdgeFrameSortingOrder = 32761;
@@ -49,6 +50,7 @@ public sealed class ZorvanGameSettings : ContentRecord
     public float lossPopupDelaySeconds = 0.5f;
 
     // The checkmark over a cleared parking.
+    public Sprite? parkingClearCheckmarkSprite;
     public Node? parkingClearCheckmarkModel;
     public float parkingClearCheckmarkModelSize = 48f;
     public float parkingClearCheckmarkModelPopDuration = 0.22f;
