@@ -72,9 +72,10 @@ public sealed class ScrollView : UiComponent, IDragHandler, IWheelHandler
             Vector2 scale = Content.LocalScale.XY;
             Vector2 size = Content.Size * scale;
             Vector2 spare = Vector2.Max(Vector2.Zero, view.Size - size);
-            Vector2 corner = Content.LocalPosition.XY + Content.Rect.Min * scale - spare * Content.Pivot;
+            Vector2 anchor = view.PointAt(Vector2.Lerp(Content.AnchorMin, Content.AnchorMax, Content.Pivot));
+            Vector2 cornerAtZero = anchor - (size + spare) * Content.Pivot;
             Vector2 travel = size + spare - view.Size;
-            return new Rect(Position + view.Min - corner - travel, travel);
+            return new Rect(view.Min - cornerAtZero - travel, travel);
         }
     }
 
