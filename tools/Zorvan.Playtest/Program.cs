@@ -1,1 +1,3 @@
-return 0;
+using Zorvan.Playtest;
+
+return new PlaytestCommand().Parse(args).Invoke();

@@ -58,6 +58,8 @@ public sealed class LoadSplashScene : Component
     private IEnumerator<Wait> RevealText(Image cover)
     {
         yield return Wait.Seconds(delayBeforeTextReveal);
+        if (cover.FillMode == FillMode.None)
+            cover.FillMode = FillMode.FromRight;
         yield return Wait.For(Steps.Over(textRevealDuration, t => cover.FillAmount = 1f - Ease.OutQuad(t)));
         yield return Wait.Seconds(ReadingSeconds);
     }

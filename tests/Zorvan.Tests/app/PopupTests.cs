@@ -1,0 +1,115 @@
+using Zorvan.App;
+
+namespace Zorvan.Tests;
+
+public sealed class PopupTests : EngineTest
+{
+    private readonly Popup popup;
+    private readonly UiNode card;
+    private readonly Button once;
+    private readonly Button resting;
+    private readonly UiManager manager;
+    private int clicks;
+
+    public PopupTests()
+    {
+        var root = new UiNode("Popup", Canvas.Create("Canvas").Node) { Active = false };
+        card = new UiNode("Card", root) { LocalScale = new Vector3(0.8f) };
+        (once, resting) = (AddButton(-200f), AddButton(200f));
+        popup = root.Add(new Popup
+        {
+            popupAnimationManager = root.Add(new PopupAnimationManager { animatedObjects = [card] }),
+            ListOneTimeClickButtons = [once],
+            ListCooldownButtons = [resting],
+        });
+        manager = new Node("UiManager").Add(new UiManager { listUIMiniPanel = [popup] });
+    }
+
+    [Fact]
+    public void APopupBlocksTheBoardUntilItHasClosedEvenWhileTimeStandsStill()
+    {
+        Time.Scale = 0f;
+        Assert.False(UiManager.IsMiniPopupBlockingGameplayInput);
+
+        Open();
+        manager.HideMiniPopup<Popup>();
+        RunSeconds(0.4f);
+        Assert.True(UiManager.IsMiniPopupBlockingGameplayInput);
+
+        RunSeconds(0.2f);
+        Assert.False(UiManager.IsMiniPopupBlockingGameplayInput);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShowingInTheMiddleOfAnAnimationEndsOpenAtTheTrueScale(bool whileHiding)
+    {
+        popup.Show();
+        if (whileHiding)
+        {
+            RunSeconds(1f);
+            popup.Hide();
+        }
+        RunSeconds(0.1f);
+
+        Open();
+
+        Assert.True(popup.IsFullyOpen && once.Interactable);
+        Assert.Equal(new Vector3(0.8f), card.LocalScale);
+    }
+
+    [Fact]
+    public void ProtectedButtonsActOncePerShowingOrRestAndNotWhileOpening()
+    {
+        popup.Show();
+        RunSeconds(0.3f);
+        Assert.Equal(0, Hammer(once) + Hammer(resting));
+
+        RunSeconds(0.3f);
+        Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
+        RunSeconds(1f);
+        Assert.Equal((0, 1), (Hammer(once), Hammer(resting)));
+
+        popup.HideNow();
+        Open();
+        Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
+    }
+
+    [Fact]
+    public void ClassesAreMatchedExactlyAndADuplicateManagerGoesAway()
+    {
+        UiManager duplicate = new Node("Second").Add<UiManager>();
+        manager.ShowMiniPopup<UIPanelMiniPopup>();
+        RunFrames();
+
+        Assert.Equal(["<color=yellow>Cannot find mini popup type UIPanelMiniPopup.</color>"], TakeLogged(LogLevel.Info));
+        Assert.False(popup.Node.Active || duplicate.Node.IsAlive());
+        Assert.Same(manager, UiManager.Instance);
+    }
+
+    private Button AddButton(float x)
+    {
+        var node = new UiNode("Button", card) { AnchoredPosition = new Vector2(x, 0f) };
+        node.Add<Image>();
+        Button button = node.Add<Button>();
+        button.Clicked += () => clicks++;
+        return button;
+    }
+
+    private void Open()
+    {
+        manager.ShowMiniPopup<Popup>();
+        RunSeconds(0.6f);
+    }
+
+    private int Hammer(Button button)
+    {
+        clicks = 0;
+        for (int i = 0; i < 2; i++)
+            Tap(button.UiNode.WorldRect.Center);
+        return clicks;
+    }
+
+    private sealed class Popup : UIPanelMiniPopup;
+}

@@ -1,0 +1,74 @@
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+/// <summary>The real game under the playtest driver. An exception that the game logs fails the test.</summary>
+public abstract class GameTest : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private GameDriver? game;
+
+    protected GameDriver Game => game ?? throw new InvalidOperationException("Start the game first.");
+
+    /// <summary>Kept across the starts of one test.</summary>
+    protected string DataPath => Path.Combine(folder.Location, "data");
+
+    private string ContentPath => Path.Combine(folder.Location, "content");
+
+    public void Dispose()
+    {
+        try
+        {
+            Quit();
+        }
+        finally
+        {
+            folder.Dispose();
+            GC.SuppressFinalize(this);
+        }
+    }
+
+    /// <summary>Starts at the splash. A game that is running is quit first, and its saves are kept.</summary>
+    protected GameDriver Start(PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
+    {
+        Quit();
+        options ??= new PlaytestOptions();
+        return game = new GameDriver(options with
+        {
+            DataFolder = DataPath,
+            ContentFolder = Directory.CreateDirectory(ContentPath).FullName,
+            Preferences = [.. options.Preferences, .. preferences.Select(entry => (entry.Key, $"{entry.Value}"))],
+        });
+    }
+
+    /// <summary>Starts as a player who has seen Home before, and waits until it shows.</summary>
+    protected GameDriver StartAtHome(PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
+    {
+        Start(options, [("Zorvan.HomeVisited", 1), .. preferences]).FinishLoading();
+        return Game;
+    }
+
+    protected GameDriver StartAtLevel(int level, PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
+    {
+        StartAtHome(options, preferences).GoToLevel(level);
+        return Game;
+    }
+
+    protected void Quit()
+    {
+        using GameDriver? running = game;
+        game = null;
+        running?.Quit();
+    }
+
+    /// <summary>Follows a playtest script and returns what it printed.</summary>
+    protected string Play(string script)
+    {
+        var output = new StringWriter();
+        new ScriptRunner(Game, output).Run(new StringReader(script));
+        return output.ToString();
+    }
+
+    /// <summary>Adds a content file that is found before the shipped ones.</summary>
+    protected void WriteContent(string relativePath, string text) => TestFiles.Write(ContentPath, relativePath, text);
+}

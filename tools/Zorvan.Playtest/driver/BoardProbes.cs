@@ -1,0 +1,7 @@
+namespace Zorvan.Playtest;
+
+internal static class BoardProbes
+{
+    /// <summary>The probe of the level that is running, whichever system it belongs to.</summary>
+    public static IBoardProbe? Find() => null;
+}

@@ -1,0 +1,70 @@
+using Zorvan.App;
+using Zorvan.Scenes;
+
+namespace Zorvan.Playtest;
+
+// What is on screen.
+public sealed partial class GameDriver
+{
+    public ScreenKind CurrentScreen
+    {
+        get
+        {
+            if (Scene.Name != MainScene.Name)
+                return ScreenKind.Splash;
+            if (Transition.listTransform.Exists(node => node.IsActiveInHierarchy))
+                return ScreenKind.Loading;
+            return UiManager.Existing?.FindUIPanel<UIPanelHome>() is { Node.Active: true } ? ScreenKind.Home : ScreenKind.Level;
+        }
+    }
+
+    public List<string> OpenPopups => [.. Popups.Select(popup => popup.GetType().Name)];
+
+    public List<string> VisibleTexts => [.. Ui.ShownGraphics().OfType<Label>().Where(IsLegible).Select(label => label.PlainText)];
+
+    public List<string> VisibleButtons => [.. ShownButtons().Select(button => button.Node.Name)];
+
+    /// <summary>Null outside a level.</summary>
+    public BoardState? Board => CurrentScreen == ScreenKind.Level ? BoardProbes.Find()?.Describe() : null;
+
+    private static TransitionManager Transition =>
+        TransitionManager.Existing ?? throw new PlaytestException("the main scene has no transition");
+
+    private static IEnumerable<UIPanelMiniPopup> Popups =>
+        UiManager.Existing?.ListUIMiniPanel.OfType<UIPanelMiniPopup>().Where(popup => popup.Node.IsActiveInHierarchy) ?? [];
+
+    private static bool IsTransitionOver => TransitionManager.Existing is not { IsTransitioning: true };
+
+    public GameState TakeState()
+    {
+        var prefs = new SortedDictionary<string, object>(Prefs.All.ToDictionary(), StringComparer.Ordinal);
+        var state = new GameState(CurrentScreen, OpenPopups, VisibleTexts, VisibleButtons, [.. sounds], [.. errors], prefs, Board);
+        sounds.Clear();
+        errors.Clear();
+        return state;
+    }
+
+    /// <summary>Waits for a fully open popup of that class, a visible text, or a screen with the transition over.</summary>
+    public void Until(string what) => Until(() => IsShowing(what), $"'{what}'");
+
+    /// <summary>Waits for a popup to be fully open.</summary>
+    public T Until<T>() where T : UIPanelMiniPopup
+    {
+        Until(typeof(T).Name);
+        return Popups.OfType<T>().First();
+    }
+
+    private static bool IsLegible(Label label) => label.Color.A > 0f && !string.IsNullOrWhiteSpace(label.Text);
+
+    /// <summary>Back to front.</summary>
+    private static IEnumerable<Button> ShownButtons() => Ui.ShownGraphics()
+        .Select(graphic => graphic.Node.FindInParents<Button>())
+        .OfType<Button>()
+        .Where(button => button.Enabled)
+        .Distinct();
+
+    private bool IsShowing(string what) =>
+        Popups.Any(popup => popup.IsFullyOpen && popup.GetType().Name == what)
+        || (IsTransitionOver && CurrentScreen.ToString() == what)
+        || VisibleTexts.Contains(what);
+}

@@ -1,0 +1,30 @@
+namespace Zorvan.Playtest;
+
+public sealed record PlaytestOptions
+{
+    /// <summary>Null for a new temporary folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Written before the start; a value that parses as an integer is stored as one.</summary>
+    public IReadOnlyList<(string Key, string Value)> Preferences { get; init; } = [];
+
+    /// <summary>Searched for assets before the shipped content.</summary>
+    public string? ContentFolder { get; init; }
+
+    public (int Width, int Height) Size { get; init; } = (540, 960);
+
+    public int FramesPerSecond { get; init; } = 60;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The clock at the start. Local time is UTC.</summary>
+    public DateTime Now { get; init; } = new(2030, 3, 10, 18, 0, 0);
+
+    public LaunchOptions Launch { get; init; } = new();
+
+    /// <summary>Draws every frame and waits for it to finish. Otherwise only screenshots are drawn.</summary>
+    public bool DrawsEveryFrame { get; init; }
+
+    /// <summary>Where the game's log goes, if anywhere.</summary>
+    public TextWriter? Log { get; init; }
+}
