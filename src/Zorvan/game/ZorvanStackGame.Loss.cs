@@ -15,8 +15,7 @@ public sealed partial class ZorvanStackGame
     private bool IsRoadDeadlocked =>
         !IsGameOver && RoadCapacity >= 1 && road.Count >= RoadCapacity
         && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
-        && !Bays.Exists(static bay => bay.parkingObstacle is { IsClearing: true })
-        && IsEveryParkingAtRest();
+        && !IsAnyObstacleClearing && IsEveryParkingAtRest();
 
     /// <summary>Goes on with a lost level. The parking at <paramref name="root"/> joins the board, empty, the first time.</summary>
     public bool TryResumeFromOutOfSpace(Node? root)

@@ -131,7 +131,7 @@ public sealed partial class ZorvanStackGame
             ticket.car.requiresColorParkingAssignment = ticket.requiresColorParkingAssignmentBeforeRelease;
             RestoreAbortedReleaseCarToBay(bay, ticket.car);
         }
-        AbortRelease(snapshot);
+        snapshot?.Abandon();
         bay.busy = false;
         NotifyBoosterStateChanged();
     }

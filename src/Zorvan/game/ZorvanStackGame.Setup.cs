@@ -92,6 +92,7 @@ public sealed partial class ZorvanStackGame
         Bay bay = CreateBay(root, ZorvanStackLayout.Rows(root), data.parkingBounds);
         bay.parkingObstacle = root.GetOrAdd<ZorvanParkingObstacle>();
         bay.parkingObstacle.Configure(placement, data);
+        bay.parkingObstacle.Opened += OnParkingObstacleOpened;
         hasColorGateParking |= bay.parkingObstacle.IsColorGate;
         for (int row = 0; row < bay.slots.Count; row++)
             FillRow(bay, row, placement.rows.ElementAtOrDefault(row) ?? new());

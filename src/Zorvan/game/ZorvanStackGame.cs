@@ -168,7 +168,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
             return;
 
         RefreshParkingClearCheckmarks(camera);
-        RefreshReleaseOutline();
+        RefreshReleaseOutline(camera);
     }
 
     protected override void OnDisable()

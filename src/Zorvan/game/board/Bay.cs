@@ -108,6 +108,17 @@ public sealed class Bay(Node root, List<List<Node>> slots)
         return count;
     }
 
+    /// <summary>-1 for a car that is not in this parking.</summary>
+    public int RowOf(Car car)
+    {
+        for (int row = 0; row < rows.Count; row++)
+        {
+            if (rows[row].Contains(car))
+                return row;
+        }
+        return -1;
+    }
+
     public bool IsMatchingColorGate(CarMapColorId color) =>
         countsTowardCompletion && parkingObstacle is { IsColorGate: true } gate && gate.AllowedCarColor == color;
 

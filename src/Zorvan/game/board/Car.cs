@@ -52,6 +52,9 @@ public sealed class Car(Node model, Node slot)
     /// <summary>A car whose model was destroyed counts nowhere.</summary>
     public bool IsPresent => model.IsAlive();
 
+    /// <summary>Not so for a car that has been cleared away, or that waits deep in a garage.</summary>
+    public bool IsShown => model.IsActiveInHierarchy;
+
     /// <summary>The model's world rotation when it stands in its slot.</summary>
     public Quaternion RestingRotation => slot.Rotation * slotLocalRotation;
 

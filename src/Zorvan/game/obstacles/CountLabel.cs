@@ -1,6 +1,8 @@
 namespace Zorvan.Game;
 
-/// <summary>The big white number that lies flat on a garage or a cover, upright for the player whichever way its owner faces.</summary>
+/// <summary>
+/// The big white number that lies flat on a garage or a cover, upright for the player whichever way its owner faces.
+/// </summary>
 public sealed class CountLabel : Component
 {
     private const float PulseDuration = 0.22f;

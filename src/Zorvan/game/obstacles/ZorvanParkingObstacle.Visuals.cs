@@ -40,7 +40,7 @@ public sealed partial class ZorvanParkingObstacle
     private void ConfigureCover(ZorvanMapDesignData design)
     {
         ZorvanGameSettings settings = ZorvanGameSettings.Current;
-        ConfigureModel(IsColorObstacle ? settings.containerObstaclePrefab : IsCountObstacle ? settings.glassObstaclePrefab : null);
+        ConfigureModel(IsColorObstacle ? settings.containerObstaclePrefab : IsCovered ? settings.glassObstaclePrefab : null);
         if (!IsCovered)
             return;
 

@@ -11,7 +11,9 @@ public sealed partial class ZorvanParkingObstacle : Component
 {
     private Routine? clearRoutine;
 
-    /// <summary>Raised when a cover's opening animation is over. A cover without one is open inside the call that opens it.</summary>
+    /// <summary>
+    /// Raised when a cover's opening animation is over. A cover without one is open inside the call that opens it.
+    /// </summary>
     public event Action? Opened;
 
     /// <summary>The parking is covered, or its cover is still on its way off.</summary>
@@ -121,5 +123,6 @@ public sealed partial class ZorvanParkingObstacle : Component
         planeVisual?.Node.Active = IsActive && modelVisual is null;
         modelVisual?.Node.Active = IsActive;
         countVisual?.Show(RemainingCount);
+        Node.Get<ZorvanParkingClickTarget>()?.RefreshInteractableState();
     }
 }

@@ -2,7 +2,9 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>The root of a cover's model: it places itself over a parking, shows the colour that opens it, and plays its opening.</summary>
+/// <summary>
+/// The root of a cover's model: it places itself over a parking, shows the colour that opens it, and plays its opening.
+/// </summary>
 public sealed class ZorvanParkingObstacleModel : Component
 {
     public const string ClosedState = "Closed";
@@ -45,7 +47,9 @@ public sealed class ZorvanParkingObstacleModel : Component
 
     public float ClearDuration => clearAnimation?.Length ?? 0f;
 
-    /// <summary>Centres the closed model on a box of its parent's space, at its authored size. Returns the height of its top.</summary>
+    /// <summary>
+    /// Centres the closed model on a box of its parent's space, at its authored size. Returns the height of its top.
+    /// </summary>
     public float Fit(Bounds parking, float baseHeight)
     {
         Node moved = fitRoot ?? Node;
@@ -76,7 +80,8 @@ public sealed class ZorvanParkingObstacleModel : Component
 
         // It is the middle of the picture, not its pivot, that belongs over the middle of the parking.
         Vector3 pivotToMiddle = renderer.Node.ToWorld(renderer.LocalBounds.Center) - marker.Position;
-        marker.Position = parkingFrame.ToWorld(parking.Center with { Y = colorMarkerLocalY }) - pivotToMiddle.OnPlane(parkingFrame.Up);
+        marker.Position =
+            parkingFrame.ToWorld(parking.Center with { Y = colorMarkerLocalY }) - pivotToMiddle.OnPlane(parkingFrame.Up);
         colorMarkerTint = CarMapColors.Get(color);
         ApplyMarkerOpacity(1f);
     }
@@ -120,7 +125,8 @@ public sealed class ZorvanParkingObstacleModel : Component
         if (colorMarkerRoot is not { IsActiveInHierarchy: true } || colorMarkerRenderer is null)
             yield break;
 
-        colorMarkerRenderer.Materials = colorMarkerFadeMaterials ??= Array.ConvertAll(colorMarkerRenderer.Materials, TransparentCopy);
+        colorMarkerRenderer.Materials =
+            colorMarkerFadeMaterials ??= Array.ConvertAll(colorMarkerRenderer.Materials, TransparentCopy);
         float duration = MathF.Max(0.01f, colorMarkerFadeDuration);
         for (float elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
         {

@@ -4,8 +4,8 @@ using static Zorvan.Levels.ZorvanMapDesignData;
 namespace Zorvan.Game;
 
 /// <summary>
-/// A garage beside the road, from whose tunnel rows of two cars come out one at a time. This is its count, its door and the volume
-/// that hides cars sticking out at the back; the stack game moves the rows.
+/// A garage beside the road, from whose tunnel rows of two cars come out one at a time. This is its count, its door and the
+/// volume that hides cars sticking out at the back; the stack game moves the rows.
 /// </summary>
 public sealed class ZorvanTunnelGarageObstacle : Component
 {
@@ -61,6 +61,8 @@ public sealed class ZorvanTunnelGarageObstacle : Component
 
     public float InteriorRowPosition => MathF.Max(0f, interiorRowPosition);
 
+    public ZorvanTunnelClipVolume? RearSpawnClip { get; private set; }
+
     /// <summary>What hides the outlines of the cars inside the tunnel.</summary>
     public Renderer[] OutlineOccluders => field ??= [.. TunnelArt?.FindAllInChildren<Renderer>(includeInactive: true) ?? []];
 
@@ -80,6 +82,7 @@ public sealed class ZorvanTunnelGarageObstacle : Component
         Vector3 countPosition = Node.Find(CountName)?.LocalPosition ?? countLocalPosition;
         countVisual = CountLabel.Under(Node, CountName, countPosition, countFontSize, countStyle);
         SetRemainingRows(rows);
+        EnsureRearSpawnClip();
         foreach (Node slot in ZorvanStackLayout.Rows(Node).FirstOrDefault([]))
         {
             if (ZorvanStackLayout.FindModel(slot) is { } model)
@@ -124,6 +127,23 @@ public sealed class ZorvanTunnelGarageObstacle : Component
     protected override void OnEnable() => ActiveGarages.Value.Add(this);
 
     protected override void OnDisable() => ActiveGarages.Value.Remove(this);
+
+    /// <summary>
+    /// A box from just inside the tunnel's rear wall outward, in which the tails of arriving cars are not drawn.
+    /// </summary>
+    private void EnsureRearSpawnClip()
+    {
+        const string ClipName = "__RearSpawnClip";
+        if (TunnelArt?.Find("Tunnel") is not { } tunnel || tunnel.Get<MeshRenderer>()?.Mesh is not { } mesh)
+            return;
+
+        Bounds box = mesh.Bounds.Transformed(tunnel.LocalToWorld * Node.WorldToLocal);
+        float depth = MathF.Max(0.01f, rearSpawnClipDepth);
+        float start = box.Max.Z - MathF.Max(0f, rearSpawnClipInset);
+        Vector2 section = box.Size.XY + new Vector2(2f * MathF.Max(0f, rearSpawnClipPadding));
+        RearSpawnClip = (Node.Find(ClipName) ?? new Node(ClipName, Node)).GetOrAdd<ZorvanTunnelClipVolume>();
+        RearSpawnClip.Configure(box.Center with { Z = start + depth / 2f }, section.WithZ(depth));
+    }
 
     private void PlayDoor(string state)
     {

@@ -1,0 +1,17 @@
+namespace Zorvan.Game;
+
+/// <summary>
+/// Why a booster cannot be used right now. An empty stock is not among the reasons: the booster bar checks that.
+/// </summary>
+public enum BoosterBlockReason
+{
+    None,
+    NotReady,
+    GameOver,
+    Tutorial,
+    Busy,
+    NoReturn,
+    NoShuffleTarget,
+    CapacityMax,
+    NoColorTarget,
+}
