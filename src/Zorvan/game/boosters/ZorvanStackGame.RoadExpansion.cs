@@ -1,5 +1,4 @@
 using Zorvan.App;
-using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
@@ -36,9 +35,7 @@ public sealed partial class ZorvanStackGame
     {
         pendingRoadExpansionSlots += addedSlots;
         NotifyInteractionStarted();
-        ZorvanMainGameRuntime? runtime = Node.FindInParents<ZorvanMainGameRuntime>();
-        if (runtime?.TryPlayRoadExpansionEffect(() => CompleteRoadExpansion(addedSlots)) != true)
-            CompleteRoadExpansion(addedSlots);
+        CompleteRoadExpansion(addedSlots);
         NotifyBoosterStateChanged();
     }
 
