@@ -4,10 +4,10 @@
 #pragma pass Shadow
 
 uniform vec4 _BaseColor = vec4(0.14, 0.13, 0.23, 1.0);
-uniform vec4 _SheenColor = vec4(0.33, 0.32, 0.50, 1.0);
+uniform vec4 _SheenColor = vec4(0.47, 0.46, 0.66, 1.0);
 uniform sampler2D _Mark;
-uniform float _MarkSize = 0.84;
-uniform vec4 _MarkCentre = vec4(0.0, 0.6, -0.07, 1.0);
+uniform float _MarkSize = 0.74;
+uniform vec4 _MarkCentre = vec4(0.0, 0.5, -0.07, 1.0);
 
 varying vec3 vNormal;
 varying vec2 vMarkUv;
@@ -36,9 +36,9 @@ void main() { }
 #else
 void main()
 {
-    float sheen = max(dot(normalize(vNormal), normalize(vec3(-0.75, 0.55, 0.35))), 0.0);
+    float sheen = max(dot(normalize(vNormal), normalize(vec3(-0.62, 0.7, 0.35))), 0.0);
     float mark = texture(_Mark, vMarkUv).a;
-    outColor = vec4(mix(mix(_BaseColor.rgb, _SheenColor.rgb, sheen * sheen), vec3(1.0), mark), 1.0);
+    outColor = vec4(mix(mix(_BaseColor.rgb, _SheenColor.rgb, sheen * sheen * sheen), vec3(1.0), mark), 1.0);
     gl_FragDepth = mark > 0.05 ? vMarkDepth : gl_FragCoord.z;
 }
 #endif

@@ -8,7 +8,7 @@ public sealed class Lighting
     public static Lighting Current => Rendering.State.Lighting;
 
     /// <summary>The way the light travels. For a camera that looks down along +z, it comes from the upper left.</summary>
-    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.5f, -0.82f, -0.28f));
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.42f, -0.87f, -0.27f));
 
     public Color SunColor { get; set; } = new(0.46f, 0.44f, 0.32f);
 

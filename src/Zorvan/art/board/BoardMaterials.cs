@@ -13,8 +13,8 @@ public static class BoardMaterials
     [
         Color.Hex(0x2BD9FF), Color.Hex(0x2478FF), Color.Hex(0x17B534), Color.Hex(0xB4F527),
         Color.Hex(0xFFD814), Color.Hex(0xFF8410), Color.Hex(0xF02226), Color.Hex(0xFF9AD0),
-        Color.Hex(0xB766FF), Color.Hex(0x069A94), Color.Hex(0x9BFAD0), Color.Hex(0x1E3FA6),
-        Color.Hex(0x6A25E6), Color.Hex(0xEE17B4), Color.Hex(0xFF8672), Color.Hex(0xCDEFFF, 0.48f),
+        Color.Hex(0xB766FF), Color.Hex(0x069A94), Color.Hex(0x9BFAD0), Color.Hex(0x1B3FB0),
+        Color.Hex(0x6A25E6), Color.Hex(0xEE17B4), Color.Hex(0xFF8672), Color.Hex(0xA6EAFF, 0.48f),
     ];
 
     /// <summary>White, for models that carry their own colours.</summary>

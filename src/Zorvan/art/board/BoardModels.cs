@@ -7,6 +7,7 @@ public static class BoardModels
 {
     public const string CarPath = "Models/Car";
     public const string UfoPath = "Models/Ufo";
+    public const string GroundPath = "Models/Ground";
 
     private const int FullRows = 4;
     private const int MiniRows = 2;
@@ -24,6 +25,7 @@ public static class BoardModels
         Assets.Define("Models/ContainerCover", CoverModels.Container);
         Assets.Define("Models/GlassCover", CoverModels.Glass);
         Assets.Define(UfoPath, UfoModel.Create);
+        Assets.Define(GroundPath, GroundModel.Create);
     }
 
     /// <summary>A parking's floor, curbs and barrier, and its slots with a car in each.</summary>

@@ -31,7 +31,10 @@ internal static class GarageModel
             },
         });
         _ = new Node("RowCount", garage) { LocalPosition = CountPosition };
-        garage.Add(new ZorvanTunnelGarageObstacle { doorAnimator = animator, doorOpenClip = open, doorCloseClip = close });
+        garage.Add(new ZorvanTunnelGarageObstacle
+        {
+            doorAnimator = animator, doorOpenClip = open, doorCloseClip = close, countFontSize = 10.5f,
+        });
         return garage;
     }
 

@@ -4,14 +4,14 @@ namespace Zorvan.Art;
 internal static class HiddenCarPattern
 {
     private const int Texels = 96;
-    private const float StrokeRadius = 0.135f;
+    private const float StrokeRadius = 0.155f;
 
     private static readonly Vector2 Dot = new(0f, -0.72f);
     private static readonly Vector2[] Hook = [.. Outline.Arc(new Vector2(0f, 0.4f), 0.37f, -80f, 140f, 14), new(0.05f, -0.02f), new(0f, -0.22f)];
 
     public static Material Create()
     {
-        var material = new Material(Assets.Require<Shader>("shaders/HiddenCar")) { Color = Color.Hex(0x23213A) };
+        var material = new Material(Assets.Require<Shader>("shaders/HiddenCar")) { Color = Color.Hex(0x1F1D33) };
         material.SetTexture("_Mark", Texture.Paint(Texels, Texels, uv => Color.White.WithAlpha(Coverage(2f * uv - Vector2.One))));
         return material;
     }

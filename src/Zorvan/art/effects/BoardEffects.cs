@@ -41,7 +41,7 @@ public static class BoardEffects
 
     /// <summary>A cloud of dust of the given size, which rises when the node is switched on.</summary>
     public static void AddDust(Node node, Vector3 size) =>
-        node.Scatter(ParticleMaterials.Puff, 26, 1.1f, 0.9f, 0.45f, Color.White, BoardColors.Curb).shape = EmitterShape.Box(size, 90f);
+        node.Scatter(ParticleMaterials.Puff, 30, 0.9f, 1.1f, 0.45f, Color.White, BoardColors.Curb).shape = EmitterShape.Box(size, 90f);
 
     /// <summary>Made to be shown at five times this size, over the middle of a parking.</summary>
     private static Node Firework()
@@ -51,7 +51,7 @@ public static class BoardEffects
         new Node("Wave", firework).Shockwave(1.15f, Color.White);
         new Node("Stars", firework).Scatter(ParticleMaterials.Star, 14, 0.14f, 0.62f, 0.9f, Emitters.Gold).shape = EmitterShape.Ring(0.04f);
 
-        ParticleSystem confetti = new Node("Confetti", firework).Scatter(ParticleMaterials.Confetti, 56, 0.05f, 0.8f, 1.3f, Emitters.PartyColors);
+        ParticleSystem confetti = new Node("Confetti", firework).Scatter(ParticleMaterials.Confetti, 64, 0.055f, 0.9f, 1.3f, Emitters.PartyColors);
         (confetti.shape, confetti.aspect, confetti.tumbles, confetti.gravity) = (EmitterShape.Cone(85f, 0.05f), 1.7f, true, 1.1f);
 
         ParticleSystem glints = new Node("Glints", firework).Scatter(ParticleMaterials.Sparkle, 12, 0.16f, 0.1f, 0.55f, Color.White);
@@ -67,12 +67,12 @@ public static class BoardEffects
         {
             new Node("Comet", comets).Add(new TrailRenderer
             {
-                Material = BoardMaterials.Glow, Shadows = ShadowCasting.Off, SortingOrder = 29, width = 0.05f, lifetime = 0.22f,
+                Material = BoardMaterials.Glow, Shadows = ShadowCasting.Off, SortingOrder = 29, width = 0.085f, lifetime = 0.3f,
             });
         }
         var flight = new AnimationClip(CometSeconds, PoseComets);
         comets.Add(new Animator { States = { ["Fly"] = flight }, InitialState = "Fly", RestartsOnEnable = true });
-        comets.Add(new VFXScaleColorController { vfxColor = Color.Hex(0xFFF1B0) });
+        comets.Add(new VFXScaleColorController { vfxColor = Color.Hex(0xFFF8D8) });
     }
 
     private static void PoseComets(Node comets, float progress)
@@ -81,7 +81,7 @@ public static class BoardEffects
         for (int i = 0; i < CometCount; i++)
         {
             Quaternion turn = Quaternion.AroundAxis(Vector3.Up, 360f * i / CometCount + 300f * way);
-            comets.Children[i].LocalPosition = turn * new Vector3(0f, 0.25f * way, 0.06f + 0.42f * way);
+            comets.Children[i].LocalPosition = turn * new Vector3(0f, 0.08f * way, 0.06f + 0.52f * way);
         }
     }
 

@@ -8,7 +8,7 @@ public static class ParticleMaterials
 
     /// <summary>A soft spot of light.</summary>
     public static Material Glow => Get(nameof(Glow));
-    /// <summary>A round cloud with a shaded underside.</summary>
+    /// <summary>A small cloud.</summary>
     public static Material Puff => Get(nameof(Puff));
     public static Material Ring => Get(nameof(Ring));
     public static Material Star => Get(nameof(Star));
@@ -20,7 +20,7 @@ public static class ParticleMaterials
     public static void Define()
     {
         Define(nameof(Glow), point => Color.White.WithAlpha(Maths.SmoothStep(1f - point.Length())));
-        Define(nameof(Puff), point => Color.White.Shaded(Maths.Lerp(0.8f, 1f, 0.9f + point.Y)).WithAlpha(Inside(0.94f - point.Length())));
+        DefineCutout(nameof(Puff), point => 0.76f + 0.18f * MathF.Abs(MathF.Sin(3f * MathF.Atan2(point.X, point.Y))) - point.Length());
         DefineCutout(nameof(Ring), point => 0.05f - MathF.Abs(point.Length() - 0.9f));
         DefineCutout(nameof(Star), point => StarDepth(point, 5, 0.84f, 0.42f) + 0.1f);
         DefineCutout(nameof(Sparkle), point => 0.5f * (0.98f - MathF.Pow(MathF.Abs(point.X), 0.6f) - MathF.Pow(MathF.Abs(point.Y), 0.6f)));
