@@ -9,6 +9,7 @@ public static class MainScene
 
     public static void Build(LaunchOptions options)
     {
+        WorldScene.Build(options);
         BuildMusic();
 
         var ui = new MainUi();

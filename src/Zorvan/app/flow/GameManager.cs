@@ -1,15 +1,118 @@
+using Zorvan.Levels;
+using Zorvan.Meta;
+using Zorvan.UiLevel;
+
 namespace Zorvan.App;
 
+/// <summary>The level flow: brings a level on screen behind the transition, and moves the player on after a win.</summary>
 public sealed partial class GameManager : LumoSingleton<GameManager>
 {
-    public bool IsCurrentLevelPreparationComplete => Enabled;
-    public bool ShouldStartInGameplay => !Enabled;
-    public float LevelPreparationProgress { get; private set; }
+    public GameAssetManager gameAssetManager = new();
 
-    public static void MarkHomeVisited() => Prefs.SetInt("Zorvan.HomeVisited", 1);
+    /// <summary>Without one, the built-in schedule applies.</summary>
+    public SO_LevelConfig? levelConfig;
 
-    public void PrewarmCurrentLevel() => LevelPreparationProgress = 1f;
-    public void PrefetchLevelDefinition(int level) => LevelPreparationProgress = level;
-    public void SpamLevel(int level) => LevelPreparationProgress = level;
-    public void ClearCurrentLevel() => LevelPreparationProgress = 0f;
+    private ZorvanMainGameRuntime? compactMainGameRuntime;
+    private bool isTransitioningToNextLevel;
+    private Routine? levelLoadRoutine;
+    private int loadingLevel;
+
+    public GameAssetManager AssetManager => gameAssetManager;
+
+    public SO_LevelConfig? LevelConfig => levelConfig;
+
+    public bool IsLevelLoading => isTransitioningToNextLevel || levelLoadRoutine is { IsRunning: true };
+
+    /// <summary>How long the last level took to load, in real time.</summary>
+    public float LastLevelActivationSeconds { get; private set; }
+
+    /// <summary>Null in a scene that plays the CarMap levels.</summary>
+    private ZorvanMainGameRuntime? DesignedRuntime =>
+        compactMainGameRuntime = compactMainGameRuntime.IfAlive() ?? Scene.Find<ZorvanMainGameRuntime>(includeInactive: true);
+
+    public int GetCurrentLevelWinCoins() =>
+        levelConfig?.GetWinCoins(DataManager.CurrentLevel) ?? SO_LevelConfig.GetCoreFirstV3WinCoins(DataManager.CurrentLevel);
+
+    /// <summary>Loads a level and shows it, or Home when that fails; then opens the transition.</summary>
+    public void SpamLevel(int level)
+    {
+        level = Math.Max(1, level);
+        if (levelLoadRoutine is { IsRunning: true } && loadingLevel == level)
+            return;
+
+        levelLoadRoutine?.Stop();
+        (isTransitioningToNextLevel, loadingLevel) = (true, level);
+        levelLoadRoutine = StartRoutine(LoadLevel(level));
+    }
+
+    /// <summary>A CarMap level stays where it is.</summary>
+    public void ClearCurrentLevel()
+    {
+        DesignedRuntime?.ClearActiveLevel();
+        DestroyPlainLevel();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (gameAssetManager.SoGameConfigs is not { isCheat: true } || IsCarMapTutorialBlockingInput)
+            return;
+
+        if (Keyboard.WasPressed(Key.Q))
+            UiManager.Instance?.ShowMiniPopup<UIPanelSpin>();
+        if (Keyboard.WasPressed(Key.W))
+            UiManager.Instance?.ShowMiniPopup<UIPanelWin>();
+        if (Keyboard.WasPressed(Key.E))
+            UiManager.Instance?.ShowMiniPopup<UIPanelOutOfSpace>();
+    }
+
+    private IEnumerator<Wait> LoadLevel(int level)
+    {
+        double startedAt = Time.RealNow;
+        LastLoadUsedPreparedMap = false;
+        yield return Wait.NextFrame;
+
+        HideWinPopup();
+        UiManager.Instance?.FindUIPanel<UIPanelGamePlay>()?.HideNow();
+        yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime ? LoadDesignedLevel(runtime, level) : LoadBakedOrPlainLevel(level));
+
+        levelLoadRoutine = null;
+        isTransitioningToNextLevel = false;
+        LastLevelActivationSeconds = (float)(Time.RealNow - startedAt);
+        TransitionManager.Existing?.OpenTransition();
+    }
+
+    private static IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int level)
+    {
+        DataManager.SetLevel(level);
+        yield return Wait.For(runtime.ActivateLevel(level));
+        if (runtime.ActiveMap is null)
+            FallBackToHome("Compact MainGame level could not be activated.");
+        else
+            yield return Wait.For(ShowGameplay());
+    }
+
+    /// <summary>Shows the HUD and gives it two frames to settle behind the cover.</summary>
+    private static IEnumerator<Wait> ShowGameplay(Action? whenLaidOut = null)
+    {
+        yield return Wait.NextFrame;
+        UiManager.Instance?.ShowPlaying();
+        Ui.LayOutNow();
+        whenLaidOut?.Invoke();
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
+    }
+
+    private static void FallBackToHome(string error)
+    {
+        Bug.LogError(error);
+        UiManager.Instance?.ShowHome();
+    }
+
+    private static void HideWinPopup() => UiManager.Instance?.FindMiniUIPanel<UIPanelWin>()?.HideNow();
+
+    private void DestroyPlainLevel()
+    {
+        gameAssetManager.LevelPrefab?.Destroy();
+        gameAssetManager.LevelPrefab = null;
+    }
 }

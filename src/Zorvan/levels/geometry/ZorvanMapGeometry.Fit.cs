@@ -17,6 +17,13 @@ public static partial class ZorvanMapGeometry
     public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage) => FitsShape(
         d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, checkMiniParking: true, checkTunnelGarage: true);
 
+    public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose) =>
+        TryPoseTunnelGarage(d, path, d.tunnelGarages[index].placement, out pose) && FitsTunnelGarage(d, path, pose, index);
+
+    public static bool TryFitRecoveryParking(
+        ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose) =>
+        TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, miniCandidate: true);
+
     public static bool FitsShape(
         ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
         int ignoreParking, int ignoreGarage, bool checkMiniParking, bool checkTunnelGarage)

@@ -1,0 +1,80 @@
+using Zorvan.Levels;
+
+namespace Zorvan.App;
+
+// What follows a win. A new player plays the first levels without a break and only then sees Home.
+public sealed partial class GameManager
+{
+    public const string HomeVisitedKey = "Zorvan.HomeVisited";
+
+    private const float MaxSecondsUntilCovered = 8f;
+
+    /// <summary>A new player first sees Home after winning this level.</summary>
+    public int returnHomeAfterLevel = 3;
+
+    public int ReturnHomeAfterLevel => Math.Max(1, returnHomeAfterLevel);
+
+    public bool CanReturnHomeFromGameplay => IsHomeUnlocked(DataManager.GetLevel(), ReturnHomeAfterLevel, HasVisitedHome);
+
+    public bool ShouldStartInGameplay => !CanReturnHomeFromGameplay;
+
+    private static bool HasVisitedHome => Prefs.GetInt(HomeVisitedKey) == 1;
+
+    public static bool IsHomeUnlocked(int currentLevel, int homeAfterLevel, bool visited) =>
+        visited || currentLevel > Math.Max(1, homeAfterLevel);
+
+    public static void MarkHomeVisited()
+    {
+        if (HasVisitedHome)
+            return;
+
+        Prefs.SetInt(HomeVisitedKey, 1);
+        Prefs.Save();
+    }
+
+    public bool ShouldReturnHomeAfterWin(int completedLevel) => !HasVisitedHome && completedLevel >= ReturnHomeAfterLevel;
+
+    public void ContinueToNextLevel()
+    {
+        if (isTransitioningToNextLevel)
+            return;
+
+        int completed = DataManager.CurrentLevel;
+        int next = ResolveNextLevel(completed);
+        if (TransitionManager.Existing is not { } transition)
+            SpamLevel(next);
+        else if (ShouldReturnHomeAfterWin(completed))
+        {
+            DataManager.SetLevel(next);
+            StartRoutine(HandOverToHome(transition));
+        }
+        else
+        {
+            isTransitioningToNextLevel = true;
+            transition.TransitionPlaying(next);
+        }
+    }
+
+    private static IEnumerator<Wait> HandOverToHome(TransitionManager transition)
+    {
+        transition.TransitionHome();
+        float giveUpAt = Time.UnscaledNow + MaxSecondsUntilCovered;
+        while (transition.IsAlive() && !transition.IsCovered && Time.UnscaledNow < giveUpAt)
+            yield return Wait.NextFrame;
+        HideWinPopup();
+    }
+
+    /// <summary>After the last level the game starts over.</summary>
+    private int ResolveNextLevel(int current)
+    {
+        int next = Maths.AddSaturating(current, 1);
+        if (IsLevelAvailable(next))
+            return next;
+
+        DataManager.SetLevel(1);
+        return 1;
+    }
+
+    private bool IsLevelAvailable(int level) =>
+        DesignedRuntime is { HasLevelTemplate: true } ? ZorvanMainGameRuntime.HasLevel(level) : HasBakedOrPlainLevel(level);
+}

@@ -1,0 +1,164 @@
+using Zorvan.CarMap;
+using Zorvan.Game;
+
+namespace Zorvan.Levels;
+
+/// <summary>Turns a level number into a playable designed level, frames it, and owns it until the next one or Home.</summary>
+public sealed partial class ZorvanMainGameRuntime : Component
+{
+    private const int MaxFramesToWaitForGame = 240;
+    private const float MinRestoreValue = 0.1f;
+
+    public Camera? gameplayCamera;
+    public Node? legacyCarMapRuntime;
+    public bool showCountBoard;
+
+    // The rest is handed to each level's game.
+    public float parkingRestoreSpeed = 14f;
+    public float parkingRestoreArcHeight = 2.25f;
+    public CarMovementSpeedSettings carMovementSpeeds = new();
+
+    public Node? booster4Prefab;
+    public float booster4VisualScale = 3f;
+    public float booster4MoveSpeed = 10f;
+    public float booster4VacuumTravelSpeed = 12f;
+    public float booster4VacuumHoverHeight = 3f;
+    public float booster4CarApproachOffset = 1.25f;
+    public float booster4CarPassDistance = 1f;
+    public float booster4LaunchInterval = 0.06f;
+    public float booster4LaunchJitter = 0.02f;
+    public float booster4ScaleAnimationDuration = 0.5f;
+    public float booster4ParkingCompactSpeed = 4f;
+
+    public Node? hiddenRowRevealVfxPrefab;
+    public float hiddenRowRevealVfxWorldY = 0.9f;
+
+    public float releaseOutlineWhiteWidth = 2f;
+    public float releaseOutlinePulseSpeed = 0.56f;
+    public float releaseOutlinePulseSmallScale = 1f;
+    public float releaseOutlinePulseLargeScale = 1.025f;
+
+    /// <summary>The level on screen; null between levels and after a failed activation.</summary>
+    public ZorvanDesignedMap? ActiveMap { get => field.IfAlive(); private set; }
+
+    public ZorvanStackGame? ActiveGame => ActiveMap?.Node.Get<ZorvanStackGame>();
+
+    /// <summary>How long the last successful activation took, in real time.</summary>
+    public double LastActivationMilliseconds { get; private set; }
+
+    /// <summary>Run it to its end, then read <see cref="ActiveMap"/>.</summary>
+    public IEnumerator<Wait> ActivateLevel(int levelNumber)
+    {
+        double startedAt = Time.RealNow;
+        int level = Math.Max(1, levelNumber);
+        ResolveReferences();
+        ConfigureTutorialCameraPlayzone(level);
+
+        AssetRequest<ZorvanMapDesignData>? request = UsesResourceLevelPrefabs ? RequestDesign(level) : null;
+        yield return Wait.Until(() => request is null or { IsDone: true });
+        ZorvanMapDesignData? design = request?.Asset;
+        if (request is not null && design is null)
+            yield return Wait.For(LoadTemplate(level));
+
+        ClearActiveLevel();
+        if (design is null && !levelTemplate.IsAlive())
+        {
+            Log.Error("ZorvanMainGameRuntime has no level template.");
+            yield break;
+        }
+
+        SwitchOffCarMapRuntime();
+        yield return Wait.For(CleanUpIfRequested(design));
+        if (BuildLevel(design) is not { } map)
+            yield break;
+
+        ActiveMap = map;
+        map.Node.Name = $"ZorvanLevel_{level:00}";
+        map.Node.Active = true;
+        for (int frame = 0; frame < MaxFramesToWaitForGame && IsGameStarting(map); frame++)
+            yield return Wait.NextFrame;
+        if (IsGameStarting(map) || ActiveGame is not { Enabled: true } game)
+        {
+            Log.Error("Compact MainGame level failed to initialize.");
+            ClearActiveLevel();
+            yield break;
+        }
+
+        ConfigureGame(game);
+        map.CountBoard?.Active = showCountBoard;
+        PrepareOutOfSpaceMiniParking(map);
+        FitCompactCamera();
+        ReplaceLoadedDesign(design);
+        LastActivationMilliseconds = (Time.RealNow - startedAt) * 1000.0;
+    }
+
+    public void ClearActiveLevel()
+    {
+        StopCameraFit();
+        outOfSpaceMiniParking = null;
+        if (ActiveMap?.Node is { } level)
+        {
+            level.Active = false;
+            level.Destroy();
+        }
+        ActiveMap = null;
+    }
+
+    protected override void OnLoad()
+    {
+        ResolveReferences();
+        // A template that stands in the scene must not play by itself.
+        if (levelTemplate?.Node is { } template && Scene.Roots.Contains(template.Root))
+            template.Active = false;
+        SwitchOffCarMapRuntime();
+    }
+
+    protected override void OnDestroy() => RestoreCullingMask();
+
+    private static bool IsGameStarting(ZorvanDesignedMap map) =>
+        map.Node.Get<ZorvanStackGame>() is not { } game || (game.Enabled && game.Bays.Count < map.design?.parkings.Count);
+
+    private void ResolveReferences()
+    {
+        if (!UsesResourceLevelPrefabs)
+            levelTemplate = levelTemplate.IfAlive() ?? Node.FindInChildren<ZorvanDesignedMap>(includeInactive: true);
+        gameplayCamera = gameplayCamera.IfAlive()
+            ?? Scene.FindAll<Camera>(includeInactive: true).Find(camera => camera.Node.Name == "Main Camera")
+            ?? Camera.Main;
+        HideRoadExpansionLayer();
+        legacyCarMapRuntime = legacyCarMapRuntime.IfAlive() ?? Scene.Find<CarMapGenerator>(includeInactive: true)?.Node;
+    }
+
+    private void SwitchOffCarMapRuntime()
+    {
+        legacyCarMapRuntime?.Active = false;
+        gameplayCamera?.Node.Get<CarMapCameraFitter>()?.Enabled = false;
+    }
+
+    private ZorvanDesignedMap? BuildLevel(ZorvanMapDesignData? design)
+    {
+        try
+        {
+            return design is null ? levelTemplate?.Node.Clone(Node).Get<ZorvanDesignedMap>() : ZorvanRuntimeMapBuilder.Create(design, Node);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return null;
+        }
+    }
+
+    private void ConfigureGame(ZorvanStackGame game)
+    {
+        game.LastParkingRestoreSpeed = MathF.Max(MinRestoreValue, parkingRestoreSpeed);
+        game.LastParkingRestoreArcHeight = MathF.Max(MinRestoreValue, parkingRestoreArcHeight);
+        game.carMovementSpeeds = carMovementSpeeds;
+        game.ConfigureReleaseOutlinePulse(
+            releaseOutlinePulseSpeed, releaseOutlinePulseSmallScale, releaseOutlinePulseLargeScale, releaseOutlineWhiteWidth);
+        game.ConfigureBooster4(
+            booster4Prefab, booster4MoveSpeed, booster4ScaleAnimationDuration, booster4LaunchInterval, booster4LaunchJitter,
+            booster4ParkingCompactSpeed, booster4VacuumTravelSpeed, booster4VacuumHoverHeight, booster4CarApproachOffset,
+            booster4CarPassDistance, gameplayCamera, booster4VisualScale);
+        game.ConfigureHiddenRowRevealVfx(hiddenRowRevealVfxPrefab, hiddenRowRevealVfxWorldY);
+    }
+}

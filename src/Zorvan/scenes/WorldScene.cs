@@ -1,0 +1,59 @@
+using Zorvan.App;
+using Zorvan.Art;
+using Zorvan.CarMap;
+using Zorvan.Levels;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The 3D side of the main scene: the camera, the level flow, and the two systems that can play a level.</summary>
+internal static class WorldScene
+{
+    public static void Build(LaunchOptions options)
+    {
+        BuildCamera();
+        BuildGameManager(options);
+
+        var gameplay = new Node("GAMEPLAY");
+        BuildCarMapRuntime(gameplay, active: options.CarMap);
+        if (!options.CarMap)
+            BuildDesignedRuntime(gameplay);
+    }
+
+    private static void BuildCamera()
+    {
+        var node = new Node("Main Camera") { LocalPosition = new Vector3(0f, 27f, -13f), LocalEuler = new Vector3(65f, 0f, 0f) };
+        node.Add(new Camera { IsMain = true, Orthographic = true, Background = ZorvanGameSettings.Current.cameraBackgroundColor });
+        node.Add<CarMapCameraFitter>();
+    }
+
+    private static void BuildGameManager(LaunchOptions options)
+    {
+        SO_GameConfigs configs = Assets.Load<SO_GameConfigs>("Config/GameConfigs") ?? new SO_GameConfigs();
+        configs.isCheat |= options.Cheats;
+        new Node("GameManager").Add(new GameManager
+        {
+            gameAssetManager = { SoGameConfigs = configs },
+            levelConfig = Assets.Load<SO_LevelConfig>("Config/LevelConfig"),
+        });
+    }
+
+    // Needed even while it is inactive: the designed levels take their completion effect from its controller.
+    private static void BuildCarMapRuntime(Node gameplay, bool active)
+    {
+        var node = new Node("CarMapRuntime", gameplay) { Active = active };
+        node.Add(new CarMapGenerator { autoRegenerate = false });
+        node.Add(new CarMapGameController
+        {
+            spawnOnStart = false,
+            completionVfxPrefab = Assets.Require<Node>(BoardEffects.FireworkPath),
+        });
+    }
+
+    private static void BuildDesignedRuntime(Node gameplay) => new Node("ZorvanMainGame", gameplay).Add(new ZorvanMainGameRuntime
+    {
+        useResourceLevelPrefabs = true,
+        showCountBoard = true,
+        booster4Prefab = Assets.Require<Node>(BoardModels.UfoPath),
+        hiddenRowRevealVfxPrefab = Assets.Require<Node>(BoardEffects.HiddenRowRevealPath),
+    });
+}
