@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
@@ -35,7 +36,9 @@ public sealed partial class ZorvanStackGame
     {
         pendingRoadExpansionSlots += addedSlots;
         NotifyInteractionStarted();
-        CompleteRoadExpansion(addedSlots);
+        ZorvanMainGameRuntime? runtime = Node.FindInParents<ZorvanMainGameRuntime>();
+        if (runtime?.TryPlayRoadExpansionEffect(() => CompleteRoadExpansion(addedSlots)) != true)
+            CompleteRoadExpansion(addedSlots);
         NotifyBoosterStateChanged();
     }
 

@@ -85,6 +85,7 @@ public sealed partial class ZorvanStackGame
 
     private IEnumerator<Wait> OpenTunnelGarage(Bay bay, ZorvanTunnelGarageObstacle garage)
     {
+        yield return Wait.While(() => GameManager.Existing is { IsLevelLoading: true });
         yield return Wait.While(() => TransitionManager.Existing is { IsTransitioning: true });
         yield return Wait.Seconds(garage.EntranceDelay);
         yield return Wait.For(garage.OpenDoor());
