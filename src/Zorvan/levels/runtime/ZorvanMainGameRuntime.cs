@@ -7,6 +7,7 @@ namespace Zorvan.Levels;
 public sealed partial class ZorvanMainGameRuntime : Component
 {
     private const int MaxFramesToWaitForGame = 240;
+    private const float MinRestoreValue = 0.1f;
 
     public Camera? gameplayCamera;
     public Node? legacyCarMapRuntime;
@@ -149,6 +150,15 @@ public sealed partial class ZorvanMainGameRuntime : Component
 
     private void ConfigureGame(ZorvanStackGame game)
     {
+        game.LastParkingRestoreSpeed = MathF.Max(MinRestoreValue, parkingRestoreSpeed);
+        game.LastParkingRestoreArcHeight = MathF.Max(MinRestoreValue, parkingRestoreArcHeight);
         game.carMovementSpeeds = carMovementSpeeds;
+        game.ConfigureReleaseOutlinePulse(
+            releaseOutlinePulseSpeed, releaseOutlinePulseSmallScale, releaseOutlinePulseLargeScale, releaseOutlineWhiteWidth);
+        game.ConfigureBooster4(
+            booster4Prefab, booster4MoveSpeed, booster4ScaleAnimationDuration, booster4LaunchInterval, booster4LaunchJitter,
+            booster4ParkingCompactSpeed, booster4VacuumTravelSpeed, booster4VacuumHoverHeight, booster4CarApproachOffset,
+            booster4CarPassDistance, gameplayCamera, booster4VisualScale);
+        game.ConfigureHiddenRowRevealVfx(hiddenRowRevealVfxPrefab, hiddenRowRevealVfxWorldY);
     }
 }
