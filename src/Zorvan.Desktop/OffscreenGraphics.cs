@@ -2,7 +2,7 @@ namespace Zorvan.Desktop;
 
 /// <summary>
 /// Real drawing without a window, into a picture that follows the size of <see cref="Screen"/>. OpenGL is started by the first call
-/// that needs it, and belongs to that thread. Dispose of it after the runtime that uses it.
+/// that needs it, and belongs to that thread.
 /// </summary>
 public sealed class OffscreenGraphics : IDisposable
 {

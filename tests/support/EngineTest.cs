@@ -25,7 +25,7 @@ public abstract class EngineTest : IDisposable
     protected string DataPath => Path.Combine(folder.Location, "data");
     private string ContentPath => Path.Combine(folder.Location, "content");
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         StopRuntime();
         folder.Dispose();
@@ -72,7 +72,10 @@ public abstract class EngineTest : IDisposable
         return messages;
     }
 
-    private Runtime StartRuntime() => new(new Platform
+    /// <summary>Adds backends to the platform. It runs before the test class's constructor, but after its field initialisers.</summary>
+    protected virtual Platform Equip(Platform platform) => platform;
+
+    private Runtime StartRuntime() => new(Equip(new Platform
     {
         Data = new DataFolder(DataPath),
         ContentFolders = [ContentPath, Assets.ShippedFolder],
@@ -80,7 +83,7 @@ public abstract class EngineTest : IDisposable
         Clock = Clock,
         Random = new Random(1),
         Log = Logged.Add,
-    });
+    }));
 
     private void StopRuntime()
     {

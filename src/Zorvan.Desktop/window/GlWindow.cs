@@ -54,10 +54,10 @@ internal sealed unsafe class GlWindow : IDisposable
     /// <summary>A resizable portrait window on the player's display.</summary>
     public static GlWindow Open(string title)
     {
+        // Probing for Wayland where there is none prints an error of its own.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         StartVideo(title);
-        // SDL falls back to drivers that show nothing; that is only welcome when it was asked for.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
-            throw new NoGraphicsException($"{title} found no display to open its window on.");
 
         SDL_Rect display;
         float height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &display) ? display.h * ShareOfDisplayHeight : FallbackHeight;
@@ -76,7 +76,7 @@ internal sealed unsafe class GlWindow : IDisposable
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (OperatingSystem.IsLinux())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
         StartVideo(title);
         return new GlWindow(title, 1, 1, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
     }

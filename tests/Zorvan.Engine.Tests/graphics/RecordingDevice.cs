@@ -1,0 +1,27 @@
+namespace Zorvan.Engine.Tests;
+
+/// <summary>A graphics device that only notes which meshes it is asked to draw.</summary>
+public sealed class RecordingDevice : IGraphicsDevice
+{
+    public List<(Material Material, int Pass, int Instances)> Draws { get; } = [];
+
+    public string Name => "Recorder";
+    public string Api => "None";
+    public int MaxTextureSize => 4096;
+    public int MaxSamples => 4;
+    public int LiveResources => 0;
+
+    public void DrawMesh(in DrawSetup setup, Mesh mesh, int submesh, ReadOnlySpan<Matrix4x4> instances) =>
+        Draws.Add((setup.Material, setup.Pass, instances.Length));
+
+    public bool CanCompile(Shader shader) => true;
+    public void SetTarget(RenderTexture? target, RenderTexture? depth) { }
+    public void SetViewport(Rect pixels) { }
+    public void SetClip(Rect? pixels) { }
+    public void Clear(Color color, bool depth) { }
+    public void Copy(RenderTexture source) { }
+    public void SetFlatGeometry(ReadOnlySpan<FlatVertex> vertices, ReadOnlySpan<int> indices) { }
+    public void DrawFlat(in DrawSetup setup, int firstIndex, int indexCount) { }
+    public void DrawFullScreen(in DrawSetup setup) { }
+    public void ReleaseAll() { }
+}
