@@ -56,8 +56,9 @@ const float WRAP = 0.15;
 // A spot that narrows and brightens with smoothness. It stays clear of level faces, which keep their colour.
 float gloss(vec3 normal)
 {
-    float alignment = dot(normal, normalize(uToSun + uToViewer));
-    float spot = smoothstep(mix(0.94, 0.97, _Smoothness), 1.0, alignment);
+    vec3 halfway = normalize(uToSun + uToViewer);
+    float rim = mix(clamp(halfway.y, 0.94, 0.98), 1.0, 0.15 * _Smoothness);
+    float spot = smoothstep(rim, 1.0, dot(normal, halfway));
     return spot * spot * _Smoothness * _Smoothness * 0.8;
 }
 

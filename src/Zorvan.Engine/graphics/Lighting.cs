@@ -10,7 +10,7 @@ public sealed class Lighting
     /// <summary>The way the light travels. For a camera that looks down along +z, it comes from the upper left.</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(0.42f, -0.87f, -0.27f));
 
-    public Color SunColor { get; set; } = new(0.46f, 0.44f, 0.32f);
+    public Color SunColor { get; set; } = new(0.45f, 0.43f, 0.31f);
 
     /// <summary>The ambient light on faces that look up.</summary>
     public Color SkyColor { get; set; } = new(0.62f, 0.64f, 0.74f);
