@@ -4,7 +4,7 @@ namespace Zorvan.Engine;
 /// A node that is a rectangle, placed by anchors in its parent's rectangle, with y up. Its origin is its pivot. Under a screen
 /// canvas, world space is screen pixels. Every change shows at once in this node and its descendants.
 /// </summary>
-public sealed class UiNode : Node
+public sealed class UiNode : Node, IUiElement
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);
@@ -62,6 +62,8 @@ public sealed class UiNode : Node
 
     /// <summary>The upright rectangle around it in world space.</summary>
     public Rect WorldRect => RectIn(LocalToWorld);
+
+    UiNode IUiElement.UiNode => this;
 
     private Rect AnchorSpan => Parent is UiNode { Rect: var parent }
         ? Rect.FromCorners(parent.PointAt(anchorMin), parent.PointAt(anchorMax))

@@ -17,7 +17,7 @@ public static class MainScene
         BuildPopups(ui);
         ui.RegisterScreens();
 
-        TransitionCover.Build(ui.Root, loadingScreen: BuildLoading(ui.Canvas));
+        TransitionCover.Build(ui.Root, loadingScreen: LoadingScreen.Build(ui.Canvas));
     }
 
     private static void BuildPanels(MainUi ui)
@@ -32,13 +32,6 @@ public static class MainScene
         new UiNode("Win", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelWin>();
         new UiNode("OutOfSpace", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelOutOfSpace>();
         new UiNode("LevelFailed", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelLevelFailed>();
-    }
-
-    private static UiNode BuildLoading(UiNode canvas)
-    {
-        var root = new UiNode("Loading", canvas);
-        root.Add<SliderLoadGame>();
-        return root;
     }
 
     private static void BuildMusic()

@@ -8,7 +8,7 @@ public sealed class MainUi
     public MainUi()
     {
         Canvas = CreateCanvas("CanvasGame", Root);
-        PopUp = new UiNode("PopUp", Canvas) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
+        PopUp = Canvas.AddGroup("PopUp");
     }
 
     public Node Root { get; } = new("UI");

@@ -11,8 +11,7 @@ public static class TransitionCover
     public static void Build(Node parent, Node loadingScreen)
     {
         UiNode root = MainUi.CreateCanvas("TransitionManager", parent);
-        var cover = new UiNode(CoverName, root) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
-        cover.Add(new Image { Color = Color.Hex(0x241B45, alpha: 0f), IsHitTarget = false });
+        root.AddFill(CoverName, Palette.Ink.WithAlpha(0f));
 
         root.Add(new Animator
         {

@@ -5,7 +5,7 @@ internal static class Pitch
     private const string Octave = "C.D.EF.G.A.B";
     private const float ConcertA = 440f;
 
-    /// <summary>The frequency of a natural note such as "C5". All of the game's sounds are in C major, so they never clash.</summary>
+    /// <summary>The frequency of a natural note such as "C5". All the sounds are in C major, so they never clash.</summary>
     public static float Of(string note)
     {
         int semitones = Octave.IndexOf(note[0]) - Octave.IndexOf('A') + Octave.Length * (note[1] - '4');

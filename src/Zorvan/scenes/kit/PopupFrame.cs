@@ -1,0 +1,45 @@
+using Zorvan.App;
+
+namespace Zorvan.Scenes;
+
+/// <summary>
+/// The bare bones of a popup: an inactive root, a dim that stops the pointer, and content that pops in over it. For the usual
+/// look, see <see cref="CardPopup"/>.
+/// </summary>
+public class PopupFrame
+{
+    private const float AnimationSeconds = 0.3f;
+
+    public PopupFrame(IUiElement parent, string name, float width = 1080f, float height = 1920f)
+    {
+        Root = parent.AddGroup(name).Hidden();
+        Dim = Root.AddFill("Dim", Palette.Dim).TakingHits();
+        Content = new UiNode("Popup", Root).Sized(width, height);
+        Animation = Root.Add(new PopupAnimationManager
+        {
+            animatedObjects = [Content],
+            dimedCanvasGroup = Dim.Node.Add<CanvasGroup>(),
+            animationDuration = AnimationSeconds,
+        });
+    }
+
+    /// <summary>Fills the screen. What is added here stays still, unless it is handed to <see cref="Animation"/>.</summary>
+    public UiNode Root { get; }
+
+    public Image Dim { get; }
+
+    /// <summary>Centred; scales in and out with everything on it.</summary>
+    public UiNode Content { get; }
+
+    public PopupAnimationManager Animation { get; }
+
+    public Button? CloseButton { get; set; }
+
+    /// <summary>Puts the popup's behaviour on the root, and hands it the animation and the close button.</summary>
+    public T Attach<T>(T popup) where T : UIPanelMiniPopup
+    {
+        popup.popupAnimationManager = Animation;
+        popup._closeButton ??= CloseButton;
+        return Root.Add(popup);
+    }
+}
