@@ -73,7 +73,9 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
 
         HideWinPopup();
         UiManager.Instance?.FindUIPanel<UIPanelGamePlay>()?.HideNow();
-        yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime ? LoadDesignedLevel(runtime, level) : LoadBakedOrPlainLevel(level));
+        yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime
+            ? LoadDesignedLevel(runtime, level)
+            : LoadBakedOrPlainLevel(level));
 
         levelLoadRoutine = null;
         isTransitioningToNextLevel = false;

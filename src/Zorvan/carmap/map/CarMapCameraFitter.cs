@@ -1,11 +1,11 @@
+using Zorvan.App;
+
 namespace Zorvan.CarMap;
 
 /// <summary>Frames a generator's map, with the orthographic camera on the same node, in the part of the screen that the HUD leaves.</summary>
 public sealed class CarMapCameraFitter : Component
 {
-    private const float LeastViewportSide = 0.1f;
     private const float LeastAspect = 0.1f;
-    private const float InvisibleAlpha = 0.001f;
 
     public CarMapGenerator? target;
     public float framingPadding = 1.1f;
@@ -71,44 +71,12 @@ public sealed class CarMapCameraFitter : Component
     }
 
     /// <summary>The part of the camera's view that neither the HUD nor the device covers, in fractions of that view.</summary>
-    public Rect CalculateSafeViewport(Camera camera)
-    {
-        Rect view = camera.PixelRect;
-        if (view.Width <= 0f || view.Height <= 0f)
-            return Rect.Unit;
-
-        float clearance = MathF.Max(0f, hudClearancePixels);
-        bool keepsToSafeArea = useScreenSafeArea && camera.Target is null && Screen.SafeArea.Width > 0f;
-        Rect area = (keepsToSafeArea ? view.Intersect(Screen.SafeArea) : view).Padded(new Vector2(-clearance));
-        float bottom = MathF.Max(area.Y, view.Y + view.Height * bottomReservedViewport);
-        float top = MathF.Min(area.YMax, view.YMax - view.Height * topReservedViewport);
-        if (TryGetHudBounds(topHud, out Rect hud))
-            top = MathF.Min(top, hud.Y - clearance);
-        if (TryGetHudBounds(extraTopHud, out hud))
-            top = MathF.Min(top, hud.Y - clearance);
-        if (TryGetHudBounds(bottomHud, out hud))
-            bottom = MathF.Max(bottom, hud.YMax + clearance);
-
-        Vector2 min = InView(area.X, bottom), max = InView(area.XMax, top);
-        return Rect.FromCorners(min, Vector2.Max(max, min + new Vector2(LeastViewportSide)));
-
-        Vector2 InView(float x, float y) => Vector2.Clamp(camera.ScreenToViewport(new Vector2(x, y)), Vector2.Zero, Vector2.One);
-    }
+    public Rect CalculateSafeViewport(Camera camera) =>
+        new ViewportMargins(bottomReservedViewport, topReservedViewport, hudClearancePixels, useScreenSafeArea)
+            .FreeViewport(camera, HudBounds(topHud), HudBounds(extraTopHud), HudBounds(bottomHud));
 
     /// <summary>The screen pixels around what a panel shows, whether or not the panel itself is showing yet.</summary>
-    public bool TryGetHudBounds(UiNode? panel, out Rect bounds)
-    {
-        graphicBuffer.Clear();
-        panel.IfAlive()?.CollectInChildren(graphicBuffer);
-        Rect? shown = null;
-        foreach (Graphic graphic in graphicBuffer)
-        {
-            if (graphic.Enabled && graphic.Color.A > InvisibleAlpha)
-                shown = graphic.UiNode.WorldRect.Union(shown ?? graphic.UiNode.WorldRect);
-        }
-        bounds = shown.GetValueOrDefault();
-        return shown.HasValue;
-    }
+    public Rect? HudBounds(UiNode? panel) => panel.IsAlive() ? ViewportMargins.VisibleBounds(panel, graphicBuffer) : null;
 
     protected override void OnEnable()
     {

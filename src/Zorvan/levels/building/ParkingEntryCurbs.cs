@@ -66,5 +66,6 @@ internal static class ParkingEntryCurbs
     }
 
     /// <summary>The level itself is still inactive while it is built.</summary>
-    private static bool IsShownIn(Node level, Node? node) => node is null || node == level || (node.Active && IsShownIn(level, node.Parent));
+    private static bool IsShownIn(Node level, Node? node) =>
+        node is null || node == level || (node.Active && IsShownIn(level, node.Parent));
 }

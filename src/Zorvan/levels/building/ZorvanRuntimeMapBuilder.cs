@@ -1,5 +1,6 @@
 using Zorvan.Game;
 using static Zorvan.Levels.ZorvanDesignedMap;
+using static Zorvan.Levels.ZorvanMapDesignData;
 using static Zorvan.Levels.ZorvanMapGeometry;
 using Path = Zorvan.Levels.ZorvanMapGeometry.Path;
 
@@ -85,18 +86,18 @@ public sealed class ZorvanRuntimeMapBuilder : Component
         if (d.tunnelGarageObstaclePrefab is null || !TryFitTunnelGarage(d, path, index, out ParkingPose pose))
             throw new InvalidDataException($"Invalid tunnel garage obstacle {index + 1}");
 
-        Node garage = Place(parkings, ZorvanMapDesignData.TunnelGarageObjectName(index), d.tunnelGarageObstaclePrefab, pose);
+        Node garage = Place(parkings, TunnelGarageObjectName(index), d.tunnelGarageObstaclePrefab, pose);
         garage.GetOrAdd<ZorvanTunnelGarageObstacle>().ConfigureFromMap(d, d.tunnelGarages[index]);
     }
 
     /// <summary>Everything of it stays hidden behind a closed curb until the player continues a lost level.</summary>
-    private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement placement)
+    private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ParkingPlacement placement)
     {
         if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose))
             throw new InvalidDataException("Invalid out-of-space mini parking");
 
         Node parking = Place(parkings, MiniParkingName, d.parkingPrefab, pose);
-        ZorvanStackLayout.TrimToSlotCount(parking, ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount);
+        ZorvanStackLayout.TrimToSlotCount(parking, OutOfSpaceMiniParkingSlotCount);
         Node entry = PlaceEntry(parking, d, path, pose, trimToCorners: !placement.freePlacement);
 
         var entrance = new Node(MiniParkingName + EntranceSuffix, parkings);

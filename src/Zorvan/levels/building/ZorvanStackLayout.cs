@@ -2,7 +2,7 @@ using Zorvan.Game;
 
 namespace Zorvan.Levels;
 
-/// <summary>Reads the slots of a parking model. Positions and boxes are in the parking's own space, whose +z leads away from the road.</summary>
+/// <summary>Reads the slots of a parking model. Boxes are in its own space, whose +z leads away from the road.</summary>
 public static class ZorvanStackLayout
 {
     /// <summary>A little above a tenth, so that rounding does not part slots that are exactly a tenth apart.</summary>
@@ -41,7 +41,8 @@ public static class ZorvanStackLayout
     public static Bounds ClickBounds(Node parking, IEnumerable<IEnumerable<Node>> rows) =>
         BoxAround(parking, rows.SelectMany(row => row).Where(slot => slot.IsAlive()));
 
-    public static Bounds FirstSlotBounds(Node parking, int slotCount) => BoxAround(parking, SlotsFromFront(parking).Take(slotCount));
+    public static Bounds FirstSlotBounds(Node parking, int slotCount) =>
+        BoxAround(parking, SlotsFromFront(parking).Take(slotCount));
 
     public static bool IsSlot(Node node) => node.Name.StartsWith("Slot", StringComparison.Ordinal);
 
@@ -49,7 +50,8 @@ public static class ZorvanStackLayout
     public static Node? FindModel(Node slot) =>
         slot.Children.FirstOrDefault(child => child.Name.StartsWith("Zorvan", StringComparison.Ordinal));
 
-    public static void Paint(Node car, CarMapColorId color, bool hidden) => car.GetOrAdd<ZorvanCarAppearance>().Paint(color, hidden);
+    public static void Paint(Node car, CarMapColorId color, bool hidden) =>
+        car.GetOrAdd<ZorvanCarAppearance>().Paint(color, hidden);
 
     private static Node? SlotParent(Node parking) => parking.Find("Parent-Slot");
 

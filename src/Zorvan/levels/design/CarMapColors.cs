@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 
 namespace Zorvan.Levels;
 
-/// <summary>What each colour id looks like: the base colour of its palette material, or a built-in one where there is none.</summary>
+/// <summary>What each colour id looks like: the base colour of its palette material, or else a built-in one.</summary>
 public static class CarMapColors
 {
     public static readonly ImmutableArray<Color> Values =

@@ -33,11 +33,13 @@ public static partial class ZorvanMapGeometry
 
         /// <summary>A level piece of curb, centred on the line from a to b.</summary>
         public void Rail(
-            Vector3 a, Vector3 b, Vector3 leftA, Vector3 leftB, float width, float bottom, float height, bool capStart, bool capEnd)
+            Vector3 a, Vector3 b, Vector3 leftA, Vector3 leftB,
+            float width, float bottom, float height, bool capStart, bool capEnd)
         {
             Rail(SectionAt(a + Vector3.Up * bottom, leftA), SectionAt(b + Vector3.Up * bottom, leftB), capStart, capEnd);
 
-            CurbSection SectionAt(Vector3 centre, Vector3 left) => new(centre + left * width / 2f, centre - left * width / 2f, height);
+            CurbSection SectionAt(Vector3 centre, Vector3 left) =>
+                new(centre + left * width / 2f, centre - left * width / 2f, height);
         }
 
         /// <summary>A piece of curb between two cross-sections. It has no underside.</summary>

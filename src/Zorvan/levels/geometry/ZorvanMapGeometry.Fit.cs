@@ -11,11 +11,11 @@ public static partial class ZorvanMapGeometry
     private const float RoadProbeStep = 0.2f;
     private const float CurbClearanceShare = 0.3f;
 
-    public static bool Fits(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false) => FitsShape(
-        d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate, checkTunnelGarage: true);
+    public static bool Fits(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false) =>
+        FitsShape(d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate);
 
-    public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage) => FitsShape(
-        d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, checkMiniParking: true, checkTunnelGarage: true);
+    public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage) =>
+        FitsShape(d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage);
 
     public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose) =>
         TryPoseTunnelGarage(d, path, d.tunnelGarages[index].placement, out pose) && FitsTunnelGarage(d, path, pose, index);
@@ -26,7 +26,7 @@ public static partial class ZorvanMapGeometry
 
     public static bool FitsShape(
         ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
-        int ignoreParking, int ignoreGarage, bool checkMiniParking, bool checkTunnelGarage)
+        int ignoreParking, int ignoreGarage, bool checkMiniParking = true, bool checkTunnelGarage = true)
     {
         Bounds full = ParkingBounds(d, mini: false), mini = ParkingBounds(d, mini: true);
         for (int i = 0; i < d.parkings.Count; i++)
@@ -34,11 +34,12 @@ public static partial class ZorvanMapGeometry
             if (i != ignoreParking && TryPose(d, path, d.parkings[i], out ParkingPose parking) && Overlaps(parking, full))
                 return false;
         }
-        if (checkMiniParking && TryPose(d, path, d.RecoveryPlacement, mini: true, out ParkingPose recovery) && Overlaps(recovery, mini))
+        if (checkMiniParking && TryPose(d, path, d.RecoveryPlacement, mini: true, out var recovery) && Overlaps(recovery, mini))
             return false;
         for (int i = 0; checkTunnelGarage && i < d.tunnelGarages.Count; i++)
         {
-            if (i != ignoreGarage && TryPoseTunnelGarage(d, path, d.tunnelGarages[i].placement, out var garage) && Overlaps(garage, mini))
+            ZorvanMapDesignData.ParkingPlacement placement = d.tunnelGarages[i].placement;
+            if (i != ignoreGarage && TryPoseTunnelGarage(d, path, placement, out ParkingPose garage) && Overlaps(garage, mini))
                 return false;
         }
         return IsClearOfRoad(d, path, pose, WithSlack(candidateBounds));
@@ -61,9 +62,12 @@ public static partial class ZorvanMapGeometry
     }
 
     public static bool OverlapOnAxis(
-        Vector3 delta, Vector3 axis, Vector3 rightA, Vector3 forwardA, Vector3 halfA, Vector3 rightB, Vector3 forwardB, Vector3 halfB)
+        Vector3 delta, Vector3 axis,
+        Vector3 rightA, Vector3 forwardA, Vector3 halfA, Vector3 rightB, Vector3 forwardB, Vector3 halfB)
     {
-        return Span(delta) < halfA.X * Span(rightA) + halfA.Z * Span(forwardA) + halfB.X * Span(rightB) + halfB.Z * Span(forwardB);
+        float reachA = halfA.X * Span(rightA) + halfA.Z * Span(forwardA);
+        float reachB = halfB.X * Span(rightB) + halfB.Z * Span(forwardB);
+        return Span(delta) < reachA + reachB;
 
         float Span(Vector3 vector) => MathF.Abs(Vector3.Dot(vector, axis));
     }

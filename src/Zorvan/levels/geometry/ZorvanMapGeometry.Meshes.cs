@@ -6,8 +6,8 @@ public static partial class ZorvanMapGeometry
     private const int LaneMarkCapPieces = 8;
 
     /// <summary>
-    /// Whatever has no pose or does not fit is left out. The curb always opens for the recovery parking, but its entrance is built
-    /// only with <paramref name="includeMiniParking"/>.
+    /// Whatever has no pose or does not fit is left out. The curb always opens for the recovery parking, but its entrance is
+    /// built only with <paramref name="includeMiniParking"/>.
     /// </summary>
     public static void Build(ZorvanMapDesignData d, bool includeMiniParking, out Mesh road, out Mesh curbs, out Mesh marks)
     {
@@ -87,8 +87,8 @@ public static partial class ZorvanMapGeometry
     private static Vector3 RoadEdge(ZorvanMapDesignData d, Frame frame, int side) =>
         frame.position + frame.Left * (side * d.roadWidth / 2f) + SurfaceLift(d);
 
-    private static void AddRoadCurb(ZorvanMapDesignData d, Frame from, Frame to, int side, bool capStart, bool capEnd, Draft edges) =>
-        edges.Rail(
+    private static void AddRoadCurb(
+        ZorvanMapDesignData d, Frame from, Frame to, int side, bool capStart, bool capEnd, Draft edges) => edges.Rail(
             Flat(RoadEdge(d, from, side)), Flat(RoadEdge(d, to, side)), from.Left, to.Left,
             d.curbWidth, d.roadSurfaceHeight, d.curbHeight, capStart, capEnd);
 

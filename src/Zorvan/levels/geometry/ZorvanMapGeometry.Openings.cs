@@ -3,7 +3,7 @@ namespace Zorvan.Levels;
 // The gaps that the road's curbs leave in front of parkings.
 public static partial class ZorvanMapGeometry
 {
-    /// <summary>A gap between two stations in the left (+1) or right (−1) curb. The flags mark ends that touch a corner's arc.</summary>
+    /// <summary>A gap between two stations in the left (+1) or right (−1) curb. Its ends may touch a corner's arc.</summary>
     public readonly record struct CurbOpening(int side, float min, float max, bool minAtCorner = false, bool maxAtCorner = false);
 
     public static void AddParkingOpening(ZorvanMapDesignData d, Path path, ParkingPose pose, List<CurbOpening> openings)
@@ -40,7 +40,8 @@ public static partial class ZorvanMapGeometry
             && MathF.Abs((startOfInterval ? opening.max : opening.min) - station) < StationTolerance);
 
     /// <summary>Where an entrance ends upstream (−1) or downstream (+1).</summary>
-    private static (float Station, bool AtCorner) EntranceEnd(ZorvanMapDesignData d, Path path, ParkingPose pose, int direction) =>
+    private static (float Station, bool AtCorner) EntranceEnd(
+        ZorvanMapDesignData d, Path path, ParkingPose pose, int direction) =>
         TryGetParkingCornerBoundary(d, path, pose, direction, out float corner)
             ? (corner, true)
             : (pose.station + direction * EntryHalfSpan(d), false);

@@ -50,7 +50,8 @@ public static partial class ZorvanMapGeometry
         Vector3 start = d.roadControlPoints[index] - incoming * CornerTrim(d, index);
         Vector3 centre = start + side * radius * LeftOf(incoming);
         float startAngle = MathF.Atan2(start.Z - centre.Z, start.X - centre.X);
-        int pieces = Maths.Clamp(Maths.CeilToInt(MathF.Abs(turn) * d.cornerSegments / (MathF.PI / 2f)), MinArcPieces, MaxArcPieces);
+        float quarterTurns = MathF.Abs(turn) / (MathF.PI / 2f);
+        int pieces = Maths.Clamp(Maths.CeilToInt(quarterTurns * d.cornerSegments), MinArcPieces, MaxArcPieces);
         for (int i = 0; i <= pieces; i++)
         {
             var (sin, cos) = MathF.SinCos(startAngle + turn * i / pieces);

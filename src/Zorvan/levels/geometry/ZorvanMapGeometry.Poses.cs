@@ -82,7 +82,8 @@ public static partial class ZorvanMapGeometry
         local.Transformed(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position));
 
     /// <summary>Where the straight part of a segment meets the arc behind it (direction below 0) or ahead of it.</summary>
-    public static bool TryGetAdjacentCornerStation(ZorvanMapDesignData d, Path path, int segment, int direction, out float station)
+    public static bool TryGetAdjacentCornerStation(
+        ZorvanMapDesignData d, Path path, int segment, int direction, out float station)
     {
         station = 0f;
         int point = direction < 0 ? segment : NextPoint(d, segment);
@@ -130,7 +131,8 @@ public static partial class ZorvanMapGeometry
         if (path.segmentStarts.Count != SegmentCount(d))
             return null;
 
-        float station = Maths.Lerp(path.segmentStarts[placement.segment], path.segmentEnds[placement.segment], placement.fraction);
+        int segment = placement.segment;
+        float station = Maths.Lerp(path.segmentStarts[segment], path.segmentEnds[segment], placement.fraction);
         float from = station - EntryHalfSpan(d), to = station + EntryHalfSpan(d);
         Frame entrance = path.At(station);
         return from < 0f || to > path.Length || BendsAway(from) || BendsAway(to) ? null : PoseBeside(d, entrance, placement);

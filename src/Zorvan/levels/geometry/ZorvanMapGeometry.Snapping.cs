@@ -8,7 +8,8 @@ public static partial class ZorvanMapGeometry
 {
     /// <summary>A placement that is beside a segment already is its own answer.</summary>
     public static bool TryAttachPlacement(
-        ZorvanMapDesignData d, Path path, ParkingPlacement? source, bool mini, [NotNullWhen(true)] out ParkingPlacement? placement)
+        ZorvanMapDesignData d, Path path, ParkingPlacement? source, bool mini,
+        [NotNullWhen(true)] out ParkingPlacement? placement)
     {
         placement = source;
         if (source is { freePlacement: true } && NearestParking(d, path, source.position, mini, out placement, out _))
@@ -35,7 +36,7 @@ public static partial class ZorvanMapGeometry
 
     /// <summary>The recovery parking's placement: beside the road where it can be moved there, else as it was designed.</summary>
     public static ParkingPlacement? AttachedRecoveryPlacement(ZorvanMapDesignData d, Path path) =>
-        TryAttachPlacement(d, path, d.RecoveryPlacement, mini: true, out ParkingPlacement? attached) ? attached : d.RecoveryPlacement;
+        TryAttachPlacement(d, path, d.RecoveryPlacement, mini: true, out var attached) ? attached : d.RecoveryPlacement;
 
     private static (Frame Entrance, float Fraction) SnapToStraight(ZorvanMapDesignData d, int segment, Vector3 point)
     {

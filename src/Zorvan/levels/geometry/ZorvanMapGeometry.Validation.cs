@@ -32,7 +32,7 @@ public static partial class ZorvanMapGeometry
     }
 
     private static string? FirstSegmentFault(ZorvanMapDesignData d, Func<ZorvanMapDesignData, int, string?> faultOf) =>
-        Enumerable.Range(0, SegmentCount(d)).Select(segment => faultOf(d, segment)).FirstOrDefault(fault => fault is not null);
+        Enumerable.Range(0, SegmentCount(d)).Select(i => faultOf(d, i)).OfType<string>().FirstOrDefault();
 
     private static string? PolylineSegmentFault(ZorvanMapDesignData d, int i)
     {
@@ -43,7 +43,9 @@ public static partial class ZorvanMapGeometry
             return "Không thể quay ngược 180° trên cùng đoạn đường.";
         if (length < CornerTrim(d, i) + CornerTrim(d, NextPoint(d, i)) + MinStraightLength)
             return $"Đoạn {i + 1} quá ngắn để bo cua; kéo dài đoạn hoặc giảm bán kính.";
-        return IsTooNearEarlierSegment(d, i) ? "Hai đoạn đường giao nhau hoặc quá gần nhau. Chừa đủ chỗ cho hai vành đường." : null;
+        return IsTooNearEarlierSegment(d, i)
+            ? "Hai đoạn đường giao nhau hoặc quá gần nhau. Chừa đủ chỗ cho hai vành đường."
+            : null;
     }
 
     private static bool IsTooNearEarlierSegment(ZorvanMapDesignData d, int i)

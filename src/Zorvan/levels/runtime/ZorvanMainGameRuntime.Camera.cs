@@ -28,14 +28,14 @@ public sealed partial class ZorvanMainGameRuntime
     public void FitCompactCamera()
     {
         StopCameraFit();
-        if (gameplayCamera.IfAlive() is { } camera && BeginFit(camera, includeRecoveryTargetScale: false, keepFraming: false) is { } pose)
+        if (BeginFit(includeRecoveryTargetScale: false, keepFraming: false) is var (camera, pose))
             pose.ApplyTo(camera);
     }
 
-    /// <summary>Eases the camera to a fit that stays as near the present one as it can. False when there is nothing to frame.</summary>
+    /// <summary>Eases the camera to a fit that is as near the present one as can be. False with nothing to frame.</summary>
     public bool FitCompactCameraSmooth(bool includeRecoveryTargetScale)
     {
-        if (gameplayCamera.IfAlive() is not { } camera || BeginFit(camera, includeRecoveryTargetScale, keepFraming: true) is not { } pose)
+        if (BeginFit(includeRecoveryTargetScale, keepFraming: true) is not var (camera, pose))
             return false;
 
         StopCameraFit();
@@ -83,15 +83,18 @@ public sealed partial class ZorvanMainGameRuntime
     }
 
     /// <summary>Works out the pose and, when there is one, readies the camera for it and records what it was fitted to.</summary>
-    private CameraPose? BeginFit(Camera camera, bool includeRecoveryTargetScale, bool keepFraming)
+    private (Camera Camera, CameraPose Pose)? BeginFit(bool includeRecoveryTargetScale, bool keepFraming)
     {
+        if (gameplayCamera.IfAlive() is not { } camera)
+            return null;
+
         Rect safeViewport = CalculateSafeViewport(camera);
         if (CalculateCameraPose(camera, safeViewport, includeRecoveryTargetScale, keepFraming) is not { } pose)
             return null;
 
         (camera.Orthographic, camera.Background) = (true, compactBackgroundColor);
         (fittedScreen, fittedGameplaySafeViewport) = (CurrentScreen, safeViewport);
-        return pose;
+        return (camera, pose);
     }
 
     private IEnumerator<Wait> EaseCamera(Camera camera, CameraPose target)

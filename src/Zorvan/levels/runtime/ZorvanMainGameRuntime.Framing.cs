@@ -17,7 +17,7 @@ public sealed partial class ZorvanMainGameRuntime
     public Vector3 cameraEulerAngles = new(65f, 0f, 0f);
 
     /// <summary>Null when the level shows nothing to frame.</summary>
-    private CameraPose? CalculateCameraPose(Camera camera, Rect safeViewport, bool includeRecoveryTargetScale, bool preserveCurrentFraming)
+    private CameraPose? CalculateCameraPose(Camera camera, Rect safeViewport, bool includeRecoveryTargetScale, bool keepFraming)
     {
         List<Bounds> boxes = includeRecoveryTargetScale ? FramedBoxesAfterReveal(camera) : FramedBoxes(camera);
         if (boxes.Count == 0)
@@ -25,7 +25,7 @@ public sealed partial class ZorvanMainGameRuntime
 
         Vector2 paddedSize = Vector2.Max(safeViewport.Size / MathF.Max(1f, framingPadding), new Vector2(MinSpan));
         var padded = new Rect(safeViewport.Center - paddedSize / 2f, paddedSize);
-        CameraPose? expanded = preserveCurrentFraming && camera.Orthographic ? ExpandedPose(camera, boxes, padded) : null;
+        CameraPose? expanded = keepFraming && camera.Orthographic ? ExpandedPose(camera, boxes, padded) : null;
         return expanded ?? CompactPose(camera, boxes.Aggregate((all, box) => all.Including(box)), padded);
     }
 
@@ -74,11 +74,11 @@ public sealed partial class ZorvanMainGameRuntime
         return new CameraPose(level.Center + rotation * ToViewUnits(shift, size, aspect).WithZ(-distance), rotation, size);
     }
 
-    /// <summary>Only zooms out and pans, and no more than it must. Null when some of the level is not beyond the near plane.</summary>
+    /// <summary>Only zooms out and pans, and no more than it must. Null when the near plane cuts the level.</summary>
     private static CameraPose? ExpandedPose(Camera camera, List<Bounds> boxes, Rect viewport)
     {
-        Bounds seen = Bounds.Around(
-            [.. boxes.SelectMany(box => Enumerable.Range(0, Bounds.CornerCount).Select(box.Corner)).Select(camera.WorldToViewport)]);
+        IEnumerable<Vector3> corners = boxes.SelectMany(box => Enumerable.Range(0, Bounds.CornerCount).Select(box.Corner));
+        Bounds seen = Bounds.Around([.. corners.Select(camera.WorldToViewport)]);
         if (seen.Min.Z <= camera.Near)
             return null;
 

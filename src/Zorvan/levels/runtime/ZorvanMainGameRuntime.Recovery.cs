@@ -73,7 +73,8 @@ public sealed partial class ZorvanMainGameRuntime
     private Node? CreateRecoveryParkingFromTemplate(ZorvanDesignedMap map)
     {
         const float Unset = 0.0001f;
-        bool hasPlace = outOfSpaceParkingLocalPosition.LengthSquared() > Unset || outOfSpaceParkingLocalEulerAngles.LengthSquared() > Unset;
+        bool hasPlace = outOfSpaceParkingLocalPosition.LengthSquared() > Unset
+            || outOfSpaceParkingLocalEulerAngles.LengthSquared() > Unset;
         if (map.design is not null || !hasPlace || outOfSpaceParkingPrefab is null)
             return null;
 

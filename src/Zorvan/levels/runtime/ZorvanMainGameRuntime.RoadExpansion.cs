@@ -38,7 +38,8 @@ public sealed partial class ZorvanMainGameRuntime
         if (depth <= MinEffectDepth)
             return false;
 
-        Node effect = roadExpansionVfxPrefab.Clone(Node, camera.ViewportToWorld(Rect.Unit.Center.WithZ(depth)), Quaternion.Identity);
+        Vector3 middleOfView = camera.ViewportToWorld(Rect.Unit.Center.WithZ(depth));
+        Node effect = roadExpansionVfxPrefab.Clone(Node, middleOfView, Quaternion.Identity);
         foreach (Node part in effect.SelfAndDescendants())
             part.Layer = RoadExpansionVfxLayer;
         effect.Active = true;

@@ -1,10 +1,11 @@
+using Zorvan.App;
+
 namespace Zorvan.Levels;
 
 // The part of the screen that the HUD leaves free for the level.
 public sealed partial class ZorvanMainGameRuntime
 {
     private const string GameplayHudPath = "/UI/CanvasGame/PopUp/GamePlay";
-    private const float MinViewportSize = 0.1f;
 
     // Each is found by its path when it is not set.
     public UiNode? gameplayTopHud;
@@ -24,23 +25,14 @@ public sealed partial class ZorvanMainGameRuntime
     /// <summary>In viewport fractions.</summary>
     private Rect CalculateSafeViewport(Camera camera)
     {
-        Rect pixels = camera.PixelRect;
-        if (!useGameplaySafeArea || pixels.Width <= 0f || pixels.Height <= 0f)
+        if (!useGameplaySafeArea)
             return Rect.Unit;
 
         ResolveHudReferences();
-        Rect usable = camera.Target is null && Screen.SafeArea.Width > 0f ? pixels.Intersect(Screen.SafeArea) : pixels;
-        float clearance = MathF.Max(0f, gameplayHudClearancePixels);
-        float bottom = MathF.Max(usable.Y + clearance, pixels.Y + pixels.Height * gameplayBottomReservedViewport);
-        float top = MathF.Min(usable.YMax - clearance, pixels.YMax - pixels.Height * gameplayTopReservedViewport);
-        top = MathF.Min(top, HudBounds(gameplayTopHud)?.Y - clearance ?? top);
-        top = MathF.Min(top, HudBounds(gameplayExtraTopHud)?.Y - clearance ?? top);
-        bottom = MathF.Max(bottom, HudBounds(gameplayBottomHud)?.YMax + clearance ?? bottom);
-
-        Vector2 min = ToViewport(usable.X + clearance, bottom), max = ToViewport(usable.XMax - clearance, top);
-        return Rect.FromCorners(min, Vector2.Max(max, min + new Vector2(MinViewportSize)));
-
-        Vector2 ToViewport(float x, float y) => Vector2.Clamp(camera.ScreenToViewport(new Vector2(x, y)), Vector2.Zero, Vector2.One);
+        var margins = new ViewportMargins(
+            gameplayBottomReservedViewport, gameplayTopReservedViewport, gameplayHudClearancePixels);
+        return margins.FreeViewport(
+            camera, HudBounds(gameplayTopHud), HudBounds(gameplayExtraTopHud), HudBounds(gameplayBottomHud));
     }
 
     private void ResolveHudReferences()
@@ -54,20 +46,6 @@ public sealed partial class ZorvanMainGameRuntime
         gameplayExtraTopHud = gameplayExtraTopHud.IfAlive() ?? hud?.Find("FreezeTimeSlider") as UiNode;
     }
 
-    /// <summary>The screen pixels around what can be seen of a piece of the HUD; null when that is nothing.</summary>
-    private Rect? HudBounds(UiNode? root)
-    {
-        if (root is not { IsActiveInHierarchy: true })
-            return null;
-
-        Rect? bounds = null;
-        root.CollectInChildren(hudGraphics);
-        foreach (Graphic graphic in hudGraphics)
-        {
-            if (graphic is { Enabled: true, Color.A: > 0.001f, UiNode.WorldRect: var rect })
-                bounds = bounds?.Union(rect) ?? rect;
-        }
-        hudGraphics.Clear();
-        return bounds;
-    }
+    private Rect? HudBounds(UiNode? root) =>
+        root is { IsActiveInHierarchy: true } ? ViewportMargins.VisibleBounds(root, hudGraphics) : null;
 }

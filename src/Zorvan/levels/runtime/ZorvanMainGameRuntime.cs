@@ -139,7 +139,9 @@ public sealed partial class ZorvanMainGameRuntime : Component
     {
         try
         {
-            return design is null ? levelTemplate?.Node.Clone(Node).Get<ZorvanDesignedMap>() : ZorvanRuntimeMapBuilder.Create(design, Node);
+            return design is null
+                ? levelTemplate?.Node.Clone(Node).Get<ZorvanDesignedMap>()
+                : ZorvanRuntimeMapBuilder.Create(design, Node);
         }
         catch (Exception exception)
         {

@@ -20,7 +20,7 @@ public sealed class ZorvanMapPreviewCamera : Component
 
     public void FitNow()
     {
-        List<Renderer> renderers = ResolveTarget()?.Node.FindAllInChildren<Renderer>().FindAll(renderer => renderer.Enabled) ?? [];
+        List<Renderer> renderers = ResolveTarget()?.Node.FindAllInChildren<Renderer>().FindAll(part => part.Enabled) ?? [];
         if (renderers.Count == 0 || Node.Get<Camera>() is not { } camera)
             return;
 
@@ -50,8 +50,9 @@ public sealed class ZorvanMapPreviewCamera : Component
             FitNow();
     }
 
-    private ZorvanDesignedMap? ResolveTarget() =>
-        targetMap.IfAlive() is { Node.IsActiveInHierarchy: true } ? targetMap : Scene.FindAll<ZorvanDesignedMap>().LastOrDefault();
+    private ZorvanDesignedMap? ResolveTarget() => targetMap.IfAlive() is { Node.IsActiveInHierarchy: true }
+        ? targetMap
+        : Scene.FindAll<ZorvanDesignedMap>().LastOrDefault();
 
     private void IsolateTargetForPlay()
     {
