@@ -1,4 +1,4 @@
-// The paving under the board: soft tiles that catch the sun's shadows and dim toward the edges of the screen.
+// The paving and the lawn under the board: soft tiles that catch the sun's shadows and dim toward the edges of the screen.
 #include "shaders/Common.glsl"
 #include "shaders/Shadows.glsl"
 

@@ -8,6 +8,7 @@ public static class ArtCatalog
         SoundArt.Define();
         BoardMaterials.Define();
         BoardModels.Define();
+        SceneryModels.Define();
         ParticleMaterials.Define();
         BoardEffects.Define();
     }

@@ -49,11 +49,15 @@ internal static class WorldScene
         });
     }
 
-    private static void BuildDesignedRuntime(Node gameplay) => new Node("ZorvanMainGame", gameplay).Add(new ZorvanMainGameRuntime
+    private static void BuildDesignedRuntime(Node gameplay)
     {
-        useResourceLevelPrefabs = true,
-        showCountBoard = true,
-        booster4Prefab = Assets.Require<Node>(BoardModels.UfoPath),
-        hiddenRowRevealVfxPrefab = Assets.Require<Node>(BoardEffects.HiddenRowRevealPath),
-    });
+        ZorvanMainGameRuntime runtime = new Node("ZorvanMainGame", gameplay).Add(new ZorvanMainGameRuntime
+        {
+            useResourceLevelPrefabs = true,
+            showCountBoard = true,
+            booster4Prefab = Assets.Require<Node>(BoardModels.UfoPath),
+            hiddenRowRevealVfxPrefab = Assets.Require<Node>(BoardEffects.HiddenRowRevealPath),
+        });
+        new Node("Scenery", gameplay).Add(new BoardScenery { runtime = runtime });
+    }
 }

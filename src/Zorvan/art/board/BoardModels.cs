@@ -7,7 +7,6 @@ public static class BoardModels
 {
     public const string CarPath = "Models/Car";
     public const string UfoPath = "Models/Ufo";
-    public const string GroundPath = "Models/Ground";
 
     private const int FullRows = 4;
     private const int MiniRows = 2;
@@ -17,15 +16,14 @@ public static class BoardModels
     {
         Assets.Define(CarPath, Car);
         Assets.Define("Models/Parking", Parking);
-        Assets.Define("Models/ParkingEntry", () => Single("ParkingEntry", "GiveWayLine", ParkingShapes.GiveWayLine()));
-        Assets.Define("Models/Tunnel", () => Single("Tunnel", "Vault", TunnelShapes.Tunnel()));
-        Assets.Define("Models/Checkmark", () => Single("Checkmark", "Badge", SignShapes.Checkmark()));
+        Assets.Define("Models/ParkingEntry", () => ModelParts.Template("ParkingEntry", ParkingShapes.GiveWayLine()));
+        Assets.Define("Models/Tunnel", () => ModelParts.Template("Tunnel", TunnelShapes.Tunnel()));
+        Assets.Define("Models/Checkmark", () => ModelParts.Template("Checkmark", SignShapes.Checkmark()));
         Assets.Define("Models/CountBoard", CountBoardModel.Create);
         Assets.Define("Models/TunnelGarage", GarageModel.Create);
         Assets.Define("Models/ContainerCover", CoverModels.Container);
         Assets.Define("Models/GlassCover", CoverModels.Glass);
         Assets.Define(UfoPath, UfoModel.Create);
-        Assets.Define(GroundPath, GroundModel.Create);
     }
 
     /// <summary>A parking's floor, curbs and barrier, and its slots with a car in each.</summary>
@@ -37,13 +35,6 @@ public static class BoardModels
         AddBarrier(lot);
         AddSlots(new Node("Parent-Slot", lot), rows);
         return lot;
-    }
-
-    private static Node Single(string name, string partName, Shape shape)
-    {
-        var model = Node.Template(name);
-        model.AddPart(partName, shape);
-        return model;
     }
 
     private static Node Car()

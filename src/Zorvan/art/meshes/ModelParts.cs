@@ -3,6 +3,14 @@ namespace Zorvan.Art;
 /// <summary>Hangs shapes on the nodes of a model.</summary>
 public static class ModelParts
 {
+    /// <summary>A template that consists of one matt part.</summary>
+    public static Node Template(string name, Shape shape)
+    {
+        var model = Node.Template(name);
+        model.AddPart("Model", shape);
+        return model;
+    }
+
     /// <summary>Adds a child that shows the shape. Without a material it shows its own colours with a matt finish.</summary>
     public static MeshRenderer AddPart(this Node parent, string name, Shape shape, Material? material = null) =>
         new Node(name, parent).Add(new MeshRenderer { Mesh = shape.ToMesh(name), Material = material ?? BoardMaterials.Matt });

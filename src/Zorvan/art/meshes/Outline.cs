@@ -20,6 +20,10 @@ public static class Outline
     public static Vector2[] Star(int points, float outerRadius, float innerRadius) =>
         [.. Enumerable.Range(0, 2 * points).Select(i => Heading(180f * i / points) * (i % 2 == 0 ? outerRadius : innerRadius))];
 
+    /// <summary>A closed outline of either direction, running clockwise.</summary>
+    public static Vector2[] Clockwise(Vector2[] loop) =>
+        loop.Select((point, i) => Turn(Vector2.Zero, point, loop[(i + 1) % loop.Length])).Sum() >= 0f ? loop : [.. loop.Reverse()];
+
     /// <summary>Replaces every corner by a curve that begins up to <paramref name="reach"/> before it.</summary>
     public static Vector2[] Rounded(this Vector2[] outline, float reach, int segments = 3) =>
     [
