@@ -3,7 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>Questions to the UI as a whole. Points are in screen pixels, which is the UI's world space.</summary>
 public static class Ui
 {
-    public static bool IsPointerOver => HitTest(Pointer.Position) is not null;
+    public static bool IsPointerOver => Runtime.Current.Ui.TookRelease || HitTest(Pointer.Position) is not null;
 
     /// <summary>The buttons, sliders and fields that are active and enabled.</summary>
     public static ListView<Control> ActiveControls => Runtime.Current.Ui.Controls;

@@ -11,6 +11,8 @@ internal sealed class UiSystem
     public List<Control> Controls { get; } = [];
     public List<Layout> Layouts { get; } = [];
 
+    public bool TookRelease => pointer.TookRelease;
+
     public void HandleInput()
     {
         FitCanvases();

@@ -37,7 +37,9 @@ public sealed partial class ZorvanStackGame
         road.RemoveAll(static car => !car.IsPresent);
         RefreshColorParkingReservationCounts();
         PrepareEntryGates();
-        PrepareRoadSteps(RoadCarSpeed * Time.Delta);
+
+        // After a stall, a longer step would bring two cars past a parking at once, and the wrong one might take it.
+        PrepareRoadSteps(MathF.Min(RoadCarSpeed * Time.Delta, Spacing - 2f * StationTolerance));
 
         // Backwards, so that a car turning into a parking does not shift those still to be moved.
         for (int i = road.Count - 1; i >= 0; i--)

@@ -89,6 +89,8 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
     public bool Won { get; set; }
 
+    public bool IsLost => lost;
+
     public bool IsGameOver => Won || lost;
 
     /// <summary>Every level gets a component of its own, so the id never changes.</summary>

@@ -11,9 +11,13 @@ internal sealed class PointerRouter
     private Vector2 pressPoint;
     private bool isDragging;
 
+    /// <summary>The pointer came up on the UI in this frame, even if the click has since made that piece of it vanish.</summary>
+    public bool TookRelease { get; private set; }
+
     public void Route()
     {
         Vector2 point = Pointer.Position;
+        TookRelease = Pointer.WasReleased && Ui.HitTest(point) is not null;
         if (Pointer.WasPressed)
             Press(point);
         else if (draggable is not null)

@@ -1,0 +1,92 @@
+using Zorvan.Art;
+using Zorvan.Game;
+using Zorvan.Levels;
+
+namespace Zorvan.Tests.Game;
+
+/// <summary>A level built from the real templates under a camera, without the app around it. Its rules are checked every frame.</summary>
+public abstract class BoardTest : EngineTest
+{
+    private ZorvanDesignedMap? map;
+    private BoardInvariants? invariants;
+
+    protected BoardTest()
+    {
+        ArtCatalog.Define();
+        var eye = new Node("Main Camera") { Position = new Vector3(0f, 40f, 10f), LocalEuler = new Vector3(90f, 0f, 0f) };
+        Camera = eye.Add(new Camera { IsMain = true, Orthographic = true, OrthographicSize = 25f });
+    }
+
+    protected Camera Camera { get; }
+
+    protected ZorvanDesignedMap Map => map ?? throw new InvalidOperationException("Load a level first.");
+
+    protected ZorvanStackGame Board => Map.Node.Require<ZorvanStackGame>();
+
+    /// <summary>The real seconds that each frame takes.</summary>
+    protected float FrameLength { get; set; } = FrameSeconds;
+
+    protected void Load(ZorvanMapDesignData design)
+    {
+        map?.Node.DestroyNow();
+        map = ZorvanRuntimeMapBuilder.Create(design, parent: null);
+        map.Node.Active = true;
+        invariants = new BoardInvariants(Board);
+        Step();
+    }
+
+    protected void Step()
+    {
+        RunFrames(1, FrameLength);
+        invariants?.Check();
+    }
+
+    /// <summary>Lets seconds of game time pass.</summary>
+    protected void Play(float seconds)
+    {
+        for (float end = Time.Now + seconds; Time.Now < end;)
+            Step();
+    }
+
+    protected void PlayUntil(Func<bool> condition, string what = "the condition", float timeoutSeconds = 120f)
+    {
+        for (float deadline = Time.Now + timeoutSeconds; !condition(); Step())
+        {
+            if (Time.Now > deadline)
+                Assert.Fail($"Still waiting for {what}: {Describe()}");
+        }
+    }
+
+    protected void Settle()
+    {
+        Step();
+        PlayUntil(() => Board.IsSettled || Board.IsGameOver, "the board to settle");
+    }
+
+    /// <summary>Releases the parkings in turn, letting the board settle after each.</summary>
+    protected void Release(params int[] parkings)
+    {
+        foreach (int parking in parkings)
+        {
+            Assert.True(Board.TryRelease(parking), $"Parking {parking} refused: {Describe()}");
+            Settle();
+        }
+    }
+
+    /// <summary>Opens the recovery parking, as a continue does.</summary>
+    protected Bay Continue()
+    {
+        Node recovery = Map.Parkings!.Find(ZorvanDesignedMap.MiniParkingName)!;
+        recovery.Active = true;
+        Assert.True(Board.TryResumeFromOutOfSpace(recovery));
+        return Board.Bays[^1];
+    }
+
+    /// <summary>A parking's rows as <see cref="Designs"/> writes them; a row of one car ends in "1".</summary>
+    protected string Rows(int parking) => string.Join(' ', Board.Bays[parking].rows.Select(row =>
+        row is [var car, ..] ? $"{(car.hidden ? "?" : "")}{car.color}{(row.Count == 1 ? "1" : "")}" : "-"));
+
+    protected string Describe() => $"road {Board.RoadCount}/{Board.RoadCapacity} of {Board.RoadLength} "
+        + $"[{string.Join(' ', Board.RoadCars.Select(car => $"{car.color}@{car.distance:0.00}"))}], parkings "
+        + string.Join(", ", Board.Bays.Select((bay, index) => $"{Rows(index)} @{bay.station:0.00}{(bay.Idle ? "" : " busy")}"));
+}

@@ -1,0 +1,52 @@
+using Zorvan.Levels;
+using static Zorvan.Levels.ZorvanMapDesignData;
+
+namespace Zorvan.Tests.Game;
+
+/// <summary>Levels with one parking's worth of cars in each colour, dealt at random; some can be won and some cannot.</summary>
+public static class RandomLevel
+{
+    private const int RowsPerParking = 4;
+
+    public static ZorvanMapDesignData Create(Random random)
+    {
+        int colors = random.Next(2, 6);
+        List<ParkingPlacement> parkings = Deal(random, colors, parkingCount: colors + random.Next(0, 3));
+        if (random.Next(3) == 0)
+            AddColorGates(random, parkings, colors);
+
+        // No limit leaves the road as full as it can physically be.
+        int capacity = random.Next(4) == 0 ? 0 : random.Next(2, 7) * 2;
+        return Designs.Lay((Designs.Road)random.Next(3), capacity, parkings, facing: random.Next(4) > 0);
+    }
+
+    private static List<ParkingPlacement> Deal(Random random, int colors, int parkingCount)
+    {
+        List<ParkingPlacement> parkings = [.. Enumerable.Range(0, parkingCount).Select(_ => new ParkingPlacement())];
+        ParkingRow[] rows =
+        [
+            .. Enumerable.Range(0, colors * RowsPerParking)
+                .Select(index => new ParkingRow { color = (CarMapColorId)(index % colors), hidden = random.Next(10) == 0 }),
+        ];
+        random.Shuffle(rows);
+        foreach (ParkingRow row in rows)
+            random.Pick(parkings.FindAll(parking => parking.rows.Count < RowsPerParking)).rows.Add(row);
+
+        if (random.Next(8) == 0)
+            random.Pick(rows).color = CarMapColorId.Glass;
+        foreach (ParkingPlacement parking in parkings)
+        {
+            while (parking.rows.Count < RowsPerParking)
+                parking.rows.Insert(0, new ParkingRow { occupied = false });
+        }
+        return parkings;
+    }
+
+    private static void AddColorGates(Random random, List<ParkingPlacement> parkings, int colors)
+    {
+        foreach (ParkingPlacement parking in parkings.Where(_ => random.Next(3) == 0))
+            (parking.hasColorGateObstacle, parking.allowedCarColor) = (true, (CarMapColorId)random.Next(colors));
+    }
+
+    public static T Pick<T>(this Random random, IReadOnlyList<T> items) => items[random.Next(items.Count)];
+}
