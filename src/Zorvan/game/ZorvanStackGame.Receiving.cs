@@ -13,8 +13,18 @@ public sealed partial class ZorvanStackGame
     /// <summary>Nothing is moving but road cars that no parking takes.</summary>
     public bool IsSettled => reserved == 0 && joining == 0 && !IsBooster4InteractionActive && IsEveryParkingAtRest();
 
+    /// <summary>Nothing more will happen until the player acts.</summary>
+    internal bool IsWaitingForPlayer => IsGameOver || booster4SelectionArmed
+        || (IsSettled && !IsRoadDeadlocked && !IsAnyObstacleClearing && pendingRoadExpansionSlots == 0);
+
     /// <summary>A colour is kept for its gated parkings while they have room for every car of it that still needs one.</summary>
     internal static bool IsReservedForColorGates(int pendingCars, int gateRoom) => gateRoom >= 1 && pendingCars <= gateRoom;
+
+    // A level file can hold any number for a colour.
+    private static bool IsInPalette(CarMapColorId color) => (uint)color < CarMapColors.Count;
+
+    private bool IsReservedForColorGates(CarMapColorId color) =>
+        IsInPalette(color) && IsReservedForColorGates(pendingColorGateCars[(int)color], remainingColorGateCapacity[(int)color]);
 
     private bool IsEveryParkingAtRest()
     {
@@ -31,8 +41,7 @@ public sealed partial class ZorvanStackGame
     {
         // The recovery parking is there to empty the road, so the gates' reservations do not bind it.
         bool refuses = bay.countsTowardCompletion
-            ? IsReservedForColorGates(pendingColorGateCars[(int)color], remainingColorGateCapacity[(int)color])
-                && !bay.IsMatchingColorGate(color)
+            ? IsReservedForColorGates(color) && !bay.IsMatchingColorGate(color)
             : endgameSpeedBoostActive;
         return refuses ? ReceivingRules.NoRow : ReceivingRules.ReceivingRow(bay, color);
     }
@@ -70,14 +79,14 @@ public sealed partial class ZorvanStackGame
         Array.Clear(remainingColorGateCapacity);
         foreach (Car car in allCars)
         {
-            if (car.IsPresent && car.requiresColorParkingAssignment)
+            if (car.IsPresent && car.requiresColorParkingAssignment && IsInPalette(car.color))
                 pendingColorGateCars[(int)car.color]++;
         }
         foreach (Bay bay in Bays)
         {
             if (bay is not { completed: false, completionStarted: false, parkingObstacle.AllowedCarColor: var color })
                 continue;
-            if (bay.IsMatchingColorGate(color) && pendingColorGateCars[(int)color] > 0)
+            if (bay.IsMatchingColorGate(color) && IsInPalette(color) && pendingColorGateCars[(int)color] > 0)
                 remainingColorGateCapacity[(int)color] += bay.SlotCount - bay.CountOf(color);
         }
     }

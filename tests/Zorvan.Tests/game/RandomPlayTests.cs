@@ -1,6 +1,6 @@
 using Zorvan.Game;
 
-namespace Zorvan.Tests.Game;
+namespace Zorvan.Tests;
 
 /// <summary>
 /// Plays random levels with random moves while <see cref="BoardInvariants"/> watches every frame. Set ZORVAN_RANDOM_GAMES to play

@@ -1,7 +1,9 @@
+using Zorvan.Game;
+
 namespace Zorvan.Playtest;
 
 internal static class BoardProbes
 {
     /// <summary>The probe of the level that is running, whichever system it belongs to.</summary>
-    public static IBoardProbe? Find() => null;
+    public static IBoardProbe? Find() => Scene.Find<ZorvanStackGame>() is { } game ? new StackGameProbe(game) : null;
 }

@@ -1,6 +1,6 @@
 using Zorvan.Game;
 
-namespace Zorvan.Tests.Game;
+namespace Zorvan.Tests;
 
 /// <summary>What must be true of a board after every frame, whatever the player does.</summary>
 public sealed class BoardInvariants(ZorvanStackGame board)
@@ -8,7 +8,7 @@ public sealed class BoardInvariants(ZorvanStackGame board)
     private const float SpacingTolerance = 0.005f;
 
     private List<Car> previousOrder = [];
-    private bool wasLost;
+    private (Bay? Bay, Dictionary<Car, float> Distances) previousMerge = (null, []);
 
     public void Check()
     {
@@ -16,6 +16,7 @@ public sealed class BoardInvariants(ZorvanStackGame board)
         CheckEnding();
         CheckPlaces();
         CheckRoad();
+        CheckMerge();
         board.Bays.ForEach(CheckRows);
     }
 
@@ -23,8 +24,6 @@ public sealed class BoardInvariants(ZorvanStackGame board)
     {
         Assert.False(board.Won && board.IsLost, "The level is both won and lost.");
         Assert.False(board.IsEndgameSpeedBoostActive && board.IsLost, "The level was lost after its win was called certain.");
-        Assert.False(wasLost && board.Won, "A lost level was won.");
-        wasLost = board.IsLost;
     }
 
     /// <summary>A car that shows is in one row, on the road, or one of those counted as on their way between the two.</summary>
@@ -58,6 +57,23 @@ public sealed class BoardInvariants(ZorvanStackGame board)
         int start = before.Count > 0 ? now.IndexOf(before[0]) : 0;
         Assert.True(before.SequenceEqual([.. now[start..], .. now[..start]]), "A road car overtook another.");
         previousOrder = order;
+    }
+
+    /// <summary>One parking merges at a time, and no road car drives into the cars that are coming out of it.</summary>
+    private void CheckMerge()
+    {
+        Bay? merging = board.Bays.SingleOrDefault(bay => bay.merging);
+        if (merging is not null)
+        {
+            foreach (Car car in board.RoadCars)
+            {
+                float ahead = board.ForwardDistance(car.distance, merging.station);
+                bool hasClosedIn = merging == previousMerge.Bay && previousMerge.Distances.GetValueOrDefault(car) > ahead;
+                Assert.False(hasClosedIn && ahead < board.Spacing - SpacingTolerance, "A road car drove into a merge.");
+            }
+        }
+        previousMerge = (merging, board.RoadCars.ToDictionary(
+            car => car, car => board.ForwardDistance(car.distance, merging?.station ?? 0f)));
     }
 
     private static void CheckRows(Bay bay)

@@ -2,7 +2,7 @@ using Zorvan.Art;
 using Zorvan.Game;
 using Zorvan.Levels;
 
-namespace Zorvan.Tests.Game;
+namespace Zorvan.Tests;
 
 /// <summary>A level built from the real templates under a camera, without the app around it. Its rules are checked every frame.</summary>
 public abstract class BoardTest : EngineTest
@@ -60,7 +60,7 @@ public abstract class BoardTest : EngineTest
     protected void Settle()
     {
         Step();
-        PlayUntil(() => Board.IsSettled || Board.IsGameOver, "the board to settle");
+        PlayUntil(() => Board.IsWaitingForPlayer, "the board to settle");
     }
 
     /// <summary>Releases the parkings in turn, letting the board settle after each.</summary>

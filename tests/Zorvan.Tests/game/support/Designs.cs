@@ -1,7 +1,7 @@
 using Zorvan.Levels;
 using static Zorvan.Levels.ZorvanMapDesignData;
 
-namespace Zorvan.Tests.Game;
+namespace Zorvan.Tests;
 
 /// <summary>
 /// Level designs for tests. A parking is written as its four rows from the road inward, such as "- Red ?Blue Blue": a dash is an

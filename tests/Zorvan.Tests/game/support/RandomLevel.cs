@@ -1,7 +1,7 @@
 using Zorvan.Levels;
 using static Zorvan.Levels.ZorvanMapDesignData;
 
-namespace Zorvan.Tests.Game;
+namespace Zorvan.Tests;
 
 /// <summary>Levels with one parking's worth of cars in each colour, dealt at random; some can be won and some cannot.</summary>
 public static class RandomLevel

@@ -1,0 +1,132 @@
+using Zorvan.Game;
+using Zorvan.Levels;
+
+namespace Zorvan.Tests;
+
+public sealed class EndingTests : BoardTest
+{
+    [Fact]
+    public void ACertainWinSpeedsUpShutsOutTapsAndComes()
+    {
+        Load(Designs.Street(4, "- Red Red Red", "- - - Red"));
+        int wins = 0, cleared = 0;
+        Board.Completed += () => wins++;
+        ZorvanStackGame.ParkingCleared += (_, _) => cleared++;
+
+        Board.TryRelease(1);
+        PlayUntil(() => Board.IsEndgameSpeedBoostActive, timeoutSeconds: 3f);
+        Assert.Equal(15f, Board.RoadCarSpeed);
+        Assert.False(Board.TryRelease(0));
+
+        Settle();
+        Assert.Equal((true, 1, 1), (Board.Won, wins, cleared));
+    }
+
+    [Fact]
+    public void TheWinIsNotCertainWhenAColourGateWillDivertTheCars()
+    {
+        ZorvanMapDesignData design = Designs.Street(4, "- Red Red Red", "- - - -", "- - - Red");
+        (design.parkings[1].hasColorGateObstacle, design.parkings[1].allowedCarColor) = (true, CarMapColorId.Red);
+        Load(design);
+
+        Release(2);
+
+        Assert.Equal(("- - - Red", false), (Rows(1), Board.IsEndgameSpeedBoostActive));
+    }
+
+    [Fact]
+    public void TheWinIsNotCertainWhileTheRecoveryParkingHoldsCarsAndAParkingWillStayEmpty()
+    {
+        Load(Designs.Street(2, "Blue Red Red Red", "- - - Red"));
+        Release(0);
+        Continue();
+        Settle();
+
+        Release(1);
+
+        Assert.Equal((true, false, false), (Board.Bays[0].completed, Board.Won, Board.IsEndgameSpeedBoostActive));
+    }
+
+    [Theory]
+    [InlineData("- Glass Glass Glass", "Glass")]
+    [InlineData("- Red Glass Blue", "Red")]
+    public void AFullParkingWithGlassIsEmptiedWithoutABoost(string parking, string missingColour)
+    {
+        Load(Designs.Street(4, parking, $"- - - {missingColour}"));
+
+        Release(1);
+
+        Assert.Equal(("- - - -", true, false), (Rows(0), Board.Won, Board.IsEndgameSpeedBoostActive));
+        Assert.DoesNotContain(Board.AllCars, car => car.model.Active);
+    }
+
+    [Fact]
+    public void AContinueEmptiesTheRoadEvenOfAColourThatIsKeptForAGate()
+    {
+        ZorvanMapDesignData design = Designs.Street(2, "Blue Red Red Red", "- - - Green");
+        (design.parkings[1].hasColorGateObstacle, design.parkings[1].allowedCarColor) = (true, CarMapColorId.Blue);
+        Load(design);
+        Release(0);
+        Assert.True(Board.IsLost);
+        Assert.False(Board.TryRelease(1));
+
+        Continue();
+        Settle();
+        Continue();
+
+        Assert.Equal((false, 3, "- Blue"), (Board.IsLost, Board.Bays.Count, Rows(2)));
+    }
+
+    [Fact]
+    public void AFullRoadIsNotLostWhileACoverIsOpening()
+    {
+        ZorvanMapDesignData design = Designs.Street(2, "Blue Red Red Red", "- - - -");
+        design.parkings[1].hasClearCountObstacle = true;
+        Load(design);
+        Board.TryRelease(0);
+        PlayUntil(() => Board.RoadCars.Count == 1);
+
+        Board.Bays[1].parkingObstacle!.TryDecrementCount();
+        Settle();
+
+        Assert.Equal((false, "- - - Blue"), (Board.IsLost, Rows(1)));
+    }
+
+    [Fact]
+    public void ALossLeavesNoCarTiltedNoCheckmarkMissingAndNoFireworkBehind()
+    {
+        Load(Designs.Street(4, "- Red Red Red", "Blue Red Green Green"));
+        Board.completionVfxPrefab = Assets.Require<Node>("Effects/CompletionFirework");
+        Release(1);
+        Board.TryRelease(1);
+        PlayUntil(() => Board.Bays[0].completionStarted);
+        Board.RoadCapacity = 2;
+        Board.TryRelease(1);
+
+        PlayUntil(() => Board.IsLost, timeoutSeconds: 0.5f);
+
+        Assert.NotNull(Scene.FindNode("ParkingClearCheckmark_1"));
+        Assert.All(Board.Bays[1].Cars, car => Assert.Equal(0f, Quaternion.Angle(car.RestingRotation, car.model.Rotation)));
+        Node firework = Map.Node.Children.Single(child => child.Name.EndsWith("_Pooled", StringComparison.Ordinal));
+        Play(Board.completionVfxLifetime);
+        Assert.False(firework.Active);
+    }
+
+    [Fact]
+    public void TheCountBoardWarnsAsTheRoadFillsAndTakesItsFrameAwayWithTheLevel()
+    {
+        Load(Designs.Street(8, "Red Red Green Blue", "Cyan Blue Blue Blue"));
+        ZorvanStackCountBoard sign = Map.CountBoard!.Require<ZorvanStackCountBoard>();
+        Image frame = Scene.FindNode("DangerEdgeFrame")!.Require<Image>();
+        List<string> seen = [];
+        foreach (int parking in (int[])[0, 1, 0])
+        {
+            Release(parking);
+            seen.Add($"{sign.countText!.Text} {sign.Signal} {frame.Enabled}");
+        }
+        Assert.Equal(["4/8 Safe False", "6/8 Caution False", "8/8 Danger True"], seen);
+
+        Map.Node.Active = false;
+        Assert.False(frame.Enabled);
+    }
+}
