@@ -44,10 +44,12 @@ internal sealed class GlyphAtlas
     });
 
     /// <summary>Emits a text layer by layer, so that no letter's outline covers its neighbour.</summary>
-    public void Paint(TextLayout text, TextStyle style, Color color, IGlyphSink sink)
+    /// <param name="inheritedAlpha">The alpha that the sink will multiply everything by.</param>
+    public void Paint(TextLayout text, TextStyle style, Color color, IGlyphSink sink, float inheritedAlpha = 1f)
     {
         float back = MathF.Max(style.Outline, style.Fatten) / 2f;
-        Color backColor = style.OutlineColor.WithAlpha(style.OutlineColor.A * color.A);
+        // The outline shows through fading letters and would turn them dark, so it fades ahead of them.
+        Color backColor = style.OutlineColor.WithAlpha(style.OutlineColor.A * color.A * (color.A * inheritedAlpha));
         if (style.Drop != 0f)
             PaintLayer(text, sink, backColor, back, -style.Drop, usesTags: false);
         if (style.Outline > style.Fatten)

@@ -24,6 +24,10 @@ public sealed class UiMesh : IGlyphSink
     /// <summary>Screen pixels to one of the node's units.</summary>
     public float PixelsPerUnit => MathF.Sqrt(MathF.Abs(toScreen.GetDeterminant()));
 
+    internal float InheritedAlpha => tint.A;
+
+    private Vector2 Mode => isCustom ? Vector2.Zero : new Vector2((int)ink, IsAdditive ? 1f : 0f);
+
     /// <param name="scale">How many times its own size the sprite is drawn, so that it can be rasterised finely enough.</param>
     public void UseSprite(Sprite sprite, float scale = 1f)
     {
@@ -60,8 +64,6 @@ public sealed class UiMesh : IGlyphSink
 
     internal void Begin(in Matrix3x2 nodeToScreen, Color inheritedTint, bool hasCustomMaterial) =>
         (toScreen, tint, isCustom, ink, region, IsAdditive) = (nodeToScreen, inheritedTint, hasCustomMaterial, Ink.Plain, Rect.Unit, false);
-
-    private Vector2 Mode => isCustom ? Vector2.Zero : new Vector2((int)ink, IsAdditive ? 1f : 0f);
 
     private void Use(Texture? texture, Rect part)
     {

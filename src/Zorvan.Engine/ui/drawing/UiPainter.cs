@@ -3,9 +3,16 @@ namespace Zorvan.Engine;
 /// <summary>Draws the flattened UI over the frame.</summary>
 internal sealed class UiPainter
 {
+    private const string ShaderPath = "shaders/Ui";
+
+    /// <summary>The share of the screen from which a graphic counts as large.</summary>
+    private const float LargeShare = 0.04f;
+
     private static readonly Vector2[] Diagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 
-    private readonly Material standard = new(Assets.Require<Shader>("shaders/Ui"));
+    private readonly Material standard = new(Assets.Require<Shader>(ShaderPath));
+    private readonly Material onlyPlain = Variant("ONLY_PLAIN");
+    private readonly Material onlyPictures = Variant("ONLY_PICTURES");
     private readonly UiBatcher batcher = new();
     private readonly UiMesh mesh;
 
@@ -23,6 +30,13 @@ internal sealed class UiPainter
                 Add(placed);
         }
         batcher.Flush(context);
+    }
+
+    private static Material Variant(string keyword)
+    {
+        var material = new Material(Assets.Require<Shader>(ShaderPath));
+        material.SetKeyword(keyword, true);
+        return material;
     }
 
     private static bool IsWorthDrawing(in PlacedGraphic placed)
@@ -45,7 +59,7 @@ internal sealed class UiPainter
         if (toScreen.GetDeterminant() == 0f)
             return;
 
-        batcher.Use(graphic.Material.IfAlive() ?? standard, placed.Clip);
+        batcher.Use(graphic.Material.IfAlive() ?? MaterialFor(graphic, toScreen), placed.Clip);
         foreach (Component component in graphic.Node.Components)
         {
             if (component is not Shadow { IsAwake: true } shadow)
@@ -54,6 +68,19 @@ internal sealed class UiPainter
                 Build(graphic, Matrix3x2.CreateTranslation(shadow.Offset * diagonal) * toScreen, placed.Tint * shadow.Color);
         }
         Build(graphic, toScreen, placed.Tint);
+    }
+
+    // A software rasteriser pays for every branch of a shader on every pixel, so a large image is worth a draw call of its own.
+    private Material MaterialFor(Graphic graphic, in Matrix3x2 toScreen)
+    {
+        Vector2 size = graphic.UiNode.Size;
+        bool isLarge = size.X * size.Y * MathF.Abs(toScreen.GetDeterminant()) >= LargeShare * Screen.Width * Screen.Height;
+        return !isLarge ? standard : graphic switch
+        {
+            Image image => image.Sprite is null ? onlyPlain : onlyPictures,
+            RawImage image => image.Texture.IsAlive() ? onlyPictures : onlyPlain,
+            _ => standard,
+        };
     }
 
     private void Build(Graphic graphic, in Matrix3x2 toScreen, Color tint)

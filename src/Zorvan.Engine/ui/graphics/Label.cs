@@ -56,7 +56,7 @@ public sealed class Label : Graphic
     protected internal override void BuildMesh(UiMesh mesh)
     {
         TextLayout text = Layout;
-        GlyphAtlas.Current.Paint(text, Style, Color, mesh);
+        GlyphAtlas.Current.Paint(text, Style, Color, mesh, mesh.InheritedAlpha);
         if (ShowsCaret)
             mesh.AddRect(new Rect(text.End + new Vector2(CaretWidth, -0.14f) * text.FontSize, new Vector2(CaretWidth, 1f) * text.FontSize), Color);
     }
