@@ -18,29 +18,15 @@ internal sealed class SpriteAtlas
 
     public static SpriteAtlas Current => Instance.Value;
 
-    /// <summary>Rasterises a picture into a texture that holds nothing else.</summary>
-    public static Texture Alone(IVectorPicture picture, int width, int height, bool mipmaps = false)
+    public SpritePicture Add(SpritePixels pixels)
     {
-        var texture = new Texture(width, height) { IsPremultiplied = true, Mipmaps = mipmaps };
-        texture.SetPixels(Rasterise(picture, width, height));
-        return texture;
-    }
-
-    public SpritePicture Add(IVectorPicture picture, int width, int height)
-    {
+        (int width, int height, byte[] rows) = pixels;
         if (width * height > LargestSharedArea || Math.Max(width, height) > LongestSharedSide)
-            return new SpritePicture(Alone(picture, width, height), Rect.Unit);
+            return new SpritePicture(pixels.ToTexture(), Rect.Unit);
 
         (Texture page, int x, int y) = Reserve(width + 2, height + 2);
-        page.SetPixels(x, y, width + 2, height + 2, WithRim(Rasterise(picture, width, height), width, height));
+        page.SetPixels(x, y, width + 2, height + 2, WithRim(rows, width, height));
         return new SpritePicture(page, new Rect(new Vector2(x + 1, y + 1) / PageSize, new Vector2(width, height) / PageSize));
-    }
-
-    private static byte[] Rasterise(IVectorPicture picture, int width, int height)
-    {
-        byte[] pixels = new byte[width * height * sizeof(uint)];
-        picture.Rasterise(width, height, pixels);
-        return pixels;
     }
 
     /// <summary>Repeats the outermost pixels once more, so that filtering never reaches a neighbour.</summary>
@@ -63,7 +49,7 @@ internal sealed class SpriteAtlas
         for (int i = 0; ; i++)
         {
             if (i == pages.Count)
-                pages.Add((new Texture(PageSize, PageSize) { Name = "Sprites", IsPremultiplied = true }, new ShelfPacker(PageSize, PageSize)));
+                pages.Add((new Texture(PageSize, PageSize) { IsPremultiplied = true }, new ShelfPacker(PageSize, PageSize)));
             if (pages[i].Packer.Take(width, height) is var (x, y))
                 return (pages[i].Texture, x, y);
         }

@@ -25,7 +25,8 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             Rect rect = Sprite?.WorldRect ?? default;
-            return Matrix4x4.CreateScale(rect.Size.WithZ(1f)) * Matrix4x4.CreateTranslation(rect.Min.WithZ(0f)) * Node.LocalToWorld;
+            return Matrix4x4.CreateScale(rect.Size.WithZ(1f)) * Matrix4x4.CreateTranslation(rect.Min.WithZ(0f))
+                * Node.LocalToWorld;
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A sprite's SVG file. It is parsed when first needed, and rasterised once for each fineness that it is drawn at.</summary>
+/// <summary>
+/// A sprite's SVG file. It is parsed when first needed, and rasterised once for each fineness that it is drawn at.
+/// </summary>
 internal sealed class SvgArt
 {
     private const int CoarsestLevel = -3;
@@ -8,14 +10,16 @@ internal sealed class SvgArt
     private const float LongestSide = 2560f;
 
     // Small pictures are rasterised finer than the screen, which keeps them sharp between pixels; large ones would cost too much.
-    private const float LargeArea = 640f * 640f;
+    private const float LargeArea = 500f * 500f;
     private const float SmallOversampling = 1.2f;
     private const float LargeOversampling = 0.85f;
 
-    private readonly SpritePicture?[] levels = new SpritePicture?[FinestLevel - CoarsestLevel + 1];
+    private readonly Dictionary<int, SpritePicture> levels = [];
+    private readonly Lock rasterising = new();
     private readonly Lazy<IVectorPicture?> picture;
     private readonly AssetFile file;
     private readonly Vector2 size;
+    private (int Level, SpritePixels Pixels)? prepared;
     private string? failure;
 
     public SvgArt(AssetFile file, Vector2 size)
@@ -25,40 +29,58 @@ internal sealed class SvgArt
         picture = new Lazy<IVectorPicture?>(() => TryRead(reader));
     }
 
-    /// <summary>Parses the file, if that is still to do. Safe on any thread.</summary>
-    public IVectorPicture? Parse() => picture.Value;
+    private bool IsLarge => size.X * size.Y >= LargeArea;
+
+    private float FinestDensity => LongestSide / MathF.Max(size.X, size.Y);
+
+    /// <summary>
+    /// Does ahead of time what would stall a frame: parsing, and rasterising a large picture. Safe on any thread.
+    /// </summary>
+    public void Prepare(float pixelsPerUnit)
+    {
+        if (picture.Value is not { } parsed || !IsLarge)
+            return;
+
+        int level = LevelFor(pixelsPerUnit);
+        lock (rasterising)
+            prepared = levels.Count == 0 ? (level, Rasterise(parsed, level)) : null;
+    }
 
     /// <summary>Null while it cannot be drawn.</summary>
     public SpritePicture? PictureFor(float pixelsPerUnit)
     {
-        float wanted = pixelsPerUnit * (size.X * size.Y >= LargeArea ? LargeOversampling : SmallOversampling);
-        float finest = MathF.Min(FinestLevel, MathF.Ceiling(MathF.Log2(LongestSide / MathF.Max(size.X, size.Y))));
-        int level = (int)Maths.Clamp(MathF.Ceiling(MathF.Log2(wanted)), CoarsestLevel, finest);
+        int level = LevelFor(pixelsPerUnit);
+        if (levels.TryGetValue(level, out SpritePicture known))
+            return known;
+        if (ArtWarmUp.IsFirstFrame || ParseOrReport() is not { } parsed)
+            return null;
 
-        ref SpritePicture? known = ref levels[Math.Max(0, level - CoarsestLevel)];
-        if (known is null && !ArtWarmUp.IsCold && ParseOrReport() is { } parsed)
+        lock (rasterising)
         {
-            (int width, int height) = PixelsAt(MathF.ScaleB(1f, level));
-            known = SpriteAtlas.Current.Add(parsed, width, height);
+            if (prepared?.Level != level)
+                return levels[level] = SpriteAtlas.Current.Add(Rasterise(parsed, level));
+
+            (SpritePixels pixels, prepared) = (prepared.Value.Pixels, null);
+            return levels[level] = SpriteAtlas.Current.Add(pixels);
         }
-        return known;
     }
 
-    public Texture? CreateTexture()
+    public Texture? CreateTexture() =>
+        ParseOrReport() is { } parsed ? Rasterise(parsed, level: 0).ToTexture(mipmaps: true) : null;
+
+    /// <summary>Level n has two to the n texels to a unit.</summary>
+    private int LevelFor(float pixelsPerUnit)
     {
-        (int width, int height) = PixelsAt(1f);
-        return ParseOrReport() is { } parsed ? SpriteAtlas.Alone(parsed, width, height, mipmaps: true) : null;
+        float wanted = MathF.Min(pixelsPerUnit * (IsLarge ? LargeOversampling : SmallOversampling), FinestDensity);
+        return (int)Maths.Clamp(MathF.Ceiling(MathF.Log2(wanted)), CoarsestLevel, FinestLevel);
     }
 
-    private (int Width, int Height) PixelsAt(float density)
-    {
-        Vector2 pixels = size * MathF.Min(density, LongestSide / MathF.Max(size.X, size.Y));
-        return (Maths.CeilToInt(pixels.X), Maths.CeilToInt(pixels.Y));
-    }
+    private SpritePixels Rasterise(IVectorPicture parsed, int level) =>
+        SpritePixels.Of(parsed, size * MathF.Min(MathF.ScaleB(1f, level), FinestDensity));
 
     private IVectorPicture? ParseOrReport()
     {
-        IVectorPicture? parsed = Parse();
+        IVectorPicture? parsed = picture.Value;
         if (failure is not null)
             Log.Error($"Could not read {file.AssetPath}{Sprite.Extension}: {failure}");
         failure = null;

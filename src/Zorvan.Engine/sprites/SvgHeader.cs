@@ -7,8 +7,10 @@ internal readonly record struct SvgHeader(Vector2 Size, Edges Border)
     {
         int start = svg.IndexOf("<svg");
         int length = start < 0 ? -1 : svg[start..].IndexOf('>');
-        ReadOnlySpan<char> root = length < 0 ? throw new InvalidDataException("There is no svg element.") : svg.Slice(start, length);
+        if (length < 0)
+            throw new InvalidDataException("There is no svg element.");
 
+        ReadOnlySpan<char> root = svg.Slice(start, length);
         if (Numbers(root, "width") is not [> 0f and var width] || Numbers(root, "height") is not [> 0f and var height])
             throw new InvalidDataException("The svg element needs a width and a height.");
 

@@ -3,7 +3,9 @@ namespace Zorvan.Engine;
 /// <summary>One character of a text, with the colour that a tag gave it.</summary>
 internal readonly record struct Letter(char Character, Color? Color);
 
-/// <summary>Reads <c>&lt;color=#RRGGBB&gt;</c> and <c>&lt;/color&gt;</c>, which may nest. Anything else is ordinary text.</summary>
+/// <summary>
+/// Reads <c>&lt;color=#RRGGBB&gt;</c> and <c>&lt;/color&gt;</c>, which may nest. Anything else is ordinary text.
+/// </summary>
 internal static class ColorTags
 {
     private const string Opening = "<color=";
@@ -30,7 +32,8 @@ internal static class ColorTags
             if (color is not null && text.StartsWith(Closing))
                 return text[Closing.Length..];
 
-            if (text.StartsWith(Opening) && text.IndexOf('>') is > 0 and var end && Color.TryParse(text[Opening.Length..end], out Color inner))
+            int end = text.StartsWith(Opening) ? text.IndexOf('>') : -1;
+            if (end > 0 && Color.TryParse(text[Opening.Length..end], out Color inner))
                 text = ParseRun(text[(end + 1)..], inner, letters);
             else
             {

@@ -94,7 +94,8 @@ internal sealed class TextLayout
         for (int i = 0; i < shown; i++)
         {
             var lineAnchor = new Vector2(anchor.X, top - (Font.Ascent + i * LineStep) * FontSize);
-            widest = MathF.Max(widest, PlaceLine(Lines[i], lineAnchor, align.X, hidesMore: i == shown - 1 && shown < Lines.Count));
+            bool hidesMore = i == shown - 1 && shown < Lines.Count;
+            widest = MathF.Max(widest, PlaceLine(Lines[i], lineAnchor, align.X, hidesMore));
         }
         Bounds = new Rect(anchor.X - widest * align.X, top - height, widest, height);
     }

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Unlit text in the 3D scene, in its node's xy plane. It reads correctly when seen along the node's forward axis.</summary>
+/// <summary>
+/// Unlit text in the 3D scene, in its node's xy plane. It reads correctly when seen along the node's forward axis.
+/// </summary>
 public sealed class WorldText : Renderer
 {
     /// <summary>A font size of 10 makes an em of one world unit.</summary>

@@ -1,8 +1,9 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Shows the graphics below it. A root canvas, one with no canvas above it, covers the screen and scales its units to it. A nested
-/// canvas can lift its part of the hierarchy to a sorting order of its own. A disabled canvas hides everything below it.
+/// Shows the graphics below it. A root canvas, one with no canvas above it, covers the screen and scales its units to it. A
+/// nested canvas can lift its part of the hierarchy to a sorting order of its own. A disabled canvas hides everything below
+/// it.
 /// </summary>
 public sealed class Canvas : UiComponent
 {
@@ -20,7 +21,9 @@ public sealed class Canvas : UiComponent
     /// <summary>The screen size at which a unit is a pixel.</summary>
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
-    /// <summary>On a screen of another shape, 0 keeps the reference width, 1 the reference height, and between them it blends.</summary>
+    /// <summary>
+    /// On a screen of another shape, 0 keeps the reference width, 1 the reference height, and between them it blends.
+    /// </summary>
     public float Match { get; set; } = 0.5f;
 
     /// <summary>Ignores <see cref="Match"/> and scales so that the whole reference rectangle is always on screen.</summary>

@@ -14,7 +14,7 @@ internal sealed class UiFlattener
         foreach (Canvas canvas in canvases)
         {
             if (canvas.IsAwake && canvas.IsRoot)
-                Visit(canvas.Node, new Inherited { Alpha = 1f, Tint = Color.White, Squeeze = Matrix3x2.Identity, BlocksHits = true });
+                Visit(canvas.Node, new Inherited());
         }
 
         layers.SortStable(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
@@ -92,15 +92,15 @@ internal sealed class UiFlattener
             state.Squeeze, state.CanvasTakesHits && state.BlocksHits);
     }
 
-    private struct Inherited
+    private struct Inherited()
     {
         public Canvas? Layer;
         public Button? TintingButton;
-        public float Alpha;
-        public Color Tint;
+        public float Alpha = 1f;
+        public Color Tint = Color.White;
         public Rect Clip;
-        public Matrix3x2 Squeeze;
+        public Matrix3x2 Squeeze = Matrix3x2.Identity;
         public bool CanvasTakesHits;
-        public bool BlocksHits;
+        public bool BlocksHits = true;
     }
 }

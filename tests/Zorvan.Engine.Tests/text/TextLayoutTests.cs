@@ -30,7 +30,8 @@ public class TextLayoutTests : UiTest
     [InlineData(72f, 48.4f, true, 20f)]
     public void AutoSizeTakesTheLargestSizeThatFitsWithoutSplittingAWord(float width, float height, bool wraps, float expected)
     {
-        Label label = Box(null, width, height).Add(new Label { Text = "abcd efgh", FontSize = 40f, MinFontSize = 10f, Wraps = wraps });
+        Label label = Box(null, width, height)
+            .Add(new Label { Text = "abcd efgh", FontSize = 40f, MinFontSize = 10f, Wraps = wraps });
         Assert.InRange(label.FittedFontSize, expected - 0.2f, expected + 0.01f);
     }
 
@@ -48,7 +49,8 @@ public class TextLayoutTests : UiTest
     [Fact]
     public void SpacingCountsOnlyBetweenLettersAndAlignmentPlacesTheBlock()
     {
-        Label label = Box().Add(new Label { Text = "abc", FontSize = 10f, Style = new TextStyle { Spacing = 0.1f }, Alignment = Align.BottomRight });
+        var spaced = new TextStyle { Spacing = 0.1f };
+        Label label = Box().Add(new Label { Text = "abc", FontSize = 10f, Style = spaced, Alignment = Align.BottomRight });
         Assert.Equal(20f, label.PreferredSize.X, 0.01f);
         Assert.Equal(80f, label.Layout.Letters[0].Origin.X, 0.01f);
         Assert.Equal(-97.6f, label.Layout.Letters[0].Origin.Y, 0.01f);

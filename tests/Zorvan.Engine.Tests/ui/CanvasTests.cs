@@ -7,7 +7,7 @@ public class CanvasTests : UiTest
     [InlineData(540, 1260, 0f, 1080f, 2520f)]
     [InlineData(720, 960, 1f, 1440f, 1920f)]
     [InlineData(2160, 960, 0.5f, 2160f, 960f)]
-    public void ARootCanvasCoversTheScreenAtOnceAndAfterAResize(int width, int height, float match, float unitsWide, float unitsHigh)
+    public void ARootCanvasAlwaysCoversTheScreen(int width, int height, float match, float unitsWide, float unitsHigh)
     {
         Root.Require<Canvas>().Match = match;
         Screen.Resize(width, height);
@@ -109,7 +109,10 @@ public class CanvasTests : UiTest
         UiNode list = Box().Add<VerticalLayout>().Node.Add(new SizeFitter { FitsHeight = true }).UiNode;
         Root.Add(new ScrollView { Content = list });
         for (int i = 0; i < 20; i++)
-            Box(Picture(list).Node.Add<Button>().Node).Add(new Label { Text = "Level" }).Node.Add(new SizeFitter { FitsWidth = true });
+        {
+            Node button = Picture(list).Node.Add<Button>().Node;
+            Box(button).Add(new Label { Text = "Level" }).Node.Add(new SizeFitter { FitsWidth = true });
+        }
         Idle();
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -32,8 +32,10 @@ public class LayoutTests : UiTest
         Assert.Equal(30f + 121f + 5f + 40f + 20f, outer.Size.Y, 0.01f);
         Assert.Equal(outer.Rect.Y + 20f, last.RectIn(outer).Y, 0.01f);
 
-        UiNode Column(Node parent, Edges padding) => Box(parent)
-            .Add(new VerticalLayout { Padding = padding, Spacing = 5f, SizesWidth = true, SizesHeight = true, ExpandsWidth = true }).UiNode;
+        UiNode Column(Node parent, Edges padding) => Box(parent).Add(new VerticalLayout
+        {
+            Padding = padding, Spacing = 5f, SizesWidth = true, SizesHeight = true, ExpandsWidth = true,
+        }).UiNode;
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public abstract class UiTest : EngineTest
     protected UiNode Box(Node? parent = null, float width = 200f, float height = 200f) =>
         new("Box", parent ?? Root) { Size = new Vector2(width, height) };
 
-    protected Image Picture(Node? parent = null, float width = 200f, float height = 200f) => Box(parent, width, height).Add<Image>();
+    protected Image Picture(Node? parent = null, float width = 200f, float height = 200f) =>
+        Box(parent, width, height).Add<Image>();
 
     /// <summary>Presses, moves in equal steps of one frame each, and keeps holding.</summary>
     protected void DragBy(Vector2 from, Vector2 offset, int frames = 10)

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A field for a whole number. A press on it takes the keyboard; Enter, Escape or a press elsewhere gives it back.</summary>
+/// <summary>
+/// A field for a whole number. A press on it takes the keyboard; Enter, Escape or a press elsewhere gives it back.
+/// </summary>
 public sealed class NumberField : Control, IPressHandler
 {
     private const float BlinkSeconds = 0.5f;

@@ -46,8 +46,8 @@ public sealed class ScrollView : UiComponent, IDragHandler, IWheelHandler
     {
         get
         {
-            Rect range = Range;
-            return new Vector2(Maths.InverseLerp(range.XMax, range.X, Position.X), Maths.InverseLerp(range.YMax, range.Y, Position.Y));
+            (Rect range, Vector2 at) = (Range, Position);
+            return new Vector2(Maths.InverseLerp(range.XMax, range.X, at.X), Maths.InverseLerp(range.YMax, range.Y, at.Y));
         }
         set => Position = Range.PointAt(Vector2.One - value);
     }

@@ -57,14 +57,18 @@ public sealed class Slider : Control, IPressHandler, IDragHandler
         Value = float.Lerp(Min, Max, Maths.InverseLerp(track.Rect.X, track.Rect.XMax, track.ToLocal(point.WithZ(0f)).X));
     }
 
+    private static void Span(UiNode? node, float from, float to)
+    {
+        if (node is not null)
+            (node.AnchorMin, node.AnchorMax) = (node.AnchorMin with { X = from }, node.AnchorMax with { X = to });
+    }
+
     private void Show()
     {
         if (Fill?.Get<Image>() is { FillMode: not FillMode.None } image)
             image.FillAmount = Fraction;
-        else if (Fill is not null)
-            (Fill.AnchorMin, Fill.AnchorMax) = (Fill.AnchorMin with { X = 0f }, Fill.AnchorMax with { X = Fraction });
-
-        if (Handle is not null)
-            (Handle.AnchorMin, Handle.AnchorMax) = (Handle.AnchorMin with { X = Fraction }, Handle.AnchorMax with { X = Fraction });
+        else
+            Span(Fill, 0f, Fraction);
+        Span(Handle, Fraction, Fraction);
     }
 }

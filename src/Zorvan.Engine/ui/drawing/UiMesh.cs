@@ -1,8 +1,9 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Where a <see cref="Graphic"/> puts its triangles: in its node's space, in either winding, with uvs from 0 to 1 over the sprite or
-/// texture in use. Each graphic starts with none in use, which gives plain colour. A custom material gets the uvs' z and w as given.
+/// Where a <see cref="Graphic"/> puts its triangles: in its node's space, in either winding, with uvs from 0 to 1 over the
+/// sprite or texture in use. Each graphic starts with none in use, which gives plain colour. A custom material gets the uvs'
+/// z and w as given.
 /// </summary>
 public sealed class UiMesh : IGlyphSink
 {
@@ -60,10 +61,14 @@ public sealed class UiMesh : IGlyphSink
             batcher.AddFan([Placed(a), Placed(b), Placed(c)]);
     }
 
-    void IGlyphSink.AddGlyph(Rect rect, Rect uv, Color color, float growth) => AddRect(rect, color, uv, new Vector2((int)Ink.Glyph, growth));
+    void IGlyphSink.AddGlyph(Rect rect, Rect uv, Color color, float growth) =>
+        AddRect(rect, color, uv, new Vector2((int)Ink.Glyph, growth));
 
-    internal void Begin(in Matrix3x2 nodeToScreen, Color inheritedTint, bool hasCustomMaterial) =>
-        (toScreen, tint, isCustom, ink, region, IsAdditive) = (nodeToScreen, inheritedTint, hasCustomMaterial, Ink.Plain, Rect.Unit, false);
+    internal void Begin(in Matrix3x2 nodeToScreen, Color inheritedTint, bool hasCustomMaterial)
+    {
+        (toScreen, tint, isCustom) = (nodeToScreen, inheritedTint, hasCustomMaterial);
+        (ink, region, IsAdditive) = (Ink.Plain, Rect.Unit, false);
+    }
 
     private void Use(Texture? texture, Rect part)
     {

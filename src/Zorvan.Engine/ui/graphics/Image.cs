@@ -19,7 +19,9 @@ public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Keeps the sprite's border at its size and stretches the rest. A sprite without a border is simply stretched.</summary>
+    /// <summary>
+    /// Keeps the sprite's border at its size and stretches the rest. A sprite without a border is simply stretched.
+    /// </summary>
     public bool IsSliced { get; set; } = true;
 
     /// <summary>Whether a sliced image draws the part inside its border.</summary>
@@ -35,7 +37,8 @@ public sealed class Image : Graphic
 
     public float FillAmount { get; set => field = Maths.Clamp01(value); } = 1f;
 
-    public override Vector2 PreferredSize => Sprite is null ? default : HasSlices ? Sprite.Border.Total * BorderScale : Sprite.Size;
+    public override Vector2 PreferredSize =>
+        Sprite is null ? default : HasSlices ? Sprite.Border.Total * BorderScale : Sprite.Size;
 
     private bool HasSlices => IsSliced && !IsRadial && Sprite is not null && Sprite.Border != default;
 
@@ -101,7 +104,8 @@ public sealed class Image : Graphic
             }
         }
 
-        static Rect Cell(ReadOnlySpan<Vector2> grid, int x, int y) => Rect.FromEdges(grid[x].X, grid[y].Y, grid[x + 1].X, grid[y + 1].Y);
+        static Rect Cell(ReadOnlySpan<Vector2> grid, int x, int y) =>
+            Rect.FromEdges(grid[x].X, grid[y].Y, grid[x + 1].X, grid[y + 1].Y);
     }
 
     private Rect FilledPart(Rect rect) => FillMode switch
@@ -116,8 +120,9 @@ public sealed class Image : Graphic
     private void AddPart(UiMesh mesh, Rect part, Rect uv, Rect filled)
     {
         Rect shown = part.Intersect(filled);
-        if (shown.Width > 0f && shown.Height > 0f)
-            mesh.AddRect(shown, Color, new Rect(uv.PointAt((shown.Min - part.Min) / part.Size), uv.Size * shown.Size / part.Size));
+        if (shown.Width <= 0f || shown.Height <= 0f)
+            return;
+        mesh.AddRect(shown, Color, new Rect(uv.PointAt((shown.Min - part.Min) / part.Size), uv.Size * shown.Size / part.Size));
     }
 
     // In eighths of a turn, so that no triangle has to go round a corner.

@@ -1,9 +1,12 @@
 namespace Zorvan.Engine;
 
-/// <summary>Text in a rectangle. It may hold line breaks and <c>&lt;color=#RRGGBB&gt;</c> tags. By default it takes no hits.</summary>
+/// <summary>
+/// Text in a rectangle. It may hold line breaks and <c>&lt;color=#RRGGBB&gt;</c> tags. By default it takes no hits.
+/// </summary>
 public sealed class Label : Graphic
 {
-    private const float CaretWidth = 0.07f;
+    /// <summary>In ems from the end of the text.</summary>
+    private static readonly Rect Caret = new(0.1f, -0.14f, 0.07f, 1f);
 
     private readonly TextLayout layout = new();
 
@@ -58,6 +61,6 @@ public sealed class Label : Graphic
         TextLayout text = Layout;
         GlyphAtlas.Current.Paint(text, Style, Color, mesh, mesh.InheritedAlpha);
         if (ShowsCaret)
-            mesh.AddRect(new Rect(text.End + new Vector2(CaretWidth, -0.14f) * text.FontSize, new Vector2(CaretWidth, 1f) * text.FontSize), Color);
+            mesh.AddRect(new Rect(text.End + Caret.Min * text.FontSize, Caret.Size * text.FontSize), Color);
     }
 }

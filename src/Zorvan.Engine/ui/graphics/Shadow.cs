@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Draws its node's graphic once more behind it, shifted and tinted. Text gets its outline from its style instead.</summary>
+/// <summary>
+/// Draws its node's graphic once more behind it, shifted and tinted. Text gets its outline from its style instead.
+/// </summary>
 public sealed class Shadow : UiComponent
 {
     public Color Color { get; set; } = Color.Black.WithAlpha(0.5f);

@@ -10,12 +10,14 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>0 for as many as fit.</summary>
     public int Columns { get; set; }
 
+    private Vector2 Pitch => CellSize + Spacing;
+
     private int ColumnCount
     {
         get
         {
             const float Tolerance = 1e-3f;
-            float fitting = (UiNode.Size.X - Padding.Total.X + Spacing.X + Tolerance) / (CellSize.X + Spacing.X);
+            float fitting = (UiNode.Size.X - Padding.Total.X + Spacing.X + Tolerance) / Pitch.X;
             return Math.Max(1, Math.Min(Items.Count, Columns > 0 ? Columns : Maths.FloorToInt(fitting)));
         }
     }
@@ -23,7 +25,7 @@ public sealed class GridLayout : LayoutGroup
     private protected override Extent MeasureItems(int axis)
     {
         int cells = axis == 0 ? ColumnCount : (Items.Count + ColumnCount - 1) / ColumnCount;
-        return Extent.Fixed(MathF.Max(0f, cells * (CellSize[axis] + Spacing[axis]) - Spacing[axis]));
+        return Extent.Fixed(MathF.Max(0f, cells * Pitch[axis] - Spacing[axis]));
     }
 
     private protected override void Arrange(int axis, float room)
@@ -31,6 +33,6 @@ public sealed class GridLayout : LayoutGroup
         int columns = ColumnCount;
         float lead = Lead(axis, room - MeasureItems(axis).Preferred);
         for (int i = 0; i < Items.Count; i++)
-            Place(Items[i], axis, lead + (axis == 0 ? i % columns : i / columns) * (CellSize[axis] + Spacing[axis]), CellSize[axis]);
+            Place(Items[i], axis, lead + (axis == 0 ? i % columns : i / columns) * Pitch[axis], CellSize[axis]);
     }
 }

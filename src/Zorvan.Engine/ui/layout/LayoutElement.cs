@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Tells a layout group or a fitter how large this node wants to be. What is left unset comes from its content.</summary>
+/// <summary>
+/// Tells a layout group or a fitter how large this node wants to be. What is left unset comes from its content.
+/// </summary>
 public sealed class LayoutElement : UiComponent
 {
     /// <summary>The parent's layout group leaves this node alone.</summary>

@@ -58,8 +58,8 @@ public abstract class LayoutGroup : Layout
         Vector2 size = item.Size.WithElement(axis, slot.Length);
         item.AnchorMin = item.AnchorMax = Align.TopLeft.ToFraction();
         item.SizeDelta = size;
-        float pivot = slot.Length * item.Pivot[axis];
-        item.AnchoredPosition = item.AnchoredPosition.WithElement(axis, axis == 0 ? slot.Start + pivot : pivot - slot.Start - slot.Length);
+        float lowEdge = axis == 0 ? slot.Start : -slot.Start - slot.Length;
+        item.AnchoredPosition = item.AnchoredPosition.WithElement(axis, lowEdge + slot.Length * item.Pivot[axis]);
     }
 
     private void CollectItems()

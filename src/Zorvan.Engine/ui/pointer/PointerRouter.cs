@@ -26,8 +26,11 @@ internal sealed class PointerRouter
         if (Pointer.WasReleased)
             Release(point);
         if (Pointer.Wheel != 0f)
-            Send<IWheelHandler>(Nearest<IWheelHandler>(Ui.HitTest(point)?.Node), static (handler, _) => handler.OnWheel(Pointer.Wheel));
+            TurnWheel(point);
     }
+
+    private static void TurnWheel(Vector2 point) => Send<IWheelHandler>(
+        Nearest<IWheelHandler>(Ui.HitTest(point)?.Node), static (handler, _) => handler.OnWheel(Pointer.Wheel));
 
     private static Node? Nearest<T>(Node? node) where T : class
     {
