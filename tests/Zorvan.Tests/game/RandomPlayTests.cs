@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.Game;
 
 namespace Zorvan.Tests;
@@ -10,12 +11,17 @@ public sealed class RandomPlayTests : BoardTest
 {
     private const int MovesPerGame = 80;
 
-    private static readonly int Games = int.TryParse(Environment.GetEnvironmentVariable("ZORVAN_RANDOM_GAMES"), out int count) ? count : 40;
+    private static readonly int Games =
+        int.TryParse(Environment.GetEnvironmentVariable("ZORVAN_RANDOM_GAMES"), out int count) ? count : 40;
 
     private Random random = new(0);
 
+    /// <summary>Some games are played without boosters, which would otherwise win most of them early.</summary>
+    private bool usesBoosters;
+
     /// <summary>What the player may do next; a move that is listed more often is made more often.</summary>
-    private Action[] Moves => [TapAnyParking, TapAnyParking, TapSensibly, TapSensibly, TapSensibly, Pause, Pause, Stall, Settle];
+    private Action[] Moves =>
+        [TapAnyParking, TapAnyParking, TapSensibly, TapSensibly, TapSensibly, Pause, Pause, Stall, Settle, UseAnyBooster];
 
     [Theory]
     [InlineData(60, 1f)]
@@ -31,6 +37,7 @@ public sealed class RandomPlayTests : BoardTest
         // Otherwise the games have stopped reaching what they are there to test.
         Assert.Contains((true, true), endings);
         Assert.Contains((false, false), endings);
+        Assert.All(Boosters, booster => Assert.True(Spent(booster) > 0, $"{booster} was never used."));
     }
 
     private (bool Won, bool Boosted) PlayGame(int seed)
@@ -39,6 +46,7 @@ public sealed class RandomPlayTests : BoardTest
         {
             random = new Random(seed);
             Load(RandomLevel.Create(random));
+            usesBoosters = random.Next(3) > 0;
             for (int move = 0; move < MovesPerGame && !Board.IsEndgameSpeedBoostActive && GoesOn(); move++)
                 random.Pick(Moves)();
             Finish();
@@ -60,12 +68,61 @@ public sealed class RandomPlayTests : BoardTest
 
     private void Finish()
     {
+        Board.CancelShuffleBooster();
+        if (Board.IsBooster4SelectionArmed)
+            Board.TryArmBooster4();
         Settle();
         Step();
         if (Board.IsEndgameSpeedBoostActive)
             Assert.True(Board.Won, "The win was called certain and did not come.");
+        if (!Board.Won)
+            AssertParkedCarsStandInTheirSlots();
         if (!Board.IsGameOver)
-            Assert.True(Board.RoadCount < Board.RoadCapacity, "The road is full and stuck, yet the level is not lost.");
+            AssertNothingIsOverdue();
+    }
+
+    /// <summary>A level that has come to rest undecided must be waiting for a tap, or be shut in by its own obstacles.</summary>
+    private void AssertNothingIsOverdue()
+    {
+        Assert.True(Board.RoadCount < Board.RoadCapacity, "The road is full and stuck, yet the level is not lost.");
+        foreach (Bay bay in Board.Bays.Where(bay => bay.countsTowardCompletion && !bay.completed && !bay.HasActiveObstacle))
+        {
+            if (bay.tunnelGarageObstacle is { } garage)
+                Assert.Equal(bay.rows.Count(row => row.Count > 0) - 1, garage.RemainingRows);
+            else
+                Assert.False(bay.IsFull && (bay.SingleColor || bay.ContainsGlassCar), "A finished parking was not cleared.");
+        }
+
+        bool isShutIn = Board.Bays.Exists(bay => bay.HasActiveObstacle)
+            || (Board.RoadCount > 0 && Board.Bays.Exists(bay => bay.parkingObstacle is { IsColorGate: true }));
+        bool canBePlayed = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
+        Assert.True(canBePlayed || isShutIn, "The level is neither playable, won nor lost.");
+    }
+
+    /// <summary>
+    /// Presses a booster's button as the bar does, and mostly goes on to pick something for it, sensible or not.
+    /// </summary>
+    private void UseAnyBooster()
+    {
+        string booster = random.Pick(Boosters);
+        if (!usesBoosters || Board.GetBoosterBlockReason(booster) != BoosterBlockReason.None)
+            return;
+
+        Assert.True(booster switch
+        {
+            BoosterIds.FreezeTime => Board.TryUseLastParkingRelease(),
+            BoosterIds.ParkingShuffle => Board.TryArmShuffleBooster(),
+            BoosterIds.RoadExpansion => Board.TryUseRoadExpansion(),
+            _ => Board.TryArmBooster4(),
+        }, $"{booster} was offered and then refused.");
+
+        for (int tries = random.Next(6); tries > 0 && Board.IsBooster4SelectionArmed; tries--)
+        {
+            Play(0.3f * random.NextSingle());
+            Board.TryHandleBooster4CarClick(random.Pick(Board.AllCars));
+        }
+        if (Board.IsBooster4SelectionArmed && random.Next(4) > 0)
+            Board.TryArmBooster4();
     }
 
     private void TapAnyParking()

@@ -26,7 +26,10 @@ public sealed class BoardInvariants(ZorvanStackGame board)
         Assert.False(board.IsEndgameSpeedBoostActive && board.IsLost, "The level was lost after its win was called certain.");
     }
 
-    /// <summary>A car that shows is in one row, on the road, or one of those counted as on their way between the two.</summary>
+    /// <summary>
+    /// A car that shows is in one row, on the road, or one of those counted as on their way between the two, unless an undo
+    /// carries it.
+    /// </summary>
     private void CheckPlaces()
     {
         HashSet<Car> placed = [];
@@ -39,7 +42,8 @@ public sealed class BoardInvariants(ZorvanStackGame board)
             Assert.True(car.model.Position.IsFinite() && car.model.Forward.IsFinite(), "A car's pose is not finite.");
             underWay += placed.Contains(car) ? 0 : 1;
         }
-        Assert.Equal(board.DisplayedRoadCount - board.RoadCars.Count, underWay);
+        if (!board.IsLastParkingReleaseInProgress)
+            Assert.Equal(board.DisplayedRoadCount - board.RoadCars.Count, underWay);
     }
 
     private void CheckRoad()

@@ -1,12 +1,20 @@
+using Zorvan.App;
 using Zorvan.Art;
 using Zorvan.Game;
 using Zorvan.Levels;
 
 namespace Zorvan.Tests;
 
-/// <summary>A level built from the real templates under a camera, without the app around it. Its rules are checked every frame.</summary>
+/// <summary>
+/// A level built from the real templates under a camera, without the app around it. Its rules are checked every frame.
+/// </summary>
 public abstract class BoardTest : EngineTest
 {
+    protected static readonly string[] Boosters =
+        [BoosterIds.FreezeTime, BoosterIds.ParkingShuffle, BoosterIds.RoadExpansion, BoosterIds.FreeParking];
+
+    private const int InitialStock = 1_000_000;
+
     private ZorvanDesignedMap? map;
     private BoardInvariants? invariants;
 
@@ -15,6 +23,7 @@ public abstract class BoardTest : EngineTest
         ArtCatalog.Define();
         var eye = new Node("Main Camera") { Position = new Vector3(0f, 40f, 10f), LocalEuler = new Vector3(90f, 0f, 0f) };
         Camera = eye.Add(new Camera { IsMain = true, Orthographic = true, OrthographicSize = 25f });
+        Array.ForEach(Boosters, booster => DataManager.SetBoosterCount(booster, InitialStock));
     }
 
     protected Camera Camera { get; }
@@ -26,11 +35,17 @@ public abstract class BoardTest : EngineTest
     /// <summary>The real seconds that each frame takes.</summary>
     protected float FrameLength { get; set; } = FrameSeconds;
 
+    protected static int Spent(string booster) => InitialStock - DataManager.GetBoosterCount(booster);
+
     protected void Load(ZorvanMapDesignData design)
     {
         map?.Node.DestroyNow();
         map = ZorvanRuntimeMapBuilder.Create(design, parent: null);
         map.Node.Active = true;
+        Board.ConfigureBooster4(
+            Assets.Require<Node>("Models/Ufo"), moveSpeed: 10f, scaleAnimationDuration: 0.5f, launchInterval: 0.06f,
+            launchJitter: 0.02f, parkingCompactSpeed: 4f, vacuumTravelSpeed: 12f, vacuumHoverHeight: 3f, carApproachOffset: 1.25f,
+            carPassDistance: 1f, Camera, visualScale: 3f);
         invariants = new BoardInvariants(Board);
         Step();
     }
@@ -80,6 +95,22 @@ public abstract class BoardTest : EngineTest
         recovery.Active = true;
         Assert.True(Board.TryResumeFromOutOfSpace(recovery));
         return Board.Bays[^1];
+    }
+
+    /// <summary>Of a garage, only the front row is out, and it stands in the front slots.</summary>
+    protected void AssertParkedCarsStandInTheirSlots()
+    {
+        foreach (Bay bay in Board.Bays.Where(bay => bay.Front >= 0))
+        {
+            foreach (Car car in bay.isTunnelGarageSource ? bay.rows[bay.Front] : bay.Cars)
+            {
+                Node slot = bay.slots[bay.isTunnelGarageSource ? 0 : bay.RowOf(car)][bay.rows[bay.RowOf(car)].IndexOf(car)];
+                bool isInPlace = car.IsShown && Vector3.Distance(slot.Position, car.model.Position) < 0.001f
+                    && (car.blockedReleaseBrakeActive || Quaternion.Angle(car.RestingRotation, car.model.Rotation) < 0.5f)
+                    && Vector3.Distance(car.model.WorldScale, Vector3.One) < 0.001f;
+                Assert.True(isInPlace, $"A {car.color} car of {bay.root.Name} is out of place.");
+            }
+        }
     }
 
     /// <summary>A parking's rows as <see cref="Designs"/> writes them; a row of one car ends in "1".</summary>

@@ -14,10 +14,14 @@ public static class RandomLevel
         List<ParkingPlacement> parkings = Deal(random, colors, parkingCount: colors + random.Next(0, 3));
         if (random.Next(3) == 0)
             AddColorGates(random, parkings, colors);
+        if (random.Next(3) == 0)
+            AddCovers(random, parkings, colors);
+        List<TunnelGaragePlacement> garages =
+            [.. Enumerable.Range(0, Math.Max(0, random.Next(-2, 3))).Select(_ => MoveRowsIntoGarage(random, parkings))];
 
         // No limit leaves the road as full as it can physically be.
         int capacity = random.Next(4) == 0 ? 0 : random.Next(2, 7) * 2;
-        return Designs.Lay((Designs.Road)random.Next(3), capacity, parkings, facing: random.Next(4) > 0);
+        return Designs.Lay((Designs.Road)random.Next(3), capacity, parkings, facing: random.Next(4) > 0, garages);
     }
 
     private static List<ParkingPlacement> Deal(Random random, int colors, int parkingCount)
@@ -46,6 +50,28 @@ public static class RandomLevel
     {
         foreach (ParkingPlacement parking in parkings.Where(_ => random.Next(3) == 0))
             (parking.hasColorGateObstacle, parking.allowedCarColor) = (true, (CarMapColorId)random.Next(colors));
+    }
+
+    private static void AddCovers(Random random, List<ParkingPlacement> parkings, int colors)
+    {
+        foreach (ParkingPlacement parking in parkings)
+        {
+            (parking.hasObstacle, parking.obstacleColor) = (random.Next(4) == 0, (CarMapColorId)random.Next(colors));
+            (parking.hasClearCountObstacle, parking.clearCount) = (random.Next(4) == 0, random.Next(1, colors));
+        }
+    }
+
+    private static TunnelGaragePlacement MoveRowsIntoGarage(Random random, List<ParkingPlacement> parkings)
+    {
+        List<CarMapColorId> colors = [];
+        for (int left = random.Next(1, 5); left > 0; left--)
+        {
+            ParkingRow front =
+                random.Pick([.. parkings.Select(parking => parking.rows.Find(row => row.occupied)).OfType<ParkingRow>()]);
+            front.occupied = false;
+            colors.Add(front.color);
+        }
+        return Designs.Garage(colors);
     }
 
     public static T Pick<T>(this Random random, IReadOnlyList<T> items) => items[random.Next(items.Count)];

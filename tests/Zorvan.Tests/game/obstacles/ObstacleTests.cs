@@ -1,0 +1,114 @@
+using Zorvan.Game;
+using Zorvan.Levels;
+
+namespace Zorvan.Tests;
+
+public sealed class ObstacleTests : BoardTest
+{
+    [Theory]
+    [InlineData("0 1 1", "Red Red Red ?Blue", "Blue Blue Blue ?Red", "- - - -")]
+    [InlineData("1", "- Red Red Glass", "- - - Red")]
+    [InlineData("2 2 2 2 2", "- - Red Red", "- - - Blue", "garage: Red Blue Blue Red Blue")]
+    [InlineData("0", "- - Red Red", "cover:Red - - Red Red")]
+    [InlineData("1 2", "- Red Red Red", "- - - Red", "cover:Red - - - Blue", "- Blue Blue Blue")]
+    [InlineData("0 0 3", "- - Red Blue", "- Red Red Red", "- Blue Blue Blue", "count:2 - - Pink Pink", "- - Pink Pink")]
+    [InlineData("0 0 1", "Red Red Blue Blue", "- - - -", "gate:Red - - Red Red", "- - Blue Blue")]
+    [InlineData("5 5 0 5 5 0",
+        "- - Green ?Pink", "gate:Red - Red Red Red", "count:2 - Green Green Green", "cover:Red count:3 - - - Pink",
+        "- Blue Blue Glass", "garage: Red Blue Pink Pink")]
+    public void LevelsWithEachPiecePlayToAWin(string taps, params string[] parkings)
+    {
+        Load(Designs.Street(8, parkings));
+        Settle();
+        Release([.. taps.Split(' ').Select(int.Parse)]);
+        Assert.True(Board.Won, Describe());
+    }
+
+    [Theory]
+    [InlineData("count:1 - - - -")]
+    [InlineData("cover:Red Blue Blue Blue Blue")]
+    public void ALevelWhoseLastActIsACoverOpeningIsWon(string covered)
+    {
+        Load(Designs.Street(8, "Red Red Red Red", covered));
+        PlayUntil(() => Board.Won, "the win", timeoutSeconds: 3f);
+    }
+
+    [Fact]
+    public void AFullRoadIsNotLostWhileACoverOpensOntoRoomForItsCars()
+    {
+        Load(Designs.Street(4, "Blue Blue Green Pink", "count:1 - - Blue Blue"));
+        Board.TryRelease(0);
+        PlayUntil(() => Board.RoadCars.Count == 3);
+        Board.Bays[1].parkingObstacle!.TryDecrementCount();
+        Settle();
+        Assert.Equal((false, true), (Board.IsLost, Board.Bays[1].completed));
+    }
+
+    [Fact]
+    public void ACompletionOpensOneCoverOfItsColourAndLowersEveryCount()
+    {
+        Load(Designs.Street(8, "Red Red Red Red", "cover:Red - - - Blue", "cover:Red - - - Blue", "count:3 - - - Blue"));
+        Assert.False(Board.TryRelease(1));
+        Settle();
+
+        Assert.Equal([false, false, true, true], Board.Bays.Select(bay => bay.HasActiveObstacle));
+        Assert.False(Board.Bays[1].root.Find(ZorvanParkingObstacle.ModelName)!.Active);
+        Assert.Equal("2", Board.Bays[3].root.FindInChildren<WorldText>()!.Text);
+    }
+
+    [Fact]
+    public void ACoverOpenedByDrivingInSpendsItsParkingsCompletion()
+    {
+        Load(Designs.Street(8, "- - Red Red", "cover:Red - - Red Red", "cover:Red - - - Blue"));
+        Release(0);
+        Assert.Equal((true, true), (Board.Bays[1].completed, Board.Bays[2].HasActiveObstacle));
+    }
+
+    [Theory]
+    [InlineData("gate:Red", true, false)]
+    [InlineData("cover:Red", true, false)]
+    [InlineData("count:1", false, false)]
+    [InlineData("cover:Red count:1", false, false)]
+    [InlineData("cover:Red gate:Blue", false, false)]
+    public void EachObstacleLimitsWhatDrivesIn(string obstacles, bool takesRed, bool takesBlue)
+    {
+        Load(Designs.Street(8, $"{obstacles} - - - -", "Red Blue Red Blue"));
+        Bay bay = Board.Bays[0];
+        Assert.Equal(takesRed, ReceivingRules.HasReceivingCapacity(bay, CarMapColorId.Red));
+        Assert.Equal(takesBlue, ReceivingRules.HasReceivingCapacity(bay, CarMapColorId.Blue));
+    }
+
+    [Fact]
+    public void WithoutAModelAFlatCoverStandsInAndOpensAtOnce()
+    {
+        ZorvanGameSettings.Current.glassObstaclePrefab = null;
+        Load(Designs.Street(8, "Red Red Red Red", "count:1 - - Red Blue"));
+        Node cover = Board.Bays[1].root.Find(ZorvanParkingObstacle.PlaneName)!;
+        Assert.True(cover.Active);
+
+        PlayUntil(() => Board.Bays[0].completed);
+        Assert.Equal((false, true), (cover.Active, Board.TryRelease(1)));
+    }
+
+    [Fact]
+    public void AGarageHandsOutOneRowAtATimeAndCountsWhatIsInside()
+    {
+        Load(Designs.Street(8, "Pink Lime Pink Lime", "garage: Red Red Blue"));
+        Bay bay = Board.Bays[1];
+        Assert.Equal(("3", "StartClose", 0), Look());
+        Assert.False(Board.TryRelease(1));
+        Settle();
+        Assert.Equal(("2", "Open", 4), Look());
+        Release(1);
+        Assert.Equal((("1", "Open", 4), 2), (Look(), Board.RoadCount));
+        Release(1);
+        Assert.Equal((null, "Close", 2), Look());
+        Release(1);
+        Assert.True(bay.completed);
+
+        (string? Count, string? Door, int CarsOnShow) Look() => (
+            bay.root.FindInChildren<WorldText>()?.Text,
+            bay.tunnelGarageObstacle!.doorAnimator!.CurrentState,
+            bay.Cars.Count(car => car.IsShown));
+    }
+}
