@@ -37,6 +37,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return FromCorners(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
     }
 
+    /// <summary>The upright rectangle around this one after a transformation, seen along z.</summary>
+    public Rect Transformed(in Matrix4x4 matrix)
+    {
+        Bounds box = new Bounds(Center.WithZ(0f), Size.WithZ(0f)).Transformed(matrix);
+        return new Rect(box.Min.XY, box.Size.XY);
+    }
+
     /// <summary>Grown by the margin on every side.</summary>
     public Rect Padded(Vector2 margin) => FromCorners(Min - margin, Max + margin);
 }

@@ -61,7 +61,7 @@ public sealed class UiNode : Node, IUiElement
     }
 
     /// <summary>The upright rectangle around it in world space.</summary>
-    public Rect WorldRect => RectIn(LocalToWorld);
+    public Rect WorldRect => Rect.Transformed(LocalToWorld);
 
     UiNode IUiElement.UiNode => this;
 
@@ -83,7 +83,7 @@ public sealed class UiNode : Node, IUiElement
     }
 
     /// <summary>The upright rectangle around it in another node's space.</summary>
-    public Rect RectIn(Node space) => RectIn(LocalToWorld * space.WorldToLocal);
+    public Rect RectIn(Node space) => Rect.Transformed(LocalToWorld * space.WorldToLocal);
 
     public bool Contains(Vector2 worldPoint)
     {
@@ -103,12 +103,6 @@ public sealed class UiNode : Node, IUiElement
     }
 
     private protected override void OnParentChanged() => Place();
-
-    private Rect RectIn(in Matrix4x4 toSpace)
-    {
-        Bounds box = new Bounds(Rect.Center.WithZ(0f), Rect.Size.WithZ(0f)).Transformed(toSpace);
-        return new Rect(box.Min.XY, box.Size.XY);
-    }
 
     private void Change(ref Vector2 setting, Vector2 value)
     {

@@ -44,11 +44,11 @@ internal sealed class UiPainter
         // Hit areas are often given a trace of alpha, which would cost a screenful of blending and change nothing.
         const float FaintestAlpha = 0.5f / byte.MaxValue;
         Graphic graphic = placed.Graphic;
-        if (placed.Tint.A * graphic.Alpha < FaintestAlpha || placed.Clip.Width <= 0f || placed.Clip.Height <= 0f)
+        float alpha = placed.Tint.A * (graphic.Material is null ? graphic.Alpha : 1f);
+        if (alpha < FaintestAlpha || placed.Clip.Width <= 0f || placed.Clip.Height <= 0f)
             return false;
 
-        // Other graphics may draw outside their rectangles.
-        return graphic is not Image || placed.Clip.Overlaps(graphic.UiNode.WorldRect);
+        return graphic.DrawnRect is not { } drawn || placed.Clip.Overlaps(drawn.Transformed(graphic.Node.LocalToWorld));
     }
 
     private void Add(in PlacedGraphic placed)

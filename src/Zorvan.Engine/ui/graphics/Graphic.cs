@@ -24,6 +24,9 @@ public abstract class Graphic : UiComponent
     /// <summary>The size that layouts and fitters give it when they can.</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    /// <summary>Around all that it draws, in the node's space. Where that is known, it is skipped while out of sight.</summary>
+    internal virtual Rect? DrawnRect => null;
+
     /// <summary>Adds its triangles, in the node's space. Runs whenever it is drawn, so there is nothing to invalidate.</summary>
     protected internal abstract void BuildMesh(UiMesh mesh);
 

@@ -40,6 +40,8 @@ public sealed class Image : Graphic
     public override Vector2 PreferredSize =>
         Sprite is null ? default : HasSlices ? Sprite.Border.Total * BorderScale : Sprite.Size;
 
+    internal override Rect? DrawnRect => UiNode.Rect;
+
     private bool HasSlices => IsSliced && !IsRadial && Sprite is not null && Sprite.Border != default;
 
     private bool IsRadial => FillMode is FillMode.Clockwise or FillMode.Anticlockwise;

@@ -47,6 +47,8 @@ public sealed class Label : Graphic
 
     internal bool ShowsCaret { get; set; }
 
+    internal override Rect? DrawnRect => TextBounds.Padded(new Vector2(FontSize));
+
     internal TextLayout Layout => layout.Update(new TextSettings(Text, Style, FontSize, Alignment)
     {
         MinFontSize = MinFontSize,
