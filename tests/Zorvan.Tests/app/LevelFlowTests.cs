@@ -1,0 +1,64 @@
+using Zorvan.App;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+public class LevelFlowTests : GameTest
+{
+    private static GameManager Flow => GameManager.Instance!;
+
+    [Fact]
+    public void ANewPlayerSeesHomeOnlyAfterTheThirdWin()
+    {
+        Start().FinishLoading();
+        Assert.False(Flow.CanReturnHomeFromGameplay);
+
+        Assert.Equal((ScreenKind.Level, 2), Continue());
+        Assert.Equal((ScreenKind.Level, 3), Continue());
+        Assert.Equal((ScreenKind.Home, 4), Continue());
+        Game.GoToLevel(4);
+        Assert.Equal((ScreenKind.Level, 5), Continue());
+    }
+
+    [Fact]
+    public void AfterTheLastLevelTheGameStartsOver()
+    {
+        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """ "parkings": [{"rows": [{"color": 1}]}] """));
+        StartAtLevel(901);
+
+        Assert.Equal((ScreenKind.Level, 1), Continue());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDeveloperKeysNeedCheats(bool cheats)
+    {
+        StartAtLevel(4, new PlaytestOptions { Launch = new LaunchOptions(Cheats: cheats) });
+        Game.PressKey(Key.W);
+        Game.RunFrames();
+
+        Assert.Equal(cheats, Game.OpenPopups.Contains("UIPanelWin"));
+    }
+
+    [Fact]
+    public void WinCoinsFollowTheScheduleUnlessTheyAreConfigured()
+    {
+        var config = new SO_LevelConfig();
+        Assert.Equal([25, 40, 60, 100, 60], new[] { 15, 14, 20, 21, 150 }.Select(config.GetWinCoins));
+
+        config.levels = [new() { winCoins = -5 }, new() { bonusBreather = true }, new() { winCoins = 7 }];
+        Assert.Equal([0, 0, 100, 7], new[] { 0, 1, 2, 21 }.Select(config.GetWinCoins));
+    }
+
+    /// <summary>Moves on as after a win, with an impatient second request.</summary>
+    private (ScreenKind, int) Continue()
+    {
+        Flow.ContinueToNextLevel();
+        Game.RunFrames();
+        if (Flow.IsLevelLoading)
+            Flow.ContinueToNextLevel();
+        Game.Until(() => !TransitionManager.Instance!.IsTransitioning, "the transition to end");
+        return (Game.CurrentScreen, DataManager.GetLevel());
+    }
+}

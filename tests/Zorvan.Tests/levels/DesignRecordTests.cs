@@ -1,0 +1,62 @@
+using Zorvan.Levels;
+using static Zorvan.Levels.CarMapColorId;
+
+namespace Zorvan.Tests;
+
+public class DesignRecordTests : EngineTest
+{
+    private const string OldGarage = """
+        "hasTunnelGarageObstacle": true, "tunnelGarageObstacle": {}, "tunnelGarageRemainingRows": 3,
+        "tunnelGarageLeftCarColor": "Pink"
+        """;
+
+    [Theory]
+    [InlineData(OldGarage + """, "version": 3, "tunnelGarageRowColors": ["Red"] """, new[] { Red, Red, Red })]
+    [InlineData(OldGarage + """, "version": 4 """, new[] { Pink, Pink, Pink })]
+    [InlineData(OldGarage, new CarMapColorId[0])]
+    [InlineData(""" "tunnelGarages": [{"remainingRows": -1, "rowColors": [1, 16, -1]}] """, new[] { Blue, Cyan, Cyan, Blue })]
+    [InlineData(""" "tunnelGarages": [{"remainingRows": 1, "rowColors": [2, 3], "placement": null}] """, new[] { Green })]
+    public void GaragesAreMigratedAndFilledOnce(string fields, CarMapColorId[] expectedRows)
+    {
+        ZorvanMapDesignData design = Roads.Read(fields);
+        design.EnsureDefaults();
+        string normalised = Json.Write(design);
+        design.EnsureDefaults();
+
+        Assert.Equal(expectedRows, design.tunnelGarages.SelectMany(garage => garage.rowColors));
+        Assert.Equal(expectedRows, design.tunnelGarageRowColors);
+        Assert.Equal(expectedRows.Length, design.GetTunnelGarageRowCount());
+        Assert.Equal(normalised, Json.Write(design));
+    }
+
+    [Fact]
+    public void CarelessValuesAreRepairedAndTheCountBoardKeepsItsRotation()
+    {
+        ZorvanMapDesignData design = Roads.Read("""
+            "mapId": " ", "roadControlPoints": null, "tunnelGarages": null, "roadCarLimit": 7, "countBoardMax": 1,
+            "cornerRadius": 0.5, "cornerSegments": 40, "laneMarkLength": 0.01, "laneMarkSpacing": -3,
+            "parkings": [null, {"legacyObstacleMode": 2, "clearCount": 0}], "countBoards": [{"eulerAngles": [10, 20, 30]}]
+            """);
+        design.EnsureDefaults();
+
+        Assert.Equal(("NewFeature", 6, 2, 16), (design.mapId, design.roadCarLimit, design.countBoardMax, design.cornerSegments));
+        Assert.Equal(0.875f, design.cornerRadius, 1e-5f);
+        Assert.Equal(0.06f, design.laneMarkSpacing, 1e-5f);
+        Assert.True(design.parkings[1] is { hasClearCountObstacle: true, hasObstacle: false, clearCount: 1 });
+        Assert.Equal(new Vector3(10f, 20f, 30f), design.countBoards[0].eulerAngles);
+    }
+
+    [Fact]
+    public void ThePaletteOverridesOnlyTheColoursItHas()
+    {
+        var darkBlue = new Color(0f, 0f, 0.3f, 0.8f);
+        Assets.Define("Paint", () => Material.Lit(darkBlue));
+        WriteContent(ZorvanGameSettings.ResourcesPath + ".json", """{"carPalette": {"sharedCarMaterials": [null, "Paint"]}}""");
+
+        Assert.Equal(darkBlue, CarMapColors.Get(Blue));
+        Assert.Equal(CarMapColors.Values[0], CarMapColors.Get((CarMapColorId)(-1)));
+        Assert.Equal(CarMapColors.Values[^1], CarMapColors.Get((CarMapColorId)40));
+        Assert.Equal(Blue, CarMapColors.Closest(darkBlue));
+        Assert.NotEqual(Glass, CarMapColors.Closest(CarMapColors.Get(Glass)));
+    }
+}

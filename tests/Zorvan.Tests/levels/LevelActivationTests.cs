@@ -1,0 +1,98 @@
+using Zorvan.Game;
+using Zorvan.Levels;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+public class LevelActivationTests : GameTest
+{
+    private const int Level = 901;
+
+    /// <summary>One tap fills the road with cars that nothing takes. The recovery parking lies off screen.</summary>
+    private static readonly string Trap = Roads.File(Roads.Straight, """
+        "roadCarLimit": 2, "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"side": -1},
+        "parkings": [{"rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}]
+        """);
+
+    private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
+
+    [Theory]
+    [InlineData("""{ "roadControlPoints": [[0,0""", "Could not read ZorvanLevels/Level_901.json")]
+    [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
+    [InlineData("{}", "Click trong Scene")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
+    [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]
+    public void ABadLevelIsLoggedAndLeadsHome(string? file, string message)
+    {
+        if (file is not null)
+            WriteContent($"ZorvanLevels/Level_{Level}.json", file);
+        StartAtLevel(4).GoToLevel(Level);
+
+        GameState state = Game.TakeState();
+        Assert.Contains(state.Errors, error => error.Contains(message));
+        Assert.Equal(ScreenKind.Home, state.Screen);
+        Assert.Empty(Scene.FindAll<ZorvanDesignedMap>(includeInactive: true));
+    }
+
+    [Fact]
+    public void ALevelReplacesTheLastAndFreesItsMeshes()
+    {
+        StartAtLevel(4);
+        Mesh road = Levels.ActiveMap!.Node.FindNamed("RoadSurface")!.Require<MeshRenderer>().Mesh!;
+        Game.GoToLevel(4);
+
+        Assert.True(road.IsDestroyed);
+        Assert.Equal("ZorvanLevel_04", Assert.Single(Scene.FindAll<ZorvanDesignedMap>(includeInactive: true)).Node.Name);
+    }
+
+    [Fact]
+    public void TheCameraFollowsTheScreenAndTheHud()
+    {
+        StartAtLevel(4);
+        foreach (var (width, height) in new[] { (420, 980), (720, 960), (540, 960) })
+        {
+            Screen.Resize(width, height);
+            Game.RunFrames(2);
+            Rect level = LevelOnScreen();
+            Assert.Equal(level, level.Intersect(Screen.SafeArea.Padded(new Vector2(-12f))));
+            Assert.True(level.Width > 0.85f * width || level.Height > 0.55f * height, "The level is smaller than it need be.");
+        }
+
+        UiNode banner = new("Banner", Canvas.Create("Test").Node) { AnchorMin = new(0f, 0.5f), AnchorMax = Vector2.One };
+        banner.Add<Image>();
+        Levels.gameplayTopHud = banner;
+        Game.Wait(0.15);
+        Assert.InRange(banner.WorldRect.Y - LevelOnScreen().YMax, 12f, 30f);
+    }
+
+    [Fact]
+    public void ContinuingRevealsTheRecoveryParkingAndMakesRoomForIt()
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Trap);
+        StartAtLevel(Level, new PlaytestOptions { Size = (420, 980) });
+        ZorvanStackGame game = Levels.ActiveGame!;
+        game.TryRelease(0);
+        Game.Until(() => game.IsGameOver, "the loss");
+
+        Assert.True(Levels.TryContinueAfterOutOfSpace());
+        Game.Wait(0.4);
+        Assert.True(Levels.TryContinueAfterOutOfSpace());
+        Game.Wait(0.4);
+        Assert.True(game.IsGameOver, "The second request starts the reveal afresh.");
+        Game.Wait(0.4);
+
+        Assert.False(game.IsGameOver);
+        Assert.Equal(2, game.Bays.Count);
+        Assert.False(Levels.ActiveMap!.Parkings!.Find("OutOfSpaceMiniParking-ClosedCurb")!.Active);
+        Assert.InRange(LevelOnScreen().XMax, 390f, 408f);
+        Game.Until(() => game.RoadCount == 0, "the cars to park");
+    }
+
+    private static Rect LevelOnScreen()
+    {
+        IEnumerable<Vector3> corners = Levels.ActiveMap!.Node.FindAllInChildren<MeshRenderer>()
+            .SelectMany(renderer => Enumerable.Range(0, Bounds.CornerCount).Select(renderer.Bounds.Corner));
+        Bounds seen = Bounds.Around([.. corners.Select(Camera.Main!.WorldToScreen)]);
+        return Rect.FromCorners(seen.Min.XY, seen.Max.XY);
+    }
+}
