@@ -1,11 +1,12 @@
 namespace Zorvan.Engine;
 
-/// <summary>A renderer of passing effects: quads in world space, turned to each camera anew. They are no part of a model's bulk.</summary>
+/// <summary>Draws a passing effect, which is no part of a model's bulk, as quads turned to each camera anew.</summary>
 public abstract class EffectRenderer : Renderer
 {
     private readonly QuadMesh quads = new();
 
-    public sealed override Bounds LocalBounds => quads.Mesh.VertexCount > 0 ? quads.Mesh.Bounds : new Bounds(Node.Position, Vector3.Zero);
+    public sealed override Bounds LocalBounds =>
+        quads.Mesh.VertexCount > 0 ? quads.Mesh.Bounds : new Bounds(Node.Position, Vector3.Zero);
 
     public sealed override Matrix4x4 DrawMatrix => Matrix4x4.Identity;
 

@@ -38,7 +38,9 @@ public readonly struct EmitterShape
             Kind.Ring => new Vector3(sin, 0f, cos),
             _ => new Vector3(sin * reach, rise, cos * reach),
         };
-        Vector3 place = kind == Kind.Box ? new Vector3(random.Next(), random.Next(), random.Next()) - new Vector3(0.5f) : direction;
+        Vector3 place = kind == Kind.Box
+            ? new Vector3(random.Next(), random.Next(), random.Next()) - new Vector3(0.5f)
+            : direction;
         return (place * size, direction);
     }
 }

@@ -12,11 +12,12 @@ internal sealed class QuadMesh
 
     public Mesh Mesh { get; } = new() { Name = "Quads" };
 
-    /// <summary>Adds a quad from its bottom edge and its top edge, each given by its middle and the step to its right end.</summary>
+    /// <summary>Adds a quad between two edges, each given by its middle and the step to its right end.</summary>
     public void Add(QuadEdge bottom, QuadEdge top)
     {
         int first = positions.Count;
-        positions.AddRange(bottom.Middle - bottom.Right, top.Middle - top.Right, top.Middle + top.Right, bottom.Middle + bottom.Right);
+        positions.AddRange(bottom.Middle - bottom.Right, top.Middle - top.Right);
+        positions.AddRange(top.Middle + top.Right, bottom.Middle + bottom.Right);
         colors.AddRange(bottom.Color, top.Color, top.Color, bottom.Color);
         uvs.AddRange(Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
         indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);

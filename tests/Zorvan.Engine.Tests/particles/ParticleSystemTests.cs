@@ -25,7 +25,8 @@ public sealed class ParticleSystemTests : EngineTest
     {
         var root = new Node("Effect");
         ParticleSystem scaled = root.Add(new ParticleSystem { looping = true, rate = 60f });
-        ParticleSystem unscaled = new Node("Child", root).Add(new ParticleSystem { looping = true, rate = 60f, useUnscaledTime = true });
+        ParticleSystem unscaled = new Node("Child", root)
+            .Add(new ParticleSystem { looping = true, rate = 60f, useUnscaledTime = true });
         Time.Scale = 0f;
         RunSeconds(2.5f);
         Assert.Equal(0, scaled.Particles.Length);

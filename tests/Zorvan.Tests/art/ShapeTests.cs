@@ -38,7 +38,7 @@ public sealed class ShapeTests
         Mesh mesh = Shapes.Flat(Outline.Star(4, 2f, MathF.Sqrt(0.5f))).ToMesh("Star");
 
         float area = mesh.Triangles.ToArray().Chunk(3).Sum(t =>
-            Vector3.Cross(mesh.Positions[t[1]] - mesh.Positions[t[0]], mesh.Positions[t[2]] - mesh.Positions[t[0]]).Length() / 2f);
+            Vector3.Cross(mesh.Positions[t[1]] - mesh.Positions[t[0]], mesh.Positions[t[2]] - mesh.Positions[t[0]]).Y / 2f);
         Assert.Equal(4f, area, 3);
     }
 }

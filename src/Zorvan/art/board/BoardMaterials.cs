@@ -8,10 +8,10 @@ public static class BoardMaterials
     private const string Folder = "Materials/";
     private const float PaintSmoothness = 0.66f;
 
-    /// <summary>In the order of <see cref="CarMapColorId"/>. Neighbouring hues differ in lightness too, so shade cannot mix them up.</summary>
+    /// <summary>In the order of <see cref="CarMapColorId"/>. Neighbouring hues differ in lightness too.</summary>
     private static readonly Color[] Paints =
     [
-        Color.Hex(0x2BD9FF), Color.Hex(0x2478FF), Color.Hex(0x17B534), Color.Hex(0xB4F527),
+        Color.Hex(0x2BD9FF), Color.Hex(0x2478FF), Color.Hex(0x1AC23A), Color.Hex(0xB4F527),
         Color.Hex(0xFFD814), Color.Hex(0xFF8410), Color.Hex(0xF02226), Color.Hex(0xFF9AD0),
         Color.Hex(0xB766FF), Color.Hex(0x069A94), Color.Hex(0x9BFAD0), Color.Hex(0x1B3FB0),
         Color.Hex(0x6A25E6), Color.Hex(0xEE17B4), Color.Hex(0xFF8672), Color.Hex(0xA6EAFF, 0.48f),

@@ -8,6 +8,9 @@ public static class BoardModels
     public const string CarPath = "Models/Car";
     public const string UfoPath = "Models/Ufo";
 
+    internal const string CurbsName = "CompactParkingCurbs";
+
+    private const string SurfaceName = "CompactParkingSurface";
     private const int FullRows = 4;
     private const int MiniRows = 2;
     private const float BarrierZ = 0.2f;
@@ -30,8 +33,8 @@ public static class BoardModels
     internal static Node Lot(string name, int rows)
     {
         var lot = Node.Template(name);
-        lot.AddShadowlessPart("CompactParkingSurface", ParkingShapes.Surface(rows), BoardMaterials.Get("Floor"));
-        lot.AddPart("CompactParkingCurbs", ParkingShapes.Curbs(rows), BoardMaterials.Curb);
+        lot.AddShadowlessPart(SurfaceName, ParkingShapes.Surface(rows), BoardMaterials.Get("Floor"));
+        lot.AddPart(CurbsName, ParkingShapes.Curbs(rows), BoardMaterials.Curb);
         AddBarrier(lot);
         AddSlots(new Node("Parent-Slot", lot), rows);
         return lot;
@@ -51,8 +54,8 @@ public static class BoardModels
     private static Node Parking()
     {
         Node parking = Lot("Parking", FullRows);
-        MeshRenderer surface = parking.Find("CompactParkingSurface")!.Require<MeshRenderer>();
-        MeshRenderer curbs = parking.Find("CompactParkingCurbs")!.Require<MeshRenderer>();
+        MeshRenderer surface = parking.Find(SurfaceName)!.Require<MeshRenderer>();
+        MeshRenderer curbs = parking.Find(CurbsName)!.Require<MeshRenderer>();
         parking.Add(new ZorvanParkingVisuals
         {
             surface = surface,

@@ -41,7 +41,8 @@ public static class CarShapes
         Shape headlamp = Lamp(0.19f, 0.16f, 8).Turned(36f, 12f, 0f).Moved(0.24f, 0.395f, 0.525f);
         return windows + headlamp.OnBothSides().Painted(BoardColors.Cream);
 
-        static Vector3[] Pane(Vector3[] ring, int side) => [.. Enumerable.Range(4 * side + 2, 4).Select(i => ring[i % ring.Length])];
+        static Vector3[] Pane(Vector3[] ring, int side) =>
+            [.. Enumerable.Range(4 * side + 2, 4).Select(i => ring[i % ring.Length])];
     }
 
     public static Shape Wheels()

@@ -14,7 +14,8 @@ internal static class CountBoardModel
         };
         text.Add(new WorldText
         {
-            Text = "0/0", FontSize = 8f, MinFontSize = 4f, BoxSize = new Vector2(1.8f, 1.1f), Style = new TextStyle { Fatten = 0.04f },
+            Text = "0/0", FontSize = 8f, MinFontSize = 4f, BoxSize = new Vector2(1.8f, 1.1f),
+            Style = new TextStyle { Fatten = 0.04f },
         });
 
         // The face is seen from +z, so +x is on the viewer's left.

@@ -36,11 +36,11 @@ internal static class CoverModels
 
     private static Node AddBurst(Node cover) => new(BurstName, cover) { LocalPosition = Vector3.Up * Size.Y, Active = false };
 
-    private static ZorvanParkingObstacleModel MakeCover(Node cover, AnimationClip clear) => cover.Add(new ZorvanParkingObstacleModel
+    private static ZorvanParkingObstacleModel MakeCover(Node root, AnimationClip clear) => root.Add(new ZorvanParkingObstacleModel
     {
         closedBounds = new Bounds(Vector3.Up * Size.Y / 2f, Size),
         clearAnimation = clear,
-        modelAnimator = cover.Add(new Animator
+        modelAnimator = root.Add(new Animator
         {
             States =
             {

@@ -20,14 +20,16 @@ public static class CoverShapes
         const float RibSpacing = 0.41f;
         Shape shell = Shapes.Slab(Outline.RoundedRect(Width - 0.18f, Length - 0.14f, 0.08f), Height - 0.1f, 0.04f)
             .Painted(BoardColors.Steel.Shaded(0.86f));
-        Shape rib = Shapes.Slab(Outline.RoundedRect(Width - 0.06f, 0.23f, 0.07f, 2), Height - 0.04f, 0.055f).Painted(BoardColors.Steel);
+        Shape rib = Shapes.Slab(Outline.RoundedRect(Width - 0.06f, 0.23f, 0.07f, 2), Height - 0.04f, 0.055f)
+            .Painted(BoardColors.Steel);
         Shape ribs = Shape.Repeat(Ribs, i => rib.Moved(0f, 0f, RibSpacing * (i - Ribs / 2)));
-        Shape plate = Disc(PlateRadius, Height + 0.02f).Painted(Frame) + Disc(PlateRadius - 0.09f, Height + 0.04f).Painted(BoardColors.Cream);
-        return (shell + ribs).ShadedBelow(0.75f) + Rim(0.17f, Height).Painted(Frame) + Posts(Post, Height + 0.04f).Painted(BoardColors.Amber)
-            + plate + Doorway();
+        Shape plate = Disc(PlateRadius, Height + 0.02f).Painted(Frame)
+            + Disc(PlateRadius - 0.09f, Height + 0.04f).Painted(BoardColors.Cream);
+        return (shell + ribs).ShadedBelow(0.75f) + Rim(0.17f, Height).Painted(Frame)
+            + Posts(Post, Height + 0.04f).Painted(BoardColors.Amber) + plate + Doorway();
     }
 
-    /// <summary>A car seen from the front, lying flat with its roof to -z: white where it takes the colour, dark elsewhere.</summary>
+    /// <summary>A car from the front, lying flat with its roof to -z: white where it takes the colour, dark elsewhere.</summary>
     public static Shape ColorMarker()
     {
         Vector2[] body = new Vector2[]
@@ -35,7 +37,8 @@ public static class CoverShapes
             new(-0.27f, 0.36f), new(0.27f, 0.36f), new(0.37f, 0.08f), new(0.47f, 0.03f), new(0.47f, -0.25f),
             new(-0.47f, -0.25f), new(-0.47f, 0.03f), new(-0.37f, 0.08f),
         }.Rounded(0.09f);
-        Vector2[] windscreen = new Vector2[] { new(-0.21f, 0.28f), new(0.21f, 0.28f), new(0.28f, 0.08f), new(-0.28f, 0.08f) }.Rounded(0.04f);
+        Vector2[] windscreen = new Vector2[] { new(-0.21f, 0.28f), new(0.21f, 0.28f), new(0.28f, 0.08f), new(-0.28f, 0.08f) }
+            .Rounded(0.04f);
         Shape dark = Shapes.Flat(body.Grown(0.035f)).Moved(0f, 0.004f, 0f)
             + Shapes.Flat(Outline.RoundedRect(0.19f, 0.24f, 0.06f)).Moved(0.29f, 0f, -0.28f).OnBothSides()
             + Shapes.Flat(windscreen).Moved(0f, 0.045f, 0f)
@@ -71,7 +74,8 @@ public static class CoverShapes
         .Moved(0f, 0.4f, 0.04f - Length / 2f).Painted(BoardColors.Hollow);
 
     private static Shape Rim(float thickness, float top) => Shapes
-        .Sweep(Outline.RoundedRect(Width - thickness, Length - thickness, 0.1f), _ => Shapes.WallSection(thickness, 0.14f, 0.04f), closed: true)
+        .Sweep(Outline.RoundedRect(Width - thickness, Length - thickness, 0.1f),
+            _ => Shapes.WallSection(thickness, 0.14f, 0.04f), closed: true)
         .Moved(0f, top - 0.14f, 0f);
 
     private static Shape Posts(float thickness, float height)

@@ -24,10 +24,13 @@ public static class GarageShapes
         const float Length = Back - Front, Middle = (Front + Back) / 2f, Wall = 0.2f;
         Vector2[] wallLine =
         [
-            new(Wall / 2f - HalfWidth, Front + 0.1f), new(Wall / 2f - HalfWidth, Back - 0.3f), new(0.3f - HalfWidth, Back - Wall / 2f),
-            new(HalfWidth - 0.3f, Back - Wall / 2f), new(HalfWidth - Wall / 2f, Back - 0.3f), new(HalfWidth - Wall / 2f, Front + 0.1f),
+            new(Wall / 2f - HalfWidth, Front + 0.1f), new(Wall / 2f - HalfWidth, Back - 0.3f),
+            new(0.3f - HalfWidth, Back - Wall / 2f),
+            new(HalfWidth - 0.3f, Back - Wall / 2f), new(HalfWidth - Wall / 2f, Back - 0.3f),
+            new(HalfWidth - Wall / 2f, Front + 0.1f),
         ];
-        Shape walls = Shapes.Sweep(wallLine, _ => Shapes.WallSection(Wall, Eaves, 0.02f)).Painted(BoardColors.Lilac).ShadedBelow(0.8f);
+        Shape walls = Shapes.Sweep(wallLine, _ => Shapes.WallSection(Wall, Eaves, 0.02f))
+            .Painted(BoardColors.Lilac).ShadedBelow(0.8f);
         Shape pillars = Shapes.Slab(Outline.RoundedRect(0.3f, 0.28f, 0.08f), Eaves, 0.02f)
             .Moved(HalfWidth - 0.13f, 0f, Front + 0.14f).OnBothSides().Painted(BoardColors.Curb);
         Shape eaves = Shapes.RoundedBox(2f * HalfWidth + 0.14f, 0.16f, Length + 0.1f, 0.075f).Moved(0f, Eaves + 0.03f, Middle);
@@ -47,10 +50,13 @@ public static class GarageShapes
         Vector2[] skin = [.. Outline.Arc(Vector2.Zero, radius - Rib, to, from, 3), .. fan[1..]];
         Shape sheet = Shapes.Upright(skin, 2f * halfWidth, 0.004f) + Shapes.Upright(fan, 0.02f, 0.004f)
             + Shapes.Upright(fan, 0.02f, 0.004f).Moved(0f, 0f, 2f * halfWidth - 0.02f);
-        return sheet.Moved(0f, 0f, -halfWidth).Turned(0f, -90f, 0f).Painted(index % 2 == 0 ? BoardColors.Amber : BoardColors.Cream);
+        return sheet.Moved(0f, 0f, -halfWidth).Turned(0f, -90f, 0f)
+            .Painted(index % 2 == 0 ? BoardColors.Amber : BoardColors.Cream);
     }
 
     private static Vector2[] Chevron() =>
-        new Vector2[] { new(0f, 0.02f), new(0.24f, 0.26f), new(0.24f, -0.02f), new(0f, -0.26f), new(-0.24f, -0.02f), new(-0.24f, 0.26f) }
-            .Rounded(0.04f);
+        new Vector2[]
+        {
+            new(0f, 0.02f), new(0.24f, 0.26f), new(0.24f, -0.02f), new(0f, -0.26f), new(-0.24f, -0.02f), new(-0.24f, 0.26f),
+        }.Rounded(0.04f);
 }

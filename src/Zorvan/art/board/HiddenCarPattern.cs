@@ -1,13 +1,14 @@
 namespace Zorvan.Art;
 
-/// <summary>The dark coat of a hidden car, with a question mark that stands upright on the screen however the car is turned.</summary>
+/// <summary>The dark coat of a hidden car, with a question mark that stands upright on the screen.</summary>
 internal static class HiddenCarPattern
 {
     private const int Texels = 96;
     private const float StrokeRadius = 0.155f;
 
     private static readonly Vector2 Dot = new(0f, -0.72f);
-    private static readonly Vector2[] Hook = [.. Outline.Arc(new Vector2(0f, 0.4f), 0.37f, -80f, 140f, 14), new(0.05f, -0.02f), new(0f, -0.22f)];
+    private static readonly Vector2[] Hook =
+        [.. Outline.Arc(new Vector2(0f, 0.4f), 0.37f, -80f, 140f, 14), new(0.05f, -0.02f), new(0f, -0.22f)];
 
     public static Material Create()
     {

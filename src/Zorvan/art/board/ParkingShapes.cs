@@ -9,6 +9,8 @@ public static class ParkingShapes
 
     /// <summary>Half the distance between the middles of the two curbs at the mouth, where the road's curbs take over.</summary>
     public const float MouthHalfWidth = 0.7225f;
+    /// <summary>The depth at which the parking reaches its full width.</summary>
+    public const float FlareEnd = 1f;
     public const float CurbHeight = 0.2089f;
     public const float ArmHeight = 0.4f;
 
@@ -16,7 +18,6 @@ public static class ParkingShapes
     private const float CurbWidth = 0.2724f;
     private const float CurbBevel = 0.07f;
     private const float FlareStart = 0.32f;
-    private const float FlareEnd = 1f;
     private const int FlareSteps = 12;
     private const float BackCornerRadius = 0.42f;
     private const float BackClearance = 0.95f;
@@ -35,14 +36,16 @@ public static class ParkingShapes
     public static Shape Surface(int rows)
     {
         Vector2[] line = CurbLine(rows);
-        Shape floor = Shapes.Loft([line[..(line.Length / 2)].At(0f), line[(line.Length / 2)..].Reverse().ToArray().At(0f)], closed: false)
+        Vector2[] left = line[..(line.Length / 2)], right = [.. line[left.Length..].Reverse()];
+        Shape floor = Shapes.Loft([left.At(0f), right.At(0f)], closed: false)
             .Painted(point => Color.Lerp(BoardColors.Road, BoardColors.Floor, Maths.InverseLerp(0f, FlareEnd, point.Z)));
         return floor + SlotLines(rows).Moved(0f, PaintLift, 0f).Painted(BoardColors.SlotLine);
     }
 
     /// <summary>The dashes across the mouth.</summary>
     public static Shape GiveWayLine() => Shape
-        .Repeat(3, i => Shapes.Stroke(new Vector2(-0.1f, 0f), new Vector2(0.1f, 0f), 0.07f).Moved(0.38f * (i - 1), PaintLift, -0.24f))
+        .Repeat(3, i => Shapes.Stroke(new Vector2(-0.1f, 0f), new Vector2(0.1f, 0f), 0.07f).Moved(0.38f * (i - 1), 0f, 0f))
+        .Moved(0f, PaintLift, -0.24f)
         .Painted(BoardColors.SlotLine);
 
     /// <summary>The striped arm, from its hinge at the origin along +z.</summary>
@@ -59,7 +62,8 @@ public static class ParkingShapes
     /// <summary>The arm's motor on the left curb and its rest on the right one.</summary>
     public static Shape BarrierPosts()
     {
-        Shape motor = Shapes.Slab(Outline.RoundedRect(0.3f, 0.34f, 0.09f), 0.56f, 0.08f).Painted(BoardColors.Amber).ShadedBelow(0.75f);
+        Shape motor = Shapes.Slab(Outline.RoundedRect(0.3f, 0.34f, 0.09f), 0.56f, 0.08f)
+            .Painted(BoardColors.Amber).ShadedBelow(0.75f);
         Shape rest = Shapes.Slab(Outline.RoundedRect(0.16f, 0.24f, 0.06f), ArmHeight - 0.06f, 0.04f).Painted(BoardColors.Violet);
         return motor.Moved(-MouthHalfWidth - 0.02f, 0f, 0f) + rest.Moved(MouthHalfWidth, 0f, 0f);
     }

@@ -14,10 +14,12 @@ public static class SignShapes
         Shape frame = Plate(CountBoardWidth, 1.24f, 0.34f, 0.24f).Moved(0f, ScreenY, -0.12f).Painted(BoardColors.Curb);
         Shape screen = Plate(2.02f, 0.96f, 0.22f, 0.1f).Moved(0f, ScreenY, ScreenZ - 0.1f).Painted(BoardColors.Ink);
         Shape housing = Plate(1.76f, 0.7f, 0.33f, 0.22f).Moved(0f, LampY - 0.02f, -0.14f).Painted(BoardColors.Violet);
-        Shape sockets = Shape.Repeat(3, i => Shapes.Upright(Outline.Circle(0.225f, 20), 0.1f, 0.02f).Moved(LampSpacing * (i - 1), LampY, 0.03f));
+        Shape sockets = Shape.Repeat(3, i =>
+            Shapes.Upright(Outline.Circle(0.225f, 20), 0.1f, 0.02f).Moved(LampSpacing * (i - 1), LampY, 0.03f));
         // The board leans back toward the camera; the legs stand upright when it leans by 60 degrees.
-        Shape legs = Shapes.Lathe(10, new(0.09f, -2f), new(0.09f, 0f)).Turned(60f, 0f, 0f).Moved(0.7f, -0.62f, -0.08f).OnBothSides();
-        return frame + screen + housing + sockets.Painted(BoardColors.Ink) + legs.Painted(BoardColors.Steel);
+        Shape legs = Shapes.Lathe(10, new(0.09f, -2f), new(0.09f, 0f)).Turned(60f, 0f, 0f)
+            .Moved(0.7f, -0.62f, -0.08f).OnBothSides();
+        return frame + screen + housing + (sockets + legs).Painted(BoardColors.Ink);
     }
 
     public static Shape Lamp() => Shapes.Dome(0.18f).Scaled(1f, 0.55f, 1f).Turned(90f, 0f, 0f).Moved(0f, 0f, 0.125f);

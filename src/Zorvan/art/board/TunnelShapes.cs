@@ -1,6 +1,6 @@
 namespace Zorvan.Art;
 
-/// <summary>The tunnel at the end of an open road. Cars vanish at z = 0, so the portal juts out over that plane to hide the cut.</summary>
+/// <summary>The tunnel at the end of an open road. Cars vanish at z = 0, where the jutting portal hides the cut.</summary>
 public static class TunnelShapes
 {
     private const float HalfWidth = 0.87f;
@@ -53,7 +53,8 @@ public static class TunnelShapes
     private static Vector3[][] Hoop(float z, float width, float rise)
     {
         const float Bevel = 0.04f;
-        (float Out, float Z)[] section = [(0f, 0f), (rise - Bevel, 0f), (rise, Bevel), (rise, width - Bevel), (rise - Bevel, width), (0f, width)];
+        (float Out, float Z)[] section =
+            [(0f, 0f), (rise - Bevel, 0f), (rise, Bevel), (rise, width - Bevel), (rise - Bevel, width), (0f, width)];
         return [.. section.Select(step => Arch(HalfWidth + step.Out, Height + step.Out, z + step.Z))];
     }
 

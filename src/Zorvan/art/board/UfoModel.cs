@@ -1,6 +1,6 @@
 namespace Zorvan.Art;
 
-/// <summary>The saucer of the clear-colour booster. At three times this size its beam reaches the ground from its cruising height.</summary>
+/// <summary>The saucer of the clear-colour booster. At three times this size its beam reaches the ground.</summary>
 internal static class UfoModel
 {
     private const int BeamRings = 3;
@@ -15,10 +15,11 @@ internal static class UfoModel
         Node beam = ufo.AddShadowlessPart("Beam", UfoShapes.Beam(), BoardMaterials.Glow).Node;
         Mesh ring = UfoShapes.BeamRing().ToMesh("BeamRing");
         for (int i = 0; i < BeamRings; i++)
-            new Node("Ring", beam).Add(new MeshRenderer { Mesh = ring, Material = BoardMaterials.Glow });
+            beam.AddShadowlessPart("Ring", ring, BoardMaterials.Glow);
         _ = new Node("Center", ufo) { LocalPosition = new Vector3(0f, -0.08f, 0f) };
 
-        ufo.Add(new Animator { States = { ["Hover"] = new AnimationClip(HoverSeconds, PoseHover) { Loops = true } }, InitialState = "Hover" });
+        var hover = new AnimationClip(HoverSeconds, PoseHover) { Loops = true };
+        ufo.Add(new Animator { States = { ["Hover"] = hover }, InitialState = "Hover" });
         return ufo;
     }
 

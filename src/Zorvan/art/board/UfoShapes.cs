@@ -21,11 +21,13 @@ public static class UfoShapes
         Shape deck = Shapes.Lathe(Segments, new(0.47f, 0.01f), new(0.41f, 0.06f), new(0.32f, 0.1f), new(0.22f, 0.12f));
         Shape floor = Shapes.Flat(Outline.Circle(0.23f, Segments)).Moved(0f, 0.12f, 0f);
         return belly.Painted(BoardColors.Steel) + deck.Painted(Hull) + floor.Painted(BoardColors.Ink)
-            + (Shapes.Torus(0.465f, 0.075f, Segments) + Shapes.Torus(0.235f, 0.05f, Segments).Moved(0f, 0.125f, 0f)).Painted(BoardColors.Violet)
+            + (Shapes.Torus(0.465f, 0.075f, Segments) + Shapes.Torus(0.235f, 0.05f, Segments).Moved(0f, 0.125f, 0f))
+                .Painted(BoardColors.Violet)
             + Alien().Moved(0f, 0.2f, 0f);
     }
 
-    public static Shape Dome() => Shapes.Dome(0.22f, 24).Scaled(1f, 1.1f, 1f).Moved(0f, 0.13f, 0f).Painted(Cockpit.WithAlpha(0.42f));
+    public static Shape Dome() =>
+        Shapes.Dome(0.22f, 24).Scaled(1f, 1.1f, 1f).Moved(0f, 0.13f, 0f).Painted(Cockpit.WithAlpha(0.42f));
 
     public static Shape Lamps()
     {

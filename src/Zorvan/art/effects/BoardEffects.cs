@@ -35,13 +35,15 @@ public static class BoardEffects
     /// <summary>The pieces of a broken glass cover, which fly when the node is switched on.</summary>
     public static void AddShards(Node node, Vector3 coverSize)
     {
-        ParticleSystem shards = node.Scatter(ParticleMaterials.Shard, 60, 0.75f, 1.3f, 0.55f, Color.Hex(0xBDEBFF, 0.9f), Sky, Color.White);
+        ParticleSystem shards =
+            node.Scatter(ParticleMaterials.Shard, 60, 0.75f, 1.3f, 0.55f, Color.Hex(0xBDEBFF, 0.9f), Sky, Color.White);
         (shards.shape, shards.tumbles, shards.gravity) = (EmitterShape.Box(coverSize, 80f), true, 8f);
     }
 
     /// <summary>A cloud of dust of the given size, which rises when the node is switched on.</summary>
     public static void AddDust(Node node, Vector3 size) =>
-        node.Scatter(ParticleMaterials.Puff, 30, 0.9f, 1.1f, 0.45f, Color.White, BoardColors.Curb).shape = EmitterShape.Box(size, 90f);
+        node.Scatter(ParticleMaterials.Puff, 30, 0.9f, 1.1f, 0.45f, Color.White, BoardColors.Curb)
+            .shape = EmitterShape.Box(size, 90f);
 
     /// <summary>Made to be shown at five times this size, over the middle of a parking.</summary>
     private static Node Firework()
@@ -49,12 +51,15 @@ public static class BoardEffects
         var firework = Node.Template("CompletionFirework");
         firework.Flash(1.1f, Color.Hex(0xFFF1B0));
         new Node("Wave", firework).Shockwave(1.15f, Color.White);
-        new Node("Stars", firework).Scatter(ParticleMaterials.Star, 14, 0.14f, 0.62f, 0.9f, Emitters.Gold).shape = EmitterShape.Ring(0.04f);
+        new Node("Stars", firework).Scatter(ParticleMaterials.Star, 14, 0.17f, 0.66f, 1.1f, Emitters.Gold)
+            .shape = EmitterShape.Ring(0.04f);
 
-        ParticleSystem confetti = new Node("Confetti", firework).Scatter(ParticleMaterials.Confetti, 64, 0.055f, 0.9f, 1.3f, Emitters.PartyColors);
-        (confetti.shape, confetti.aspect, confetti.tumbles, confetti.gravity) = (EmitterShape.Cone(85f, 0.05f), 1.7f, true, 1.1f);
+        ParticleSystem confetti = new Node("Confetti", firework)
+            .Scatter(ParticleMaterials.Confetti, 64, 0.06f, 0.9f, 1.7f, Emitters.PartyColors);
+        (confetti.shape, confetti.aspect, confetti.tumbles, confetti.gravity) = (EmitterShape.Cone(85f, 0.05f), 1.7f, true, 0.5f);
 
-        ParticleSystem glints = new Node("Glints", firework).Scatter(ParticleMaterials.Sparkle, 12, 0.16f, 0.1f, 0.55f, Color.White);
+        ParticleSystem glints = new Node("Glints", firework)
+            .Scatter(ParticleMaterials.Sparkle, 12, 0.16f, 0.1f, 0.55f, Color.White);
         (glints.shape, glints.startDelay, glints.spin) = (EmitterShape.Box(new Vector3(0.6f, 0.1f, 1.1f), 40f), 0.3f, 0f);
 
         AddComets(new Node("Comets", firework));

@@ -1,6 +1,6 @@
 namespace Zorvan.Art;
 
-/// <summary>The layers that effects are put together from. Each lets out one burst; sizes are in the effect's own units.</summary>
+/// <summary>The layers that make up an effect. Each lets out one burst; sizes are in the effect's own units.</summary>
 public static class Emitters
 {
     public static readonly Color Gold = Color.Hex(0xFFD23A);

@@ -20,11 +20,14 @@ public static class ParticleMaterials
     public static void Define()
     {
         Define(nameof(Glow), point => Color.White.WithAlpha(Maths.SmoothStep(1f - point.Length())));
-        DefineCutout(nameof(Puff), point => 0.76f + 0.18f * MathF.Abs(MathF.Sin(3f * MathF.Atan2(point.X, point.Y))) - point.Length());
+        DefineCutout(nameof(Puff), point =>
+            0.76f + 0.18f * MathF.Abs(MathF.Sin(3f * MathF.Atan2(point.X, point.Y))) - point.Length());
         DefineCutout(nameof(Ring), point => 0.05f - MathF.Abs(point.Length() - 0.9f));
         DefineCutout(nameof(Star), point => StarDepth(point, 5, 0.84f, 0.42f) + 0.1f);
-        DefineCutout(nameof(Sparkle), point => 0.5f * (0.98f - MathF.Pow(MathF.Abs(point.X), 0.6f) - MathF.Pow(MathF.Abs(point.Y), 0.6f)));
-        DefineCutout(nameof(Confetti), point => 0.3f - Vector2.Max(Vector2.Abs(point) - new Vector2(0.62f), Vector2.Zero).Length());
+        DefineCutout(nameof(Sparkle), point =>
+            0.5f * (0.98f - MathF.Pow(MathF.Abs(point.X), 0.6f) - MathF.Pow(MathF.Abs(point.Y), 0.6f)));
+        DefineCutout(nameof(Confetti), point =>
+            0.3f - Vector2.Max(Vector2.Abs(point) - new Vector2(0.62f), Vector2.Zero).Length());
         DefineCutout(nameof(Shard), point => StarDepth(point, 3, 0.95f, 0.475f));
     }
 

@@ -16,10 +16,9 @@ public static class ModelParts
         new Node(name, parent).Add(new MeshRenderer { Mesh = shape.ToMesh(name), Material = material ?? BoardMaterials.Matt });
 
     /// <summary>Adds a part that casts no shadow, such as a floor or a light.</summary>
-    public static MeshRenderer AddShadowlessPart(this Node parent, string name, Shape shape, Material? material = null)
-    {
-        MeshRenderer part = parent.AddPart(name, shape, material);
-        part.Shadows = ShadowCasting.Off;
-        return part;
-    }
+    public static MeshRenderer AddShadowlessPart(this Node parent, string name, Shape shape, Material? material = null) =>
+        parent.AddShadowlessPart(name, shape.ToMesh(name), material ?? BoardMaterials.Matt);
+
+    public static MeshRenderer AddShadowlessPart(this Node parent, string name, Mesh mesh, Material material) =>
+        new Node(name, parent).Add(new MeshRenderer { Mesh = mesh, Material = material, Shadows = ShadowCasting.Off });
 }

@@ -22,7 +22,9 @@ public static class Outline
 
     /// <summary>A closed outline of either direction, running clockwise.</summary>
     public static Vector2[] Clockwise(Vector2[] loop) =>
-        loop.Select((point, i) => Turn(Vector2.Zero, point, loop[(i + 1) % loop.Length])).Sum() >= 0f ? loop : [.. loop.Reverse()];
+        loop.Select((point, i) => Turn(Vector2.Zero, point, loop[(i + 1) % loop.Length])).Sum() >= 0f
+            ? loop
+            : [.. loop.Reverse()];
 
     /// <summary>Replaces every corner by a curve that begins up to <paramref name="reach"/> before it.</summary>
     public static Vector2[] Rounded(this Vector2[] outline, float reach, int segments = 3) =>
@@ -68,7 +70,8 @@ public static class Outline
         return triangles;
     }
 
-    private static Vector2 Heading(float degrees) => new(MathF.Sin(degrees * Maths.DegToRad), MathF.Cos(degrees * Maths.DegToRad));
+    private static Vector2 Heading(float degrees) =>
+        new(MathF.Sin(degrees * Maths.DegToRad), MathF.Cos(degrees * Maths.DegToRad));
 
     private static Vector2 Toward(Vector2 from, Vector2 to, float reach) =>
         from + (to - from).Normalized() * MathF.Min(reach, Vector2.Distance(from, to) * 0.48f);

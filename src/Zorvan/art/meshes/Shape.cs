@@ -50,7 +50,8 @@ public sealed partial class Shape
         Bounds box = Bounds;
         return new Shape(corners.Select(corner => corner with
         {
-            Color = corner.Color.Shaded(Maths.Lerp(footBrightness, 1f, Maths.InverseLerp(box.Min.Y, box.Max.Y, corner.Position.Y))),
+            Color = corner.Color.Shaded(
+                Maths.Lerp(footBrightness, 1f, Maths.InverseLerp(box.Min.Y, box.Max.Y, corner.Position.Y))),
         }));
     }
 

@@ -3,7 +3,7 @@ namespace Zorvan.Art;
 /// <summary>The basic shapes. All are white, centred on the y axis and stand on y = 0, unless they say otherwise.</summary>
 public static class Shapes
 {
-    /// <summary>A skin over rings of equally many points. It faces outward when the rings are clockwise and follow upward.</summary>
+    /// <summary>A skin over rings of equally many points. It faces outward when they are clockwise and rise.</summary>
     public static Shape Loft(IReadOnlyList<Vector3[]> rings, bool closed = true) => Shape.FromTriangles(Skin(rings, closed));
 
     /// <summary>A loft of level rings with a lid on the last one.</summary>
@@ -16,7 +16,8 @@ public static class Shapes
     public static Shape Slab(Vector2[] outline, float height, float bevel, int bevelSegments = 2) => Mound(
     [
         outline.At(0f),
-        .. Outline.Arc(new Vector2(-bevel, height - bevel), bevel, 90f, 0f, bevelSegments).Select(p => outline.Grown(p.X).At(p.Y)),
+        .. Outline.Arc(new Vector2(-bevel, height - bevel), bevel, 90f, 0f, bevelSegments)
+            .Select(p => outline.Grown(p.X).At(p.Y)),
     ]);
 
     /// <summary>Rounded on every edge, and centred on the origin.</summary>
@@ -88,7 +89,7 @@ public static class Shapes
         new(-width / 2f, 0f),
     ];
 
-    /// <summary>An outline of (x, y) points standing upright, with rounded edges, from z = 0 to <paramref name="depth"/>.</summary>
+    /// <summary>An outline of (x, y) points standing upright, bevelled, from z = 0 to <paramref name="depth"/>.</summary>
     public static Shape Upright(Vector2[] outline, float depth, float bevel)
     {
         Shape front = Slab(outline, depth / 2f, bevel).Turned(-90f, 0f, 0f);

@@ -8,74 +8,80 @@ namespace Zorvan.Art;
 /// </summary>
 public sealed class BoardScenery : Component
 {
-    private const float GridStep = 1.1f;
-    /// <summary>How far from the level plants are set. Beyond that the ground stays plain, as a quiet backing for the HUD.</summary>
-    private const float Margin = 4f;
-    private const float Clearance = PlantShapes.BedRadius + 0.75f;
-    private const float Spacing = 4.2f;
-
     public ZorvanMainGameRuntime? runtime;
 
+    private readonly List<Mesh> ownMeshes = [];
+    private readonly List<(Node Parking, Node Shade)> parkingShades = [];
     private ZorvanDesignedMap? dressedMap;
     private Node? square;
-    private Mesh? lawn;
 
     protected override void OnLateUpdate()
     {
         ZorvanDesignedMap? map = runtime?.ActiveMap;
-        if (map == dressedMap)
-            return;
-
-        dressedMap = map;
-        square?.DestroyNow();
-        lawn?.DestroyNow();
-        square = map?.design is { } design ? BuildSquare(new LevelFootprint(map, design)) : null;
-    }
-
-    protected override void OnDestroy() => lawn?.DestroyNow();
-
-    /// <summary>Places near the level are offered first, so that its own nooks are planted before the open ground.</summary>
-    private static List<Vector3> ChoosePlaces(LevelFootprint level)
-    {
-        Vector3 corner = level.Bounds.Min - new Vector3(Margin), size = level.Bounds.Size + new Vector3(2f * Margin);
-        IEnumerable<Vector3> candidates =
-            from column in Enumerable.Range(0, (int)(size.X / GridStep))
-            from row in Enumerable.Range(0, (int)(size.Z / GridStep))
-            let place = new Vector3(corner.X + column * GridStep, 0f, corner.Z + row * GridStep)
-            let distance = level.DistanceTo(place)
-            where distance is >= Clearance and <= Margin
-            orderby distance + 2f * Jumble(place)
-            select place;
-
-        List<Vector3> places = [];
-        foreach (Vector3 candidate in candidates)
+        if (map != dressedMap)
         {
-            if (places.TrueForAll(place => Vector3.Distance(place, candidate) >= Spacing))
-                places.Add(candidate);
+            Clear();
+            dressedMap = map;
+            if (map?.design is { } design)
+                square = BuildSquare(new LevelFootprint(map, design));
         }
-        return places;
+
+        // The recovery parking grows out of nothing in the middle of a level.
+        foreach ((Node parking, Node shade) in parkingShades)
+            (shade.Active, shade.LocalScale) = (parking.Active, parking.LocalScale);
     }
 
-    /// <summary>From 0 to 1, without pattern but always the same for one place, so a retried level looks as it did.</summary>
-    private static float Jumble(Vector3 place) => Maths.Repeat(MathF.Sin(place.X * 17.31f + place.Z * 53.77f) * 913.7f, 1f);
+    protected override void OnDestroy() => Clear();
 
-    private void AddLawn(Node ground, Vector2[] outline)
+    private void Clear()
     {
-        Shape turf = Shapes.Flat(outline).Moved(0f, -SceneryModels.GroundDepth / 2f, 0f);
-        lawn = ground.AddShadowlessPart("Lawn", turf, Assets.Require<Material>(SceneryModels.LawnPath)).Mesh;
+        square?.Destroy();
+        square?.Active = false;
+        ownMeshes.ForEach(mesh => mesh.Destroy());
+        ownMeshes.Clear();
+        parkingShades.Clear();
     }
 
     private Node BuildSquare(LevelFootprint level)
     {
         Node ground = Assets.Require<Node>(SceneryModels.GroundPath).Clone(Node);
-        if (level.Infield is { } infield)
-            AddLawn(ground, infield);
-        List<Node> plants = Assets.LoadAll<Node>(SceneryModels.PlantFolder);
-        foreach ((int index, Vector3 place) in ChoosePlaces(level).Index())
+        if (level.IsLoop)
         {
-            Node plant = plants[index % plants.Count].Clone(ground, place, Quaternion.AroundAxis(Vector3.Up, 360f * Jumble(place)));
-            plant.LocalScale = new Vector3(float.Lerp(0.8f, 1f, Jumble(-place)));
+            Shape turf = Shapes.Flat(Outline.Clockwise(level.CentreLine)).Moved(0f, -SceneryModels.GroundDepth * 2f / 3f, 0f);
+            ground.AddShadowlessPart("Lawn", Own(turf, "Lawn"), Assets.Require<Material>(SceneryModels.LawnPath));
         }
+        AddShades(ground, level);
+        Planting.AddPlants(ground, level);
         return ground;
+    }
+
+    private void AddShades(Node ground, LevelFootprint level)
+    {
+        AddShade(ground, Own(ContactShades.Road(level.CentreLine, level.RoadWidth, level.IsLoop), "RoadShade"));
+        foreach (IGrouping<Bounds, Node> alike in level.Parkings.GroupBy(CurbBounds))
+        {
+            Mesh mesh = Own(ContactShades.Parking(alike.Key), "ParkingShade");
+            foreach (Node parking in alike)
+            {
+                Node shade = AddShade(ground, mesh);
+                shade.SetPose(parking.Position + ContactShades.Offset, parking.Rotation);
+                parkingShades.Add((parking, shade));
+            }
+        }
+    }
+
+    private static Bounds CurbBounds(Node parking) => parking.Find(BoardModels.CurbsName)!.Require<Renderer>().LocalBounds;
+
+    private static Node AddShade(Node ground, Mesh mesh)
+    {
+        MeshRenderer shade = ground.AddShadowlessPart(mesh.Name, mesh, BoardMaterials.Glow);
+        (shade.SortingOrder, shade.Node.LocalPosition) = (-1, ContactShades.Offset);
+        return shade.Node;
+    }
+
+    private Mesh Own(Shape shape, string name)
+    {
+        ownMeshes.Add(shape.ToMesh(name));
+        return ownMeshes[^1];
     }
 }

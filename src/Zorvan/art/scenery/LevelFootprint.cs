@@ -5,7 +5,7 @@ namespace Zorvan.Art;
 /// <summary>The ground that a level takes up, counting the recovery parking that it may yet reveal.</summary>
 internal sealed class LevelFootprint
 {
-    private const float RoadStep = 1f;
+    private const float RoadStep = 0.6f;
     private const float TunnelReach = 2f;
 
     private readonly List<Bounds> boxes = [];
@@ -14,38 +14,41 @@ internal sealed class LevelFootprint
     {
         ZorvanMapGeometry.Path road = ZorvanMapGeometry.BuildPath(design);
         int steps = Maths.CeilToInt(road.Length / RoadStep);
-        Vector3[] centreLine = [.. Enumerable.Range(0, steps).Select(step => road.At(road.Length * step / steps).position)];
-        foreach (Vector3 point in centreLine)
-            AddSquare(point, (design.roadWidth + design.curbWidth) / 2f);
-        if (design.closedRoad)
-            Infield = Outline.Clockwise([.. centreLine.Select(point => point.XZ)]);
-        else
-        {
-            AddSquare(road.At(0f).position, TunnelReach);
-            AddSquare(road.At(road.Length).position, TunnelReach);
-        }
+        IsLoop = design.closedRoad;
+        CentreLine =
+            [.. Enumerable.Range(0, IsLoop ? steps : steps + 1).Select(i => road.At(road.Length * i / steps).position.XZ)];
+        RoadWidth = design.roadWidth + design.curbWidth;
+        Parkings = [.. map.Parkings!.SelfAndDescendants().Where(node => node.Find(BoardModels.CurbsName) is not null)];
+
+        boxes.AddRange(CentreLine.Select(point => Square(point, RoadWidth)));
+        boxes.AddRange(Parkings.Select(node =>
+            ZorvanMapGeometry.RotatedBounds(design.parkingBounds, node.Position, node.Rotation)));
+        if (!IsLoop)
+            boxes.AddRange(Square(CentreLine[0], 2f * TunnelReach), Square(CentreLine[^1], 2f * TunnelReach));
         if (map.CountBoard is { } board)
-            AddSquare(board.Position, SignShapes.CountBoardWidth / 2f);
-        foreach (Node parking in map.Parkings!.Children)
-        {
-            if (parking.Find("Parent-Slot") is not null)
-                boxes.Add(ZorvanMapGeometry.RotatedBounds(design.parkingBounds, parking.Position, parking.Rotation));
-        }
+            boxes.Add(Square(board.Position.XZ, SignShapes.CountBoardWidth));
         Bounds = boxes.Aggregate((all, box) => all.Including(box));
     }
 
-    public Bounds Bounds { get; }
+    public bool IsLoop { get; }
 
-    /// <summary>What a closed road encloses, up to its centre line; null for an open road.</summary>
-    public Vector2[]? Infield { get; }
+    public Vector2[] CentreLine { get; }
+
+    /// <summary>With its curbs.</summary>
+    public float RoadWidth { get; }
+
+    /// <summary>Garages and the recovery parking included.</summary>
+    public Node[] Parkings { get; }
+
+    public Bounds Bounds { get; }
 
     public float DistanceTo(Vector3 place)
     {
         float nearest = float.MaxValue;
         foreach (Bounds box in boxes)
-            nearest = MathF.Min(nearest, Vector2.Max(Vector2.Abs((place - box.Center).XZ) - box.Extents.XZ, Vector2.Zero).Length());
+            nearest = MathF.Min(nearest, Vector2.Distance(place.XZ, Vector3.Clamp(place, box.Min, box.Max).XZ));
         return nearest;
     }
 
-    private void AddSquare(Vector3 centre, float reach) => boxes.Add(new Bounds(centre, new Vector3(2f * reach)));
+    private static Bounds Square(Vector2 centre, float side) => new(new Vector3(centre.X, 0f, centre.Y), new Vector3(side));
 }

@@ -18,13 +18,18 @@ public static class PlantShapes
 
     public static Shape BlossomTree() => Bed() + Crown(Blossom);
 
-    public static Shape Fir() => Bed() + Shape.Repeat(3, tier => Shapes
-        .Lathe(12, new(0.62f, 0f), new(0.72f, 0.09f), new(0.64f, 0.22f), new(0.12f, 0.78f), new(0f, 0.82f))
-        .Painted(Needles.Shaded(0.92f + 0.1f * tier)).ShadedBelow(0.9f).Scaled(1f - 0.24f * tier).Moved(0f, 0.3f + 0.46f * tier, 0f));
+    public static Shape Fir()
+    {
+        Shape boughs = Shapes.Lathe(14, new(0.66f, 0f), new(0.74f, 0.1f), new(0.66f, 0.24f), new(0.14f, 0.74f), new(0f, 0.8f))
+            .Painted(point => Needles.Shaded(Maths.Lerp(1.16f, 0.8f, point.Y / 0.6f)));
+        return Bed() + Shape.Repeat(3, tier => boughs.Scaled(1f - 0.27f * tier).Moved(0f, 0.3f + 0.55f * tier, 0f))
+            + Ball(0.13f, Needles.Shaded(1.2f)).Moved(0f, 1.75f, 0f);
+    }
 
     public static Shape Shrubs()
     {
-        Shape flower = Shapes.Flat(Outline.Circle(0.07f, 6)).Moved(0f, 0f, 0.08f).AllAround(5).Painted(BoardColors.Cream.Shaded(0.92f));
+        Shape flower = Shapes.Flat(Outline.Circle(0.07f, 6)).Moved(0f, 0f, 0.08f).AllAround(5)
+            .Painted(BoardColors.Cream.Shaded(0.92f));
         return Bed() + Ball(0.4f, Leaves).Moved(-0.24f, 0.34f, 0.2f) + Ball(0.29f, Leaves).Moved(0.3f, 0.28f, 0.3f)
             + Shape.Repeat(3, i => flower.Moved(0f, BedHeight + 0.03f, -0.54f).Turned(0f, 48f * i - 62f, 0f));
     }

@@ -8,7 +8,7 @@ public static class SceneryModels
     public const string LawnPath = "Materials/Lawn";
 
     /// <summary>How far below the road the ground lies.</summary>
-    public const float GroundDepth = 0.02f;
+    public const float GroundDepth = 0.03f;
 
     private const float Extent = 400f;
 

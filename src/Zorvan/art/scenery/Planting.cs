@@ -1,0 +1,47 @@
+namespace Zorvan.Art;
+
+/// <summary>Sets plants around a level, clear of everything that is played on.</summary>
+internal static class Planting
+{
+    private const float GridStep = 1.1f;
+    private const float Nearest = PlantShapes.BedRadius + 0.75f;
+    /// <summary>Further from the level the ground stays plain, as a quiet backing for the HUD.</summary>
+    private const float Furthest = 4f;
+    private const float Spacing = 4.2f;
+
+    public static void AddPlants(Node ground, LevelFootprint level)
+    {
+        List<Node> plants = Assets.LoadAll<Node>(SceneryModels.PlantFolder);
+        foreach ((int index, Vector3 place) in ChoosePlaces(level).Index())
+        {
+            Quaternion turn = Quaternion.AroundAxis(Vector3.Up, 360f * Jumble(place));
+            Node plant = plants[index % plants.Count].Clone(ground, place, turn);
+            plant.LocalScale = new Vector3(float.Lerp(0.8f, 1f, Jumble(-place)));
+        }
+    }
+
+    /// <summary>Places near the level are offered first, so that its own nooks are planted before the open ground.</summary>
+    private static List<Vector3> ChoosePlaces(LevelFootprint level)
+    {
+        Vector3 corner = level.Bounds.Min - new Vector3(Furthest), size = level.Bounds.Size + new Vector3(2f * Furthest);
+        IEnumerable<Vector3> candidates =
+            from column in Enumerable.Range(0, (int)(size.X / GridStep) + 1)
+            from row in Enumerable.Range(0, (int)(size.Z / GridStep) + 1)
+            let place = new Vector3(corner.X + column * GridStep, 0f, corner.Z + row * GridStep)
+            let distance = level.DistanceTo(place)
+            where distance is >= Nearest and <= Furthest
+            orderby distance + 2f * Jumble(place)
+            select place;
+
+        List<Vector3> places = [];
+        foreach (Vector3 candidate in candidates)
+        {
+            if (places.TrueForAll(place => Vector3.Distance(place, candidate) >= Spacing))
+                places.Add(candidate);
+        }
+        return places;
+    }
+
+    /// <summary>From 0 to 1, without pattern but always the same for one place, so a retried level looks as it did.</summary>
+    private static float Jumble(Vector3 place) => Maths.Repeat(MathF.Sin(place.X * 17.31f + place.Z * 53.77f) * 913.7f, 1f);
+}
