@@ -1,14 +1,24 @@
 using Zorvan.App;
+using Zorvan.Meta;
 
 namespace Zorvan.Scenes;
 
 /// <summary>The frame of the main scene's UI, which the screen builders fill.</summary>
 public sealed class MainUi
 {
+    /// <summary>Above every popup, also one that the shop has raised.</summary>
+    private const int RewardFlightOrder = 400;
+
+    private readonly RewardClaimPoolManager rewardFlights;
+
     public MainUi()
     {
         Canvas = CreateCanvas("CanvasGame", Root);
         PopUp = Canvas.AddGroup("PopUp");
+
+        UiNode flightLayer = Canvas.AddGroup(RewardClaimPoolManager.PoolingRootName);
+        flightLayer.Add(new Canvas { SortingOrder = RewardFlightOrder, TakesHits = false });
+        rewardFlights = new Node("RewardClaimPoolManager", Root).Add(new RewardClaimPoolManager { animationRoot = flightLayer });
     }
 
     public Node Root { get; } = new("UI");
@@ -25,6 +35,10 @@ public sealed class MainUi
         canvas.FitScreen();
         return canvas.UiNode;
     }
+
+    /// <summary>Several bars show each currency; this makes one of them the bar on whose icon claimed rewards land.</summary>
+    public void FlyRewardsTo(ResourceBar bar) =>
+        rewardFlights.targets.Add(new() { inventoryType = bar.Counter.inventoryType, target = bar.Icon.UiNode });
 
     /// <summary>Hands every panel and popup built so far to a <see cref="UiManager"/>, so that none can be forgotten.</summary>
     public void RegisterScreens() => new Node("UiManager", Root).Add(new UiManager
