@@ -15,13 +15,14 @@ public sealed partial class ZorvanStackGame
         return new ParkingCurve(start, exit.start, Toward(car.model.Forward, exit.start - start), exit.startForward, Node.Up);
     }
 
-    private ParkingCurve BuildParkingExitCurve(Bay bay, Vector3 head, out float mergeStation)
+    private ParkingExit BuildParkingExitCurve(Bay bay, Vector3 head)
     {
         Vector3 lateral = (RoadPoint(bay.station) - head).OnPlane(Node.Up);
         float reach = MathF.Max(0.5f * data.roadWidth, MathF.Min(lateral.Length(), 1.5f * Spacing));
-        mergeStation = Maths.Repeat(bay.station + MathF.Min(reach, MergeReachLimit(bay)), path.Length);
+        float mergeStation = Maths.Repeat(bay.station + MathF.Min(reach, MergeReachLimit(bay)), path.Length);
         Vector3 alongRoad = Node.DirectionToWorld(path.AtLoop(mergeStation).tangent);
-        return new ParkingCurve(head, RoadPoint(mergeStation), Toward(bay.root.Forward, lateral), alongRoad, Node.Up);
+        var curve = new ParkingCurve(head, RoadPoint(mergeStation), Toward(bay.root.Forward, lateral), alongRoad, Node.Up);
+        return new ParkingExit(curve, mergeStation);
     }
 
     /// <summary>A car may not skip the next parking while merging, nor use up road that the other cars need to queue on.</summary>
@@ -84,26 +85,30 @@ public sealed partial class ZorvanStackGame
     {
         float leader = PredecessorProgress(ticket);
         if (includeRoad)
-            leader = MathF.Min(leader, ticket.exitLength + GapAhead(ticket.mergeStation));
+            leader = MathF.Min(leader, ticket.exit.Curve.Length + GapAhead(ticket.exit.MergeStation));
         return MathF.Min(requested, MathF.Max(0f, leader - ticket.queueProgress - Spacing));
     }
 
     private float PredecessorProgress(ReleaseTicket ticket) => ticket.predecessor switch
     {
         null or { car.IsPresent: false } => float.PositiveInfinity,
-        { roadAdded: true, car: var car } when road.Contains(car) =>
-            ticket.exitLength + ForwardDistance(ticket.mergeStation, car.distance),
+        { roadAdded: true, car: var car, exit: var exit } when road.Contains(car) =>
+            exit.Curve.Length + ForwardDistance(exit.MergeStation, car.distance),
         { completed: true } => float.PositiveInfinity,
         var ahead => ahead.queueProgress,
     };
 
-    private bool TryClaimMerge(Bay bay, float mergeStation)
+    private bool TryClaimMerge(Bay bay, ReleaseTicket first)
     {
         if (mergeReservations.Count > 0)
             return false;
         if (waitingMergeBay is null)
+        {
             StopTrafficFor(bay);
-        if (waitingMergeBay != bay || !MergeFree(bay.station) || !MergeFree(mergeStation))
+            // Groups that were tapped later may have merged first, and the exit as planned would now lock a full road solid.
+            first.exit = BuildParkingExitCurve(bay, first.exit.Curve.start);
+        }
+        if (waitingMergeBay != bay || !MergeFree(bay.station) || !MergeFree(first.exit.MergeStation))
             return false;
 
         mergeReservations.Add(bay.station);

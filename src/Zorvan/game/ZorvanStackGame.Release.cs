@@ -48,19 +48,19 @@ public sealed partial class ZorvanStackGame
     {
         float carHeight = bay.root.ToLocal(cars[0].model.Position).Y;
         Vector3 mouth = bay.root.ToWorld(new Vector3(0f, carHeight, ParkingMouthOffset));
-        ParkingCurve exit = BuildParkingExitCurve(bay, mouth, out float mergeStation);
+        ParkingExit exit = BuildParkingExitCurve(bay, mouth);
 
         List<ReleaseTicket> tickets = [];
         foreach (Car car in cars)
         {
-            tickets.Add(new ReleaseTicket(car, tickets.LastOrDefault(), exit.Length, mergeStation));
+            tickets.Add(new ReleaseTicket(car, tickets.LastOrDefault(), exit));
             if (car.IsPresent)
-                StartRoutine(ReleaseCar(bay, tickets[^1], exit));
+                StartRoutine(ReleaseCar(bay, tickets[^1]));
         }
         return tickets;
     }
 
-    private IEnumerator<Wait> ReleaseCar(Bay bay, ReleaseTicket ticket, ParkingCurve exit)
+    private IEnumerator<Wait> ReleaseCar(Bay bay, ReleaseTicket ticket)
     {
         Car car = ticket.car;
         car.requiresColorParkingAssignment = true;
@@ -71,7 +71,7 @@ public sealed partial class ZorvanStackGame
             EnsureBooster4CarTarget(car);
         }
 
-        ParkingCurve approach = BuildApproachCurve(car, exit);
+        ParkingCurve approach = BuildApproachCurve(car, ticket.exit.Curve);
         ticket.queueProgress = -approach.Length;
         yield return Wait.For(MoveReleaseAlongCurve(ticket, approach, includeRoad: false));
         if (!IsUnderWay(ticket))
@@ -81,8 +81,8 @@ public sealed partial class ZorvanStackGame
         while (IsUnderWay(ticket) && !TryStartMerge(bay, ticket))
             yield return Wait.NextFrame;
 
-        ticket.mergeStarted = true;
-        yield return Wait.For(MoveReleaseAlongCurve(ticket, exit, includeRoad: true));
+        (ticket.mergeStarted, ticket.exit) = (true, (ticket.predecessor ?? ticket).exit);
+        yield return Wait.For(MoveReleaseAlongCurve(ticket, ticket.exit.Curve, includeRoad: true));
         if (IsUnderWay(ticket))
             JoinRoad(ticket);
     }
@@ -100,13 +100,12 @@ public sealed partial class ZorvanStackGame
     }
 
     /// <summary>The first car claims the merge for its whole group; the others follow it.</summary>
-    private bool TryStartMerge(Bay bay, ReleaseTicket ticket) =>
-        ticket.predecessor?.mergeStarted ?? TryClaimMerge(bay, ticket.mergeStation);
+    private bool TryStartMerge(Bay bay, ReleaseTicket ticket) => ticket.predecessor?.mergeStarted ?? TryClaimMerge(bay, ticket);
 
     private void JoinRoad(ReleaseTicket ticket)
     {
         Car car = ticket.car;
-        car.distance = ticket.mergeStation;
+        car.distance = ticket.exit.MergeStation;
         reserved--;
         joining--;
         (ticket.joiningCounted, ticket.roadAdded, ticket.completed) = (false, true, true);

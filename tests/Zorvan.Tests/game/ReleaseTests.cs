@@ -105,6 +105,22 @@ public sealed class ReleaseTests : BoardTest
         Assert.Equal(("Red Red Blue Blue", 1), (Rows(0), Board.RoadCount));
     }
 
+    [Fact]
+    public void AGroupThatIsOvertakenByALaterTapStillFitsOntoAShortRoad()
+    {
+        // The first group starts at the back of its parking, so the second reaches the road before it.
+        ZorvanMapDesignData design = Designs.Lay(
+            Designs.Road.Open, capacity: 0, [Designs.Parking("- - - Red"), Designs.Parking("Blue Blue Blue Green")]);
+        design.parkings.ForEach(parking => (parking.hasColorGateObstacle, parking.allowedCarColor) = (true, CarMapColorId.Green));
+        Load(design);
+
+        Board.TryRelease(0);
+        Play(0.15f);
+        Release(1);
+
+        Assert.Equal((8, 8), (Board.RoadCars.Count, Board.RoadCapacity));
+    }
+
     [Theory]
     [InlineData(7, 10, 6, 10)]
     [InlineData(0, 3, 2, 2)]

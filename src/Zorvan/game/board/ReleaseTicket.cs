@@ -1,15 +1,16 @@
 namespace Zorvan.Game;
 
 /// <summary>One released car's passage from its slot onto the road.</summary>
-public sealed class ReleaseTicket(Car car, ReleaseTicket? predecessor, float exitLength, float mergeStation)
+public sealed class ReleaseTicket(Car car, ReleaseTicket? predecessor, ParkingExit exit)
 {
     public readonly Car car = car;
 
     /// <summary>The ticket of the car that left just before this one on the same tap.</summary>
     public readonly ReleaseTicket? predecessor = predecessor;
-    public readonly float exitLength = exitLength;
-    public readonly float mergeStation = mergeStation;
     public readonly bool requiresColorParkingAssignmentBeforeRelease = car.requiresColorParkingAssignment;
+
+    /// <summary>Final once the car starts to merge.</summary>
+    public ParkingExit exit = exit;
 
     public bool joiningCounted;
     public bool mergeStarted;
@@ -19,7 +20,7 @@ public sealed class ReleaseTicket(Car car, ReleaseTicket? predecessor, float exi
     /// <summary>Nothing more will happen to it: the car is on the road, or the release was aborted.</summary>
     public bool completed;
 
-    /// <summary>Its place in the queue: negative inside the parking, 0 at the mouth, <see cref="exitLength"/> on the road.</summary>
+    /// <summary>Its place in the queue: negative inside the parking, 0 at the mouth, the exit's length on the road.</summary>
     public float queueProgress;
 
     public int motionFrame = -1;

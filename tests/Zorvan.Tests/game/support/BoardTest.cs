@@ -68,7 +68,7 @@ public abstract class BoardTest : EngineTest
         for (float deadline = Time.Now + timeoutSeconds; !condition(); Step())
         {
             if (Time.Now > deadline)
-                Assert.Fail($"Still waiting for {what}: {Describe()}");
+                Assert.Fail($"Still waiting for {what}.");
         }
     }
 

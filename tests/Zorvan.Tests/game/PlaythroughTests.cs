@@ -1,0 +1,52 @@
+using Zorvan.Game;
+using Zorvan.Levels;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+/// <summary>Both endings of a level in the real game, played with the pointer.</summary>
+public sealed class PlaythroughTests : GameTest
+{
+    // Past the end of the campaign, where no tutorial or announcement gets in the way.
+    private const int Level = 900;
+
+    [Fact]
+    public void AWinBlocksTheScreenUntilItsPopupOpens()
+    {
+        StartOn("""[{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]""",
+            """[{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]""");
+
+        Play("park 2\nsettle");
+        Assert.Equal("WinInputBlocker", Ui.HitTest(Screen.Size / 2f)?.Node.Name);
+        Assert.Contains("PhaoHoa", Game.TakeState().Sounds);
+
+        Game.Until<UIPanelWin>();
+        Assert.Null(Scene.FindNode("WinInputBlocker"));
+        Assert.NotNull(Scene.FindNode("ParkingClearCheckmark_1"));
+    }
+
+    [Fact]
+    public void TheFirstLossOffersTheRecoveryParkingAndTheSecondFailsTheLevel()
+    {
+        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", "[]");
+
+        Play("park 1\nsettle");
+        Game.Until<UIPanelOutOfSpace>().HideNow();
+        Assert.True(Scene.Find<ZorvanMainGameRuntime>()!.TryContinueAfterOutOfSpace());
+        Game.Until(() => Scene.Find<ZorvanStackGame>() is { IsLost: false }, "play to resume");
+        Play("settle\npark 1\nsettle");
+
+        Game.Until<UIPanelLevelFailed>();
+        Assert.Equal(["Green", "Green"], Game.Board!.Road);
+    }
+
+    private void StartOn(string firstRows, string secondRows)
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", $$"""
+            { "roadCarLimit": 2, "roadControlPoints": [[0, 0, 0], [0, 0, 20]],
+              "parkings": [{"fraction": 0.25, "rows": {{firstRows}} }, {"fraction": 0.5, "rows": {{secondRows}} }],
+              "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"fraction": 0.75} }
+            """);
+        StartAtLevel(Level);
+    }
+}
