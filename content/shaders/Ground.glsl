@@ -1,30 +1,13 @@
-// The paving and the lawn under the board: soft tiles that catch the sun's shadows and dim toward the edges of the screen.
-#include "shaders/Common.glsl"
-#include "shaders/Shadows.glsl"
-
-uniform vec4 _BaseColor = vec4(1.0);
-uniform vec4 _EdgeColor = vec4(1.0);
-uniform vec4 _ShadowTint = vec4(0.72, 0.70, 0.84, 1.0);
-uniform float _TileSize = 2.0;
-
-varying vec2 vTile;
-varying vec2 vScreen;
+// The paving and the lawn under the board.
+#include "shaders/Paving.glsl"
 
 #ifdef VERTEX
 void main()
 {
     vec3 world = worldPosition();
-    vTile = mat2(1.0, 1.0, -1.0, 1.0) * world.xz * (0.7071 / _TileSize);
     gl_Position = toClip(world);
-    vScreen = gl_Position.xy;
-    passOnShadow(world, vec3(0.0, 1.0, 0.0));
+    passOnPaving(world);
 }
 #else
-void main()
-{
-    vec2 wave = clamp((abs(fract(vTile * 0.5) - 0.5) - 0.25) * 90.0, -1.0, 1.0);
-    float tiles = 1.0 + 0.018 * wave.x * wave.y;
-    vec3 color = mix(_BaseColor.rgb, _EdgeColor.rgb, min(0.55 * dot(vScreen, vScreen), 1.0)) * tiles;
-    outColor = vec4(color * mix(_ShadowTint.rgb, vec3(1.0), sunVisibility()), 1.0);
-}
+void main() { outColor = shadowed(paving()); }
 #endif

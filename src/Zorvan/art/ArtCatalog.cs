@@ -11,5 +11,7 @@ public static class ArtCatalog
         SceneryModels.Define();
         ParticleMaterials.Define();
         BoardEffects.Define();
+        CarMapMaterials.Define();
+        CarMapModels.Define();
     }
 }

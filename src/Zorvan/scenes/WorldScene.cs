@@ -1,6 +1,5 @@
 using Zorvan.App;
 using Zorvan.Art;
-using Zorvan.CarMap;
 using Zorvan.Levels;
 
 namespace Zorvan.Scenes;
@@ -10,20 +9,19 @@ internal static class WorldScene
 {
     public static void Build(LaunchOptions options)
     {
-        BuildCamera();
+        Camera camera = BuildCamera();
         BuildGameManager(options);
 
         var gameplay = new Node("GAMEPLAY");
-        BuildCarMapRuntime(gameplay, active: options.CarMap);
+        CarMapWorld.Build(gameplay, camera, active: options.CarMap);
         if (!options.CarMap)
             BuildDesignedRuntime(gameplay);
     }
 
-    private static void BuildCamera()
+    private static Camera BuildCamera()
     {
         var node = new Node("Main Camera") { LocalPosition = new Vector3(0f, 27f, -13f), LocalEuler = new Vector3(65f, 0f, 0f) };
-        node.Add(new Camera { IsMain = true, Orthographic = true, Background = ZorvanGameSettings.Current.cameraBackgroundColor });
-        node.Add<CarMapCameraFitter>();
+        return node.Add(new Camera { IsMain = true, Orthographic = true, Background = ZorvanGameSettings.Current.cameraBackgroundColor });
     }
 
     private static void BuildGameManager(LaunchOptions options)
@@ -34,18 +32,6 @@ internal static class WorldScene
         {
             gameAssetManager = { SoGameConfigs = configs },
             levelConfig = Assets.Load<SO_LevelConfig>("Config/LevelConfig"),
-        });
-    }
-
-    // Needed even while it is inactive: the designed levels take their completion effect from its controller.
-    private static void BuildCarMapRuntime(Node gameplay, bool active)
-    {
-        var node = new Node("CarMapRuntime", gameplay) { Active = active };
-        node.Add(new CarMapGenerator { autoRegenerate = false });
-        node.Add(new CarMapGameController
-        {
-            spawnOnStart = false,
-            completionVfxPrefab = Assets.Require<Node>(BoardEffects.FireworkPath),
         });
     }
 

@@ -2,30 +2,96 @@ using Zorvan.CarMap;
 
 namespace Zorvan.App;
 
-// Baked CarMap levels and plain level objects, for a scene without designed levels.
+// Loading a level in a scene without designed levels: a baked CarMap level, or as a last resort a plain template.
 public sealed partial class GameManager
 {
-    public float LevelPreparationProgress { get; private set; }
+    private CarMapGenerator? carMapGenerator;
 
     public bool LastLoadUsedPreparedMap { get; private set; }
 
-    public int PreparedNextLevelNumber { get; private set; } = -1;
+    private CarMapGameController? CarMapController => carMapGenerator.IfAlive()?.Node.Get<CarMapGameController>();
 
-    public bool IsCurrentLevelPreparationComplete => DesignedRuntime is not null || LevelPreparationProgress >= 1f;
+    private bool IsCarMapTutorialBlockingInput => CarMapController is { IsTutorialInputBlocked: true };
 
-    private static bool IsCarMapTutorialBlockingInput => Scene.Find<CarMapGameController>() is { IsTutorialInputBlocked: true };
+    private static string PlainLevelPath(int level) => $"Prefabs/{level}";
 
-    public void PrewarmCurrentLevel() => LevelPreparationProgress = DesignedRuntime is null ? 1f : 0f;
+    private static bool HasBakedOrPlainLevel(int level) =>
+        Assets.Load<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level)) is not null
+        || Assets.Load<Node>(PlainLevelPath(level)) is not null;
 
-    public void PrefetchLevelDefinition(int level) => PreparedNextLevelNumber = DesignedRuntime is null ? level : -1;
-
-    public void PrepareNextLevelForTransition() => PrefetchLevelDefinition(DataManager.CurrentLevel + 1);
-
-    private static bool HasBakedOrPlainLevel(int level) => Assets.Load<Node>($"Prefabs/{level}") is not null;
-
-    private static IEnumerator<Wait> LoadBakedOrPlainLevel(int level)
+    private static void FitCarMapCamera(CarMapGenerator generator)
     {
-        FallBackToHome($"Không tìm thấy level: {level}");
-        yield break;
+        foreach (CarMapCameraFitter fitter in Scene.FindAll<CarMapCameraFitter>())
+        {
+            fitter.target = generator;
+            fitter.FitNow();
+        }
+    }
+
+    private IEnumerator<Wait> LoadBakedOrPlainLevel(int level)
+    {
+        if (!IsFreshMapReady(level))
+            yield return Wait.For(AdoptOrBuildMap(level));
+
+        yield return Wait.For(carMapReadyLevel == level && carMapGenerator.IfAlive() is { level: not null } generator
+            ? ActivateCarMapLevel(generator, level)
+            : LoadPlainLevel(level));
+    }
+
+    private IEnumerator<Wait> AdoptOrBuildMap(int level)
+    {
+        if (level == preparedNextLevel)
+        {
+            yield return Wait.For(nextMapPreparationRoutine);
+            LastLoadUsedPreparedMap = TryAdoptNextMap(level);
+        }
+
+        CancelNextMapPreparation();
+        if (LastLoadUsedPreparedMap)
+            yield break;
+
+        BeginCarMapPrewarm(level, forceRebuild: carMapHasBeenActivated);
+        yield return Wait.For(carMapPrewarmRoutine);
+    }
+
+    private IEnumerator<Wait> ActivateCarMapLevel(CarMapGenerator generator, int level)
+    {
+        DestroyPlainLevel();
+        generator.Node.Active = true;
+        DataManager.SetLevel(level);
+        if (CarMapController is { } controller)
+            yield return Wait.For(controller.RebuildAsync());
+
+        carMapHasBeenActivated = true;
+        FitCarMapCamera(generator);
+        yield return Wait.For(ShowGameplay(whenLaidOut: () => FitCarMapCamera(generator)));
+    }
+
+    private IEnumerator<Wait> LoadPlainLevel(int level)
+    {
+        DestroyPlainLevel();
+        AssetRequest<Node> request = Assets.LoadAsync<Node>(PlainLevelPath(level));
+        yield return Wait.Until(() => request.IsDone);
+        if (request.Asset is not { } template)
+        {
+            FallBackToHome($"Không tìm thấy level: {level}");
+            yield break;
+        }
+
+        Node instance = gameAssetManager.LevelPrefab = template.Clone();
+        instance.Name = $"{(int.TryParse([.. instance.Name.TakeWhile(char.IsAsciiDigit)], out int number) ? number : 0)}";
+        DataManager.SetLevel(level);
+        yield return Wait.For(ShowGameplay(whenLaidOut: () => Bug.LogWarning("Load Thành Công Level")));
+    }
+
+    private CarMapGenerator EnsureRuntimeCarMapGenerator() =>
+        carMapGenerator = carMapGenerator.IfAlive() ?? Scene.Find<CarMapGenerator>(includeInactive: true) ?? CreateCarMapRuntime();
+
+    private static CarMapGenerator CreateCarMapRuntime()
+    {
+        var runtime = new Node("CarMapRuntime", Scene.FindNode("GAMEPLAY"));
+        CarMapGenerator generator = runtime.Add(new CarMapGenerator { autoRegenerate = false, showFillCells = true });
+        runtime.Add(new CarMapGameController { spawnOnStart = false });
+        return generator;
     }
 }

@@ -45,10 +45,11 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         levelLoadRoutine = StartRoutine(LoadLevel(level));
     }
 
-    /// <summary>A CarMap level stays where it is.</summary>
+    /// <summary>A CarMap level stays where it is, but its run stops, so that it opens no popups over Home.</summary>
     public void ClearCurrentLevel()
     {
         DesignedRuntime?.ClearActiveLevel();
+        CarMapController?.SuspendForLevelLoad();
         DestroyPlainLevel();
     }
 

@@ -14,7 +14,7 @@ public static class TunnelShapes
 
     public static Shape Tunnel() => Vault() + Portal() + Darkness();
 
-    private static Shape Vault()
+    public static Shape Vault()
     {
         IEnumerable<Vector3[]> roundedEnd = Outline.Arc(Vector2.Zero, 1f, 0f, 90f, 5)
             .Select(step => Arch(HalfWidth * step.Y, Height * step.Y, Depth + 0.55f * step.X));
@@ -22,7 +22,7 @@ public static class TunnelShapes
         return vault + Shape.Repeat(2, i => Over(Hoop(0.42f + 0.5f * i, 0.17f, 0.055f)).Painted(BoardColors.Lilac));
     }
 
-    private static Shape Portal()
+    public static Shape Portal()
     {
         Vector3[][] rings =
         [
@@ -38,7 +38,7 @@ public static class TunnelShapes
         });
     }
 
-    private static Shape Darkness()
+    public static Shape Darkness()
     {
         Shape inside = Over(
         [

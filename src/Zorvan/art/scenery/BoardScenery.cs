@@ -51,7 +51,7 @@ public sealed class BoardScenery : Component
             ground.AddShadowlessPart("Lawn", Own(turf, "Lawn"), Assets.Require<Material>(SceneryModels.LawnPath));
         }
         AddShades(ground, level);
-        Planting.AddPlants(ground, level);
+        Planting.AddPlants(ground, level.Bounds, level.DistanceTo);
         return ground;
     }
 

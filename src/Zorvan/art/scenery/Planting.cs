@@ -9,26 +9,28 @@ internal static class Planting
     private const float Furthest = 4f;
     private const float Spacing = 4.2f;
 
-    public static void AddPlants(Node ground, LevelFootprint level)
+    /// <summary>The plants stand at the height of <paramref name="ground"/>.</summary>
+    /// <param name="distanceTo">How far a place is from the level that lies within the bounds.</param>
+    public static void AddPlants(Node ground, Bounds bounds, Func<Vector3, float> distanceTo)
     {
         List<Node> plants = Assets.LoadAll<Node>(SceneryModels.PlantFolder);
-        foreach ((int index, Vector3 place) in ChoosePlaces(level).Index())
+        foreach ((int index, Vector3 place) in ChoosePlaces(bounds, distanceTo).Index())
         {
             Quaternion turn = Quaternion.AroundAxis(Vector3.Up, 360f * Jumble(place));
-            Node plant = plants[index % plants.Count].Clone(ground, place, turn);
+            Node plant = plants[index % plants.Count].Clone(ground, place with { Y = ground.Position.Y }, turn);
             plant.LocalScale = new Vector3(float.Lerp(0.8f, 1f, Jumble(-place)));
         }
     }
 
     /// <summary>Places near the level are offered first, so that its own nooks are planted before the open ground.</summary>
-    private static List<Vector3> ChoosePlaces(LevelFootprint level)
+    private static List<Vector3> ChoosePlaces(Bounds bounds, Func<Vector3, float> distanceTo)
     {
-        Vector3 corner = level.Bounds.Min - new Vector3(Furthest), size = level.Bounds.Size + new Vector3(2f * Furthest);
+        Vector3 corner = bounds.Min - new Vector3(Furthest), size = bounds.Size + new Vector3(2f * Furthest);
         IEnumerable<Vector3> candidates =
             from column in Enumerable.Range(0, (int)(size.X / GridStep) + 1)
             from row in Enumerable.Range(0, (int)(size.Z / GridStep) + 1)
             let place = new Vector3(corner.X + column * GridStep, 0f, corner.Z + row * GridStep)
-            let distance = level.DistanceTo(place)
+            let distance = distanceTo(place)
             where distance is >= Nearest and <= Furthest
             orderby distance + 2f * Jumble(place)
             select place;

@@ -12,6 +12,8 @@ public static class SceneryModels
 
     private const float Extent = 400f;
 
+    public static readonly Color PavingColor = Color.Hex(0x8D80B3);
+
     public static void Define()
     {
         Assets.Define(GroundPath, Ground);
@@ -22,14 +24,15 @@ public static class SceneryModels
         DefinePlant("Shrubs", PlantShapes.Shrubs);
     }
 
+    internal static Material Paving() => Tiles(PavingColor, Color.Hex(0x6E6198), RenderQueue.Opaque + 2);
+
     private static void DefinePlant(string name, Func<Shape> shape) =>
         Assets.Define($"{PlantFolder}/{name}", () => ModelParts.Template(name, shape()));
 
     private static Node Ground()
     {
-        Material paving = Tiles(Color.Hex(0x8D80B3), Color.Hex(0x6E6198), RenderQueue.Opaque + 2);
         var ground = Node.Template("Ground");
-        ground.AddShadowlessPart("Paving", Shapes.Flat(Outline.Circle(Extent, 4)).Moved(0f, -GroundDepth, 0f), paving);
+        ground.AddShadowlessPart("Paving", Shapes.Flat(Outline.Circle(Extent, 4)).Moved(0f, -GroundDepth, 0f), Paving());
         return ground;
     }
 

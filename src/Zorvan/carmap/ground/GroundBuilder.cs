@@ -110,8 +110,14 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         return draft.AddVertex(new Vector3(point.X, height, point.Y), point);
     }
 
-    private MeshRenderer Place(string name, Mesh mesh) =>
-        MeshDraft.Place(name, parent, mesh, level.splineGroundMaterial, level.splineGenerateCollider);
+    private MeshRenderer Place(string name, Mesh mesh)
+    {
+        MeshRenderer renderer = MeshDraft.Place(name, parent, mesh, level.splineGroundMaterial, level.splineGenerateCollider);
+        // Ground and wall share a material, whose shader tells them apart by height.
+        renderer.Properties.SetFloat("_RoadHeight", level.origin.Y);
+        renderer.Properties.SetFloat("_PlateauHeight", TopY);
+        return renderer;
+    }
 
     private IEnumerable<Wait> Pause() => pace.SpreadWork ? [Wait.NextFrame] : [];
 

@@ -22,6 +22,8 @@ public sealed class CarMapBakedLevelDefinition : ContentRecord
     public Node? splineParkingLayerBadgePrefab;
     public Node? splineSignPrefab;
     public Node? carPrefab;
+
+    [JsonConverter(typeof(PaletteConverter))]
     public CarMapColorPalette? carPalette;
 
     public static string PathOf(int level) => $"{Folder}/Level_{level:00}";

@@ -43,3 +43,12 @@ internal sealed class JsonTextConverter : LevelValueConverter<string>
     protected override string Read(JsonElement value, JsonSerializerOptions options) =>
         value.ValueKind == JsonValueKind.String ? value.ToString() : value.GetRawText();
 }
+
+/// <summary>A palette by its asset path, so that all levels share one, or written in place.</summary>
+internal sealed class PaletteConverter : LevelValueConverter<CarMapColorPalette?>
+{
+    protected override CarMapColorPalette? Read(JsonElement value, JsonSerializerOptions options) =>
+        value.ValueKind == JsonValueKind.String
+            ? Assets.Load<CarMapColorPalette>(value.ToString())
+            : value.Deserialize<CarMapColorPalette>(options);
+}

@@ -9,7 +9,7 @@ public sealed class CountLabel : Component
     private const float PulseGrowth = 0.28f;
     private const int SortingOrder = 21;
 
-    private static readonly TextStyle DefaultStyle =
+    public static readonly TextStyle DefaultStyle =
         new() { Fatten = 0.05f, Outline = 0.2f, OutlineColor = Color.Hex(0x241B45), Drop = 0.05f };
 
     private Routine? pulse;

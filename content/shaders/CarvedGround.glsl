@@ -1,0 +1,30 @@
+// The ground of a CarMap: paving on the plateau, and a curb on the slope down to the road.
+#include "shaders/Paving.glsl"
+
+uniform vec4 _CurbColor = vec4(1.0);
+uniform float _RoadHeight = 0.0;
+uniform float _PlateauHeight = 0.32;
+
+uniform vec3 uToSun;
+
+varying vec4 vCurb; // Its lit colour, and how much of it shows.
+
+#ifdef VERTEX
+const float SHOULDER = 0.012;
+const vec3 TURNED_AWAY = vec3(0.72, 0.69, 0.84);
+
+void main()
+{
+    vec3 world = worldPosition();
+    gl_Position = toClip(world);
+
+    // The coarse plateau drops away a little before the wall begins. Painted as if it did not, the dip is invisible.
+    float depth = _PlateauHeight - world.y;
+    passOnPaving(world + uToViewer * (depth / max(uToViewer.y, 0.1)));
+
+    vCurb.rgb = _CurbColor.rgb * mix(TURNED_AWAY, vec3(1.03), smoothstep(-0.25, 0.8, dot(worldNormal(), uToSun)));
+    vCurb.a = step(_RoadHeight, world.y) * smoothstep(0.0, SHOULDER, depth);
+}
+#else
+void main() { outColor = shadowed(mix(paving(), vCurb.rgb, vCurb.a)); }
+#endif

@@ -1,0 +1,27 @@
+namespace Zorvan.Art;
+
+/// <summary>The sign that shows how full a CarMap's road is. Unturned, it stands on its origin and faces the camera.</summary>
+internal static class CarMapSignModel
+{
+    public static Node Create()
+    {
+        var sign = Node.Template("BienBao");
+        var board = new Node("Board", sign) { LocalPosition = new Vector3(0f, 1.5f, 0.3f), LocalEuler = new Vector3(300f, 180f, 0f) };
+        board.AddPart("Sign", SignShapes.CountBoard());
+        AddLamp(board, "mesh_input.005", SignShapes.LampSpacing);
+        AddLamp(board, "mesh_input.006", 0f);
+        AddLamp(board, "mesh_input.007", -SignShapes.LampSpacing);
+
+        var text = new Node("Road Count Text", board)
+        {
+            LocalPosition = new Vector3(0f, SignShapes.ScreenY, SignShapes.ScreenZ + 0.02f),
+            LocalEuler = new Vector3(0f, 180f, 0f),
+        };
+        text.Add(new WorldText { Text = "0 / 0", FontSize = 5f, DoubleSided = true, Style = new TextStyle { Fatten = 0.04f } });
+        return sign;
+    }
+
+    /// <summary>The sign finds its green, yellow and red lamps by these names.</summary>
+    private static void AddLamp(Node board, string name, float x) =>
+        board.AddShadowlessPart(name, SignShapes.Lamp().Moved(x, SignShapes.LampY, 0f), BoardMaterials.Glossy);
+}

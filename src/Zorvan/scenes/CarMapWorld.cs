@@ -1,0 +1,34 @@
+using Zorvan.Art;
+using Zorvan.CarMap;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The CarMap runtime in the main scene: its generator and controller, and the fitter on the camera.</summary>
+internal static class CarMapWorld
+{
+    // The shares of the screen's height that the HUD takes.
+    private const float TopHudShare = 0.14f;
+    private const float BottomHudShare = 0.15f;
+
+    /// <summary>Built for the designed levels too, but inactive: they take their completion effect from its controller.</summary>
+    public static void Build(Node gameplay, Camera camera, bool active)
+    {
+        var node = new Node("CarMapRuntime", gameplay) { Active = active };
+        CarMapGenerator generator = node.Add(new CarMapGenerator { autoRegenerate = false });
+        node.Add(new CarMapGameController
+        {
+            spawnOnStart = false,
+            completionVfxPrefab = Assets.Require<Node>(BoardEffects.FireworkPath),
+            completedTunnelMaterial = Assets.Require<Material>(CarMapMaterials.ClearedPath),
+        });
+        new Node("Scenery", node).Add(new CarMapScenery { generator = generator });
+
+        camera.Node.Add(new CarMapCameraFitter
+        {
+            target = generator,
+            framingPadding = 1.02f,
+            topReservedViewport = TopHudShare,
+            bottomReservedViewport = BottomHudShare,
+        });
+    }
+}

@@ -1,0 +1,58 @@
+using Zorvan.Art;
+using Zorvan.CarMap;
+
+namespace Zorvan.Tests;
+
+/// <summary>What every shipped definition must get right, since the builder and the controller check none of it.</summary>
+public sealed class CarMapContentTests : EngineTest
+{
+    private readonly List<CarMapBakedLevelDefinition> definitions;
+
+    public CarMapContentTests()
+    {
+        ArtCatalog.Define();
+        definitions = Assets.LoadAll<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void EveryLayerIsFullAndHasTenCarsOfItsColourInTheLevel() => Assert.All(definitions, definition =>
+    {
+        CarMapLevelData written = CarMapLevelData.FromJson(definition.levelJson!);
+        List<CarMapParkingAreaData> areas = written.splineParkingAreas;
+        var layers = areas.SelectMany(area => area.smallTunnelData.Select(layer => layer.carSlots).Prepend(area.carSlots)).ToList();
+
+        Assert.Equal(definition.AssetName, written.levelId);
+        Assert.InRange(written.roadExchangeReserveSlots, 2, 3);
+        Assert.All(areas, area => Assert.True(area.gameplayDataInitialized));
+        Assert.All(layers, slots => Assert.Equal(10, slots.Count(slot => slot is { occupied: true })));
+        Assert.Equal(
+            definition.CreateRuntimeLevel()!.splineParkingAreas
+                .SelectMany(area => area.tunnelColors).SelectMany(color => Enumerable.Repeat(color, 10)).Order(),
+            layers.SelectMany(slots => slots).Select(slot => slot!.carColor).Order());
+    });
+
+    [Fact]
+    public void EveryGateReachesAnUnbrokenRoadAndNoParkingRunsIntoAnything() => Assert.All(definitions, definition =>
+    {
+        const float Clearance = 0.5f;
+        CarMapLevelData level = definition.CreateRuntimeLevel()!;
+        CarMapGenerator.EnsureEndpointPortals(level);
+        var road = new RoadPlan(CarMapPathUtility.BuildRoad(level), level.splineRoadWidth);
+        List<CarMapParkingAreaData> areas = level.splineParkingAreas;
+        var shapes = areas.ToDictionary(area => area, area => new UnifiedParkingShape(area, road, profileWidth: 0.2f));
+
+        Assert.All(level.orderedPath.Zip(level.orderedPath.Skip(1)), step => CarMapDirections.DirectionTo(step.First, step.Second));
+        Assert.All(areas, area =>
+        {
+            Assert.InRange(FromRoad(At(area, new Vector2(UnifiedParkingShape.FindParkingRoadEntryX(area, road), 0f))), -0.03f, 0f);
+            Vector2 half = area.HalfSize, tunnelEnd = new(UnifiedParkingShape.TunnelEndX * area.scale, 0f);
+            Vector2[] outposts = [half, -half, half with { X = -half.X }, half with { Y = -half.Y }, tunnelEnd];
+            Assert.All(outposts.Select(local => At(area, local)), point => Assert.True(
+                FromRoad(point) >= Clearance && areas.Except([area]).All(other => shapes[other].DistanceTo(point) >= Clearance)));
+        });
+
+        float FromRoad(Vector2 point) => road.DistanceToPolyline(point) - road.HalfWidth;
+        static Vector2 At(CarMapParkingAreaData area, Vector2 local) => UnifiedParkingShape.ParkingPivotLocalToWorld(area, local).XZ;
+    });
+}

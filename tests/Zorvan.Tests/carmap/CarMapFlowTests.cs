@@ -1,0 +1,98 @@
+using Zorvan.App;
+using Zorvan.CarMap;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+public sealed class CarMapFlowTests : GameTest
+{
+    private static readonly PlaytestOptions CarMap = new() { Launch = new LaunchOptions(CarMap: true) };
+
+    private static GameManager Flow => GameManager.Instance!;
+
+    private static CarMapGenerator Generator => Scene.Find<CarMapGenerator>()!;
+
+    [Fact]
+    public void TheNextMapIsBuiltBehindTheWinAndAdopted()
+    {
+        Start(CarMap).Until("Level");
+        Node firstMap = Generator.generatedRoot!;
+
+        Flow.PrepareNextLevelForTransition();
+        Game.Until(() => Flow.IsNextLevelPrepared, "the next map");
+        Assert.Same(firstMap, Generator.generatedRoot);
+
+        Flow.ContinueToNextLevel();
+        Game.Until(() => !Flow.IsLevelLoading, "the next level");
+        Assert.Equal((true, "Level_02", 2), (Flow.LastLoadUsedPreparedMap, Generator.level!.levelId, DataManager.CurrentLevel));
+        Assert.Equal((false, -1), (Flow.IsNextLevelPrepared, Flow.PreparedNextLevelNumber));
+    }
+
+    [Fact]
+    public void HomeSuspendsTheRunAndPlayingAgainRebuildsIt()
+    {
+        StartAtLevel(1, CarMap);
+        CarMapGameController controller = Generator.Node.Require<CarMapGameController>();
+        Node firstMap = Generator.generatedRoot!;
+        Flow.PrepareNextLevelForTransition();
+
+        UiManager.Instance!.ShowHome();
+        Assert.True(controller.IsGameOver);
+
+        Game.GoToLevel(1);
+        Assert.False(controller.IsGameOver);
+        Assert.True(firstMap.IsDestroyed);
+        Assert.Equal(-1, Flow.PreparedNextLevelNumber);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "Missing CarMap baked definition for requested level 02. Expected Resources/Prefabs/CarMapBaked/")]
+    [InlineData("{}", "Không tìm thấy level: 2")]
+    [InlineData("""{ "levelJson": "{ not json" }""", "invalid start of a property name")]
+    [InlineData("""{ "levelJson": { "orderedPath": [[2, 3], [3, 4]] } }""", "(2, 3) and (3, 4) are not cardinal neighbours.")]
+    public void ABadDefinitionGivesItsMessageAndHome(string file, string message)
+    {
+        WriteContent(CarMapBakedLevelDefinition.PathOf(2) + ".json", file);
+        StartAtLevel(1, CarMap);
+
+        Flow.PrepareNextLevelForTransition();
+        Flow.SpamLevel(2);
+        Game.Until("Home");
+
+        Assert.Contains(Game.Logged, entry => entry.Message.Contains(message, StringComparison.Ordinal));
+        Assert.Equal(1, DataManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void APlainTemplateIsTheLastResort()
+    {
+        StartAtHome(CarMap);
+        Assets.Define("Prefabs/77", () => Node.Template("077 Harbour"));
+
+        Game.GoToLevel(77);
+        Node level = Flow.AssetManager.LevelPrefab!;
+        Assert.Equal(("77", 77), (level.Name, DataManager.CurrentLevel));
+
+        Game.GoToLevel(1);
+        Assert.True(level.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheGroundOfEveryLevelFillsTheNarrowestAndTheWidestScreen()
+    {
+        StartAtHome(CarMap);
+        Camera camera = Camera.Main!;
+        Assert.All(Assets.LoadAll<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), definition =>
+        {
+            Generator.PrepareBakedRuntime(definition);
+            Bounds ground = CarMapPathUtility.GetMapBounds(Generator.level!);
+            foreach (var (width, height) in ((int, int)[])[(360, 840), (720, 960)])
+            {
+                Screen.Resize(width, height);
+                Game.RunFrames();
+                Vector2 min = camera.WorldToViewport(ground.Min).XY, max = camera.WorldToViewport(ground.Max).XY;
+                Assert.True(min is { X: < 0f, Y: < 0f } && max is { X: > 1f, Y: > 1f }, $"The ground spans {min} to {max} of the view.");
+            }
+        });
+    }
+}
