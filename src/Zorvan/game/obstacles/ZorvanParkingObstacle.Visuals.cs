@@ -10,6 +10,7 @@ public sealed partial class ZorvanParkingObstacle
     public const string ModelName = "ParkingObstacleModel";
 
     private const float CountLift = 0.05f;
+    private const float CountShiftBesideMarker = 0.275f;
     private const float DefaultCountFontSize = 20f;
 
     private static readonly RunLocal<Material> FallbackPlaneMaterial = new(() =>
@@ -86,6 +87,9 @@ public sealed partial class ZorvanParkingObstacle
     {
         float fontSize = design.parkingObstacleCountFontSize > 0f ? design.parkingObstacleCountFontSize : DefaultCountFontSize;
         Vector3 position = footprint.Center with { Y = height + CountLift };
+        // The colour marker has the middle of the cover.
+        if (IsColorObstacle)
+            position.Z += footprint.Size.Z * CountShiftBesideMarker;
         countVisual = CountLabel.Under(Node, CountName, position, fontSize, design.parkingObstacleCountMaterial);
     }
 

@@ -105,16 +105,15 @@ public sealed class ZorvanParkingObstacleModel : Component
 
     protected override void OnDestroy() => Array.ForEach(colorMarkerFadeMaterials ?? [], material => material?.Destroy());
 
+    /// <summary>Turns the marker by quarters, so that it reads upright and still lies square on its cover.</summary>
     private static void FaceLogoTowardCamera(Node marker, Vector3 up)
     {
         if (Camera.Main?.Node is not { } camera)
             return;
 
         Vector3 screenUp = camera.Up.OnPlane(up) is var flat && flat.Length() >= 0.01f ? flat : camera.Forward.OnPlane(up);
-        // A little of the screen's right decides for a marker that lies exactly sideways.
-        Vector3 readingDirection = screenUp.Normalized() + 0.25f * camera.Right.OnPlane(up).Normalized();
-        if (Vector3.Dot(marker.DirectionToWorld(LogoUpAxis), readingDirection) < 0f)
-            marker.Rotation = Quaternion.AroundAxis(up, 180f) * marker.Rotation;
+        float tilt = Vector3.SignedAngle(marker.DirectionToWorld(LogoUpAxis).OnPlane(up), screenUp, up);
+        marker.Rotation = Quaternion.AroundAxis(up, 90f * MathF.Round(tilt / 90f)) * marker.Rotation;
     }
 
     private static Material? TransparentCopy(Material? source) =>
