@@ -1,10 +1,11 @@
+using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
-/// <summary>Both endings of a level in the real game, played with the pointer.</summary>
+/// <summary>A level's endings and its boosters in the real game, played with the pointer.</summary>
 public sealed class PlaythroughTests : GameTest
 {
     // Past the end of the campaign, where no tutorial or announcement gets in the way.
@@ -38,6 +39,23 @@ public sealed class PlaythroughTests : GameTest
 
         Game.Until<UIPanelLevelFailed>();
         Assert.Equal(["Green", "Green"], Game.Board!.Road);
+    }
+
+    [Fact]
+    public void TheUfoFetchesTheTappedColourAndItsRevealEffectsGoAway()
+    {
+        StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", "[]");
+        ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
+        DataManager.SetBoosterCount(BoosterIds.FreeParking, 1);
+        Assert.True(board.TryArmBooster4());
+
+        Play("car 1 Red");
+        Node effect = board.Node.Children[^1];
+        Assert.NotNull(effect.FindInChildren<ParticleSystem>());
+        Play("settle\nwait 2");
+
+        Assert.Equal(["", "", "Blue Blue", "Green Green"], Game.Board!.Parkings[0].Rows.Select(row => string.Join(' ', row)));
+        Assert.Equal((0, true), (DataManager.GetBoosterCount(BoosterIds.FreeParking), effect.IsDestroyed));
     }
 
     private void StartOn(string firstRows, string secondRows)

@@ -138,6 +138,7 @@ public sealed partial class ZorvanStackGame
             car.model.Position = BehindFrontSlot(bay, car, garage.InteriorRowPosition + garage.RowSpawnOffset);
             car.model.Rotation = bay.slots[0][car.columnIndex].Rotation * car.slotLocalRotation;
             car.model.Active = true;
+            car.MeasureRoadModelBounds();
         }
     }
 

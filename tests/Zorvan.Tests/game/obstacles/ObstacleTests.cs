@@ -91,6 +91,22 @@ public sealed class ObstacleTests : BoardTest
     }
 
     [Fact]
+    public void AGaragesCarsParkAsClearOfTheCurbsAsAnyOther()
+    {
+        Load(Designs.Street(8, "- Red Red Red", "garage: Red Blue"));
+        Settle();
+        Bay target = Board.Bays[0];
+        var curbs = new CurbClearance(target.root, target.Cars.First().roadModelBounds!.Value);
+        Board.TryRelease(1);
+
+        PlayUntil(() =>
+        {
+            Assert.All(target.Cars, car => Assert.True(curbs.ParkingEntryPoseClearsCurb(car.model.Position, car.model.Rotation)));
+            return target.completed;
+        });
+    }
+
+    [Fact]
     public void AGarageHandsOutOneRowAtATimeAndCountsWhatIsInside()
     {
         Load(Designs.Street(8, "Pink Lime Pink Lime", "garage: Red Red Blue"));
