@@ -33,7 +33,7 @@ internal static class GarageModel
         _ = new Node("RowCount", garage) { LocalPosition = CountPosition };
         garage.Add(new ZorvanTunnelGarageObstacle
         {
-            doorAnimator = animator, doorOpenClip = open, doorCloseClip = close, countFontSize = 10.5f,
+            doorAnimator = animator, doorOpenClip = open, doorCloseClip = close, countFontSize = 10f,
         });
         return garage;
     }

@@ -7,15 +7,15 @@ namespace Zorvan.Art;
 public static class GarageShapes
 {
     public const int SlatCount = 3;
-    public const float SlatDegrees = 25f;
+    public const float SlatDegrees = 28f;
     public const float RoofHeight = 1.3f;
-    public const float RoofZ = 3.74f;
+    public const float RoofZ = 3.88f;
 
     /// <summary>Where the slats turn.</summary>
     public static readonly Vector3 DoorPivot = new(0f, 0f, 3.44f);
 
-    private const float Front = 3.14f;
-    private const float Back = 4.3f;
+    private const float Front = 3.36f;
+    private const float Back = 4.4f;
     private const float HalfWidth = 1.47f;
     private const float Eaves = 1.12f;
 
