@@ -26,10 +26,9 @@ void passOnShadow(vec3 world, vec3 normal)
 float sunVisibility()
 {
 #if defined(SOFT_SHADOWS)
-    vec3 across = vec3(uShadowTexel * vec2(0.9, 0.4), 0.0);
-    vec3 along = vec3(uShadowTexel * vec2(-0.4, 0.9), 0.0);
-    return 0.25 * (texture(uShadowMap, vShadow + across) + texture(uShadowMap, vShadow - across)
-        + texture(uShadowMap, vShadow + along) + texture(uShadowMap, vShadow - along));
+    // Each lookup already blends four texels, and lookups are what a software rasteriser pays most for.
+    vec3 spread = vec3(uShadowTexel * 0.5, 0.0);
+    return 0.5 * (texture(uShadowMap, vShadow + spread) + texture(uShadowMap, vShadow - spread));
 #elif defined(SHADOWS)
     return texture(uShadowMap, vShadow);
 #else

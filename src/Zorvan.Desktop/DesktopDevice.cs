@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Zorvan.Desktop;
 
-internal sealed class DesktopDevice : IDevice
+internal sealed class DesktopDevice(GlWindow window) : IDevice
 {
     private const long MillisecondsBetweenNetworkChecks = 1000;
 
@@ -11,6 +11,10 @@ internal sealed class DesktopDevice : IDevice
     private long nextNetworkCheck;
 
     public bool IsPhone => false;
+
+    public string Model => SDL_GetPlatform() ?? "";
+
+    public float RefreshRate => window.RefreshRate;
 
     /// <summary>The latest answer. Asking the system can take longer than a frame, so a worker thread does it.</summary>
     public bool IsOnline

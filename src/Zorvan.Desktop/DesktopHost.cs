@@ -29,7 +29,7 @@ internal static class DesktopHost
         using var window = GlWindow.Open(ZorvanGame.Title);
         using var audio = new SdlAudio();
         var graphics = new GlDevice(() => window.Gl);
-        var platform = new Platform { Data = data, Device = new DesktopDevice(), Audio = audio, Graphics = graphics };
+        var platform = new Platform { Data = data, Device = new DesktopDevice(window), Audio = audio, Graphics = graphics };
         using var runtime = new Runtime(platform.WithSkia());
 
         ArtWarmUp.Start();

@@ -63,18 +63,13 @@ internal unsafe class GlTexture : IDisposable
 
     private void SetSampling()
     {
-        bool isDepth = texture.Format == TextureFormat.Depth;
         GLEnum filter = texture.Smooth ? GLEnum.Linear : GLEnum.Nearest;
-        GLEnum wrap = isDepth ? GLEnum.ClampToBorder : texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        GLEnum wrap = texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
         Gl.TexParameter(Target, TextureParameterName.TextureMagFilter, (int)filter);
         Gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)(texture.Mipmaps ? GLEnum.LinearMipmapLinear : filter));
         Gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)wrap);
         Gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)wrap);
-        if (!isDepth)
-            return;
-
-        // Beyond the edge of a depth texture nothing is in the way.
-        Gl.TexParameter(Target, TextureParameterName.TextureBorderColor, (ReadOnlySpan<float>)[1f, 1f, 1f, 1f]);
-        Gl.TexParameter(Target, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        if (texture.Format == TextureFormat.Depth)
+            Gl.TexParameter(Target, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
     }
 }

@@ -51,6 +51,16 @@ internal sealed unsafe class GlWindow : IDisposable
     /// <summary>Pixels for each unit that the mouse is reported in.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
 
+    /// <summary>Of the display that the window is on, in hertz; 0 when it cannot be read.</summary>
+    public float RefreshRate
+    {
+        get
+        {
+            SDL_DisplayMode* mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle));
+            return mode is null ? 0f : mode->refresh_rate;
+        }
+    }
+
     /// <summary>A resizable portrait window on the player's display.</summary>
     public static GlWindow Open(string title)
     {

@@ -5,6 +5,12 @@ public interface IDevice
 {
     bool IsPhone { get; }
 
+    /// <summary>The maker's name for a phone; elsewhere the name of the system.</summary>
+    string Model { get; }
+
+    /// <summary>Of the display, in hertz; 0 when it cannot be read.</summary>
+    float RefreshRate { get; }
+
     bool IsOnline { get; }
 
     /// <summary>Null where nothing can vibrate. Asking for it may throw.</summary>

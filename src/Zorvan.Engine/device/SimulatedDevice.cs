@@ -5,6 +5,10 @@ public sealed class SimulatedDevice : IDevice
 {
     public bool IsPhone { get; set; }
 
+    public string Model { get; set; } = "Simulated";
+
+    public float RefreshRate { get; set; }
+
     public bool IsOnline { get; set; } = true;
 
     public IVibrator? Vibrator { get; set; }

@@ -9,8 +9,10 @@ internal sealed class ShadowMap
     /// <summary>The frame grows in steps of this factor and moves by whole texels, so that shadow edges do not crawl.</summary>
     private const float SizeStep = 1.1f;
 
-    private const float Margin = 0.25f;
-    private const float NormalBiasInTexels = 1.5f;
+    /// <summary>Keeps the rim of the map clear of casters, since whatever lies beyond the map reads the rim.</summary>
+    private const float Margin = 0.5f;
+
+    private const float NormalBiasInTexels = 1.1f;
 
     private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
 
