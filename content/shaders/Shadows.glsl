@@ -16,8 +16,9 @@ varying vec3 vShadow;
 void passOnShadow(vec3 world, vec3 normal)
 {
 #ifdef SHADOWS
-    // Looked up a little above the surface, or it would shade itself in stripes.
-    vShadow = (uWorldToShadow * vec4(world + normal * uShadowBias, 1.0)).xyz;
+    // Looked up a little above the surface, or it would shade itself in stripes. Level surfaces need the least.
+    float lift = uShadowBias * (0.3 + length(normal.xz));
+    vShadow = (uWorldToShadow * vec4(world + normal * lift, 1.0)).xyz;
 #endif
 }
 

@@ -24,7 +24,10 @@ internal sealed class DesktopDevice(GlWindow window) : IDevice
             if (networkCheck is { IsCompleted: true })
                 (field, networkCheck) = (networkCheck.Result, null);
             if (networkCheck is null && Environment.TickCount64 >= nextNetworkCheck)
-                (networkCheck, nextNetworkCheck) = (Task.Run(HasNetwork), Environment.TickCount64 + MillisecondsBetweenNetworkChecks);
+            {
+                networkCheck = Task.Run(HasNetwork);
+                nextNetworkCheck = Environment.TickCount64 + MillisecondsBetweenNetworkChecks;
+            }
             return field;
         }
     } = true;

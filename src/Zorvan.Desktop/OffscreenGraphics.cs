@@ -1,8 +1,8 @@
 namespace Zorvan.Desktop;
 
 /// <summary>
-/// Real drawing without a window, into a picture that follows the size of <see cref="Screen"/>. OpenGL is started by the first call
-/// that needs it, and belongs to that thread.
+/// Real drawing without a window, into a picture that follows the size of <see cref="Screen"/>. OpenGL is started by the
+/// first call that needs it, and belongs to that thread.
 /// </summary>
 public sealed class OffscreenGraphics : IDisposable
 {

@@ -17,5 +17,6 @@ var cheats = new Option<bool>("--cheats") { Description = "Turn the developer to
 var carMap = new Option<bool>("--carmap") { Description = "Play the baked CarMap levels in place of the designed ones" };
 
 var command = new RootCommand($"{ZorvanGame.Title}, a car-parking colour puzzle") { data, cheats, carMap };
-command.SetAction(line => DesktopHost.Run(line.GetRequiredValue(data), new LaunchOptions(line.GetValue(cheats), line.GetValue(carMap))));
+command.SetAction(line =>
+    DesktopHost.Run(line.GetRequiredValue(data), new LaunchOptions(line.GetValue(cheats), line.GetValue(carMap))));
 return command.Parse(args).Invoke();

@@ -21,7 +21,8 @@ public sealed class PixelTests : EngineTest
     [InlineData(4, 1f, UpscaleFilter.Linear, ShadowMode.Soft)]
     [InlineData(1, 0.75f, UpscaleFilter.Linear, ShadowMode.Hard)]
     [InlineData(2, 0.75f, UpscaleFilter.Sharpened, ShadowMode.None)]
-    public void LevelFacesKeepTheirColourAndShadowsFallAwayFromTheSun(int msaa, float scale, UpscaleFilter filter, ShadowMode shadows)
+    public void LevelFacesKeepTheirColourAndShadowsFallAwayFromTheSun(
+        int msaa, float scale, UpscaleFilter filter, ShadowMode shadows)
     {
         Rendering.Settings = new PipelineSettings { Msaa = msaa, RenderScale = scale, Upscale = filter };
         Lighting.Current.Shadows = shadows;
@@ -120,7 +121,8 @@ public sealed class PixelTests : EngineTest
 
     protected override Platform Equip(Platform platform) => platform with { Graphics = graphics.Device };
 
-    private static Vector3 ShadowOf(Vector3 point) => point - Lighting.Current.SunDirection * (point.Y / Lighting.Current.SunDirection.Y);
+    private static Vector3 ShadowOf(Vector3 point) =>
+        point - Lighting.Current.SunDirection * (point.Y / Lighting.Current.SunDirection.Y);
 
     private static void AssertNear(Color expected, Color actual) =>
         Assert.True(Vector4.Distance(expected.ToVector(), actual.ToVector()) < 0.03f, $"Expected {expected}, found {actual}.");
@@ -139,7 +141,8 @@ public sealed class PixelTests : EngineTest
 
         public void Draw(DrawContext context, Camera camera, RenderTexture scene)
         {
-            context.SetTarget(RenderTexture.Ensure(ref Mask, scene.Width, scene.Height, TextureFormat.Red, samples: scene.Samples), scene);
+            Mask = new RenderTexture(scene.Width, scene.Height, TextureFormat.Red) { Samples = scene.Samples };
+            context.SetTarget(Mask, depth: scene);
             context.Clear(Color.Clear);
             context.DrawRenderer(masked, camera, Material.Unlit(Color.White));
         }

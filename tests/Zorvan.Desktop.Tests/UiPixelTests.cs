@@ -108,7 +108,8 @@ public sealed class UiPixelTests : EngineTest
 
     protected override Platform Equip(Platform platform) => platform.WithSkia() with { Graphics = graphics.Device };
 
-    private UiNode Box(float width, float height, Node? parent = null) => new("Box", parent ?? root) { Size = new(width, height) };
+    private UiNode Box(float width, float height, Node? parent = null) =>
+        new("Box", parent ?? root) { Size = new(width, height) };
 
     private void AssertShows(params (Color Color, int X, int Y)[] expected)
     {

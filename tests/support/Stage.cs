@@ -16,5 +16,6 @@ public static class Stage
     };
 
     public static MeshRenderer Add(Mesh mesh, Material material, Vector3 position = default, float size = 1f) =>
-        new Node("Thing") { Position = position, LocalScale = new Vector3(size) }.Add(new MeshRenderer { Mesh = mesh, Material = material });
+        new Node("Thing") { Position = position, LocalScale = new Vector3(size) }
+            .Add(new MeshRenderer { Mesh = mesh, Material = material });
 }

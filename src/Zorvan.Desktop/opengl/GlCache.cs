@@ -1,6 +1,8 @@
 namespace Zorvan.Desktop;
 
-/// <summary>The OpenGL objects behind one kind of resource: made on first use, and freed when the resource is destroyed.</summary>
+/// <summary>
+/// The OpenGL objects behind one kind of resource: made on first use, and freed when the resource is destroyed.
+/// </summary>
 internal sealed class GlCache<TResource, TObject>(Func<TResource, TObject> create)
     where TResource : Resource
     where TObject : IDisposable

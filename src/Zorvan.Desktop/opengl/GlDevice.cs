@@ -48,7 +48,8 @@ internal sealed class GlDevice : IGraphicsDevice
 
     private GlFlatGeometry FullScreenTriangle => field ??= GlFlatGeometry.FullScreenTriangle(Gl);
 
-    public bool CanCompile(Shader shader) => Enumerable.Range(0, shader.Passes.Count).All(pass => shaders[shader].Program(pass, 0) is not null);
+    public bool CanCompile(Shader shader) =>
+        Enumerable.Range(0, shader.Passes.Count).All(pass => shaders[shader].Program(pass, 0) is not null);
 
     public void SetTarget(RenderTexture? target, RenderTexture? depth)
     {
@@ -86,7 +87,8 @@ internal sealed class GlDevice : IGraphicsDevice
         TargetOf(source).BindForReading();
         Gl.BlitFramebuffer(
             0, 0, source.Width, source.Height, (int)viewport.X, (int)viewport.Y, (int)viewport.XMax, (int)viewport.YMax,
-            ClearBufferMask.ColorBufferBit, source.Size == viewport.Size ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear);
+            ClearBufferMask.ColorBufferBit,
+            source.Size == viewport.Size ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear);
     }
 
     public void DrawMesh(in DrawSetup setup, Mesh mesh, int submesh, ReadOnlySpan<Matrix4x4> instances)

@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Zorvan.Desktop;
 
-/// <summary>A vertex array with its vertex and index buffers. The attribute locations are those of <c>shaders/Common.glsl</c>.</summary>
+/// <summary>
+/// A vertex array with its vertex and index buffers. The attribute locations are those of <c>shaders/Common.glsl</c>.
+/// </summary>
 internal abstract class GlGeometry(GL gl) : IDisposable
 {
     protected const uint PositionLocation = 0;
@@ -21,8 +23,9 @@ internal abstract class GlGeometry(GL gl) : IDisposable
     public unsafe void Draw(int firstIndex, int indexCount, int instanceCount = 1)
     {
         gl.BindVertexArray(array);
+        void* start = (void*)(firstIndex * sizeof(int));
         gl.DrawElementsInstanced(
-            PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, (void*)(firstIndex * sizeof(int)), (uint)instanceCount);
+            PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, start, (uint)instanceCount);
     }
 
     public void Dispose()

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Zorvan.Desktop;
 
-/// <summary>A mesh's attributes, one after the other in one buffer. Its matrices come from the buffer that all meshes share.</summary>
+/// <summary>
+/// A mesh's attributes, one after the other in one buffer. Its matrices come from the buffer that all meshes share.
+/// </summary>
 internal sealed unsafe class GlMesh(GL gl, Mesh mesh, uint instanceBuffer) : GlGeometry(gl)
 {
     private const int FloatsPerVertex = 3 + 3 + 2 + 4;

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Zorvan.Desktop;
 
-/// <summary>A render texture. With several samples it is drawn into a buffer, which is averaged into the texture when that is read.</summary>
+/// <summary>
+/// A render texture. With several samples it is drawn into a buffer, which is averaged into the texture when that is read.
+/// </summary>
 internal sealed class GlRenderTarget : GlTexture
 {
     private const FramebufferTarget Drawing = FramebufferTarget.DrawFramebuffer;
@@ -21,7 +23,8 @@ internal sealed class GlRenderTarget : GlTexture
         this.texture = texture;
         uint previous = (uint)gl.GetInteger(GetPName.DrawFramebufferBinding);
         drawnFramebuffer = textureFramebuffer = CreateFramebuffer();
-        FramebufferAttachment attachment = HoldsDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0;
+        FramebufferAttachment attachment =
+            HoldsDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0;
         gl.FramebufferTexture2D(Drawing, attachment, TextureTarget.Texture2D, Handle, 0);
         if (texture.Samples > 1)
         {
@@ -43,7 +46,8 @@ internal sealed class GlRenderTarget : GlTexture
             return;
 
         depthOwner = depth;
-        Gl.FramebufferRenderbuffer(Drawing, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, depth?.depthBuffer ?? 0);
+        Gl.FramebufferRenderbuffer(
+            Drawing, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, depth?.depthBuffer ?? 0);
     }
 
     public void BindForReading()
@@ -82,7 +86,8 @@ internal sealed class GlRenderTarget : GlTexture
         uint buffer = Gl.GenRenderbuffer();
         uint samples = texture.Samples > 1 ? (uint)texture.Samples : 0;
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, samples, format, (uint)texture.Width, (uint)texture.Height);
+        Gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, samples, format, (uint)texture.Width, (uint)texture.Height);
         return buffer;
     }
 
@@ -99,7 +104,8 @@ internal sealed class GlRenderTarget : GlTexture
         Gl.Disable(EnableCap.ScissorTest);
         Gl.BindFramebuffer(Reading, drawnFramebuffer);
         Gl.BindFramebuffer(Drawing, textureFramebuffer);
-        Gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        Gl.BlitFramebuffer(
+            0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         Gl.BindFramebuffer(Drawing, previous);
         if (wasClipped)
             Gl.Enable(EnableCap.ScissorTest);

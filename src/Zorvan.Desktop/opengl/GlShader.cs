@@ -36,7 +36,8 @@ internal sealed class GlShader(GL gl, Shader shader) : IDisposable
         if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) != 0)
             return new GlProgram(gl, program);
 
-        Log.Error($"The shader {shader.Name} ({string.Join(' ', defines)}) does not compile: {problems}{gl.GetProgramInfoLog(program)}");
+        problems += gl.GetProgramInfoLog(program);
+        Log.Error($"The shader {shader.Name} ({string.Join(' ', defines)}) does not compile: {problems}");
         gl.DeleteProgram(program);
         return null;
     }

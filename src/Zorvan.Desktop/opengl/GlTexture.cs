@@ -17,7 +17,8 @@ internal unsafe class GlTexture : IDisposable
         texture.TakeChanges();
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, texture.Width);
         fixed (byte* pixels = texture.Pixels)
-            gl.TexImage2D(Target, 0, Storage, (uint)texture.Width, (uint)texture.Height, 0, Layout, PixelType.UnsignedByte, pixels);
+            gl.TexImage2D(
+                Target, 0, Storage, (uint)texture.Width, (uint)texture.Height, 0, Layout, PixelType.UnsignedByte, pixels);
         RefreshMipmaps();
     }
 
@@ -66,7 +67,8 @@ internal unsafe class GlTexture : IDisposable
         GLEnum filter = texture.Smooth ? GLEnum.Linear : GLEnum.Nearest;
         GLEnum wrap = texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge;
         Gl.TexParameter(Target, TextureParameterName.TextureMagFilter, (int)filter);
-        Gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)(texture.Mipmaps ? GLEnum.LinearMipmapLinear : filter));
+        Gl.TexParameter(
+            Target, TextureParameterName.TextureMinFilter, (int)(texture.Mipmaps ? GLEnum.LinearMipmapLinear : filter));
         Gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)wrap);
         Gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)wrap);
         if (texture.Format == TextureFormat.Depth)

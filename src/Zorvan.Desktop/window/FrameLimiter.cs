@@ -13,7 +13,8 @@ internal sealed class FrameLimiter
     /// <summary>Sleeps until the next frame is due, and returns the seconds since the last one began.</summary>
     public float WaitForNextFrame(int framesPerSecond)
     {
-        // Counting from when the last frame was due, not from when it came, evens out oversleeping. Slow frames are not made up for.
+        // Counting from when the last frame was due, not from when it came, evens out oversleeping.
+        // Slow frames are not made up for.
         ulong now = SDL_GetTicksNS();
         due = Math.Max(now, due + (framesPerSecond > 0 ? NanosecondsPerSecond / (ulong)framesPerSecond : 0));
         if (due > now)

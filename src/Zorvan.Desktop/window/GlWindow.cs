@@ -27,7 +27,8 @@ internal sealed unsafe class GlWindow : IDisposable
         context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (context is null)
         {
-            var failure = new NoGraphicsException($"{title} needs OpenGL 3.3, which this machine does not offer ({SDL_GetError()}).");
+            var failure = new NoGraphicsException(
+                $"{title} needs OpenGL 3.3, which this machine does not offer ({SDL_GetError()}).");
             Dispose();
             throw failure;
         }
@@ -70,7 +71,8 @@ internal sealed unsafe class GlWindow : IDisposable
         StartVideo(title);
 
         SDL_Rect display;
-        float height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &display) ? display.h * ShareOfDisplayHeight : FallbackHeight;
+        bool isKnown = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &display);
+        float height = isKnown ? display.h * ShareOfDisplayHeight : FallbackHeight;
         var window = new GlWindow(
             title,
             Maths.RoundToInt(height * StartingAspect),

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -12,6 +13,8 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
 
     public void Run()
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         Action draw = Draw;
         while (!isClosed)
         {
@@ -26,6 +29,13 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
             runtime.Tick(seconds, draw);
             audio.Update();
         }
+    }
+
+    // The first signal quits as the close button does. If that one is still waiting, the game hangs, and the second ends it.
+    private static void AskToClose(PosixSignalContext signal)
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        signal.Cancel = !SDL_HasEvent(SDL_EventType.SDL_EVENT_QUIT) && SDL_PushEvent(&quit);
     }
 
     private void SleepWhilePaused()

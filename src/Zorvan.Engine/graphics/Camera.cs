@@ -1,8 +1,8 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Draws the scene as seen along its node's forward axis, every frame while it is enabled. Screen points are pixels from the bottom
-/// left, viewport points run from 0 to 1, and the z of both is the distance in front of the camera.
+/// Draws the scene as seen along its node's forward axis, every frame while it is enabled. Screen points are pixels from the
+/// bottom left, viewport points run from 0 to 1, and the z of both is the distance in front of the camera.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -71,8 +71,7 @@ public sealed class Camera : Component
         return (half.Y == 0f ? Vector2.Zero : local.XY / (2f * half) + new Vector2(0.5f)).WithZ(local.Z);
     }
 
-    public Vector3 ViewportToWorld(Vector3 point) =>
-        Node.Position + Node.DirectionToWorld(((2f * point.XY - Vector2.One) * HalfSizeAt(point.Z)).WithZ(point.Z));
+    public Vector3 ViewportToWorld(Vector3 point) => Node.Position + OffsetTo(point);
 
     public Vector3 WorldToScreen(Vector3 world)
     {
@@ -87,7 +86,7 @@ public sealed class Camera : Component
     /// <summary>The ray through a viewport point, from the near plane on, with a direction of length 1.</summary>
     public Ray ViewportRay(Vector2 point) => new(
         ViewportToWorld(point.WithZ(Near)),
-        Orthographic ? Node.Forward : Node.DirectionToWorld(((2f * point - Vector2.One) * HalfSizeAt(1f)).WithZ(1f)).Normalized());
+        Orthographic ? Node.Forward : OffsetTo(point.WithZ(1f)).Normalized());
 
     public Ray ScreenRay(Vector2 point) => ViewportRay(ScreenToViewport(point));
 
@@ -107,7 +106,10 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => Rendering.State.Cameras.Remove(this);
 
+    private Vector3 OffsetTo(Vector3 viewportPoint) =>
+        Node.DirectionToWorld(((2f * viewportPoint.XY - Vector2.One) * HalfSizeAt(viewportPoint.Z)).WithZ(viewportPoint.Z));
+
     /// <summary>Half the width and height of the view at a distance.</summary>
-    internal Vector2 HalfSizeAt(float distance) =>
+    private Vector2 HalfSizeAt(float distance) =>
         new Vector2(Aspect, 1f) * (Orthographic ? OrthographicSize : distance * MathF.Tan(0.5f * FieldOfView * Maths.DegToRad));
 }

@@ -22,7 +22,7 @@ public sealed class DrawContext
     /// <summary>Draws into the whole texture from now on, with its own depth buffer if it has one.</summary>
     public void SetTarget(RenderTexture target) => SetTarget(target, target.HasDepth ? target : null);
 
-    /// <param name="depth">A target of the same size and sample count whose depth buffer is borrowed; null for none at all.</param>
+    /// <param name="depth">Lends its depth buffer, and has the same size and sample count; null for no depth.</param>
     public void SetTarget(RenderTexture target, RenderTexture? depth)
     {
         Device.SetTarget(target, depth);
@@ -51,12 +51,14 @@ public sealed class DrawContext
 
     public void Clear(Color color, bool depth = false) => Device.Clear(color, depth);
 
-    public void DrawMesh(Mesh mesh, in Matrix4x4 toWorld, Material material, int submesh = 0, int pass = 0, PropertyBlock? properties = null) =>
+    public void DrawMesh(
+        Mesh mesh, in Matrix4x4 toWorld, Material material, int submesh = 0, int pass = 0, PropertyBlock? properties = null) =>
         DrawInstanced(mesh, new ReadOnlySpan<Matrix4x4>(in toWorld), material, submesh, pass, properties);
 
     /// <summary>Draws the submesh once for each matrix, in one call. All of them must be mirrored, or none.</summary>
     public void DrawInstanced(
-        Mesh mesh, ReadOnlySpan<Matrix4x4> toWorld, Material material, int submesh = 0, int pass = 0, PropertyBlock? properties = null)
+        Mesh mesh, ReadOnlySpan<Matrix4x4> toWorld, Material material,
+        int submesh = 0, int pass = 0, PropertyBlock? properties = null)
     {
         int indexCount = submesh < mesh.SubmeshCount ? mesh.RangeOf(submesh).Count : 0;
         if (indexCount == 0 || toWorld.IsEmpty || mesh.IsDestroyed || material.IsDestroyed)
@@ -81,7 +83,8 @@ public sealed class DrawContext
     }
 
     /// <summary>Hands over flat triangles, all at once, for <see cref="DrawFlat"/> to draw in runs.</summary>
-    public void SetFlatGeometry(ReadOnlySpan<FlatVertex> vertices, ReadOnlySpan<int> indices) => Device.SetFlatGeometry(vertices, indices);
+    public void SetFlatGeometry(ReadOnlySpan<FlatVertex> vertices, ReadOnlySpan<int> indices) =>
+        Device.SetFlatGeometry(vertices, indices);
 
     /// <summary>Draws a run of the flat triangles, with the texture as "_MainTex".</summary>
     public void DrawFlat(int firstIndex, int indexCount, Material material, Texture? texture = null)

@@ -1,7 +1,10 @@
 namespace Zorvan.Engine;
 
-/// <summary>Everything that shades one draw. A value comes from the overrides, else from the pipeline, else from the material.</summary>
-public readonly record struct DrawSetup(Material Material, int Pass, RenderState State, PropertyBlock? Overrides, PropertyBlock Globals)
+/// <summary>
+/// Everything that shades one draw. A value comes from the overrides, else from the pipeline, else from the material.
+/// </summary>
+public readonly record struct DrawSetup(
+    Material Material, int Pass, RenderState State, PropertyBlock? Overrides, PropertyBlock Globals)
 {
     /// <summary>One bit for each of the shader's keywords that is on.</summary>
     public int Variant

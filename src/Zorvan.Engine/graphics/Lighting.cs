@@ -2,7 +2,9 @@ namespace Zorvan.Engine;
 
 public enum ShadowMode { None, Hard, Soft }
 
-/// <summary>The one sun and the ambient light. As they come, a face that looks up shows very nearly its material's colour.</summary>
+/// <summary>
+/// The one sun and the ambient light. As they come, a face that looks up shows very nearly its material's colour.
+/// </summary>
 public sealed class Lighting
 {
     public static Lighting Current => Rendering.State.Lighting;

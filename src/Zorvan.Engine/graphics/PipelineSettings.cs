@@ -2,7 +2,9 @@ namespace Zorvan.Engine;
 
 public enum UpscaleFilter { Linear, Sharpened }
 
-/// <summary>What the scene may cost. To change it, install a copy: <c>Rendering.Settings = Rendering.Settings with { … }</c>.</summary>
+/// <summary>
+/// What the scene may cost. To change it, install a copy: <c>Rendering.Settings = Rendering.Settings with { … }</c>.
+/// </summary>
 public sealed record PipelineSettings
 {
     public string Name { get; init; } = "Default";

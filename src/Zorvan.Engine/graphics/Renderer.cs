@@ -9,12 +9,16 @@ public enum ShadowCasting
     ShadowsOnly,
 }
 
-/// <summary>Something that cameras draw while it is active and enabled. A subclass that overrides a hook calls the base's.</summary>
+/// <summary>
+/// Something that cameras draw while it is active and enabled. A subclass that overrides a hook calls the base's.
+/// </summary>
 public abstract class Renderer : Component
 {
     private PropertyBlock? properties;
 
-    /// <summary>One for each submesh; an empty slot draws nothing. The array is kept as given, so renderers can share one.</summary>
+    /// <summary>
+    /// One for each submesh; an empty slot draws nothing. The array is kept as given, so renderers can share one.
+    /// </summary>
     public Material?[] Materials { get; set; } = [];
 
     /// <summary>The first material. Assigning it makes it the only one.</summary>

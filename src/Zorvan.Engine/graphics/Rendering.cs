@@ -8,7 +8,9 @@ public static class Rendering
 {
     private static readonly RunLocal<RenderWorld> World = new(() => new RenderWorld());
 
-    /// <summary>Raised last in each drawn frame, with the screen as the target and positions in its pixels. The UI draws here.</summary>
+    /// <summary>
+    /// Raised last in each drawn frame, with the screen as the target and positions in its pixels. The UI draws here.
+    /// </summary>
     public static event Action<DrawContext>? Overlay
     {
         add => State.Overlay += value;

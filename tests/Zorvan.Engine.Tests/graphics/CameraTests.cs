@@ -18,12 +18,13 @@ public sealed class CameraTests : EngineTest
         Near.Equal(point, ray.PointAt(Vector3.Distance(ray.Origin, point)));
 
         Vector4 clip = Vector4.Transform(point, camera.WorldToClip);
-        Near.Equal(camera.WorldToViewport(point) with { Z = 0f }, new Vector3(0.5f + 0.5f * clip.X / clip.W, 0.5f + 0.5f * clip.Y / clip.W, 0f));
+        Vector3 fromClip = 0.5f * (clip.AsVector3() / clip.W + Vector3.One);
+        Near.Equal(camera.WorldToViewport(point) with { Z = 0f }, fromClip with { Z = 0f });
     }
 
     [Fact]
     public void ScreenPointsCountFromTheBottomLeft() =>
-        Near.Equal(new Vector3(270f + 96f, 960f, 10f), Stage.AddCamera().WorldToScreen(new Vector3(1f, 0f, 5f)), tolerance: 0.01f);
+        Near.Equal(new Vector3(270f + 96f, 960f, 10f), Stage.AddCamera().WorldToScreen(new Vector3(1f, 0f, 5f)), 0.01f);
 
     [Fact]
     public void TheMainCameraIsAnEnabledMarkedOne()

@@ -43,6 +43,7 @@ public sealed class MaterialTests : EngineTest
         original.Color = Color.White;
         original.SetKeyword("WET", false);
 
-        Assert.Equal((Color.Black, BlendMode.Alpha, RenderQueue.Transparent, true), (copy.Color, copy.Blend, copy.Queue, copy.HasKeyword("WET")));
+        Assert.Equal((Color.Black, BlendMode.Alpha, RenderQueue.Transparent), (copy.Color, copy.Blend, copy.Queue));
+        Assert.True(copy.HasKeyword("WET"));
     }
 }

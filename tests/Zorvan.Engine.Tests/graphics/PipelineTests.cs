@@ -49,11 +49,13 @@ public sealed class PipelineTests : EngineTest
     [Fact]
     public void TransparentThingsComeLastByOrderAndThenFromFarToNear()
     {
-        MeshRenderer Add(BlendMode blend, float height) => Stage.Add(square, Material.Unlit(Color.White, blend), height * Vector3.Up);
-        var (onTop, near, far, solid) = (Add(BlendMode.Alpha, 0f), Add(BlendMode.Alpha, 2f), Add(BlendMode.Additive, 1f), Add(BlendMode.Opaque, 3f));
+        MeshRenderer Add(BlendMode blend, float height) =>
+            Stage.Add(square, Material.Unlit(Color.White, blend), height * Vector3.Up);
+        var (onTop, near) = (Add(BlendMode.Alpha, 0f), Add(BlendMode.Alpha, 2f));
+        var (far, solid) = (Add(BlendMode.Additive, 1f), Add(BlendMode.Opaque, 3f));
         onTop.SortingOrder = 1;
 
-        Assert.Equal([solid.Material, far.Material, near.Material, onTop.Material], Draw().Select(draw => (Material?)draw.Material));
+        Assert.Equal(new[] { solid, far, near, onTop }.Select(thing => thing.Material), Draw().Select(draw => draw.Material));
     }
 
     [Fact]

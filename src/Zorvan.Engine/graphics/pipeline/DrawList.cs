@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Zorvan.Engine;
 
 /// <summary>One submesh of one renderer, as a pass will draw it.</summary>
-internal readonly record struct DrawItem(Renderer Renderer, Mesh Mesh, int Submesh, Material Material, int Pass, PropertyBlock? Properties)
+internal readonly record struct DrawItem(
+    Renderer Renderer, Mesh Mesh, int Submesh, Material Material, int Pass, PropertyBlock? Properties)
 {
     public bool ReceivesShadows { get; init; }
 
@@ -11,7 +12,9 @@ internal readonly record struct DrawItem(Renderer Renderer, Mesh Mesh, int Subme
     public float Distance { get; init; }
 }
 
-/// <summary>The draws of one pass. It sorts them, and draws each run of equal mesh, material and properties as one call.</summary>
+/// <summary>
+/// The draws of one pass. It sorts them, and draws each run of equal mesh, material and properties as one call.
+/// </summary>
 internal sealed class DrawList
 {
     private readonly List<Entry> entries = [];
@@ -50,7 +53,8 @@ internal sealed class DrawList
 
             ref readonly DrawItem item = ref first.Item;
             ShadowMap.SetMode(context, item.ReceivesShadows ? shadows : ShadowMode.None);
-            context.DrawInstanced(item.Mesh, CollectionsMarshal.AsSpan(run), item.Material, item.Submesh, item.Pass, item.Properties);
+            context.DrawInstanced(
+                item.Mesh, CollectionsMarshal.AsSpan(run), item.Material, item.Submesh, item.Pass, item.Properties);
         }
         ShadowMap.SetMode(context, ShadowMode.None);
     }
@@ -62,13 +66,13 @@ internal sealed class DrawList
     }
 
     private static bool CanShareCall(in Entry a, in Entry b) => a.Tiebreak.Call == b.Tiebreak.Call
-        && (a.Item.Properties == b.Item.Properties || (a.Item.Properties is { } own && b.Item.Properties?.HasSameValues(own) == true));
+        && (a.Item.Properties == b.Item.Properties
+            || (a.Item.Properties is { } own && b.Item.Properties?.HasSameValues(own) == true));
 
     /// <summary>What the draws of one call have in common.</summary>
     private readonly record struct CallKey(long MeshAndMaterial, long Details) : IComparable<CallKey>
     {
-        public int CompareTo(CallKey other) =>
-            MeshAndMaterial != other.MeshAndMaterial ? MeshAndMaterial.CompareTo(other.MeshAndMaterial) : Details.CompareTo(other.Details);
+        public int CompareTo(CallKey other) => (MeshAndMaterial, Details).CompareTo((other.MeshAndMaterial, other.Details));
     }
 
     private readonly struct Entry

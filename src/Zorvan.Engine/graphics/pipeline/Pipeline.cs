@@ -58,35 +58,36 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
     private void Gather(Camera camera, bool withShadows)
     {
         visible.Clear();
-        shadows.Begin(camera, world.Lighting.SunDirection);
-        var frustum = new Frustum(camera.WorldToClip);
-        var (eye, forward) = (camera.Node.Position, camera.Node.Forward);
+        shadows.Begin(world.Lighting.SunDirection);
+        var view = new View(new Frustum(camera.WorldToClip), camera.Node.Position, camera.Node.Forward, withShadows);
         foreach (Renderer renderer in world.Renderers)
         {
-            if (!Layers.Includes(camera.CullingMask, renderer.Node.Layer) || renderer.MeshFor(camera) is not { IsDestroyed: false } mesh)
+            if (Layers.Includes(camera.CullingMask, renderer.Node.Layer) && renderer.MeshFor(camera).IfAlive() is { } mesh)
+                Gather(renderer, mesh, view);
+        }
+    }
+
+    private void Gather(Renderer renderer, Mesh mesh, in View view)
+    {
+        Matrix4x4 toWorld = renderer.DrawMatrix;
+        Bounds box = renderer.LocalBounds.Transformed(toWorld);
+        bool isSeen = renderer.Shadows != ShadowCasting.ShadowsOnly && view.Frustum.MayShow(box);
+        for (int submesh = 0; submesh < Math.Min(renderer.Materials.Length, mesh.SubmeshCount); submesh++)
+        {
+            if (renderer.Materials[submesh].IfAlive() is not { } material)
                 continue;
 
-            Matrix4x4 toWorld = renderer.DrawMatrix;
-            Bounds box = renderer.LocalBounds.Transformed(toWorld);
-            bool isSeen = renderer.Shadows != ShadowCasting.ShadowsOnly && frustum.MayShow(box);
-            Material?[] materials = renderer.Materials;
-            for (int submesh = 0; submesh < Math.Min(materials.Length, mesh.SubmeshCount); submesh++)
+            var item = new DrawItem(renderer, mesh, submesh, material, 0, renderer.HasProperties ? renderer.Properties : null)
             {
-                if (materials[submesh] is not { IsDestroyed: false } material)
-                    continue;
-
-                var item = new DrawItem(renderer, mesh, submesh, material, 0, renderer.HasProperties ? renderer.Properties : null)
-                {
-                    ReceivesShadows = withShadows && renderer.ReceivesShadows && material.Shader.ReadsShadows,
-                    Distance = Vector3.Dot(box.Center - eye, forward),
-                };
-                if (isSeen)
-                    visible.Add(item, toWorld);
-                if (isSeen && item.ReceivesShadows)
-                    shadows.AddReceiver(box);
-                if (withShadows && renderer.Shadows != ShadowCasting.Off)
-                    shadows.AddCaster(item, toWorld, box);
-            }
+                ReceivesShadows = view.HasShadows && renderer.ReceivesShadows && material.Shader.ReadsShadows,
+                Distance = Vector3.Dot(box.Center - view.Eye, view.Forward),
+            };
+            if (isSeen)
+                visible.Add(item, toWorld);
+            if (isSeen && item.ReceivesShadows)
+                shadows.AddReceiver(box);
+            if (view.HasShadows && renderer.Shadows != ShadowCasting.Off)
+                shadows.AddCaster(item, toWorld, box);
         }
     }
 
@@ -141,4 +142,6 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         sharpen.SetFloat("_Sharpness", world.Settings.Sharpness);
         context.DrawFullScreen(sharpen);
     }
+
+    private readonly record struct View(Frustum Frustum, Vector3 Eye, Vector3 Forward, bool HasShadows);
 }

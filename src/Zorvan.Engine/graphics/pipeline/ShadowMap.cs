@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>The sun's view of one camera's scene: gathers casters and receivers, frames where they meet, and draws the depths.</summary>
+/// <summary>
+/// The sun's view of one camera's scene: gathers casters and receivers, frames where they meet, and draws the depths.
+/// </summary>
 internal sealed class ShadowMap
 {
     /// <summary>A shader that declares this keyword receives shadows.</summary>
@@ -13,8 +15,10 @@ internal sealed class ShadowMap
     private const float Margin = 0.5f;
 
     private const float NormalBiasInTexels = 1.1f;
+    private const float LowestSun = 0.1f;
 
-    private static readonly Matrix4x4 ClipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
+    private static readonly Matrix4x4 ClipToTexture =
+        Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
 
     private readonly DrawList casters = new();
     private Material? plainCaster;
@@ -30,9 +34,9 @@ internal sealed class ShadowMap
         context.Globals.SetFloat("SOFT_SHADOWS", mode == ShadowMode.Soft ? 1f : 0f);
     }
 
-    public void Begin(Camera camera, Vector3 sunDirection)
+    public void Begin(Vector3 sunDirection)
     {
-        worldToSun = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Facing(sunDirection, camera.Node.Up)));
+        worldToSun = OntoGround(sunDirection.Normalized());
         casters.Clear();
         casterBox = receiverBox = null;
     }
@@ -83,6 +87,16 @@ internal sealed class ShadowMap
         return true;
     }
 
+    /// <summary>
+    /// The sun's space: x and y are where a point's shadow meets the ground, and z is its depth below the ground. The map's texels
+    /// thus lie in rows along the world's axes, and most shadow edges run along them instead of across them in steps.
+    /// </summary>
+    private static Matrix4x4 OntoGround(Vector3 sunDirection)
+    {
+        Vector2 drift = sunDirection.XZ / MathF.Max(-sunDirection.Y, LowestSun);
+        return new Matrix4x4 { M11 = 1f, M21 = drift.X, M22 = drift.Y, M23 = -1f, M32 = 1f, M44 = 1f };
+    }
+
     private static Rect Across(Bounds inSun) => Rect.FromCorners(inSun.Min.XY, inSun.Max.XY);
 
     private static Rect Steadied(Rect area, Vector2 texels)
@@ -94,7 +108,9 @@ internal sealed class ShadowMap
 
     private static float NextStep(float length) => MathF.Pow(SizeStep, MathF.Ceiling(MathF.Log(length, SizeStep)));
 
-    /// <summary>What the camera sees between the receivers' lowest and highest level, in the sun's space; null when that is endless.</summary>
+    /// <summary>
+    /// What the camera sees between the receivers' lowest and highest level, in the sun's space; null when that is endless.
+    /// </summary>
     private Bounds? SeenPart(Camera camera, Bounds receivers)
     {
         Span<Vector3> corners = stackalloc Vector3[Bounds.CornerCount];

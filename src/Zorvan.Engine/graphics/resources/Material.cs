@@ -115,5 +115,6 @@ public sealed class Material(Shader shader) : Resource
             tags[name] = value;
     }
 
-    internal RenderState StateOf(int pass) => pass == 0 ? new RenderState(Blend, DepthTest, DepthWrite, Cull) : Shader.Passes[pass].State;
+    internal RenderState StateOf(int pass) =>
+        pass == 0 ? new RenderState(Blend, DepthTest, DepthWrite, Cull) : Shader.Passes[pass].State;
 }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Triangles whose front faces wind clockwise. Assigning an attribute copies it (pass an array, or <c>[.. list]</c>) and reuses the
-/// mesh's memory, so a mesh can be refilled every frame. Normals, uvs and colours are optional.
+/// Triangles whose front faces wind clockwise. Assigning an attribute copies it (pass an array, or <c>[.. list]</c>) and
+/// reuses the mesh's memory, so a mesh can be refilled every frame. Normals, uvs and colours are optional.
 /// </summary>
 public sealed class Mesh : Resource
 {
@@ -120,7 +120,8 @@ public sealed class Mesh : Resource
 
     public Mesh Copy()
     {
-        var copy = new Mesh { Name = Name, Positions = Positions, Normals = Normals, Uvs = Uvs, Colors = Colors, Bounds = Bounds };
+        var copy = new Mesh { Name = Name, Positions = Positions, Normals = Normals, Uvs = Uvs, Colors = Colors };
+        copy.Bounds = Bounds;
         for (int submesh = 0; submesh < SubmeshCount; submesh++)
             copy.AddSubmesh(TrianglesOf(submesh));
         return copy;

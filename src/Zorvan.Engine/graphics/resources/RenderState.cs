@@ -12,7 +12,9 @@ public readonly record struct RenderState(BlendMode Blend, bool DepthTest, bool 
     public static readonly RenderState Solid = new(BlendMode.Opaque, DepthTest: true, DepthWrite: true, CullMode.Back);
 }
 
-/// <summary>Lower queues draw first. Above <see cref="LastOpaque"/>, things draw by sorting order and then from far to near.</summary>
+/// <summary>
+/// Lower queues draw first. Above <see cref="LastOpaque"/>, things draw by sorting order and then from far to near.
+/// </summary>
 public static class RenderQueue
 {
     public const int Opaque = 2000;

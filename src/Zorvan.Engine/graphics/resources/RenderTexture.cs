@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A texture to draw into, with v = 0 at the bottom of the picture. Several samples are averaged when it is read.</summary>
+/// <summary>
+/// A texture to draw into, with v = 0 at the bottom of the picture. Several samples are averaged when it is read.
+/// </summary>
 public sealed class RenderTexture(int width, int height, TextureFormat format = TextureFormat.Rgba)
     : Texture(width, height, format, hasPixels: false)
 {
@@ -11,7 +13,8 @@ public sealed class RenderTexture(int width, int height, TextureFormat format = 
 
     /// <summary>Keeps the texture in the slot when it is as described; otherwise destroys it and makes one that is.</summary>
     public static RenderTexture Ensure(
-        ref RenderTexture? slot, int width, int height, TextureFormat format = TextureFormat.Rgba, bool depth = false, int samples = 1)
+        ref RenderTexture? slot, int width, int height,
+        TextureFormat format = TextureFormat.Rgba, bool depth = false, int samples = 1)
     {
         var wanted = (Math.Max(1, width), Math.Max(1, height), format, depth, samples);
         if (slot is { IsDestroyed: false } && (slot.Width, slot.Height, slot.Format, slot.HasDepth, slot.Samples) == wanted)

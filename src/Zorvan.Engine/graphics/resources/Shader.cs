@@ -4,17 +4,17 @@ namespace Zorvan.Engine;
 public sealed record ShaderPass(string Name, RenderState State);
 
 /// <summary>
-/// A GLSL program, read from <c>content/&lt;asset path&gt;.glsl</c>. The one file holds both stages, under <c>#ifdef VERTEX</c> and
-/// <c>#ifdef FRAGMENT</c>. Its uniforms named <c>_LikeThis</c> are its properties, and their initialisers the defaults; an unset
-/// texture reads as white. It may also say:
+/// A GLSL program, read from <c>content/&lt;asset path&gt;.glsl</c>. The one file holds both stages, under <c>#ifdef
+/// VERTEX</c> and <c>#ifdef FRAGMENT</c>. Its uniforms named <c>_LikeThis</c> are its properties, and their initialisers the
+/// defaults; an unset texture reads as white. It may also say:
 /// <code>
 /// #include "shaders/Common.glsl"
 /// #pragma pass Stroke blend=Alpha depthTest=false depthWrite=false cull=Off
 /// #pragma keywords SINGLE_HOLE HAS_BaseMap
 /// #pragma queue 3000
 /// </code>
-/// Passes are numbered as declared; the scene is drawn with the first, and shadows with the one named Shadow. A keyword is defined
-/// while the material has it on; one named <c>HAS</c> plus a texture property is defined while that texture is set.
+/// Passes are numbered as declared; the scene is drawn with the first, and shadows with the one named Shadow. A keyword is
+/// defined while the material has it on; one named <c>HAS</c> plus a texture property is defined while that texture is set.
 /// </summary>
 public sealed class Shader : Resource
 {

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Zorvan.Engine;
 
-/// <summary>Reads what a <see cref="Shader"/> file declares. Whatever is malformed throws <see cref="InvalidDataException"/>.</summary>
+/// <summary>
+/// Reads what a <see cref="Shader"/> file declares. Whatever is malformed throws <see cref="InvalidDataException"/>.
+/// </summary>
 internal sealed partial class ShaderSource(string fileText)
 {
     private const string TextureKeywordPrefix = "HAS";
@@ -23,7 +25,8 @@ internal sealed partial class ShaderSource(string fileText)
     public ShaderKeyword[] ReadKeywords() => Pragmas("keywords")
         .SelectMany(words => words)
         .Select(name => new ShaderKeyword(
-            name, name.StartsWith(TextureKeywordPrefix + "_", StringComparison.Ordinal) ? name[TextureKeywordPrefix.Length..] : null))
+            name,
+            name.StartsWith(TextureKeywordPrefix + "_", StringComparison.Ordinal) ? name[TextureKeywordPrefix.Length..] : null))
         .ToArray();
 
     public int ReadQueue() => Pragmas("queue").FirstOrDefault() is [string queue, ..] ? Parse<int>(queue) : RenderQueue.Opaque;
@@ -42,7 +45,8 @@ internal sealed partial class ShaderSource(string fileText)
         return names;
     }
 
-    private static Vector4 ToVector(float[] numbers) => numbers is [float all] ? new Vector4(all) : new Vector4([.. numbers, 0f, 0f]);
+    private static Vector4 ToVector(float[] numbers) =>
+        numbers is [float all] ? new Vector4(all) : new Vector4([.. numbers, 0f, 0f]);
 
     // A file is included once, however often it is named.
     private static string Expand(string text, HashSet<string> included) => Include.Replace(text, include =>

@@ -18,7 +18,8 @@ public class Texture : Resource
     private readonly byte[] pixels;
 
     /// <summary>Starts with every byte zero.</summary>
-    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba) : this(width, height, format, hasPixels: true)
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba)
+        : this(width, height, format, hasPixels: true)
     {
     }
 
