@@ -41,6 +41,8 @@ internal static class WorldScene
         {
             useResourceLevelPrefabs = true,
             showCountBoard = true,
+            // Far enough back that the near plane stays above the ground at the foot of the screen.
+            minimumCameraDistance = 60f,
             booster4Prefab = Assets.Require<Node>(BoardModels.UfoPath),
             hiddenRowRevealVfxPrefab = Assets.Require<Node>(BoardEffects.HiddenRowRevealPath),
         });
