@@ -28,6 +28,7 @@ public class MapBuilderTests : EngineTest
     [Theory]
     [InlineData(""" "parkings": [{}, {"side": -1}, {"segment": 7}] """, "Invalid parking 3")]
     [InlineData(""" "parkings": [null] """, "Invalid parking 1")]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,1e30]] """, "Invalid road length Infinity")]
     [InlineData(""" "parkings": [{}], "tunnelGarages": [{}] """, "Invalid tunnel garage obstacle 1")]
     [InlineData(""" "parkings": [{}], "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {} """,
         "Invalid out-of-space mini parking")]

@@ -11,6 +11,9 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 {
     private const float TunnelTemplateWidth = 1.71f;
 
+    /// <summary>Far beyond any playable road. A mistyped coordinate would otherwise be meshed until memory runs out.</summary>
+    private const float MaxRoadLength = 5000f;
+
     private readonly List<Mesh> meshes = [];
 
     /// <summary>The new level is inactive; activating it starts the game.</summary>
@@ -41,13 +44,16 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     private void Build(ZorvanMapDesignData d)
     {
+        Path path = BuildPath(d);
+        if (path.Length is not (> 0f and <= MaxRoadLength))
+            throw new InvalidDataException($"Invalid road length {path.Length}");
+
         var output = new Node(OutputName, Node);
         ZorvanMapGeometry.Build(d, includeMiniParking: false, out Mesh road, out Mesh curbs, out Mesh marks);
         AddMesh(output, road, d.roadMaterial, d.generateRoadCollider);
         AddMesh(output, curbs, d.curbMaterial);
         AddMesh(output, marks, d.laneMarkMaterial);
 
-        Path path = BuildPath(d);
         if (!d.closedRoad)
         {
             PlaceTunnel(output, "Tunnel-Start", d, d.roadControlPoints[0], -path.frames[0].tangent);
