@@ -46,6 +46,17 @@ public class LevelActivationTests : GameTest
     }
 
     [Fact]
+    public void ANumberWithoutADesignPlaysItsTemplate()
+    {
+        StartAtHome();
+        Assets.Define($"ZorvanMaps/Level_{Level}", () =>
+            ZorvanRuntimeMapBuilder.Create(Json.Read<ZorvanMapDesignData>(Trap), Node.Template("Maps")).Node);
+        Game.GoToLevel(Level);
+
+        Assert.True(Levels.ActiveGame!.TryRelease(0));
+    }
+
+    [Fact]
     public void TheCameraFollowsTheScreenAndTheHud()
     {
         StartAtLevel(4);
