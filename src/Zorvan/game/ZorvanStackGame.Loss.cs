@@ -17,7 +17,7 @@ public sealed partial class ZorvanStackGame
         && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
         && !IsAnyObstacleClearing && IsEveryParkingAtRest();
 
-    /// <summary>Goes on with a lost level. The parking at <paramref name="root"/> joins the board, empty, the first time.</summary>
+    /// <summary>Goes on with a lost level. The first time, the given parking joins the board, empty.</summary>
     public bool TryResumeFromOutOfSpace(Node? root)
     {
         if (!Enabled || Won || !root.IsAlive())

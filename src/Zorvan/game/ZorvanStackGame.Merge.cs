@@ -25,7 +25,7 @@ public sealed partial class ZorvanStackGame
         return new ParkingExit(curve, mergeStation);
     }
 
-    /// <summary>A car may not skip the next parking while merging, nor use up road that the other cars need to queue on.</summary>
+    /// <summary>A car may not skip the next parking while merging, nor use up road that the others need to queue on.</summary>
     private float MergeReachLimit(Bay bay)
     {
         const float Slack = 0.01f;
@@ -41,7 +41,7 @@ public sealed partial class ZorvanStackGame
     /// <summary>The axis or its opposite, whichever points more along the direction.</summary>
     private static Vector3 Toward(Vector3 axis, Vector3 direction) => Vector3.Dot(axis, direction) < 0f ? -axis : axis;
 
-    /// <summary>With <paramref name="includeRoad"/> the car also keeps behind the road cars, and dips when it must brake.</summary>
+    /// <summary>With <paramref name="includeRoad"/> the car also keeps behind the road cars, and dips as it brakes.</summary>
     private IEnumerator<Wait> MoveReleaseAlongCurve(ReleaseTicket ticket, ParkingCurve curve, bool includeRoad)
     {
         Car car = ticket.car;

@@ -119,7 +119,7 @@ public sealed partial class ZorvanStackGame
     private static bool HasMissingReleaseCar(List<ReleaseTicket> tickets) =>
         tickets.Exists(static ticket => !ticket.completed && !ticket.car.IsPresent);
 
-    /// <summary>Puts back every car that has not reached the road, since the queue cannot go on without its missing member.</summary>
+    /// <summary>Puts back every car that has not reached the road: the queue cannot go on with a member missing.</summary>
     private void AbortReleaseTickets(Bay bay, List<ReleaseTicket> tickets, LastParkingReleaseSnapshot? snapshot)
     {
         foreach (ReleaseTicket ticket in tickets.Where(ticket => !ticket.completed))

@@ -67,7 +67,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
     /// <summary>What the booster bar shows may have changed.</summary>
     public event Action? BoosterStateChanged;
 
-    /// <summary>The design's parkings, then the garages, then the recovery parking. A parking's index is its place here.</summary>
+    /// <summary>The design's parkings, then the garages, then the recovery parking. Parking indices count in this list.</summary>
     public List<Bay> Bays { get; } = [];
 
     public ListView<Car> RoadCars => road;

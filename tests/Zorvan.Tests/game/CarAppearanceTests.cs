@@ -75,8 +75,8 @@ public sealed class CarAppearanceTests : EngineTest
         return model.Require<ZorvanCarAppearance>();
     }
 
-    private static Material Part(ZorvanCarAppearance car, string name) =>
-        car.Node.FindAllInChildren<MeshRenderer>().First(part => part.Node.Name.Contains(name, StringComparison.Ordinal)).Material!;
+    private static Material Part(ZorvanCarAppearance car, string name) => car.Node.FindAllInChildren<MeshRenderer>()
+        .First(part => part.Node.Name.Contains(name, StringComparison.Ordinal)).Material!;
 
     private static List<Material?> AllMaterials(ZorvanCarAppearance car) =>
         [.. car.Node.FindAllInChildren<MeshRenderer>().SelectMany(part => part.Materials)];

@@ -113,6 +113,21 @@ public sealed class EndingTests : BoardTest
     }
 
     [Fact]
+    public void TheOlderWarningFlashesTheCurbsOnlyWhileTheRoadIsNearlyFull()
+    {
+        ZorvanGameSettings.Shared!.legacyRoadSideWarningFlashEnabled = true;
+        Load(Designs.Street(2, "Blue Red Red Red"));
+        Renderer curbs = Map.Node.FindNamed("RoadCurbs")!.Require<Renderer>();
+
+        Release(0);
+        Assert.True(curbs.HasProperties);
+
+        Continue();
+        Settle();
+        Assert.False(curbs.HasProperties);
+    }
+
+    [Fact]
     public void TheCountBoardWarnsAsTheRoadFillsAndTakesItsFrameAwayWithTheLevel()
     {
         Load(Designs.Street(8, "Red Red Green Blue", "Cyan Blue Blue Blue"));

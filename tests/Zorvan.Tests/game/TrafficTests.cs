@@ -57,6 +57,20 @@ public sealed class TrafficTests : BoardTest
     }
 
     [Fact]
+    public void CarsParkInTheOrderInWhichTheyArriveEvenWhenFramesAreVeryLong()
+    {
+        Load(Designs.Street(8, "- - - -", "Red Red Red Blue"));
+        List<Car> convoy = [.. Board.Bays[1].Cars.Take(6)];
+        Board.TryRelease(1);
+        PlayUntil(() => Board.RoadCars.Count >= 4);
+
+        (FrameLength, Time.Scale) = (0.25f, 2f);
+        Settle();
+
+        Assert.Equal(convoy, Enumerable.Reverse(Board.Bays[0].rows).SelectMany(row => row));
+    }
+
+    [Fact]
     public void ACarLeansOutOfABendWithoutSinkingIntoTheRoad()
     {
         Load(Designs.Lay(Designs.Road.Bezier, 8, [Designs.Parking("Red Blue Blue Blue")]));

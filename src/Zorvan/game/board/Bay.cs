@@ -12,7 +12,7 @@ public sealed class Bay(Node root, List<List<Node>> slots)
     /// <summary>Row 0 is the one nearest the road.</summary>
     public readonly List<List<Node>> slots = slots;
 
-    /// <summary>The parked cars: a list for each slot row, in column order. A car is listed from the moment it turns in.</summary>
+    /// <summary>The parked cars: a list for each slot row, in column order. A car is listed as soon as it turns in.</summary>
     public readonly List<List<Car>> rows = [.. slots.Select(_ => new List<Car>())];
 
     /// <summary>Road cars that were too close to stop when this parking began to wait for the merge.</summary>

@@ -18,7 +18,8 @@ public sealed class ParkingCurve
     private readonly float[] distances = new float[ParkingCurveSegments + 1];
 
     public ParkingCurve(
-        Vector3 start, Vector3 end, Vector3 startForward, Vector3 endForward, Vector3 up, float handleLimit = float.PositiveInfinity)
+        Vector3 start, Vector3 end, Vector3 startForward, Vector3 endForward, Vector3 up,
+        float handleLimit = float.PositiveInfinity)
     {
         (this.start, this.end, this.up) = (start, end, up.Normalized());
         Vector3 chord = (end - start).OnPlane(up);

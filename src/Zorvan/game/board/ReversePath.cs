@@ -1,6 +1,6 @@
 namespace Zorvan.Game;
 
-/// <summary>The way from the road into a slot: straight back through the parking's neck, then a curve across to the slot.</summary>
+/// <summary>The way from the road into a slot: straight back through the parking's neck, then a curve across.</summary>
 public sealed class ReversePath
 {
     private readonly Vector3 start;

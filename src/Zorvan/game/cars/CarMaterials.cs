@@ -2,7 +2,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>The material copies that all cars share, so that their number grows with the colours in play and not with the cars.</summary>
+/// <summary>The material copies that all cars share, so that their number grows with the colours, not the cars.</summary>
 internal sealed class CarMaterials
 {
     private const string Smoothness = "_Smoothness";
@@ -35,7 +35,7 @@ internal sealed class CarMaterials
     public Material?[] GetGlassMaterials(Material?[] sources) =>
         Map(sources, source => CopyFor(glassMaterials, source, source, "Glass car").MakeTransparent());
 
-    /// <summary>The first copy for a source and a colour takes its gloss from <paramref name="finish"/>, and serves all.</summary>
+    /// <summary>The first copy for a source and a colour takes its gloss from the finish, and serves all.</summary>
     public Material?[] GetPaintMaterials(Material?[] sources, Color color, Material? finish = null) =>
         Map(sources, source => CopyFor(paintMaterials, (source, color), source, "Shared paint", paint =>
         {

@@ -2,7 +2,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>A car model's look: its paint or disguise, brake lights that glow while it stands, and its cut at a tunnel's mouth.</summary>
+/// <summary>A car model's look: paint or disguise, brake lights that glow while it stands, the cut at a tunnel.</summary>
 public sealed class ZorvanCarAppearance : Component
 {
     public Color stoppedLightColor = new(1f, 0.015f, 0.01f);

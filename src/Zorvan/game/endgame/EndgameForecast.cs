@@ -94,7 +94,7 @@ internal sealed class EndgameForecast
         return nearest;
     }
 
-    /// <summary>Leaves out the parked cars that also count as pending, since they stop counting at a moment it cannot tell.</summary>
+    /// <summary>Leaves out the parked cars that also count as pending: there is no telling when they stop counting.</summary>
     private bool CouldColorGateDivert(CarMapColorId color)
     {
         int pendingCars = 0, gateRoom = 0;

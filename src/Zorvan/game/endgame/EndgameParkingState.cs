@@ -5,7 +5,7 @@ namespace Zorvan.Game;
 /// <summary>A parking as the forecast fills it. It is packed from the back, so a count says all there is to say.</summary>
 internal record struct EndgameParkingState(Bay Bay, CarMapColorId? Color, int RemainingSlots)
 {
-    /// <summary>Null unless the parking is at rest and either empty, or packed from the back with one colour and not full.</summary>
+    /// <summary>Null unless the parking is at rest and empty, or partly packed from the back with one colour.</summary>
     public static EndgameParkingState? Of(Bay bay)
     {
         if (!bay.Idle || bay.rows.Count == 0)

@@ -20,7 +20,8 @@ internal static class DangerEdgeFrame
         Node frame = canvas.Node.Find(FrameName)
             ?? new UiNode(FrameName, canvas.Node) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
         Image image = frame.GetOrAdd<Image>();
-        (image.Sprite, image.FillsCenter, image.IsHitTarget, image.IsMaskable, image.Enabled) = (sprite, false, false, false, false);
+        image.Sprite = sprite;
+        image.FillsCenter = image.IsHitTarget = image.IsMaskable = image.Enabled = false;
         return image;
     }
 

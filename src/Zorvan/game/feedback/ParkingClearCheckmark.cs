@@ -2,7 +2,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>The tick over a cleared parking's gate: a model that pops up, then a badge that faces the screen. Sized in pixels.</summary>
+/// <summary>The tick over a cleared parking's gate: a model that pops up, then a flat badge. Sized in pixels.</summary>
 internal sealed class ParkingClearCheckmark
 {
     private const float MinPixels = 16f;
@@ -100,7 +100,9 @@ internal sealed class ParkingClearCheckmark
     private static float GetWorldUnitsPerScreenPixel(Camera camera, Vector3 point)
     {
         float depth = MathF.Max(0.01f, Vector3.Dot(point - camera.Node.Position, camera.Node.Forward));
-        float halfHeight = camera.Orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2f) * depth;
+        float halfHeight = camera.Orthographic
+            ? camera.OrthographicSize
+            : MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2f) * depth;
         return 2f * halfHeight / MathF.Max(1f, camera.PixelRect.Height);
     }
 
@@ -117,5 +119,6 @@ internal sealed class ParkingClearCheckmark
 
     /// <summary>The scale at which the longer side of something of this size covers so many pixels.</summary>
     private float ScaleFor(Camera camera, float pixels, Vector2 size) =>
-        GetWorldUnitsPerScreenPixel(camera, Anchor) * MathF.Max(MinPixels, pixels) / MathF.Max(MinExtent, MathF.Max(size.X, size.Y));
+        GetWorldUnitsPerScreenPixel(camera, Anchor) * MathF.Max(MinPixels, pixels)
+        / MathF.Max(MinExtent, MathF.Max(size.X, size.Y));
 }

@@ -32,5 +32,6 @@ internal sealed class RoadSideWarningFlash(Node level, Material curbMaterial)
     }
 
     /// <summary>A gated parking's curbs tell the player its colour, and must keep it.</summary>
-    private static bool ShowsColorGate(Renderer curbs) => curbs.Node.Parent?.Get<ZorvanParkingObstacle>() is { IsColorGate: true };
+    private static bool ShowsColorGate(Renderer curbs) =>
+        curbs.Node.Parent?.Get<ZorvanParkingObstacle>() is { IsColorGate: true };
 }

@@ -27,5 +27,6 @@ public sealed partial class ZorvanStackCountBoard
     private static int ResolveDisplayMaximum(ZorvanMapDesignData design, int capacity) =>
         Limited(capacity, NormalizeConfiguredMaximum(design.countBoardMax));
 
-    private static int Limited(int capacity, int limit) => NormalizeCapacityToEven(limit > 0 ? Math.Min(capacity, limit) : capacity);
+    private static int Limited(int capacity, int limit) =>
+        NormalizeCapacityToEven(limit > 0 ? Math.Min(capacity, limit) : capacity);
 }

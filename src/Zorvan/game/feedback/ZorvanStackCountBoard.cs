@@ -2,7 +2,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>The sign that shows how full the road is, with a traffic light and, in danger, a pulsing frame around the screen.</summary>
+/// <summary>The sign that shows how full the road is, with a traffic light and, in danger, a frame around the screen.</summary>
 public sealed partial class ZorvanStackCountBoard : Component
 {
     private const float SafeRatioMaximum = 0.5f;
@@ -114,7 +114,9 @@ public sealed partial class ZorvanStackCountBoard : Component
     {
         if (stackGame is { RoadCapacity: > 0 })
             return stackGame.RoadCapacity;
-        return designedMap?.design is { } design ? designCapacity ??= ResolveDisplayMaximum(design, CalculateRoadCapacity(design)) : 1;
+        if (designedMap?.design is not { } design)
+            return 1;
+        return designCapacity ??= ResolveDisplayMaximum(design, CalculateRoadCapacity(design));
     }
 
     private void RefreshSignalLights(float fill)
