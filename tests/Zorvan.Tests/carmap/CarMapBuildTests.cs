@@ -21,7 +21,8 @@ public sealed class CarMapBuildTests : EngineTest
         Assert.Equal(
             [
                 Ground, Walls, "Road Spline", "Road Surface", "Map_Tunnel_Start", "Map_Tunnel_End", "Parking Road Connections",
-                "Sign Turnout 01 Road", "Sign Turnout 01 Border", .. generator.level!.splineParkingAreas.Select(area => area.name!), "BienBao",
+                "Sign Turnout 01 Road", "Sign Turnout 01 Border",
+                .. generator.level!.splineParkingAreas.Select(area => area.name!), "BienBao",
             ],
             root.ChildNames());
         foreach (string paving in (string[])[Ground, Walls, "Road Surface", "Parking Road Connections", "Sign Turnout 01 Road"])
@@ -117,8 +118,10 @@ public sealed class CarMapBuildTests : EngineTest
 
         Node last = root.Find($"Preview Car {area.carSlots[9]!.carColor} P1 S10")!;
         Assert.Equal(10, root.FindAllInChildren<CarMapVehicle>().Count);
-        Near.Equal(area.position + area.Rotation * new Vector3(1.66f, 0f, -1.3f) * area.scale + Vector3.Up * 0.04f, last.Position);
-        Assert.Same(level.carPalette!.GetMaterial(area.carSlots[9]!.carColor), last.FindNamed("Body")!.Require<MeshRenderer>().Material);
+        Vector3 slot = area.position + area.Rotation * new Vector3(1.66f, 0f, -1.3f) * area.scale;
+        Near.Equal(slot + Vector3.Up * 0.04f, last.Position);
+        Material? paint = level.carPalette!.GetMaterial(area.carSlots[9]!.carColor);
+        Assert.Same(paint, last.FindNamed("Body")!.Require<MeshRenderer>().Material);
     }
 
     [Fact]
@@ -136,7 +139,8 @@ public sealed class CarMapBuildTests : EngineTest
 
         Assert.Equal(
             [
-                ("Cell_0_0_Straight", 0), ("StartTunnel", 180), ("Cell_1_0_Fill", 0), ("Cell_2_0_Straight", 0), ("EndTunnel", 180),
+                ("Cell_0_0_Straight", 0), ("StartTunnel", 180), ("Cell_1_0_Fill", 0),
+                ("Cell_2_0_Straight", 0), ("EndTunnel", 180),
                 ("Cell_0_1_Curve", 180), ("Cell_1_1_Straight", 90), ("Cell_2_1_Curve", 270),
             ],
             generator.generatedRoot!.Children.Select(tile => (tile.Name, Maths.RoundToInt(tile.LocalEuler.Y))));
@@ -162,6 +166,7 @@ public sealed class CarMapBuildTests : EngineTest
     {
         Vector3[] points = mesh.Positions.ToArray();
         Assert.DoesNotContain(
-            mesh.Triangles.ToArray().Chunk(3), t => Vector3.Cross(points[t[1]] - points[t[0]], points[t[2]] - points[t[0]]).Y < 0f);
+            mesh.Triangles.ToArray().Chunk(3),
+            t => Vector3.Cross(points[t[1]] - points[t[0]], points[t[2]] - points[t[0]]).Y < 0f);
     }
 }

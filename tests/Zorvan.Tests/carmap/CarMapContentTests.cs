@@ -20,7 +20,8 @@ public sealed class CarMapContentTests : EngineTest
     {
         CarMapLevelData written = CarMapLevelData.FromJson(definition.levelJson!);
         List<CarMapParkingAreaData> areas = written.splineParkingAreas;
-        var layers = areas.SelectMany(area => area.smallTunnelData.Select(layer => layer.carSlots).Prepend(area.carSlots)).ToList();
+        var layers = areas
+            .SelectMany(area => area.smallTunnelData.Select(layer => layer.carSlots).Prepend(area.carSlots)).ToList();
 
         Assert.Equal(definition.AssetName, written.levelId);
         Assert.InRange(written.roadExchangeReserveSlots, 2, 3);
@@ -42,10 +43,12 @@ public sealed class CarMapContentTests : EngineTest
         List<CarMapParkingAreaData> areas = level.splineParkingAreas;
         var shapes = areas.ToDictionary(area => area, area => new UnifiedParkingShape(area, road, profileWidth: 0.2f));
 
-        Assert.All(level.orderedPath.Zip(level.orderedPath.Skip(1)), step => CarMapDirections.DirectionTo(step.First, step.Second));
+        Assert.All(level.orderedPath.Zip(level.orderedPath.Skip(1)),
+            step => CarMapDirections.DirectionTo(step.First, step.Second));
         Assert.All(areas, area =>
         {
-            Assert.InRange(FromRoad(At(area, new Vector2(UnifiedParkingShape.FindParkingRoadEntryX(area, road), 0f))), -0.03f, 0f);
+            var entry = new Vector2(UnifiedParkingShape.FindParkingRoadEntryX(area, road), 0f);
+            Assert.InRange(FromRoad(At(area, entry)), -0.03f, 0f);
             Vector2 half = area.HalfSize, tunnelEnd = new(UnifiedParkingShape.TunnelEndX * area.scale, 0f);
             Vector2[] outposts = [half, -half, half with { X = -half.X }, half with { Y = -half.Y }, tunnelEnd];
             Assert.All(outposts.Select(local => At(area, local)), point => Assert.True(
@@ -53,6 +56,7 @@ public sealed class CarMapContentTests : EngineTest
         });
 
         float FromRoad(Vector2 point) => road.DistanceToPolyline(point) - road.HalfWidth;
-        static Vector2 At(CarMapParkingAreaData area, Vector2 local) => UnifiedParkingShape.ParkingPivotLocalToWorld(area, local).XZ;
+        static Vector2 At(CarMapParkingAreaData area, Vector2 local) =>
+            UnifiedParkingShape.ParkingPivotLocalToWorld(area, local).XZ;
     });
 }

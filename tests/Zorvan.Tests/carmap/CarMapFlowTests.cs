@@ -91,7 +91,7 @@ public sealed class CarMapFlowTests : GameTest
                 Screen.Resize(width, height);
                 Game.RunFrames();
                 Vector2 min = camera.WorldToViewport(ground.Min).XY, max = camera.WorldToViewport(ground.Max).XY;
-                Assert.True(min is { X: < 0f, Y: < 0f } && max is { X: > 1f, Y: > 1f }, $"The ground spans {min} to {max} of the view.");
+                Assert.True(min is { X: < 0f, Y: < 0f } && max is { X: > 1f, Y: > 1f }, $"The ground spans {min} to {max}.");
             }
         });
     }

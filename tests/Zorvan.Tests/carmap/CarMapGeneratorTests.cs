@@ -29,7 +29,8 @@ public sealed class CarMapGeneratorTests : EngineTest
         RunFrames();
 
         Assert.Equal([newRoot], generator.Node.Children);
-        Assert.True(newRoot is { IsActiveInHierarchy: true, Name: "GeneratedCarMap" } && newRoot.MeshOf("Road Surface").IsAlive());
+        Assert.True(newRoot is { IsActiveInHierarchy: true, Name: "GeneratedCarMap" });
+        Assert.True(newRoot.MeshOf("Road Surface").IsAlive());
         Assert.True(oldRoot.IsDestroyed && oldRoad.IsDestroyed);
     }
 
@@ -68,7 +69,7 @@ public sealed class CarMapGeneratorTests : EngineTest
     [Fact]
     public void TheFitterFillsWhatTheHudLeavesAndFollowsTheScreen()
     {
-        var hud = new UiNode("Hud") { Pivot = Vector2.Zero, Size = new Vector2(540f, 480f), AnchoredPosition = new Vector2(0f, 480f) };
+        var hud = new UiNode("Hud") { Pivot = Vector2.Zero, Size = new(540f, 480f), AnchoredPosition = new(0f, 480f) };
         Image plate = hud.Add<Image>();
         Camera camera = new Node("Camera") { LocalEuler = new Vector3(90f, 0f, 0f) }.Add(new Camera { Orthographic = true });
         CarMapCameraFitter fitter = camera.Node.Add(new CarMapCameraFitter { topHud = hud, framingPadding = 1f });

@@ -18,7 +18,7 @@ public sealed class CarMapLevelTests : EngineTest
             """).CreateRuntimeLevel()!;
 
         Assert.Equal([new(1, 2), new(1, 3)], level.orderedPath);
-        Assert.Equal((new CarMapCoordinate(4, 5), CarMapCardinalDirection.West), (level.start.cell, level.start.outwardDirection));
+        Assert.Equal(new CarMapPortalData { cell = new(4, 5), outwardDirection = CarMapCardinalDirection.West }, level.start);
         Assert.Equal(new Vector3(2f, 0f, 5f), level.GetWorldPosition(new(1, 3)));
         Assert.Null(level.carPrefab);
         Assert.Equal([Red, Blue, Cyan], Assert.Single(level.splineParkingAreas).carSlots.Take(3).Select(slot => slot!.carColor));

@@ -85,7 +85,8 @@ public sealed partial class GameManager
     }
 
     private CarMapGenerator EnsureRuntimeCarMapGenerator() =>
-        carMapGenerator = carMapGenerator.IfAlive() ?? Scene.Find<CarMapGenerator>(includeInactive: true) ?? CreateCarMapRuntime();
+        carMapGenerator = carMapGenerator.IfAlive()
+            ?? Scene.Find<CarMapGenerator>(includeInactive: true) ?? CreateCarMapRuntime();
 
     private static CarMapGenerator CreateCarMapRuntime()
     {

@@ -66,8 +66,9 @@ public sealed partial class GameManager
 
     private AssetRequest<CarMapBakedLevelDefinition> RequestLevelDefinition(int level)
     {
+        string path = CarMapBakedLevelDefinition.PathOf(level);
         if (prefetchedDefinition is not { } known || known.Level != level)
-            prefetchedDefinition = (level, Assets.LoadAsync<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level)));
+            prefetchedDefinition = (level, Assets.LoadAsync<CarMapBakedLevelDefinition>(path));
         return prefetchedDefinition.Value.Request;
     }
 

@@ -35,8 +35,9 @@ public static class CarMapMaterials
     {
         const float Softness = 0.012f, EndGap = 0.1f;
         var point = new Vector2((uv.X - 0.5f) * RoadWidth, (1f - uv.Y) * MarkPeriod - EndGap);
-        float distance = Vector2.Distance(point, new Vector2(0f, Maths.Clamp(point.Y, MarkHalfWidth, MarkLength - MarkHalfWidth)));
-        return Color.Lerp(BoardColors.LaneMark, BoardColors.Road, Maths.InverseLerp(-Softness, Softness, distance - MarkHalfWidth));
+        var onSpine = new Vector2(0f, Maths.Clamp(point.Y, MarkHalfWidth, MarkLength - MarkHalfWidth));
+        float outside = Vector2.Distance(point, onSpine) - MarkHalfWidth;
+        return Color.Lerp(BoardColors.LaneMark, BoardColors.Road, Maths.InverseLerp(-Softness, Softness, outside));
     }
 
     private static Material Ground()

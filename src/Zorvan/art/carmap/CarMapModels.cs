@@ -31,7 +31,8 @@ public static class CarMapModels
         Node model = Assets.Require<Node>(BoardModels.CarPath).Clone(car);
         model.LocalScale = new Vector3(1f, 1f, CarStretch);
         // The name marks the material that a vehicle replaces with its paint.
-        model.Find("Body")!.Require<MeshRenderer>().Material = new Material(BoardMaterials.Get("CarBody")) { Name = "Car01_Color" };
+        model.Find("Body")!.Require<MeshRenderer>().Material =
+            new Material(BoardMaterials.Get("CarBody")) { Name = "Car01_Color" };
         car.Add<CarMapVehicle>();
         return car;
     }
@@ -43,7 +44,10 @@ public static class CarMapModels
     private static Node Arrow()
     {
         Vector2[] outline =
-            [new(-0.4f, 0f), new(0.02f, 0.36f), new(0.02f, 0.14f), new(0.36f, 0.14f), new(0.36f, -0.14f), new(0.02f, -0.14f), new(0.02f, -0.36f)];
+        [
+            new(-0.4f, 0f), new(0.02f, 0.36f), new(0.02f, 0.14f), new(0.36f, 0.14f),
+            new(0.36f, -0.14f), new(0.02f, -0.14f), new(0.02f, -0.36f),
+        ];
         Shape edge = Shapes.Flat(outline.Grown(0.07f).Rounded(0.14f)).Painted(BoardColors.Ink);
         Shape face = Shapes.Flat(outline.Rounded(0.06f)).Moved(0f, 0.02f, 0f);
         var arrow = Node.Template("Arrow");
@@ -54,7 +58,8 @@ public static class CarMapModels
     private static Node LayerBadge()
     {
         var badge = Node.Template("LayerBadge");
-        WorldText label = new Node("Layer Counter Number", badge).Add(new WorldText { DoubleSided = true, Style = CountLabel.DefaultStyle });
+        WorldText label = new Node("Layer Counter Number", badge)
+            .Add(new WorldText { DoubleSided = true, Style = CountLabel.DefaultStyle });
         badge.Add(new CarMapParkingLayerBadge { label = label });
         return badge;
     }

@@ -22,7 +22,8 @@ internal static class CarMapParkingModel
     private static readonly Vector2 Half = Usual.parkingSize / 2f;
 
     /// <summary>Just above the paving of the road, once the module is sunk and scaled into place.</summary>
-    private static readonly float FloorY = (CarMapSplineBuilder.ModuleSink + CarMapSplineBuilder.RoadLift + PaintLift) / Usual.scale;
+    private static readonly float FloorY =
+        (CarMapSplineBuilder.ModuleSink + CarMapSplineBuilder.RoadLift + PaintLift) / Usual.scale;
 
     public static Node Create()
     {
@@ -58,7 +59,8 @@ internal static class CarMapParkingModel
         Vector2[] edge = Edge(BorderOutset);
         float x = Half.X + BorderOutset;
         int corner = edge.Length / 4;
-        Vector2[] line = [new(-x, GateHalfWidth), .. edge[^corner..], .. edge[..corner], new(x, UnifiedParkingShape.TunnelHalfWidth + 0.2f)];
+        Vector2[] line =
+            [new(-x, GateHalfWidth), .. edge[^corner..], .. edge[..corner], new(x, UnifiedParkingShape.TunnelHalfWidth + 0.2f)];
         Shape wall = Shapes.Sweep(line, _ => Shapes.WallSection(BorderWidth, BorderHeight, 0.09f)).ShadedBelow(0.8f);
         return wall + wall.Scaled(1f, 1f, -1f);
     }
@@ -68,7 +70,8 @@ internal static class CarMapParkingModel
         float length = UnifiedParkingShape.TunnelEndX - Half.X;
         Shape floor = Shapes.Flat(Outline.RoundedRect(length + 0.2f, 2f * UnifiedParkingShape.TunnelHalfWidth + 0.2f, 0.1f));
         holder.AddShadowlessPart("TunnelFloor", floor.Moved(Half.X + length / 2f, -PaintLift / 2f, 0f));
-        holder.AddPart("Tunnel_Red", InPlace(TunnelShapes.Vault().Painted(Color.White).ShadedBelow(0.75f)), BoardMaterials.Glossy);
+        Shape vault = TunnelShapes.Vault().Painted(Color.White).ShadedBelow(0.75f);
+        holder.AddPart("Tunnel_Red", InPlace(vault), BoardMaterials.Glossy);
         holder.AddPart("TunnelPortal", InPlace(TunnelShapes.Portal().Painted(BoardColors.Curb) + TunnelShapes.Darkness()));
 
         static Shape InPlace(Shape shape) => shape.Scaled(0.92f, 0.85f, 0.98f).Turned(0f, 90f, 0f).Moved(TunnelCutX, 0f, 0f);

@@ -2,7 +2,7 @@ using Zorvan.CarMap;
 
 namespace Zorvan.Art;
 
-/// <summary>Sets plants on the plateau around a CarMap. They live beside the map, not in it, so the camera does not frame them.</summary>
+/// <summary>Sets plants around a CarMap. They live beside the map, not in it, so the camera does not frame them.</summary>
 public sealed class CarMapScenery : Component
 {
     /// <summary>How far the curbs and the tunnels reach beyond what the map carves out.</summary>
@@ -20,7 +20,8 @@ public sealed class CarMapScenery : Component
 
         dressedRoot = generator?.generatedRoot;
         plants?.DestroyNow();
-        if (generator is { generatedRoot: not null, level: { generationMode: CarMapGenerationMode.Spline, orderedPath.Count: > 1 } level })
+        if (dressedRoot is not null
+            && generator?.level is { generationMode: CarMapGenerationMode.Spline, orderedPath.Count: > 1 } level)
             plants = Plant(level);
     }
 

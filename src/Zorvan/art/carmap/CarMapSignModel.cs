@@ -6,7 +6,11 @@ internal static class CarMapSignModel
     public static Node Create()
     {
         var sign = Node.Template("BienBao");
-        var board = new Node("Board", sign) { LocalPosition = new Vector3(0f, 1.5f, 0.3f), LocalEuler = new Vector3(300f, 180f, 0f) };
+        var board = new Node("Board", sign)
+        {
+            LocalPosition = new Vector3(0f, 1.5f, 0.3f),
+            LocalEuler = new Vector3(300f, 180f, 0f),
+        };
         board.AddPart("Sign", SignShapes.CountBoard());
         AddLamp(board, "mesh_input.005", SignShapes.LampSpacing);
         AddLamp(board, "mesh_input.006", 0f);

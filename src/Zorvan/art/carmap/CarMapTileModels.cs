@@ -12,7 +12,8 @@ internal static class CarMapTileModels
 
     /// <summary>Joins north and south.</summary>
     public static Node Straight() =>
-        ModelParts.Template("Straight", Ground() + Road([new(0f, -Half), new(0f, -0.2f), new(0f, 0.2f), new(0f, Half)], mark: 1..3));
+        ModelParts.Template("Straight",
+            Ground() + Road([new(0f, -Half), new(0f, -0.2f), new(0f, 0.2f), new(0f, Half)], mark: 1..3));
 
     /// <summary>Joins north and west.</summary>
     public static Node Curve()

@@ -51,8 +51,10 @@ public static partial class CarMapSplineBuilder
         foreach (Renderer renderer in car.FindAllInChildren<Renderer>(includeInactive: true))
         {
             if (renderer.Materials.Any(CarMapVehicle.IsGameplayColorMaterial))
-                renderer.Materials = [.. renderer.Materials.Select(old => CarMapVehicle.IsGameplayColorMaterial(old) ? paint : old)];
+                renderer.Materials = [.. renderer.Materials.Select(Repainted)];
         }
+
+        Material? Repainted(Material? material) => CarMapVehicle.IsGameplayColorMaterial(material) ? paint : material;
     }
 
     private static IEnumerable<Wait> CreateParkingAreaSteps(CarMapLevelData level, Node parent, bool spreadWork)
@@ -65,7 +67,8 @@ public static partial class CarMapSplineBuilder
             area.EnsureGameplayData();
             area.accentColor = CarMapColors.Get(area.primaryColor);
             string name = string.IsNullOrWhiteSpace(area.name) ? $"Parking {index + 1:00}" : area.name;
-            Node module = template.PlaceCopy(name, parent, area.position - Vector3.Up * ModuleSink, area.Rotation, area.SafeScale);
+            Vector3 position = area.position - Vector3.Up * ModuleSink;
+            Node module = template.PlaceCopy(name, parent, position, area.Rotation, area.SafeScale);
             if (AdaptModule(module, level.splineRoadMaterial, area.accentColor) is { } badgeAnchor)
                 CreateLayerBadge(level, area, badgeAnchor);
             if (spreadWork)

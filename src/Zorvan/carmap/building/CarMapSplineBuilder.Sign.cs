@@ -20,7 +20,8 @@ public static partial class CarMapSplineBuilder
 
         Vector3 center = turnout.signFoot with { Y = level.origin.Y + PadLift };
         Vector3 roadPoint = CarMapPathUtility.ClosestPointOnRoad(roadPath, center) with { Y = center.Y };
-        Vector3 outward = Vector3.DistanceSquared(center, roadPoint) < 1e-4f ? Vector3.Forward : (center - roadPoint).Normalized();
+        bool standsOnRoad = Vector3.DistanceSquared(center, roadPoint) < 1e-4f;
+        Vector3 outward = standsOnRoad ? Vector3.Forward : (center - roadPoint).Normalized();
         Vector3 side = new Vector3(-outward.Z, 0f, outward.X) * turnout.BranchHalfWidth;
 
         var paving = new MeshDraft(parent);
@@ -30,8 +31,8 @@ public static partial class CarMapSplineBuilder
 
         var border = new MeshDraft(parent);
         AddTurnoutBorder(border, center, roadPoint, turnout.PadRadius);
-        CreateTurnoutMesh("Sign Turnout 01 Border", level, parent, border, level.splineCurbTopMaterial ?? level.splineRoadMaterial)
-            ?.Tint(turnout.borderColor);
+        Material? curb = level.splineCurbTopMaterial ?? level.splineRoadMaterial;
+        CreateTurnoutMesh("Sign Turnout 01 Border", level, parent, border, curb)?.Tint(turnout.borderColor);
     }
 
     private static void AddTurnoutBorder(MeshDraft draft, Vector3 center, Vector3 roadPoint, float radius)
@@ -49,7 +50,8 @@ public static partial class CarMapSplineBuilder
         Vector3 At(float angle, float distance) => center + Vector3.Up * PadBorderLift + MeshDraft.Spoke(angle) * distance;
     }
 
-    private static MeshRenderer? CreateTurnoutMesh(string name, CarMapLevelData level, Node parent, MeshDraft draft, Material? material) =>
+    private static MeshRenderer? CreateTurnoutMesh(
+        string name, CarMapLevelData level, Node parent, MeshDraft draft, Material? material) =>
         material is null ? null : MeshDraft.Place(name, parent, draft.ToLevelMesh(name), material, level.splineGenerateCollider);
 
     /// <summary>A sign that the scene keeps beside the map's root is moved into place; otherwise the map gets its own.</summary>

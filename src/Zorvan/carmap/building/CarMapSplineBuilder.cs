@@ -18,7 +18,8 @@ public static partial class CarMapSplineBuilder
         BuildInternal(level, parent, includeHeavyGeometry: true, includeRuntimeSign: true);
 
     public static IEnumerable<Wait> BuildRuntimeSteps(CarMapLevelData level, Node parent, double frameBudgetSeconds) =>
-        BuildInternalSteps(level, parent, includeHeavyGeometry: true, includeRuntimeSign: true, spreadWork: true, frameBudgetSeconds);
+        BuildInternalSteps(
+            level, parent, includeHeavyGeometry: true, includeRuntimeSign: true, spreadWork: true, frameBudgetSeconds);
 
     public static void BuildInternal(CarMapLevelData level, Node parent, bool includeHeavyGeometry, bool includeRuntimeSign)
     {
@@ -28,7 +29,8 @@ public static partial class CarMapSplineBuilder
 
     /// <summary>Each step is one frame's work. Abandoning the steps ends the ground's jobs and leaves what was built.</summary>
     public static IEnumerable<Wait> BuildInternalSteps(
-        CarMapLevelData level, Node parent, bool includeHeavyGeometry, bool includeRuntimeSign, bool spreadWork, double frameBudgetSeconds)
+        CarMapLevelData level, Node parent, bool includeHeavyGeometry, bool includeRuntimeSign,
+        bool spreadWork, double frameBudgetSeconds)
     {
         var road = new RoadPlan(CarMapPathUtility.BuildRoad(level), level.splineRoadWidth);
         if (road.Path.Count < 2)
@@ -70,12 +72,14 @@ public static partial class CarMapSplineBuilder
         if (level.hasStart)
         {
             Node? tunnel = CreateEndpointTunnel("Map_Tunnel_Start", level, level.start, parent);
-            CreateEndpointArrow("Map_Arrow_Start", level, CarMapPathUtility.GetTerminalTravelDirection(roadPath, true), tunnel ?? parent);
+            Vector3 direction = CarMapPathUtility.GetTerminalTravelDirection(roadPath, start: true);
+            CreateEndpointArrow("Map_Arrow_Start", level, direction, tunnel ?? parent);
         }
         if (level.hasEnd)
         {
             Node? tunnel = CreateEndpointTunnel("Map_Tunnel_End", level, level.end, parent);
-            CreateEndpointArrow("Map_Arrow_End", level, CarMapPathUtility.GetTerminalTravelDirection(roadPath, false), tunnel ?? parent);
+            Vector3 direction = CarMapPathUtility.GetTerminalTravelDirection(roadPath, start: false);
+            CreateEndpointArrow("Map_Arrow_End", level, direction, tunnel ?? parent);
         }
     }
 

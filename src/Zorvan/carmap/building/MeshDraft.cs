@@ -12,8 +12,6 @@ internal sealed class MeshDraft(Node parent, int expectedVertices = 0)
     private readonly List<Vector2> uvs = new(expectedVertices);
     private readonly List<int> triangles = new(expectedVertices * IndicesPerGridVertex);
 
-    public int VertexCount => vertices.Count;
-
     /// <summary>Returns the vertex's index.</summary>
     public int AddVertex(Vector3 worldPoint, Vector2 uv)
     {

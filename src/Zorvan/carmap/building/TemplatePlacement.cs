@@ -5,7 +5,8 @@ internal static class TemplatePlacement
     private const float LeastScale = 0.01f;
 
     /// <summary>Clones a template to a world pose, with a name and a uniform local scale.</summary>
-    public static Node PlaceCopy(this Node template, string name, Node? parent, Vector3 position, Quaternion rotation, float scale = 1f)
+    public static Node PlaceCopy(
+        this Node template, string name, Node? parent, Vector3 position, Quaternion rotation, float scale = 1f)
     {
         Node copy = template.Clone(parent, position, rotation);
         copy.Name = name;

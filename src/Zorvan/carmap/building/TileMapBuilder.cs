@@ -1,3 +1,5 @@
+using static Zorvan.CarMap.CarMapTileType;
+
 namespace Zorvan.CarMap;
 
 /// <summary>Lays the map of a level in tile mode: one template of the kit for each cell of the grid.</summary>
@@ -28,8 +30,8 @@ internal sealed class TileMapBuilder(CarMapLevelData level, CarMapTileKitConfig 
         bool isStart = level.hasStart && level.start.cell == cell, isEnd = level.hasEnd && level.end.cell == cell;
         bool isPortal = isStart || isEnd;
 
-        if (index < 0 ? showFillCells : type == CarMapTileType.Unsupported && !isPortal)
-            CreateTile(CarMapTileType.Fill, cell, yaw: 0f, sink: isPortal ? PortalFillSink : 0f);
+        if (index < 0 ? showFillCells : type == Unsupported && !isPortal)
+            CreateTile(Fill, cell, yaw: 0f, sink: isPortal ? PortalFillSink : 0f);
 
         // A lone cell has no neighbour to line a tile up with.
         if (index >= 0 && Path.Count > 1)
@@ -44,8 +46,8 @@ internal sealed class TileMapBuilder(CarMapLevelData level, CarMapTileKitConfig 
     {
         CarMapCoordinate cell = Path[index];
         if (index == 0 || index == Path.Count - 1)
-            CreateTile(CarMapTileType.Straight, cell, StraightRotation(CarMapDirections.DirectionTo(cell, index == 0 ? Path[1] : Path[^2])));
-        else if (type is CarMapTileType.Straight or CarMapTileType.Curve && CarMapPathUtility.TryGetRotation(kit, mask, out float yaw))
+            CreateTile(Straight, cell, StraightRotation(CarMapDirections.DirectionTo(cell, index == 0 ? Path[1] : Path[^2])));
+        else if (type is Straight or Curve && CarMapPathUtility.TryGetRotation(kit, mask, out float yaw))
             CreateTile(type, cell, yaw);
     }
 
@@ -53,8 +55,8 @@ internal sealed class TileMapBuilder(CarMapLevelData level, CarMapTileKitConfig 
     {
         Node? template = type switch
         {
-            CarMapTileType.Straight => kit.straightPrefab,
-            CarMapTileType.Curve => kit.curvePrefab,
+            Straight => kit.straightPrefab,
+            Curve => kit.curvePrefab,
             _ => kit.fillPrefab,
         };
         template?.PlaceCopy(
@@ -68,5 +70,6 @@ internal sealed class TileMapBuilder(CarMapLevelData level, CarMapTileKitConfig 
         name,
         root,
         level.GetWorldPosition(portal.cell) + kit.tunnelLocalPositionOffset,
-        Quaternion.FromEuler(kit.tunnelLocalRotationOffset + Vector3.Up * CarMapDirections.DirectionToRotation(portal.outwardDirection)));
+        Quaternion.FromEuler(kit.tunnelLocalRotationOffset
+            + Vector3.Up * CarMapDirections.DirectionToRotation(portal.outwardDirection)));
 }

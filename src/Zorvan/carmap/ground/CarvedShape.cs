@@ -1,6 +1,6 @@
 namespace Zorvan.CarMap;
 
-/// <summary>Everything that a map carves out of its ground: road, parkings and the sign's turnout. Threads can share it.</summary>
+/// <summary>What a map carves out of its ground: road, parkings and the sign's turnout. Threads can share it.</summary>
 public sealed class CarvedShape
 {
     private const float BoundsMargin = 0.12f;
@@ -14,7 +14,8 @@ public sealed class CarvedShape
     {
         this.road = road;
         parkings = [.. level.splineParkingAreas.Select(area => new UnifiedParkingShape(area, road, profileWidth))];
-        Rect content = parkings.Aggregate(CarMapPathUtility.MeasurePath(road.Path), (all, parking) => all.Union(parking.WorldBounds));
+        Rect content = CarMapPathUtility.MeasurePath(road.Path);
+        content = parkings.Aggregate(content, (all, parking) => all.Union(parking.WorldBounds));
         if (level.SignTurnout is { } turnout)
         {
             Vector3 roadPoint = CarMapPathUtility.ClosestPointOnRoad(road.Path, turnout.signFoot);

@@ -12,7 +12,8 @@ public sealed class DistanceFieldWork : IDisposable
     private const int BatchSize = 128;
 
     // One core stays free for the game, which goes on while the next map is prepared.
-    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+    private static readonly ParallelOptions Workers =
+        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
 
     private readonly PlanGrid grid;
     private float[] distances;
@@ -66,8 +67,9 @@ public sealed class DistanceFieldWork : IDisposable
         int stride = grid.VertexColumns;
         for (int cell = row * stride; cell < row * stride + grid.Columns; cell++)
         {
-            var corners = new Vector4(distances[cell], distances[cell + 1], distances[cell + stride], distances[cell + stride + 1]);
-            if (Vector4.LessThanOrEqualAny(corners, new Vector4(outer)) && Vector4.GreaterThanOrEqualAny(corners, new Vector4(inner)))
+            Vector4 corners = new(distances[cell], distances[cell + 1], distances[cell + stride], distances[cell + stride + 1]);
+            if (Vector4.LessThanOrEqualAny(corners, new Vector4(outer))
+                && Vector4.GreaterThanOrEqualAny(corners, new Vector4(inner)))
                 selectedCells.Add(cell);
         }
     }

@@ -39,7 +39,8 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
         using (var field = new DistanceFieldWork(new CarvedShape(level, road, edgeWidth + ProfileExtra), grid))
         {
-            IEnumerable<Wait> vertices = Sliced(grid.Rows + 1, RowsPerSlice, row => AddGroundRow(draft, grid, row, field, plateauDistance));
+            IEnumerable<Wait> vertices =
+                Sliced(grid.Rows + 1, RowsPerSlice, row => AddGroundRow(draft, grid, row, field, plateauDistance));
             foreach (Wait wait in Await(field).Concat(vertices))
                 yield return wait;
         }
@@ -56,7 +57,8 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         {
             Vector2 point = grid.PointAt(vertex);
             float height = field.Distances[vertex] >= plateauDistance ? TopY : floorY;
-            draft.AddVertex(new Vector3(point.X, height, point.Y), grid.FractionAt(vertex) * new Vector2(level.width, level.height));
+            Vector2 uv = grid.FractionAt(vertex) * new Vector2(level.width, level.height);
+            draft.AddVertex(new Vector3(point.X, height, point.Y), uv);
         }
     }
 
@@ -95,12 +97,15 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         mesh.RecalculateNormals();
         Place(WallsName, mesh);
 
-        void AddCell(int cell, int stride) => draft.AddQuad(Corner(cell), Corner(cell + stride), Corner(cell + 1), Corner(cell + stride + 1));
+        void AddCell(int cell, int stride) =>
+            draft.AddQuad(Corner(cell), Corner(cell + stride), Corner(cell + 1), Corner(cell + stride + 1));
 
         int Corner(int gridVertex)
         {
             ref int vertex = ref CollectionsMarshal.GetValueRefOrAddDefault(vertexAt, gridVertex, out bool exists);
-            return exists ? vertex : vertex = AddWallVertex(draft, grid.PointAt(gridVertex), field.Distances[gridVertex] / profileWidth);
+            if (!exists)
+                vertex = AddWallVertex(draft, grid.PointAt(gridVertex), field.Distances[gridVertex] / profileWidth);
+            return vertex;
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Zorvan.CarMap;
 
-/// <summary>A regular grid over a rectangle of world x and z. Vertices count row by row; a cell has its first corner's index.</summary>
+/// <summary>A grid over world x and z. Vertices count row by row; a cell has its first corner's index.</summary>
 public readonly record struct PlanGrid(Rect Area, int Columns, int Rows)
 {
     public int VertexColumns => Columns + 1;

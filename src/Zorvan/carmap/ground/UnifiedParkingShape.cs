@@ -35,8 +35,10 @@ public sealed class UnifiedParkingShape
         float widestOpening = half.Y - Body.Radius * 0.5f;
 
         float roadEnd = FindParkingRoadEntryX(area, road) - CorridorOverlapShare * profileWidth;
-        float corridor = MathF.Min(widestOpening, MathF.Max(0.12f, scale * MathF.Max(CorridorWidth, area.gateCorridorWidth) * 0.5f));
-        Connector = RoundedPlanBox.Between(-half.X, roadEnd, corridor, MathF.Min(0.12f * scale, CornerShareOfHalfWidth * corridor));
+        float corridor = scale * MathF.Max(CorridorWidth, area.gateCorridorWidth) * 0.5f;
+        corridor = MathF.Min(widestOpening, MathF.Max(0.12f, corridor));
+        float corridorRadius = MathF.Min(0.12f * scale, CornerShareOfHalfWidth * corridor);
+        Connector = RoundedPlanBox.Between(-half.X, roadEnd, corridor, corridorRadius);
 
         float tunnelEnd = TunnelEndX * scale;
         float tunnel = MathF.Min(widestOpening, TunnelHalfWidth * scale);

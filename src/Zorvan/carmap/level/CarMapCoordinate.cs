@@ -15,7 +15,7 @@ public readonly record struct CarMapCoordinate(int x, int y)
     public override string ToString() => $"({x}, {y})";
 }
 
-/// <summary>An end of the road: the cell that holds the tunnel, and the way in which the road leaves the grid through it.</summary>
+/// <summary>An end of the road: the cell that holds the tunnel, and the way in which the road leaves it.</summary>
 public record struct CarMapPortalData
 {
     public CarMapCoordinate cell;

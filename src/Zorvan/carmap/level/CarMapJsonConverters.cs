@@ -33,7 +33,11 @@ internal sealed class SlotConverter : LevelValueConverter<CarMapParkingSlotData>
 {
     protected override CarMapParkingSlotData Read(JsonElement value, JsonSerializerOptions options) =>
         value.ValueKind == JsonValueKind.Object
-            ? new() { occupied = Field<bool>(value, "occupied", options), carColor = Field<CarMapColorId>(value, "carColor", options) }
+            ? new()
+            {
+                occupied = Field<bool>(value, "occupied", options),
+                carColor = Field<CarMapColorId>(value, "carColor", options),
+            }
             : new() { occupied = true, carColor = value.Deserialize<CarMapColorId>(options) };
 }
 

@@ -36,7 +36,8 @@ public static partial class CarMapPathUtility
             : default;
 
     public static bool HasPortalOnAxisBorder(CarMapLevelData level, bool xAxis) =>
-        (level.hasStart && IsAxisBorder(level.start.cell, level, xAxis)) || (level.hasEnd && IsAxisBorder(level.end.cell, level, xAxis));
+        (level.hasStart && IsAxisBorder(level.start.cell, level, xAxis))
+        || (level.hasEnd && IsAxisBorder(level.end.cell, level, xAxis));
 
     public static bool IsAxisBorder(CarMapCoordinate cell, CarMapLevelData level, bool xAxis) =>
         xAxis ? cell.x == 0 || cell.x == LastIndex(level.width) : cell.y == 0 || cell.y == LastIndex(level.height);

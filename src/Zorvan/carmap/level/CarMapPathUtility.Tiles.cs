@@ -41,7 +41,8 @@ public static partial class CarMapPathUtility
 
     public static bool TryGetRotation(CarMapTileKitConfig kit, CarMapConnectionMask mask, out float rotationY)
     {
-        CarMapRotationMapping[] table = ResolveTileType(mask) == CarMapTileType.Straight ? kit.straightMappings : kit.curveMappings;
+        CarMapRotationMapping[] table =
+            ResolveTileType(mask) == CarMapTileType.Straight ? kit.straightMappings : kit.curveMappings;
         int index = Array.FindIndex(table, mapping => mapping.mask == mask);
         rotationY = index < 0 ? 0f : table[index].rotationY;
         return index >= 0;

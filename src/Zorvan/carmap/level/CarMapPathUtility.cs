@@ -13,7 +13,8 @@ public static partial class CarMapPathUtility
     private const int MaxArcSamples = 128;
 
     /// <summary>The line that is paved and driven.</summary>
-    public static List<Vector3> BuildRoad(CarMapLevelData level) => BuildRoundedCenterPath(level, level.splineArcSamples, PortalLength);
+    public static List<Vector3> BuildRoad(CarMapLevelData level) =>
+        BuildRoundedCenterPath(level, level.splineArcSamples, PortalLength);
 
     public static List<Vector3> BuildCenterPath(CarMapLevelData level, float portalLength)
     {
@@ -38,7 +39,8 @@ public static partial class CarMapPathUtility
         if (corners.Count <= 2)
             return corners;
 
-        float radius = MathF.Max(0.01f, level.splineAutoRoundCorners ? AutoCornerRadiusInCells * level.cellSize : level.curveRadius);
+        float radius = level.splineAutoRoundCorners ? AutoCornerRadiusInCells * level.cellSize : level.curveRadius;
+        radius = MathF.Max(0.01f, radius);
         int samples = Maths.Clamp(arcSamples, MinArcSamples, MaxArcSamples);
         List<Vector3> rounded = [corners[0]];
         for (int i = 1; i < corners.Count - 1; i++)
@@ -107,7 +109,9 @@ public static partial class CarMapPathUtility
     public static Vector3 ClosestPointOnSegment(Vector3 from, Vector3 to, Vector3 point)
     {
         float lengthSquared = Vector3.DistanceSquared(from, to);
-        return lengthSquared > SamePointSquared ? Maths.Lerp(from, to, Vector3.Dot(point - from, to - from) / lengthSquared) : from;
+        return lengthSquared > SamePointSquared
+            ? Maths.Lerp(from, to, Vector3.Dot(point - from, to - from) / lengthSquared)
+            : from;
     }
 
     public static Vector3 ToWorld(CarMapCardinalDirection direction)

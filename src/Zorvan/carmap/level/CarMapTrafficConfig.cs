@@ -3,7 +3,8 @@ namespace Zorvan.CarMap;
 /// <summary>How cars move in and around the parkings. Distances are in world units, times in seconds.</summary>
 public sealed class CarMapTrafficConfig : ContentRecord
 {
-    private static readonly RunLocal<CarMapTrafficConfig> Defaults = new(() => new() { AssetName = "CarMap Traffic Runtime Defaults" });
+    private static readonly RunLocal<CarMapTrafficConfig> Defaults =
+        new(() => new() { AssetName = "CarMap Traffic Runtime Defaults" });
 
     /// <summary>Added to the car's length to give the road spacing.</summary>
     public float vehicleGap = 0.12f;

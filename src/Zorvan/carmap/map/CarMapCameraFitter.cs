@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.CarMap;
 
-/// <summary>Frames a generator's map, with the orthographic camera on the same node, in the part of the screen that the HUD leaves.</summary>
+/// <summary>Frames a map, with its node's orthographic camera, in the part of the screen that the HUD leaves.</summary>
 public sealed class CarMapCameraFitter : Component
 {
     private const float LeastAspect = 0.1f;

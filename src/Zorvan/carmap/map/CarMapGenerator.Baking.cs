@@ -14,7 +14,8 @@ public sealed partial class CarMapGenerator
 
         ClearBakedMap();
         var baked = new Node(BakedName, Node);
-        foreach (var pieces in generatedRoot.FindAllInChildren<MeshRenderer>().SelectMany(PiecesOf).GroupBy(piece => piece.Material))
+        IEnumerable<Piece> all = generatedRoot.FindAllInChildren<MeshRenderer>().SelectMany(PiecesOf);
+        foreach (IGrouping<Material, Piece> pieces in all.GroupBy(piece => piece.Material))
         {
             string name = "Baked_" + pieces.Key.Name;
             MeshDraft.Place(name, baked, Merge(name, pieces), pieces.Key, withCollider: false);
@@ -55,7 +56,8 @@ public sealed partial class CarMapGenerator
             for (int i = 0; i < mesh.VertexCount; i++)
             {
                 positions.Add(Vector3.Transform(mesh.Positions[i], toGenerator));
-                normals.Add(Vector3.TransformNormal(mesh.Normals.IsEmpty ? Vector3.Up : mesh.Normals[i], toGenerator).Normalized());
+                Vector3 normal = mesh.Normals.IsEmpty ? Vector3.Up : mesh.Normals[i];
+                normals.Add(Vector3.TransformNormal(normal, toGenerator).Normalized());
                 uvs.Add(mesh.Uvs.IsEmpty ? Vector2.Zero : mesh.Uvs[i]);
                 colors.Add(mesh.Colors.IsEmpty ? Color.White : mesh.Colors[i]);
             }

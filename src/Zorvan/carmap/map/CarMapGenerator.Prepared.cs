@@ -34,7 +34,7 @@ public sealed partial class CarMapGenerator
         return true;
     }
 
-    /// <summary>A map for a later level, in a container that is never active. Disposing destroys whatever was not adopted.</summary>
+    /// <summary>A map for a later level, in an inactive container. Disposing destroys whatever was not adopted.</summary>
     public sealed class PreparedRuntime : IDisposable
     {
         private readonly string? sourceJson;

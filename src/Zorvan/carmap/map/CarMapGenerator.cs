@@ -58,7 +58,8 @@ public sealed partial class CarMapGenerator : Component
             return false;
 
         return (level == runtimeLevel && generatedRoot.IsAlive())
-            || PrepareBakedRuntime(Assets.Load<CarMapBakedLevelDefinition>($"{CarMapBakedLevelDefinition.Folder}/{level.levelId}"));
+            || PrepareBakedRuntime(
+                Assets.Load<CarMapBakedLevelDefinition>($"{CarMapBakedLevelDefinition.Folder}/{level.levelId}"));
     }
 
     public bool PrepareBakedRuntime(CarMapBakedLevelDefinition? definition)
@@ -119,11 +120,13 @@ public sealed partial class CarMapGenerator : Component
     protected override void OnEnable()
     {
         // Beside a controller, that decides when and what to build.
-        if (autoRegenerate && Node.Get<CarMapGameController>() is null && !generatedRoot.IsAlive() && Node.Find(BakedName) is null)
+        bool hasMap = generatedRoot.IsAlive() || Node.Find(BakedName) is not null;
+        if (autoRegenerate && !hasMap && Node.Get<CarMapGameController>() is null)
             Regenerate();
     }
 
-    private static bool EnsurePortal(ref bool isPresent, ref CarMapPortalData portal, CarMapCoordinate endpoint, CarMapCoordinate neighbour)
+    private static bool EnsurePortal(
+        ref bool isPresent, ref CarMapPortalData portal, CarMapCoordinate endpoint, CarMapCoordinate neighbour)
     {
         var wanted = new CarMapPortalData
         {

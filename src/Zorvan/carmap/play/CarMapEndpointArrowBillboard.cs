@@ -1,6 +1,6 @@
 namespace Zorvan.CarMap;
 
-/// <summary>Keeps the arrow over a tunnel flat to the camera, with its local −x pointing along the road as it looks on screen.</summary>
+/// <summary>Keeps an arrow flat to the camera, with its local −x pointing along the road as it looks on screen.</summary>
 public sealed class CarMapEndpointArrowBillboard : CameraFacing
 {
     public const float CameraSurfaceOffset = 0.14f;

@@ -23,7 +23,7 @@ public sealed partial class CarMapGameController
 
     public int BaselineRoadReleaseCapacity => RoadReleaseCapacity;
 
-    /// <summary>How many cars the player may put on the road. Expansions raise the level's limit, but never past what fits.</summary>
+    /// <summary>How many cars the player may put on the road. Expansions raise the level's limit, up to what fits.</summary>
     public int GameplayRoadMax
     {
         get

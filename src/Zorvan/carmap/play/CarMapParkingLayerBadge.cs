@@ -1,6 +1,6 @@
 namespace Zorvan.CarMap;
 
-/// <summary>The number over a parking's tunnel: how many cars are still hidden in it. It pulses when it drops and hides at 0.</summary>
+/// <summary>How many cars are still hidden in a parking's tunnel. It pulses when it drops and hides at 0.</summary>
 public sealed class CarMapParkingLayerBadge : CameraFacing
 {
     private const int LabelSortingOrder = 40;
