@@ -36,6 +36,10 @@ public sealed class Runtime : IDisposable
     public bool IsPaused { get; private set; }
 
     internal long StartedAt { get; }
+
+    /// <summary>How many <see cref="GameHold"/>s are enabled.</summary>
+    internal int Holds { get; set; }
+
     internal FrameClock Clock { get; } = new();
     internal SceneGraph Graph { get; } = new();
     internal ComponentScheduler Components { get; } = new();
@@ -49,11 +53,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame. <paramref name="draw"/> is called when the frame is ready to be shown.</summary>
     public void Tick(float realSeconds, Action? draw = null)
     {
-        Clock.Advance(realSeconds);
+        Clock.Advance(realSeconds, isHeld: Holds > 0);
         Graph.LoadRequestedScene();
         RunPostedCallbacks();
 
-        Input.BeginFrame();
+        Input.BeginFrame(isHeld: Holds > 0);
         colliderClicks.Route();
         Ui.HandleInput();
 

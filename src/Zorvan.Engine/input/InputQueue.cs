@@ -17,6 +17,11 @@ public sealed class InputQueue
     internal float Wheel { get; private set; }
     internal List<Key> Keys { get; } = [];
     internal string Text { get; private set; } = "";
+    internal bool WasPressed => IsDown && !WasDown;
+    internal bool WasReleased => !IsDown && WasDown;
+
+    /// <summary>This frame's pointer is for the UI alone; see <see cref="GameHold"/>.</summary>
+    internal bool IsSwallowed { get; private set; }
 
     /// <summary>Positions are in screen pixels from the bottom left.</summary>
     public void MovePointer(Vector2 position) => pointerEvents.Enqueue((position, null));
@@ -32,8 +37,16 @@ public sealed class InputQueue
 
     public void Type(string text) => pendingText += text;
 
-    internal void BeginFrame()
+    internal void BeginFrame(bool isHeld)
     {
+        // A press that was swallowed takes its release with it.
+        IsSwallowed = isHeld || (IsSwallowed && IsDown);
+        if (isHeld)
+        {
+            pendingKeys.Clear();
+            pendingText = "";
+        }
+
         WasDown = IsDown;
         while (IsDown == WasDown && pointerEvents.TryDequeue(out var next))
             (Position, IsDown) = (next.Position, next.IsDown ?? IsDown);

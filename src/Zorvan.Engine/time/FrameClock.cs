@@ -14,12 +14,12 @@ internal sealed class FrameClock
     public double UnscaledNow { get; private set; }
     public int Frame { get; private set; }
 
-    public void Advance(float realSeconds)
+    public void Advance(float realSeconds, bool isHeld)
     {
         Frame++;
         RealDelta = realSeconds;
         UnscaledDelta = Maths.Clamp(realSeconds, 0f, LongestFrame);
-        Delta = UnscaledDelta * Scale;
+        Delta = isHeld ? 0f : UnscaledDelta * Scale;
         UnscaledNow += UnscaledDelta;
         Now += Delta;
     }

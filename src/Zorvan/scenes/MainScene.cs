@@ -9,7 +9,11 @@ public static class MainScene
 
     public static void Build(LaunchOptions options)
     {
-        WorldScene.Build(options);
+        SO_GameConfigs configs = Assets.Load<SO_GameConfigs>("Config/GameConfigs") ?? new SO_GameConfigs();
+        configs.isCheat |= options.Cheats;
+
+        WorldScene.Build(options, configs);
+        AdScreens.Build(allowsBanner: configs.isCheat);
         BuildMusic();
 
         var ui = new MainUi();

@@ -29,9 +29,9 @@ public sealed class MainUi
     public UiNode PopUp { get; }
 
     /// <summary>A root canvas on which all of 1080 × 1920 is always visible; taller and wider screens show more around it.</summary>
-    public static UiNode CreateCanvas(string name, Node? parent)
+    public static UiNode CreateCanvas(string name, Node? parent, int sortingOrder = 0)
     {
-        Canvas canvas = new UiNode(name, parent).Add(new Canvas { ShowsWholeReference = true });
+        Canvas canvas = new UiNode(name, parent).Add(new Canvas { ShowsWholeReference = true, SortingOrder = sortingOrder });
         canvas.FitScreen();
         return canvas.UiNode;
     }

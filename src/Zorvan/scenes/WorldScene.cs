@@ -7,10 +7,10 @@ namespace Zorvan.Scenes;
 /// <summary>The 3D side of the main scene: the camera, the level flow, and the two systems that can play a level.</summary>
 internal static class WorldScene
 {
-    public static void Build(LaunchOptions options)
+    public static void Build(LaunchOptions options, SO_GameConfigs configs)
     {
         Camera camera = BuildCamera();
-        BuildGameManager(options);
+        BuildGameManager(configs);
 
         var gameplay = new Node("GAMEPLAY");
         CarMapWorld.Build(gameplay, camera, active: options.CarMap);
@@ -24,10 +24,8 @@ internal static class WorldScene
         return node.Add(new Camera { IsMain = true, Orthographic = true, Background = ZorvanGameSettings.Current.cameraBackgroundColor });
     }
 
-    private static void BuildGameManager(LaunchOptions options)
+    private static void BuildGameManager(SO_GameConfigs configs)
     {
-        SO_GameConfigs configs = Assets.Load<SO_GameConfigs>("Config/GameConfigs") ?? new SO_GameConfigs();
-        configs.isCheat |= options.Cheats;
         new Node("GameManager").Add(new GameManager
         {
             gameAssetManager = { SoGameConfigs = configs },

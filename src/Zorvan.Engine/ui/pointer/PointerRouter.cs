@@ -14,23 +14,26 @@ internal sealed class PointerRouter
     /// <summary>The pointer came up on the UI in this frame, even if the click has since made that piece of it vanish.</summary>
     public bool TookRelease { get; private set; }
 
+    // Read past Pointer, so that the UI still works while the game is held.
+    private static InputQueue Input => Runtime.Current.Input;
+
     public void Route()
     {
         Vector2 point = Pointer.Position;
-        TookRelease = Pointer.WasReleased && Ui.HitTest(point) is not null;
-        if (Pointer.WasPressed)
+        TookRelease = Input.WasReleased && Ui.HitTest(point) is not null;
+        if (Input.WasPressed)
             Press(point);
         else if (draggable is not null)
             Drag(point);
 
-        if (Pointer.WasReleased)
+        if (Input.WasReleased)
             Release(point);
-        if (Pointer.Wheel != 0f)
+        if (Input.Wheel != 0f)
             TurnWheel(point);
     }
 
     private static void TurnWheel(Vector2 point) => Send<IWheelHandler>(
-        Nearest<IWheelHandler>(Ui.HitTest(point)?.Node), static (handler, _) => handler.OnWheel(Pointer.Wheel));
+        Nearest<IWheelHandler>(Ui.HitTest(point)?.Node), static (handler, _) => handler.OnWheel(Input.Wheel));
 
     private static Node? Nearest<T>(Node? node) where T : class
     {

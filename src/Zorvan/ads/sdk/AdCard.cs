@@ -1,0 +1,69 @@
+namespace Zorvan.Ads;
+
+/// <summary>The placeholder that stands for a full-screen ad. Give its node a <see cref="GameHold"/>.</summary>
+public sealed class AdCard : Component
+{
+    public const float RewardSeconds = 3f;
+
+    /// <summary>Keeps the sum of many frame times from falling just short.</summary>
+    private const float RoundingSeconds = 0.001f;
+
+    public required Label caption;
+    public required Button closeButton;
+
+    /// <summary>Leaves a rewarded ad without its reward.</summary>
+    public required Button skipButton;
+
+    /// <summary>Fills while a rewarded ad plays, and then gives way to the close button.</summary>
+    public required Slider countdown;
+
+    private Action<bool>? onLeft;
+    private bool offersReward;
+    private float watchedSeconds;
+
+    public bool IsOpen => Node.Active;
+
+    /// <summary><paramref name="left"/> runs when the player leaves; true when that earned the reward.</summary>
+    public void Open(AdType format, Action<bool> left)
+    {
+        (onLeft, offersReward, watchedSeconds) = (left, format == AdType.Rewarded, 0f);
+        caption.Text = format switch
+        {
+            AdType.Rewarded => "Placeholder for a rewarded ad.\nWatch it to the end for your reward.",
+            AdType.AppOpen => "Placeholder for an app-open ad.",
+            _ => "Placeholder for an interstitial ad.",
+        };
+        skipButton.Node.Active = offersReward;
+        ShowProgress();
+        Node.Active = true;
+        Ui.LayOutNow();
+    }
+
+    public void Dismiss() => Node.Active = false;
+
+    protected override void OnLoad()
+    {
+        closeButton.Clicked += () => Leave(earnedReward: offersReward);
+        skipButton.Clicked += () => Leave(earnedReward: false);
+    }
+
+    protected override void OnUpdate()
+    {
+        watchedSeconds += Time.UnscaledDelta;
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        bool isPlaying = offersReward && watchedSeconds < RewardSeconds - RoundingSeconds;
+        countdown.Value = Maths.Clamp01(watchedSeconds / RewardSeconds);
+        countdown.Node.Active = isPlaying;
+        closeButton.Node.Active = !isPlaying;
+    }
+
+    private void Leave(bool earnedReward)
+    {
+        Dismiss();
+        onLeft?.Invoke(earnedReward);
+    }
+}
