@@ -21,7 +21,14 @@ internal static class WorldScene
     private static Camera BuildCamera()
     {
         var node = new Node("Main Camera") { LocalPosition = new Vector3(0f, 27f, -13f), LocalEuler = new Vector3(65f, 0f, 0f) };
-        return node.Add(new Camera { IsMain = true, Orthographic = true, Background = ZorvanGameSettings.Current.cameraBackgroundColor });
+        return node.Add(new Camera
+        {
+            IsMain = true,
+            Orthographic = true,
+            // The fit only keeps the level in front of the camera; on a large map the ground below it reaches further back.
+            Near = -40f,
+            Background = ZorvanGameSettings.Current.cameraBackgroundColor,
+        });
     }
 
     private static void BuildGameManager(SO_GameConfigs configs)
