@@ -2,13 +2,106 @@ using Zorvan.App;
 
 namespace Zorvan.UiLevel;
 
-public sealed class UIPanelGamePlay : UIPanelBase
+/// <summary>The HUD of a running level. Each showing starts the session, the booster bar and the difficulty banner.</summary>
+public sealed partial class UIPanelGamePlay : UIPanelBase
 {
-    protected override void OnShow()
+    public Button? _buttonSettings;
+
+    /// <summary>The label named "txtLevel", when it is not set.</summary>
+    public Label? _txtLevel;
+    public GameplayDifficultySkin? _difficultySkin;
+    public LevelDifficultyBanner? _difficultyBanner;
+
+    private CarMapBoosterHud? boosterHud;
+    private UiNode? topHud;
+    private UiNode? bottomHud;
+    private Rect lastHudSafeArea;
+    private Vector2 lastHudScreenSize;
+
+    private TextStyle HudFont => _txtLevel?.Style ?? TextStyle.Plain;
+
+    public static void ActionButton() => Bug.Log("Button In GamePlay");
+
+    public void OpenSettings()
     {
+        if (boosterHud is { IsUnlockTutorialActive: true })
+            return;
+
+        Bug.Log("Button Action Settings");
+        UiManager.Instance?.ShowMiniPopup<UIPanelSettings>();
     }
 
-    protected override void OnHide()
+    protected override void OnLoad()
     {
+        base.OnLoad();
+        Handlers.Add(_buttonSettings, OpenSettings);
+        ResolveHudReferences();
+        RefreshLevelHud();
+        RegisterRestartButton();
+        ResetGameSpeed();
+        ApplyHudSafeArea();
+    }
+
+    protected override void OnShow()
+    {
+        ApplyHudSafeArea();
+        _buttonRestart?.Interactable = true;
+        RefreshLevelHud();
+
+        CarMapGameplaySession gameplaySession = Node.GetOrAdd<CarMapGameplaySession>();
+        boosterHud = Node.GetOrAdd<CarMapBoosterHud>();
+        gameplaySession.BeginForCurrentRun();
+        boosterHud.Initialize(gameplaySession, HudFont);
+
+        lastHudRoadCount = lastHudRoadCapacity = -1;
+        RefreshRoadProgress();
+        _difficultyBanner?.Play(DataManager.CurrentLevel);
+        Bug.Log("On Show Game Play Panel");
+    }
+
+    protected override void OnHide() => Bug.Log("On Hide Game Play Panel");
+
+    protected override void OnLateUpdate()
+    {
+        if (Screen.Size != lastHudScreenSize || Screen.SafeArea != lastHudSafeArea)
+            ApplyHudSafeArea();
+        RefreshRoadProgress();
+        EaseRoadFill();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Time.Scale = 1f;
+    }
+
+    private void ResolveHudReferences()
+    {
+        _txtLevel ??= Node.FindNamed("txtLevel")?.Get<Label>();
+        _txtRoadProgress ??= Node.FindNamed("RoadProgressLabel")?.Get<Label>();
+    }
+
+    private void RefreshLevelHud()
+    {
+        int level = DataManager.CurrentLevel;
+        _txtLevel?.Text = $"LEVEL {level}";
+        _difficultySkin?.SetLevel(level);
+        _difficultySkin?.SetSpeedIndex(gameSpeedIndex);
+    }
+
+    /// <summary>Moves the two strips inward by whatever a notch or a system bar covers of the panel.</summary>
+    private void ApplyHudSafeArea()
+    {
+        if (Node is not UiNode panel || Node.FindInParents<Canvas>() is null)
+            return;
+
+        topHud ??= Node.Find("Top") as UiNode;
+        bottomHud ??= Node.Find("BoosterBar") as UiNode;
+        Rect safeArea = Screen.SafeArea;
+        float safeTop = panel.ToLocal(safeArea.Max.WithZ(0f)).Y;
+        float safeBottom = panel.ToLocal(safeArea.Min.WithZ(0f)).Y;
+        topHud?.AnchoredPosition = new Vector2(0f, -MathF.Max(0f, panel.Rect.YMax - safeTop));
+        bottomHud?.AnchoredPosition = new Vector2(0f, MathF.Max(0f, safeBottom - panel.Rect.Y));
+        (lastHudSafeArea, lastHudScreenSize) = (safeArea, Screen.Size);
     }
 }
