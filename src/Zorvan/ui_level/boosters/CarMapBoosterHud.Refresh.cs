@@ -49,9 +49,9 @@ public sealed partial class CarMapBoosterHud
     private bool IsArmed(BoosterButtonId id) => id switch
     {
         BoosterButtonId.Shuffle =>
-            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.armedBooster == CarMapBoosterType.Shuffle,
+            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.Shuffle,
         BoosterButtonId.ClearCarColor =>
-            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.armedBooster == CarMapBoosterType.ClearCarColor,
+            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.ClearCarColor,
         _ => false,
     };
 
@@ -65,7 +65,7 @@ public sealed partial class CarMapBoosterHud
         BoosterButtonId.Shuffle when StackGame is { IsShuffleInProgress: true } => "SHUFFLING",
         BoosterButtonId.ClearCarColor when StackGame is { IsBooster4InProgress: true } => "MOVING",
         BoosterButtonId.ClearCarColor when StackGame is { IsBooster4SelectionArmed: true } => "PICK COLOR",
-        BoosterButtonId.ClearCarColor when GameplayController is { freeParkingUsed: true } => "USED",
+        BoosterButtonId.ClearCarColor when GameplayController is { IsFreeParkingUsed: true } => "USED",
         _ => IsArmed(id) ? PickParkingStatus : TapAndPickStatus,
     };
 }

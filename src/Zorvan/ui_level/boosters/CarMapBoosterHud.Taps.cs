@@ -90,10 +90,10 @@ public sealed partial class CarMapBoosterHud
             (null, _) => BoosterBlockReason.NotReady,
             ({ IsGameOver: true }, _) => BoosterBlockReason.GameOver,
             ({ IsTutorialInputBlocked: true }, _) => BoosterBlockReason.Tutorial,
-            ({ freeParkingUsed: true }, BoosterButtonId.ClearCarColor) => BoosterBlockReason.NoColorTarget,
+            ({ IsFreeParkingUsed: true }, BoosterButtonId.ClearCarColor) => BoosterBlockReason.NoColorTarget,
             ({ IsRoadExpansionAtMax: true }, BoosterButtonId.PlusTwo) => BoosterBlockReason.CapacityMax,
             (_, BoosterButtonId.BackCar) => BoosterBlockReason.NoReturn,
-            ({ parkingShuffleInProgress: true }, _) => BoosterBlockReason.Busy,
+            ({ IsParkingShuffleInProgress: true }, _) => BoosterBlockReason.Busy,
             _ => BoosterBlockReason.None,
         };
 }
