@@ -27,12 +27,13 @@ public static class MainScene
     private static void BuildPanels(MainUi ui)
     {
         new UiNode("Lobby_Default", ui.PopUp) { Active = false }.Add<UIPanelHome>();
-        new UiNode("GamePlay", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelGamePlay>();
+        GameplayHud.Build(ui.PopUp);
     }
 
     // Later ones lie in front.
     private static void BuildPopups(MainUi ui)
     {
+        BoosterTopUpPopup.Build(ui.PopUp);
         new UiNode("Win", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelWin>();
         new UiNode("OutOfSpace", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelOutOfSpace>();
         new UiNode("LevelFailed", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelLevelFailed>();

@@ -1,5 +1,4 @@
 using Zorvan.App;
-using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -49,9 +48,9 @@ public sealed partial class CarMapBoosterHud
     private bool IsArmed(BoosterButtonId id) => id switch
     {
         BoosterButtonId.Shuffle =>
-            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.Shuffle,
+            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.ArmedBooster == PendingCarMapBooster.Shuffle,
         BoosterButtonId.ClearCarColor =>
-            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.ClearCarColor,
+            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.ArmedBooster == PendingCarMapBooster.ClearCarColor,
         _ => false,
     };
 

@@ -1,5 +1,4 @@
 using Zorvan.App;
-using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -64,9 +63,9 @@ public sealed partial class CarMapBoosterHud
         (ZorvanStackGame game, BoosterButtonId.Shuffle) => game.TryArmShuffleBooster(),
         (ZorvanStackGame game, BoosterButtonId.PlusTwo) => game.TryUseRoadExpansion(),
         (ZorvanStackGame game, BoosterButtonId.ClearCarColor) => game.TryArmBooster4(),
-        (CarMapGameController map, BoosterButtonId.Shuffle) => map.TryArmTargetedBooster(CarMapBoosterType.Shuffle),
-        (CarMapGameController map, BoosterButtonId.PlusTwo) => map.TryUseRoadExpansion(),
-        (CarMapGameController map, BoosterButtonId.ClearCarColor) => map.TryArmTargetedBooster(CarMapBoosterType.ClearCarColor),
+        (PendingCarMap map, BoosterButtonId.Shuffle) => map.TryArmTargetedBooster(PendingCarMapBooster.Shuffle),
+        (PendingCarMap map, BoosterButtonId.PlusTwo) => map.TryUseRoadExpansion(),
+        (PendingCarMap map, BoosterButtonId.ClearCarColor) => map.TryArmTargetedBooster(PendingCarMapBooster.ClearCarColor),
         _ => false,
     };
 

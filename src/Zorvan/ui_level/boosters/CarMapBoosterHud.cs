@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Zorvan.App;
-using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -21,7 +20,7 @@ public sealed partial class CarMapBoosterHud : Component
 
     // At most one of the two is bound.
     private ZorvanStackGame? compactRuntime;
-    private CarMapGameController? controller;
+    private PendingCarMap? controller;
 
     private TextStyle uiFont = TextStyle.Plain;
     private int lastLevel = -1;
@@ -30,7 +29,7 @@ public sealed partial class CarMapBoosterHud : Component
 
     public IZorvanGameplayRuntime? ActiveGameplayRuntime => (IZorvanGameplayRuntime?)StackGame ?? GameplayController;
 
-    public CarMapGameController? GameplayController => controller.IfAlive();
+    public PendingCarMap? GameplayController => controller.IfAlive();
 
     public bool IsUnlockTutorialActive => ActiveTutorial is not null;
 
@@ -124,7 +123,7 @@ public sealed partial class CarMapBoosterHud : Component
 
         compactRuntime?.BoosterStateChanged -= Refresh;
         controller?.BoosterStateChanged -= Refresh;
-        (compactRuntime, controller) = (runtime as ZorvanStackGame, runtime as CarMapGameController);
+        (compactRuntime, controller) = (runtime as ZorvanStackGame, runtime as PendingCarMap);
         compactRuntime?.BoosterStateChanged += Refresh;
         controller?.BoosterStateChanged += Refresh;
     }

@@ -1,4 +1,3 @@
-using Zorvan.CarMap;
 using Zorvan.Game;
 using Zorvan.Levels;
 
@@ -37,7 +36,7 @@ public sealed partial class UIPanelGamePlay
             case ZorvanStackGame game:
                 ShowRoadProgress(game.RoadCount, game.RoadCapacity, game.RoadDangerRatio);
                 break;
-            case CarMapGameController controller:
+            case PendingCarMap controller:
                 ShowRoadProgress(controller.DisplayedRoadCarCount, controller.GameplayRoadMax, DefaultRoadDangerRatio);
                 break;
         }

@@ -1,0 +1,3 @@
+namespace Zorvan.App;
+
+public sealed class UIPanelSettings : UIPanelMiniPopup;
