@@ -58,6 +58,22 @@ public sealed class PlaythroughTests : GameTest
         Assert.Equal((0, true), (DataManager.GetBoosterCount(BoosterIds.FreeParking), effect.IsDestroyed));
     }
 
+    [Fact]
+    public void RoadSlotsThatAreStillFlyingToTheCounterHoldOffTheLoss()
+    {
+        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", "[]");
+        ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
+        DataManager.SetBoosterCount(BoosterIds.RoadExpansion, 1);
+        Game.Park(1);
+        Game.Until(() => board.RoadCars.Count == 1, "the road to be all but full");
+
+        Assert.True(board.TryUseRoadExpansion());
+        Game.Until(() => board.Bays[0].Idle, "the release to end");
+        Assert.Equal((2, 2), (board.RoadCapacity, board.PendingRoadExpansionSlots));
+        Game.Settle();
+        Assert.Equal((4, 0, false), (board.RoadCapacity, board.PendingRoadExpansionSlots, board.IsLost));
+    }
+
     private void StartOn(string firstRows, string secondRows)
     {
         WriteContent($"ZorvanLevels/Level_{Level}.json", $$"""
