@@ -91,7 +91,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         if (runtime.ActiveMap is null)
             FallBackToHome("Compact MainGame level could not be activated.");
         else
-            yield return Wait.For(ShowGameplay());
+            yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
     }
 
     /// <summary>Shows the HUD and gives it two frames to settle behind the cover.</summary>
