@@ -58,8 +58,9 @@ public sealed class Runtime : IDisposable
         RunPostedCallbacks();
 
         Input.BeginFrame(isHeld: Holds > 0);
-        colliderClicks.Route();
+        // The UI goes first: clicks on colliders ask whether it took this frame's pointer.
         Ui.HandleInput();
+        colliderClicks.Route();
 
         Components.RunStarts();
         Components.RunUpdates();

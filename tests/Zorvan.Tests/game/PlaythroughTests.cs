@@ -47,9 +47,8 @@ public sealed class PlaythroughTests : GameTest
         StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", "[]");
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.FreeParking, 1);
-        Assert.True(board.TryArmBooster4());
 
-        Play("car 1 Red");
+        Play("tap ClearCarColor\ncar 1 Red");
         Node effect = board.Node.Children[^1];
         Assert.NotNull(effect.FindInChildren<ParticleSystem>());
         Play("settle\nwait 2");
