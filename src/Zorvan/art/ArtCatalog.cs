@@ -11,6 +11,7 @@ public static class ArtCatalog
         SceneryModels.Define();
         ParticleMaterials.Define();
         BoardEffects.Define();
+        WinEffects.Define();
         CarMapMaterials.Define();
         CarMapModels.Define();
     }

@@ -34,9 +34,10 @@ public static class MainScene
     private static void BuildPopups(MainUi ui)
     {
         BoosterTopUpPopup.Build(ui.PopUp);
-        new UiNode("Win", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelWin>();
-        new UiNode("OutOfSpace", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelOutOfSpace>();
-        new UiNode("LevelFailed", ui.PopUp) { Active = false }.Add<UiLevel.UIPanelLevelFailed>();
+        WinPopup.Build(ui.PopUp);
+        LossPopups.Build(ui.PopUp);
+        LivesPopups.BuildRetry(ui.PopUp);
+        LivesPopups.BuildMoreLives(ui.PopUp);
     }
 
     private static void BuildMusic()

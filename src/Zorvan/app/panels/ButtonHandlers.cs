@@ -5,10 +5,10 @@ public sealed class ButtonHandlers
 {
     private readonly List<(Button Button, Action Handler)> added = [];
 
-    /// <summary>A missing button is skipped.</summary>
+    /// <summary>A missing button is skipped, and so is a handler that the button has already.</summary>
     public void Add(Button? button, Action handler)
     {
-        if (!button.IsAlive())
+        if (!button.IsAlive() || added.Contains((button, handler)))
             return;
         button.Clicked += handler;
         added.Add((button, handler));

@@ -49,6 +49,13 @@ public static class Placement
             return element;
         }
 
+        /// <summary>For a part of a widget that a behaviour looks up by name.</summary>
+        public T Named(string name)
+        {
+            element.UiNode.Name = name;
+            return element;
+        }
+
         public T Hidden()
         {
             element.UiNode.Active = false;

@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Scenes;
 
@@ -34,6 +35,14 @@ public class PopupFrame
     public PopupAnimationManager Animation { get; }
 
     public Button? CloseButton { get; set; }
+
+    /// <summary>For a <see cref="PeekablePopup"/>: the line that says so, which fades with the dim. Place it on the screen.</summary>
+    public Label AddPeekHint()
+    {
+        Label hint = Root.AddLabel(PopupParts.HintName, PopupParts.HintText, 38f).Tinted(Palette.Curb);
+        Animation.fadedCanvasGroups.Add(hint.Node.Add<CanvasGroup>());
+        return hint;
+    }
 
     /// <summary>Puts the popup's behaviour on the root, and hands it the animation and the close button.</summary>
     public T Attach<T>(T popup) where T : UIPanelMiniPopup

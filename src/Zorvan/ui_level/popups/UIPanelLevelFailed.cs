@@ -1,5 +1,147 @@
 using Zorvan.App;
+using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
 
-public sealed class UIPanelLevelFailed : UIPanelMiniPopup;
+/// <summary>Closes a lost level: Home, the level from its start, or on with the recovery parking. None of them costs anything.</summary>
+public sealed class UIPanelLevelFailed : UIPanelMiniPopup
+{
+    private const float SecondsBeforeHome = 0.55f;
+    private const float MaxSecondsUntilCovered = 8f;
+
+    /// <summary>Leads Home.</summary>
+    public Button? closeButton;
+    public Button? retryButton;
+    public Button? freeButton;
+
+    /// <summary>Raised when a retry starts.</summary>
+    public Action? retryClicked;
+
+    /// <summary>Raised once the level has been continued.</summary>
+    public Action? freeClicked;
+
+    private bool returningHome;
+    private bool continuing;
+    private bool retryTransitionInProgress;
+
+    private bool HasChosen => returningHome || continuing || retryTransitionInProgress;
+
+    /// <summary>A continued level can be lost again while this popup is still closing; it then turns round and opens afresh.</summary>
+    public override void Show()
+    {
+        RenewChoice();
+        base.Show();
+    }
+
+    public void ReturnHome()
+    {
+        if (HasChosen)
+            return;
+
+        returningHome = true;
+        SetTransitionButtonsInteractable(false);
+        Hide();
+        if (Node.IsActiveInHierarchy)
+            Tween.After(SecondsBeforeHome, TransitionHomeNow).Unscaled();
+        else
+            TransitionHomeNow();
+    }
+
+    public void RetryCurrentLevel()
+    {
+        TransitionManager? transition = TransitionManager.Existing;
+        if (HasChosen || transition is { IsTransitioning: true })
+            return;
+
+        continuing = retryTransitionInProgress = true;
+        SetTransitionButtonsInteractable(false);
+        retryClicked?.Invoke();
+        if (transition is null)
+        {
+            HideNow();
+            Scene.Find<GameManager>(includeInactive: true)?.SpamLevel(DataManager.CurrentLevel);
+            return;
+        }
+
+        transition.TransitionPlaying(DataManager.CurrentLevel);
+        StartRoutine(HideWhenTransitionIsCovered(transition));
+    }
+
+    /// <summary>No ad is shown for it.</summary>
+    public void ContinueWithFreeAd()
+    {
+        if (HasChosen || !TryContinueGameplay())
+            return;
+
+        continuing = true;
+        SetTransitionButtonsInteractable(false);
+        freeClicked?.Invoke();
+        Hide();
+    }
+
+    protected override void OnLoad()
+    {
+        ResolveReferences();
+        base.OnLoad();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        RenewChoice();
+    }
+
+    private static bool TryContinueGameplay() =>
+        Scene.Find<ZorvanMainGameRuntime>(includeInactive: true)?.TryContinueAfterOutOfSpace() ?? false;
+
+    private static void TransitionHomeNow()
+    {
+        if (Scene.Find<TransitionManager>(includeInactive: true) is not { } transition)
+        {
+            UiManager.Instance?.ShowHome();
+            return;
+        }
+
+        transition.Node.Active = true;
+        transition.TransitionHome();
+    }
+
+    private void RenewChoice()
+    {
+        returningHome = continuing = retryTransitionInProgress = false;
+        ResolveReferences();
+        RegisterButtonListeners();
+        SetTransitionButtonsInteractable(true);
+    }
+
+    private void ResolveReferences()
+    {
+        _closeButton = closeButton = Node.FindButton("Button_Continue") ?? Node.FindButton("Button_Close");
+        retryButton = Node.FindButton("Button_Retry");
+        freeButton = Node.FindButton("Button_Free");
+        Node.FindText("RetryLabel")?.Text = "Retry";
+        Node.FindText("FreeLabel")?.Text = "Free";
+    }
+
+    private void RegisterButtonListeners()
+    {
+        Handlers.Add(closeButton, ReturnHome);
+        Handlers.Add(retryButton, RetryCurrentLevel);
+        Handlers.Add(freeButton, ContinueWithFreeAd);
+    }
+
+    private IEnumerator<Wait> HideWhenTransitionIsCovered(TransitionManager transition)
+    {
+        float giveUpAt = Time.UnscaledNow + MaxSecondsUntilCovered;
+        while (transition.IsAlive() && !transition.IsCovered && Time.UnscaledNow < giveUpAt)
+            yield return Wait.NextFrame;
+
+        if (transition.IfAlive() is not { IsCovered: true })
+            Bug.LogWarning("Retry transition did not reach the covered state before timeout.");
+        retryTransitionInProgress = false;
+        HideNow();
+    }
+
+    private void SetTransitionButtonsInteractable(bool interactable) =>
+        PopupParts.SetInteractable(interactable, closeButton, retryButton, freeButton);
+}

@@ -1,0 +1,69 @@
+using Zorvan.Levels;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The popups over a lost level. The labels that are left empty here, each popup writes itself.</summary>
+public static class LossPopups
+{
+    /// <summary>Lasts almost until what follows a choice begins, so that the HUD cannot be used in between.</summary>
+    private const float HandOverSeconds = 0.45f;
+
+    public static void Build(UiNode parent)
+    {
+        BuildOutOfSpace(parent);
+        BuildLevelFailed(parent);
+        BuildLose(parent);
+    }
+
+    private static void BuildOutOfSpace(UiNode parent)
+    {
+        var popup = new CardPopup(parent, "OutOfSpace", "");
+        popup.Animation.animationDuration = HandOverSeconds;
+        popup.Content.Named("PopupContent");
+        popup.Title.Label.Named("TitleText");
+
+        Image parking = popup.Inset.AddImage("Parking", "Popups/ExtraParking").At(0f, 84f);
+        parking.Node.Add(new IdleMotion { bob = 6f, period = 2.6f });
+        parking.AddLabel("Slots", $"+{ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount}", 170f)
+            .Tinted(Palette.Lime).At(100f, 12f).Sized(300f, 240f).Node.Add(new IdleMotion { pulse = 0.05f, period = 1.3f });
+        popup.Inset.AddBodyText("DescriptionText", "", 42f).DockBottom(150f, gap: 36f, sides: 24f);
+
+        popup.Footer.AddButton("Button_Paid", Tone.Go, "", "Coin").Caption.Named("PaidLabel");
+        popup.Footer.AddButton("Button_Free", Tone.Neutral, "", "Video").Caption.Named("FreeLabel");
+        popup.Content.AddLabel("FooterText", "");
+        popup.Attach(new UIPanelOutOfSpace());
+    }
+
+    private static void BuildLevelFailed(UiNode parent)
+    {
+        var popup = new CardPopup(
+            parent, "LevelFailed", "LEVEL FAILED", height: 1220f, footer: 384f, tone: Tone.Danger, closable: false);
+        popup.Animation.animationDuration = HandOverSeconds;
+        AddJam(popup, "The road is jammed!\nPlay on for free, or start again.");
+
+        popup.Footer.DockBottom(200f, gap: 52f);
+        popup.Footer.AddButton("Button_Continue", Tone.Highlight, "Home", "Home");
+        popup.Footer.AddButton("Button_Retry", Tone.Neutral, "", "Retry").Caption.Named("RetryLabel");
+        popup.Content.AddButton("Button_Free", Tone.Go, "", "Car", width: 828f, height: 176f).At(Align.Bottom, 0f, 340f)
+            .Caption.Named("FreeLabel");
+        popup.Attach(new UIPanelLevelFailed());
+    }
+
+    private static void BuildLose(UiNode parent)
+    {
+        var popup = new CardPopup(parent, "Lose", "YOU LOSE", tone: Tone.Danger, closable: false);
+        popup.AddPeekHint().At(0f, -620f).Sized(900f, 64f);
+        AddJam(popup, "The road is jammed!\nGive it another go.");
+
+        Button retry = popup.Footer.Named("Group_Buttons").AddBlankButton("Button_02_Dark", Tone.Go, 520f, 164f);
+        retry.AddLabel(PopupParts.TextName, "", 62f).Stretch(33f, 29f, 33f, 7f);
+        popup.Attach(new UIPanelLose());
+    }
+
+    private static void AddJam(CardPopup popup, string text)
+    {
+        popup.Inset.AddImage("Jam", "Popups/Jam").At(0f, 84f);
+        popup.Inset.AddBodyText("DescriptionText", text).DockBottom(150f, gap: 36f, sides: 24f);
+    }
+}

@@ -1,5 +1,0 @@
-using Zorvan.App;
-
-namespace Zorvan.UiLevel;
-
-public sealed class UIPanelWin : UIPanelMiniPopup;
