@@ -8,12 +8,13 @@ public sealed class RewardFlightTests : EngineTest
 {
     private const int Savings = 500;
 
-    private readonly MainUi ui = new();
+    private readonly MainUi ui;
     private readonly ResourceBar bar;
 
     public RewardFlightTests()
     {
         DataManager.SetCoin(Savings);
+        ui = new MainUi();
         ui.PopUp.AddResourceBar(InventoryType.Gold).Hidden();
         bar = ui.PopUp.AddResourceBar(InventoryType.Gold).At(300f, 800f);
         ui.FlyRewardsTo(bar);

@@ -48,7 +48,7 @@ public sealed class GameplayPanelTests : HudTest
 
         Game.Park(1);
         Game.Settle();
-        Game.Park(2);
+        Game.Park(5);
         Game.Until(() => Board.IsGameOver, "the loss");
         Game.RunFrames(5);
 
