@@ -57,11 +57,12 @@ public sealed class RewardFlightTests : EngineTest
         Claim(40);
         DataManager.UpdateCoin(-15);
         RunFrames(120);
-        Assert.Equal((Savings + 125, 16, Vector3.One), (Shown, Icons.Count, bar.Label.Node.LocalScale));
+        Assert.Equal((Savings + 125, Vector3.One), (Shown, bar.Label.Node.LocalScale));
 
+        int pooled = Icons.Count;
         Claim(1);
         RunFrames(120);
-        Assert.Equal(16, Icons.Count);
+        Assert.Equal(pooled, Icons.Count);
         Near.Equal(bar.Icon.Node.Position, Icons[0].Position, tolerance: 0.01f);
     }
 

@@ -81,7 +81,8 @@ public sealed class RewardClaimPoolManager : LumoSingleton<RewardClaimPoolManage
     private static UiNode? FindSceneObject(string objectName) => Scene.FindNode(objectName, includeInactive: true) as UiNode;
 
     private static ResourceBarInventoryText? ResolveResourceBar(UiNode target) =>
-        target.FindInChildren<ResourceBarInventoryText>(includeInactive: true) ?? target.FindInParents<ResourceBarInventoryText>();
+        target.FindInChildren<ResourceBarInventoryText>(includeInactive: true)
+        ?? target.FindInParents<ResourceBarInventoryText>();
 
     private static Vector2 ClampSize(Vector2 size) => size.X <= 0f || size.Y <= 0f
         ? new Vector2(BlankIconSize)

@@ -12,7 +12,7 @@ internal static class BoosterBar
     private const float BottomGap = 36f;
     private const float StatusHeight = 50f;
 
-    /// <summary>Deep enough to hold a button that a lesson makes throb, so that the camera never has to make room for that.</summary>
+    /// <summary>Deep enough to hold a button that throbs, so that the camera never has to make room for that.</summary>
     private const float BarHeight = 316f;
 
     /// <summary>Returns the faces of the buttons, which change with the level's difficulty.</summary>

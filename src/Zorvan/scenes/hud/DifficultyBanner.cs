@@ -20,8 +20,8 @@ internal static class DifficultyBanner
         });
     }
 
-    private static UiNode AddWheelMark(UiNode root, string name, float y, float degrees) =>
-        Fading(root.AddImage(name, "Hud/WheelMark").Sized(1500f, 138f).At(0f, y).Turned(degrees).Tinted(Palette.Curb.WithAlpha(0.3f)));
+    private static UiNode AddWheelMark(UiNode root, string name, float y, float degrees) => Fading(
+        root.AddImage(name, "Hud/WheelMark").Sized(1500f, 138f).At(0f, y).Turned(degrees).Tinted(Palette.Curb.WithAlpha(0.3f)));
 
     private static LevelDifficultyBanner.Style AddStyle(UiNode parent, string tier, string title, Color dim)
     {

@@ -28,7 +28,8 @@ public static class GameplayHud
             .AddResourceBar(InventoryType.Gold, width: 300f);
         Image levelPlate = top.AddImage("Level", "Hud/LevelPlate").At(Align.Top, 0f, TopRowY + 8f);
         Button speed = AddSpeedButton(top).At(Align.TopRight, -238f, TopRowY - 4f);
-        Button settings = top.AddIconButton("Button_Settings", Tone.Neutral, "Gear", ButtonSize).At(Align.TopRight, -94f, TopRowY - 4f);
+        Button settings = top.AddIconButton("Button_Settings", Tone.Neutral, "Gear", ButtonSize)
+            .At(Align.TopRight, -94f, TopRowY - 4f);
         Image roadFill = AddRoadGauge(top);
 
         AddFreezeTimeSlider(root);

@@ -28,6 +28,8 @@ public sealed partial class CarMapBoosterHud
         private NumberText countText = new("");
         private NumberText unlockLevelText = new("Lv.");
 
+        public Label?[] Labels => [title, status, count, lockText];
+
         public void Show(int stock, int unlockLevel, bool locked, bool armed, string statusWord)
         {
             lockText.Text = unlockLevelText.For(unlockLevel);

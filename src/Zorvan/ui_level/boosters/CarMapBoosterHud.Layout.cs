@@ -119,11 +119,11 @@ public sealed partial class CarMapBoosterHud
         icon.AnchoredPosition = authoredIconOffset;
     }
 
+    /// <summary>The shape of the letters only; each label keeps its outline.</summary>
     private void ApplyFont()
     {
-        Label?[] labels = [targetingHint, .. views.Values.SelectMany(view => new[] { view.title, view.status, view.count, view.lockText })];
-        foreach (Label label in labels.OfType<Label>())
-            label.Style = label.Style with { Fatten = uiFont.Fatten, Spacing = uiFont.Spacing };
+        foreach (Label? label in views.Values.SelectMany(view => view.Labels).Append(targetingHint))
+            label?.Style = label.Style with { Fatten = uiFont.Fatten, Spacing = uiFont.Spacing };
     }
 
     private void HideTargetingHint()

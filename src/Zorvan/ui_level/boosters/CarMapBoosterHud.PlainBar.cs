@@ -7,6 +7,7 @@ public sealed partial class CarMapBoosterHud
 
     private static readonly Color OutlineColour = new(0.08f, 0.07f, 0.20f);
     private static readonly Color TextColour = Color.White;
+    private static readonly Color PressedColour = new(0.82f, 0.82f, 0.82f);
     private static readonly Color LockOverlayColour = new(0.08f, 0.06f, 0.04f, 0.68f);
     private static readonly Vector2 PlainButtonSize = new(232f, 224f);
 
@@ -44,17 +45,18 @@ public sealed partial class CarMapBoosterHud
         Label status = CreateLabel(Covering("Status", node, Rect.FromEdges(0.04f, 0.025f, 0.96f, 0.19f)), 19f);
         UiNode overlay = Covering("LockedOverlay", node, Rect.Unit);
         overlay.Add(new Image { Color = LockOverlayColour, IsHitTarget = false });
+        UiNode unlockLevel = Covering("Unlock Level", overlay, Rect.FromEdges(0.04f, 0.3f, 0.96f, 0.7f));
 
         return new BoosterView
         {
-            button = node.Add(new Button { TintTarget = plate, PressedTint = new(0.82f, 0.82f, 0.82f), DisabledTint = Color.White }),
+            button = node.Add(new Button { TintTarget = plate, PressedTint = PressedColour, DisabledTint = Color.White }),
             plate = plate,
             icon = icon,
             lockRoot = overlay,
             title = title,
             status = status,
             count = status,
-            lockText = CreateLabel(Covering("Unlock Level", overlay, Rect.FromEdges(0.04f, 0.3f, 0.96f, 0.7f)), 34f, outline: 0.18f),
+            lockText = CreateLabel(unlockLevel, 34f, outline: 0.18f),
         };
     }
 

@@ -16,6 +16,8 @@ public sealed partial class CarMapBoosterHud
     private bool IsSceneDimmed => StackGame is { } game
         && (game.IsShuffleBoosterArmed || game.IsShuffleInProgress || game.IsBooster4InteractionActive);
 
+    private bool IsRoadAtMax => StackGame?.IsRoadExpansionAtMax ?? GameplayController?.IsRoadExpansionAtMax ?? false;
+
     public void RefreshTutorialPresentation() => Refresh();
 
     public void Refresh()
@@ -58,7 +60,7 @@ public sealed partial class CarMapBoosterHud
     {
         BoosterButtonId.BackCar => StackGame is not { } game ? "UNAVAILABLE" : game.CanUseLastParkingRelease ? "RETURN" : "WAIT",
 
-        BoosterButtonId.PlusTwo when (StackGame?.IsRoadExpansionAtMax ?? GameplayController?.IsRoadExpansionAtMax) == true => "MAX",
+        BoosterButtonId.PlusTwo when IsRoadAtMax => "MAX",
         BoosterButtonId.PlusTwo => DataManager.GetBoosterCount(BoosterIds.RoadExpansion) > 0 ? PlusTwoStatus : "EMPTY",
 
         BoosterButtonId.Shuffle when StackGame is { IsShuffleInProgress: true } => "SHUFFLING",

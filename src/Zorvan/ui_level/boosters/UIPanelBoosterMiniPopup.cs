@@ -29,7 +29,7 @@ public sealed class UIPanelBoosterMiniPopup : UIPanelMiniPopup
 
     private Action<int>? grantAction;
 
-    /// <summary>From the first accepted choice, closing included, until the next opening. Both buttons are dead meanwhile.</summary>
+    /// <summary>From a grant or the closing until the next opening. Both buttons are ignored meanwhile.</summary>
     private bool isGranting;
 
     private bool CanAfford => DataManager.GetCoin() >= coinPrice;

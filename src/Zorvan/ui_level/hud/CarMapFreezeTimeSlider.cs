@@ -64,7 +64,7 @@ public sealed partial class CarMapFreezeTimeSlider : Component
         PlaceCar();
     }
 
-    /// <summary>Fades out and then runs the action, unless <see cref="Begin"/> or <see cref="HideImmediate"/> comes first.</summary>
+    /// <summary>Fades out and then runs the action, unless the bar is begun anew or hidden before that.</summary>
     public void Finish(Action? onComplete)
     {
         Configure();
@@ -101,18 +101,16 @@ public sealed partial class CarMapFreezeTimeSlider : Component
     private static IEnumerator<Wait> Fade(CanvasGroup group, float alpha, float duration)
     {
         float from = group.Alpha;
-        return Steps.Over(
-            MathF.Max(duration, ShortestDuration), t => group.Alpha = float.Lerp(from, alpha, Maths.SmoothStep(t)), unscaled: true);
+        float seconds = MathF.Max(duration, ShortestDuration);
+        return Steps.Over(seconds, t => group.Alpha = float.Lerp(from, alpha, Maths.SmoothStep(t)), unscaled: true);
     }
 
     private IEnumerator<Wait> Retract(Action? onComplete)
     {
         yield return Wait.For(Fade(BarGroup, 0f, retractDuration));
         yield return Wait.For(overlayFadeRoutine);
-
-        // Hidden first, so that the action may begin the next countdown.
-        Node.Active = false;
         onComplete?.Invoke();
+        Node.Active = false;
     }
 
     private void StopFades()
@@ -140,10 +138,10 @@ public sealed partial class CarMapFreezeTimeSlider : Component
 
     private void PlaceCar()
     {
-        if (slider is null || progressCarImage is not { UiNode: var car } || progressCarTrack is not { Size.X: > 0f and var width })
+        if (slider is null || progressCarImage is not { UiNode: var car } || progressCarTrack is not { Size.X: > 0f } track)
             return;
 
-        float reach = MathF.Max(0f, (width - car.Size.X) / 2f - progressCarHorizontalPadding);
+        float reach = MathF.Max(0f, (track.Size.X - car.Size.X) / 2f - progressCarHorizontalPadding);
         car.AnchoredPosition = new Vector2(Maths.Lerp(-reach, reach, slider.Fraction), progressCarVerticalOffset);
     }
 }

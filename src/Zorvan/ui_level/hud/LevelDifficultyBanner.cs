@@ -196,7 +196,9 @@ public sealed class LevelDifficultyBanner : Component
         public void Show(float progress)
         {
             float settled = Ease.OutCubic(progress);
-            float factor = IsText ? float.Lerp(TextStartScale, 1f, settled) : float.Lerp(EmblemStartScale, 1f, Ease.OutBack(progress));
+            float factor = IsText
+                ? float.Lerp(TextStartScale, 1f, settled)
+                : float.Lerp(EmblemStartScale, 1f, Ease.OutBack(progress));
             Piece.LocalScale = baseScale * factor;
             Piece.Angle = StartAngle * (1f - settled);
             Fade(Piece, PopFadeRate * progress);

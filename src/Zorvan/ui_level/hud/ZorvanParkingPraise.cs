@@ -121,7 +121,8 @@ public sealed class ZorvanParkingPraise : UiComponent
     {
         var (sin, cos) = MathF.SinCos(MathF.Tau * index / BubbleCount);
         bubble.UiNode.AnchoredPosition = new Vector2(cos, sin) * (MathF.Sqrt(t) * bubbleRadius);
-        bubble.UiNode.Size = new Vector2(Maths.Lerp(BubbleStartSize, BubbleEndSize, t) * (index % 2 == 0 ? 1f : SmallBubbleShare));
+        float size = Maths.Lerp(BubbleStartSize, BubbleEndSize, t);
+        bubble.UiNode.Size = new Vector2(index % 2 == 0 ? size : size * SmallBubbleShare);
         bubble.Alpha = 1f - Maths.InverseLerp(BubbleFadeStart, BubbleFadeEnd, t);
     }
 

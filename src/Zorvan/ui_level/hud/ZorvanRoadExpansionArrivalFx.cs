@@ -73,8 +73,12 @@ public sealed class ZorvanRoadExpansionArrivalFx : Component
             return spray;
 
         Array.ForEach(images, image => image.Node.Destroy());
-        images = [.. Enumerable.Range(0, count).Select(i => HudParts.MakeImage(spray, i < ArrowCount ? "UpArrow" : "WhiteFireworkSpark"))];
-        Array.ForEach(images, image => image.IsMaskable = false);
+        images = new Image[count];
+        for (int i = 0; i < count; i++)
+        {
+            images[i] = HudParts.MakeImage(spray, i < ArrowCount ? "UpArrow" : "WhiteFireworkSpark");
+            images[i].IsMaskable = false;
+        }
         return spray;
     }
 
@@ -83,11 +87,12 @@ public sealed class ZorvanRoadExpansionArrivalFx : Component
     {
         float side = index % 2 == 0 ? -spread : spread;
         bool risesHigh = index % 4 == 0;
+        float height = rise * (risesHigh ? Rng.Range(0.85f, 1.2f) : Rng.Range(0.35f, 0.7f));
         (image.Sprite, image.UiNode.Size, image.UiNode.Angle) = (arrowSprite, new Vector2(sparkSize), 0f);
         return new Spark(
             image,
             Start: originOffset + new Vector2(side * Rng.Range(0.15f, 0.8f), Rng.Range(-25f, 10f)),
-            Travel: new Vector2(side * Rng.Range(0.02f, 0.12f), rise * (risesHigh ? Rng.Range(0.85f, 1.2f) : Rng.Range(0.35f, 0.7f))),
+            Travel: new Vector2(side * Rng.Range(0.02f, 0.12f), height),
             Delay: Rng.Range(0f, emissionDuration),
             Lifetime: sparkDuration * Rng.Range(0.75f, 1f),
             Size: risesHigh ? Rng.Range(0.28f, 0.48f) : Rng.Range(0.55f, 1f),

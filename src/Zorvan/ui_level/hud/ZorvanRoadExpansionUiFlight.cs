@@ -78,7 +78,8 @@ public sealed class ZorvanRoadExpansionUiFlight : UiComponent
         if (startOverride.IsAlive())
             return startOverride.Position;
 
-        return Node.Get<CarMapBoosterHud>() is { } hud && hud.TryGetBoosterPresentation(BoosterIds.RoadExpansion, out var button, out _, out _)
+        CarMapBoosterHud? hud = Node.Get<CarMapBoosterHud>();
+        return hud is not null && hud.TryGetBoosterPresentation(BoosterIds.RoadExpansion, out var button, out _, out _)
             ? button.Node.Position
             : Node.ToWorld(UiNode.Rect.Center.WithZ(0f));
     }
