@@ -102,9 +102,18 @@ public sealed class Camera : Component
     /// <summary>Draws into <see cref="Target"/> now, enabled or not. Without a graphics device nothing happens.</summary>
     public void Render() => Rendering.State.Pipeline?.Draw(this);
 
+    /// <summary>Like <see cref="Render"/>, but once, at the start of the next frame that is drawn.</summary>
+    public void RequestRender()
+    {
+        if (!Rendering.State.RequestedCameras.Contains(this))
+            Rendering.State.RequestedCameras.Add(this);
+    }
+
     protected override void OnEnable() => Rendering.State.Cameras.Add(this);
 
     protected override void OnDisable() => Rendering.State.Cameras.Remove(this);
+
+    protected override void OnDestroy() => Rendering.State.RequestedCameras.Remove(this);
 
     private Vector3 OffsetTo(Vector3 viewportPoint) =>
         Node.DirectionToWorld(((2f * viewportPoint.XY - Vector2.One) * HalfSizeAt(viewportPoint.Z)).WithZ(viewportPoint.Z));

@@ -19,6 +19,8 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         camerasInOrder.Clear();
         camerasInOrder.AddRange(world.Cameras);
         camerasInOrder.SortStable(static (a, b) => a.Order.CompareTo(b.Order));
+        camerasInOrder.InsertRange(0, world.RequestedCameras);
+        world.RequestedCameras.Clear();
 
         context.SetScreenTarget();
         context.Clear(camerasInOrder.Find(static camera => camera.Target is null)?.Background ?? Color.Black);

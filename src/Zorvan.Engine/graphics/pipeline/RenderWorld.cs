@@ -14,6 +14,7 @@ internal sealed class RenderWorld
     public List<Renderer> Renderers { get; } = [];
 
     public List<Camera> Cameras { get; } = [];
+    public List<Camera> RequestedCameras { get; } = [];
     public List<IRenderHook> Hooks { get; } = [];
     public Action<DrawContext>? Overlay { get; set; }
     public Lighting Lighting { get; } = new();
