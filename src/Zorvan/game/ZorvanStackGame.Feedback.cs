@@ -7,8 +7,6 @@ namespace Zorvan.Game;
 // What the board shows besides its cars: fireworks, checkmarks, flashing curbs.
 public sealed partial class ZorvanStackGame
 {
-    private const float MinVfxValue = 0.01f;
-
     /// <summary>The last checkmark is to be at rest this long before the win popup opens.</summary>
     private const float CheckmarkLeadTime = 0.1f;
 
@@ -17,7 +15,7 @@ public sealed partial class ZorvanStackGame
     public float completionVfxScale = 5f;
     public float completionVfxHeightOffset = 1.2f;
 
-    private readonly Queue<Node> completionVfxPool = [];
+    private readonly CompletionVfxPool completionVfxPool = new();
     private readonly Dictionary<Bay, ParkingClearCheckmark> parkingClearCheckmarks = [];
 
     /// <summary>Completed parkings whose firework has a head start on their checkmark.</summary>
@@ -47,8 +45,8 @@ public sealed partial class ZorvanStackGame
             return;
 
         completionVfxPrefab ??= controller.completionVfxPrefab;
-        completionVfxLifetime = MathF.Max(MinVfxValue, controller.completionVfxLifetime);
-        completionVfxScale = MathF.Max(MinVfxValue, controller.completionVfxScale);
+        completionVfxLifetime = MathF.Max(CompletionVfxPool.MinValue, controller.completionVfxLifetime);
+        completionVfxScale = MathF.Max(CompletionVfxPool.MinValue, controller.completionVfxScale);
         completionVfxHeightOffset = MathF.Max(0f, controller.completionVfxHeightOffset);
     }
 
@@ -58,16 +56,9 @@ public sealed partial class ZorvanStackGame
         if (completionVfxPrefab is null)
             return 0f;
 
-        Node effect = GetPooledCompletionVfx(completionVfxPrefab);
-        effect.SetPose(CentreOf(bay) + Node.Up * completionVfxHeightOffset, Quaternion.Facing(bay.root.Forward, Node.Up));
-        effect.LocalScale = new Vector3(MathF.Max(MinVfxValue, completionVfxScale));
-        effect.Active = true;
-        List<ParticleSystem> systems = effect.FindAllInChildren<ParticleSystem>();
-        systems.ForEach(system => system.Play(withChildren: false));
-        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.PhaoHoa);
-
-        // A tween, because a loss stops every routine and the effect must still come back.
-        Tween.After(MathF.Max(MinVfxValue, completionVfxLifetime), () => ReleaseCompletionVfx(effect)).LinkedTo(effect);
+        List<ParticleSystem> systems = completionVfxPool.Play(
+            completionVfxPrefab, Node, CentreOf(bay) + Node.Up * completionVfxHeightOffset,
+            Quaternion.Facing(bay.root.Forward, Node.Up), completionVfxScale, completionVfxLifetime);
         float latest = MathF.Max(0f, WinPopupDelay - ParkingClearCheckmark.RevealDuration - CheckmarkLeadTime);
         return MathF.Min(EstimateDuration(systems) / 3f, latest);
     }
@@ -77,23 +68,6 @@ public sealed partial class ZorvanStackGame
         float longest = systems.Select(system => system.TotalDuration).DefaultIfEmpty().Max();
         bool loops = systems.Exists(system => system.looping);
         return loops ? MathF.Max(longest, completionVfxLifetime) : MathF.Min(longest, completionVfxLifetime);
-    }
-
-    private Node GetPooledCompletionVfx(Node template)
-    {
-        if (completionVfxPool.TryDequeue(out Node? idle))
-            return idle;
-
-        Node effect = template.Clone(Node);
-        effect.Name = $"{template.Name}_Pooled";
-        return effect;
-    }
-
-    /// <summary>Deactivation also stops and clears its particles.</summary>
-    private void ReleaseCompletionVfx(Node effect)
-    {
-        effect.Active = false;
-        completionVfxPool.Enqueue(effect);
     }
 
     private void ShowParkingClearCheckmark(Bay bay)

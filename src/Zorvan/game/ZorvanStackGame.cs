@@ -46,8 +46,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
     private float height;
 
     private bool lost;
-    private object? tutorialInputOwner;
-    private int tutorialInputReleaseFrame = -1;
+    private readonly TutorialInputLock tutorialLock = new();
 
     /// <summary>A parking was cleared: its centre, and the camera that shows it.</summary>
     public static event Action<Vector3, Camera?>? ParkingCleared
@@ -96,8 +95,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
     /// <summary>Every level gets a component of its own, so the id never changes.</summary>
     public int GameplayRunId => 1;
 
-    // The tap that ends a tutorial step must not also reach the board.
-    public bool IsTutorialInputBlocked => tutorialInputOwner is not null || tutorialInputReleaseFrame >= Time.Frame;
+    public bool IsTutorialInputBlocked => tutorialLock.BlocksInput;
 
     public float BaseRoadCarSpeed =>
         MathF.Max(MinSpeed, PositiveOr(carMovementSpeeds?.roadSpeed, design?.carSpeed ?? DefaultCarSpeed));
@@ -136,13 +134,8 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
     public void SetTutorialInputBlock(object? owner, bool blocked)
     {
-        if (owner is null || !(blocked || IsTutorialOwner(owner)))
-            return;
-
-        tutorialInputOwner = blocked ? owner : null;
-        if (!blocked)
-            tutorialInputReleaseFrame = Time.Frame;
-        RefreshShuffleParkingTargets();
+        if (tutorialLock.TrySet(owner, blocked))
+            RefreshShuffleParkingTargets();
     }
 
     protected override void OnStart() => Enabled = TryBuildBoard();
@@ -188,7 +181,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
     private static Camera? ResolveInputCamera() =>
         Scene.FindNode("Main Camera")?.Get<Camera>() is { Enabled: true } named ? named : Camera.Main;
 
-    private bool IsTutorialOwner(object? owner) => owner is not null && owner == tutorialInputOwner;
+    private bool IsTutorialOwner(object? owner) => tutorialLock.IsHeldBy(owner);
 
     private void NotifyBoosterStateChanged() => BoosterStateChanged?.Invoke();
 

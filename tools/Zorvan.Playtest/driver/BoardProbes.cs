@@ -1,3 +1,4 @@
+using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.Playtest;
@@ -5,5 +6,8 @@ namespace Zorvan.Playtest;
 internal static class BoardProbes
 {
     /// <summary>The probe of the level that is running, whichever system it belongs to.</summary>
-    public static IBoardProbe? Find() => Scene.Find<ZorvanStackGame>() is { } game ? new StackGameProbe(game) : null;
+    public static IBoardProbe? Find() =>
+        Scene.Find<ZorvanStackGame>() is { } game ? new StackGameProbe(game)
+        : Scene.Find<CarMapGameController>() is { Parkings.Count: > 0 } controller ? new CarMapProbe(controller)
+        : null;
 }

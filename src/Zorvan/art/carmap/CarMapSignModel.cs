@@ -1,3 +1,5 @@
+using Zorvan.CarMap;
+
 namespace Zorvan.Art;
 
 /// <summary>The sign that shows how full a CarMap's road is. Unturned, it stands on its origin and faces the camera.</summary>
@@ -16,12 +18,14 @@ internal static class CarMapSignModel
         AddLamp(board, "mesh_input.006", 0f);
         AddLamp(board, "mesh_input.007", -SignShapes.LampSpacing);
 
-        var text = new Node("Road Count Text", board)
+        new Node("Road Count Text", board).Add(new WorldText { DoubleSided = true, Style = new TextStyle { Fatten = 0.04f } });
+        sign.Add(new CarMapRoadOccupancySign
         {
-            LocalPosition = new Vector3(0f, SignShapes.ScreenY, SignShapes.ScreenZ + 0.02f),
-            LocalEuler = new Vector3(0f, 180f, 0f),
-        };
-        text.Add(new WorldText { Text = "0 / 0", FontSize = 5f, DoubleSided = true, Style = new TextStyle { Fatten = 0.04f } });
+            textLocalPosition = new Vector3(0f, SignShapes.ScreenY, SignShapes.ScreenZ + 0.02f),
+            textSize = 5f,
+            // The board's own z points at the camera.
+            roadExpansionFeedbackLocalOffset = new Vector3(-0.6f, 0.45f, 0.4f),
+        });
         return sign;
     }
 

@@ -8,6 +8,8 @@ public sealed class CarMapLevelData : ContentRecord
 {
     public const int CurrentVersion = 2;
 
+    private const int MostReserveSlots = 3;
+
     public int version = CurrentVersion;
 
     /// <summary>The name of the level's definition.</summary>
@@ -97,6 +99,8 @@ public sealed class CarMapLevelData : ContentRecord
     /// <summary>Only the first turnout is built.</summary>
     public CarMapSignTurnoutData? SignTurnout => splineSignTurnouts.FirstOrDefault();
 
+    public int ReserveSlots => Maths.Clamp(roadExchangeReserveSlots, 0, MostReserveSlots);
+
     public static CarMapLevelData FromJson(string text)
     {
         var level = Json.Read<CarMapLevelData>(text);
@@ -104,6 +108,12 @@ public sealed class CarMapLevelData : ContentRecord
         level.splineSignTurnouts.RemoveAll(turnout => turnout is null);
         return level;
     }
+
+    /// <summary>What is left of a road's capacity once the reserve is held back.</summary>
+    public int ReleaseCapacityOf(int capacity) => Math.Max(1, capacity - ReserveSlots);
+
+    /// <summary>How many of those slots the player may fill before any road expansion.</summary>
+    public int LimitRoadSlots(int slots) => gameplayRoadMax > 0 ? Math.Min(gameplayRoadMax, slots) : slots;
 
     public bool IsInside(CarMapCoordinate cell) => cell.x >= 0 && cell.x < width && cell.y >= 0 && cell.y < height;
 

@@ -3,7 +3,6 @@ namespace Zorvan.CarMap;
 // The road as the cars drive it, and how many of them it holds. Distances count from the start tunnel.
 public sealed partial class CarMapGameController
 {
-    private const int MostReserveSlots = 3;
     private const float ShortestSegment = 0.001f;
     private const float FallbackCarLength = 1.5f;
 
@@ -16,23 +15,16 @@ public sealed partial class CarMapGameController
     /// <summary>How many cars fit on the road.</summary>
     public int RoadCapacity => Math.Max(1, roadCapacity);
 
-    public int RoadExchangeReserveSlots => Maths.Clamp(Level?.roadExchangeReserveSlots ?? 0, 0, MostReserveSlots);
+    public int RoadExchangeReserveSlots => Level?.ReserveSlots ?? 0;
 
     /// <summary>How many cars fit once the reserve is held back.</summary>
-    public int RoadReleaseCapacity => Math.Max(1, roadCapacity - RoadExchangeReserveSlots);
+    public int RoadReleaseCapacity => Level?.ReleaseCapacityOf(roadCapacity) ?? RoadCapacity;
 
     public int BaselineRoadReleaseCapacity => RoadReleaseCapacity;
 
     /// <summary>How many cars the player may put on the road. Expansions raise the level's limit, up to what fits.</summary>
-    public int GameplayRoadMax
-    {
-        get
-        {
-            int limit = Level?.gameplayRoadMax ?? 0;
-            return Maths.Clamp((limit > 0 ? Math.Min(limit, RoadReleaseCapacity) : RoadReleaseCapacity) + roadExpansionBonus,
-                1, RoadReleaseCapacity);
-        }
-    }
+    public int GameplayRoadMax =>
+        Math.Min((Level?.LimitRoadSlots(RoadReleaseCapacity) ?? RoadReleaseCapacity) + roadExpansionBonus, RoadReleaseCapacity);
 
     public int RoadCarCount => CountAlive(roadCars);
 

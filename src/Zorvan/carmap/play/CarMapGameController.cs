@@ -1,43 +1,160 @@
+using Zorvan.App;
+using Zorvan.Game;
+using Zorvan.UiLevel;
+
 namespace Zorvan.CarMap;
 
-/// <summary>Plays the level of the <see cref="CarMapGenerator"/> on the same node.</summary>
-public sealed partial class CarMapGameController : Component
+/// <summary>
+/// Plays the level of the <see cref="CarMapGenerator"/> on the same node. A tap sends a parking's cars of one colour onto the
+/// road, and each turns into the first parking that collects its colour and has room. Ten of them complete the parking's layer.
+/// </summary>
+public sealed partial class CarMapGameController : Component, IZorvanGameplayRuntime
 {
+    private const float MinSpeed = 0.01f;
+
     public bool spawnOnStart = true;
     public CarMapTrafficConfig? trafficConfig;
     public Node? completionVfxPrefab;
     public float completionVfxLifetime = 8f;
     public float completionVfxScale = 5f;
     public float completionVfxHeightOffset = 1.2f;
+
+    /// <summary>For the border and the tunnel of a cleared parking; without one they are tinted grey.</summary>
     public Material? completedTunnelMaterial;
 
+    private readonly List<ParkingState> parkings = [];
     private readonly List<CarMapVehicle> roadCars = [];
     private readonly List<CarMapVehicle> spawnedCars = [];
-    private readonly HashSet<CarMapVehicle> pendingRoadEntryVehicles = [];
-    private int reservedRoadSlots;
-    private int roadExpansionBonus;
+    private CarMapGenerator? generator;
+    private bool gameOver;
+    private bool levelWinShown;
+    private int gameplayRunId;
 
-    public bool IsGameOver { get; private set; }
+    /// <summary>Cars of the opening layers that have not reached their slots yet.</summary>
+    private int pendingInitialSpawnCount;
 
-    public bool IsTutorialInputBlocked { get; private set; }
+    public event Action? GameplayInteractionStarted;
+
+    /// <summary>Won, lost or suspended.</summary>
+    public bool IsGameOver => gameOver;
+
+    public bool IsWon => levelWinShown;
+
+    public bool IsLost { get; private set; }
+
+    public int GameplayRunId => gameplayRunId;
+
+    /// <summary>Taps and boosters wait until the opening cars are parked.</summary>
+    public bool IsOpeningSpawnPending => pendingInitialSpawnCount > 0;
+
+    /// <summary>Nothing more will happen by itself, though cars that no parking takes may be circling.</summary>
+    public bool IsWaitingForPlayer => gameOver || (IsTrafficSettled() && !IsClearingParking && !IsRoadDeadlocked());
+
+    public ListView<ParkingState> Parkings => parkings;
+
+    public ListView<CarMapVehicle> RoadCars => roadCars;
 
     public CarMapTrafficConfig Traffic => trafficConfig ?? CarMapTrafficConfig.RuntimeDefaults;
 
-    private CarMapLevelData? Level => Node.Get<CarMapGenerator>()?.level;
+    private CarMapGenerator? Generator => generator = generator.IfAlive() ?? Node.Get<CarMapGenerator>();
+
+    private CarMapLevelData? Level => Generator?.level;
+
+    private float RoadSpeed => MathF.Max(MinSpeed, Level?.carMoveSpeed ?? Traffic.parkingMoveSpeed);
+
+    private bool IsClearingParking => parkings.Exists(static state => state.freeParkingReleaseInProgress);
 
     /// <summary>Stops the run before its map is replaced or hidden.</summary>
     public void SuspendForLevelLoad()
     {
         StopAllRoutines();
-        IsGameOver = true;
+        gameOver = true;
+        RefreshParkingBoosterTargets();
     }
 
-    public IEnumerator<Wait> RebuildAsync()
+    public void NotifyGameplayInteraction() => GameplayInteractionStarted?.Invoke();
+
+    public bool IsRoadDeadlocked() => !IsClearingParking && IsRoadJammed();
+
+    protected override void OnStart()
     {
+        if (!spawnOnStart)
+            return;
+
+        if (Generator is { } source && !source.generatedRoot.IsAlive())
+        {
+            if (source.autoRegenerate)
+                source.Regenerate();
+            else
+                source.PrepareConfiguredBakedRuntime();
+        }
+        Rebuild();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (gameOver || route.Count < 2 || roadCars.Count == 0 || Level is null)
+            return;
+
+        roadCars.RemoveAll(static vehicle => !vehicle.IsAlive());
+        if (IsRoadDeadlocked())
+            TriggerLoss();
+        else
+            AdvanceRoad();
+    }
+
+    /// <summary>The road is full and will stay so. A player in a lesson or with a booster in hand gets to finish.</summary>
+    private bool IsRoadJammed() => roadCars.Count >= RoadReleaseCapacity
+        && !IsTutorialInputBlocked && armedBooster == CarMapBoosterType.None && IsTrafficSettled();
+
+    /// <summary>No car is on its way into or out of a parking, and none on the road has a parking to go to.</summary>
+    private bool IsTrafficSettled()
+    {
+        if (reservedRoadSlots > 0 || IsOpeningSpawnPending || HasPendingRoadEntryVehicles())
+            return false;
+
+        foreach (ParkingState state in parkings)
+        {
+            if (state.gateFlow != ParkingGateFlow.Idle || (state.HasAvailableLayerSlot && HasRoadCarFor(state)))
+                return false;
+        }
+        return true;
+    }
+
+    private bool HasRoadCarFor(ParkingState state)
+    {
+        foreach (CarMapVehicle vehicle in roadCars)
+        {
+            if (CanEnterParking(state, vehicle))
+                return true;
+        }
+        return false;
+    }
+
+    private void TriggerLoss()
+    {
+        gameOver = IsLost = true;
+        MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.BeepBeep);
+        parkingShuffleInProgress = false;
+        RefreshParkingBoosterTargets();
         StopAllRoutines();
-        (IsGameOver, IsTutorialInputBlocked) = (false, false);
-        (reservedRoadSlots, roadExpansionBonus, roadCapacity) = (0, 0, 1);
-        if (Level is { carPrefab: { } carPrefab } level && TrySetUpRoad(level, carPrefab))
-            yield return Wait.NextFrame;
+        parkings.ForEach(state => state.SetBarrierRaised(false));
+        EventManager.Instance.OnLoseGame();
+        Scene.Find<UiManager>(includeInactive: true)?.ShowMiniPopup<UIPanelOutOfSpace>();
+    }
+
+    private void TryShowLevelWin()
+    {
+        if (levelWinShown || !parkings.TrueForAll(state => state.completed))
+            return;
+        if (UiManager.Existing is not { } ui)
+        {
+            Log.Warning("[CarMapGameController] All parkings are clear, but UiManager is not available.");
+            return;
+        }
+
+        gameOver = levelWinShown = true;
+        RefreshParkingBoosterTargets();
+        ui.ShowMiniPopup<UIPanelWin>();
     }
 }

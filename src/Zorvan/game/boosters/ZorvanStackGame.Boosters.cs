@@ -44,13 +44,6 @@ public sealed partial class ZorvanStackGame
         _ => BoosterBlockReason.None,
     };
 
-    private static bool HasInStock(string boosterId) => DataManager.GetBoosterCount(boosterId) > 0;
-
-    /// <summary>A tutorial passes the booster's unlock level; the player's own use passes none.</summary>
-    private static bool TryTakeFromStock(string boosterId, int? tutorialUnlockLevel) => tutorialUnlockLevel is { } level
-        ? DataManager.TryConsumeBoosterTutorial(boosterId, level)
-        : DataManager.TryConsumeBooster(boosterId);
-
     private void EnsureShuffleDimmedSpotlight() => Node.GetOrAdd<CarMapTargetedBoosterHighlight>();
 
     private void RemoveCarFromEveryBay(Car car)
@@ -61,19 +54,6 @@ public sealed partial class ZorvanStackGame
             foreach (List<Car> row in bay.rows)
                 row.Remove(car);
         }
-    }
-
-    /// <summary>Eases the cars along their motions together; the end of the level makes them jump there.</summary>
-    private IEnumerator<Wait> GlideCars(List<CarMotion> motions, float duration, float hopHeight = 0f)
-    {
-        for (float elapsed = 0f; elapsed < duration && !IsGameOver;)
-        {
-            elapsed += Time.Delta;
-            foreach (CarMotion motion in motions)
-                motion.Show(Maths.SmoothStep(elapsed / duration), Node.Up * hopHeight);
-            yield return Wait.NextFrame;
-        }
-        motions.ForEach(motion => motion.Show(1f));
     }
 
     private void StopBoosters()

@@ -20,7 +20,7 @@ public sealed partial class ZorvanStackGame
     public bool IsBooster4InteractionActive => booster4SelectionArmed || booster4InProgress;
 
     public bool CanUseBooster4 => AcceptsBoosters && !shuffleSelectionArmed
-        && (booster4SelectionArmed || (HasInStock(BoosterIds.FreeParking) && HasBooster4Target && !HasActiveParkingMovement));
+        && (booster4SelectionArmed || (BoosterStock.Has(BoosterIds.FreeParking) && HasBooster4Target && !HasActiveParkingMovement));
 
     public bool HasBooster4Target
     {
@@ -116,7 +116,7 @@ public sealed partial class ZorvanStackGame
             return true;
         if (!booster4SelectionArmed)
             return booster4InProgress;
-        if (IsGameOver || !CanSelectBooster4Car(clickedCar) || !TryTakeFromStock(BoosterIds.FreeParking, tutorialUnlockLevel))
+        if (IsGameOver || !CanSelectBooster4Car(clickedCar) || !BoosterStock.TryTake(BoosterIds.FreeParking, tutorialUnlockLevel))
             return true;
 
         List<Car> cars = CollectBooster4Cars(clickedCar.color);

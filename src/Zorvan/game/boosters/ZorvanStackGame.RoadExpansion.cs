@@ -15,7 +15,7 @@ public sealed partial class ZorvanStackGame
     public bool IsRoadExpansionAtMax => RoadExpansionRoom <= 0;
 
     public bool CanUseRoadExpansion =>
-        AcceptsBoosters && !booster4SelectionArmed && !IsRoadExpansionAtMax && HasInStock(BoosterIds.RoadExpansion);
+        AcceptsBoosters && !booster4SelectionArmed && !IsRoadExpansionAtMax && BoosterStock.Has(BoosterIds.RoadExpansion);
 
     private int RoadExpansionRoom => RoadCapacityMaximum - RoadCapacity - pendingRoadExpansionSlots;
 
@@ -25,7 +25,7 @@ public sealed partial class ZorvanStackGame
 
     private bool TryExpandRoad(int? tutorialUnlockLevel)
     {
-        if (!CanUseRoadExpansion || !TryTakeFromStock(BoosterIds.RoadExpansion, tutorialUnlockLevel))
+        if (!CanUseRoadExpansion || !BoosterStock.TryTake(BoosterIds.RoadExpansion, tutorialUnlockLevel))
             return false;
 
         QueueRoadExpansion(Math.Min(RoadExpansionRoom, RoadExpansionSlotsPerUse));

@@ -38,7 +38,7 @@ public sealed partial class ZorvanStackGame
     {
         bool allowed = shuffleSelectionArmed
             ? !endgameSpeedBoostActive
-            : CanUseShuffleBooster && HasInStock(BoosterIds.ParkingShuffle);
+            : CanUseShuffleBooster && BoosterStock.Has(BoosterIds.ParkingShuffle);
         if (allowed)
             SetShuffleArmed(!shuffleSelectionArmed);
         return allowed;
@@ -118,7 +118,7 @@ public sealed partial class ZorvanStackGame
         if (!allowed || new ShuffleOrder(bay, Bays).Create() is not { } newRows)
             return true;
 
-        if (TryTakeFromStock(BoosterIds.ParkingShuffle, tutorialUnlockLevel))
+        if (BoosterStock.TryTake(BoosterIds.ParkingShuffle, tutorialUnlockLevel))
             StartShuffle(bay, newRows);
         else
             SetShuffleArmed(false);
@@ -146,7 +146,7 @@ public sealed partial class ZorvanStackGame
         List<CarMotion> motions = [.. bay.Cars.Select(car => CarMotion.ToSlot(car, car.slot))];
         float longestWay = motions.Max(motion => motion.Distance);
         float duration = Maths.Clamp(longestWay / MathF.Max(MinSpeed, data.carSpeed), MinShuffleDuration, MaxShuffleDuration);
-        yield return Wait.For(GlideCars(motions, duration, ShuffleHopHeight));
+        yield return Wait.For(CarMotion.Glide(this, motions, duration, Node.Up * ShuffleHopHeight));
 
         Reveal(bay.rows[bay.Front]);
         (shuffleInProgress, shuffleBay) = (false, null);

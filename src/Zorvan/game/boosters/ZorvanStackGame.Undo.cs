@@ -60,7 +60,7 @@ public sealed partial class ZorvanStackGame
     {
         if (lastParkingRelease is not { } snapshot || !CanUseLastParkingRelease)
             return false;
-        if (!TryTakeFromStock(BoosterIds.FreezeTime, tutorialUnlockLevel))
+        if (!BoosterStock.TryTake(BoosterIds.FreezeTime, tutorialUnlockLevel))
             return false;
 
         snapshot.restoreInProgress = parkingRestoreInProgress = true;

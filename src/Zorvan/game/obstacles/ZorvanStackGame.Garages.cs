@@ -111,7 +111,7 @@ public sealed partial class ZorvanStackGame
             SpawnTunnelGarageRow(bay, garage, rowIndex);
 
         List<CarMotion> motions = bay.rows[rowIndex].ConvertAll(car => CarMotion.ToSlot(car, bay.slots[0][car.columnIndex]));
-        yield return Wait.For(GlideCars(motions, garage.RowEmergenceDuration));
+        yield return Wait.For(CarMotion.Glide(this, motions, garage.RowEmergenceDuration));
         garage.ConsumeExitedRow();
         garage.CloseDoorWhenEmpty();
         yield return Wait.For(PreviewTunnelGarageRow(bay, garage, rowIndex));
@@ -126,8 +126,8 @@ public sealed partial class ZorvanStackGame
         SpawnTunnelGarageRow(bay, garage, next);
         bay.tunnelPreviewedRow = next;
         List<CarMotion> motions = bay.rows[next].ConvertAll(
-            car => new CarMotion(car, BehindFrontSlot(bay, car, garage.InteriorRowPosition), car.model.Rotation));
-        yield return Wait.For(GlideCars(motions, garage.RowEmergenceDuration));
+            car => new CarMotion(car.model, BehindFrontSlot(bay, car, garage.InteriorRowPosition), car.model.Rotation));
+        yield return Wait.For(CarMotion.Glide(this, motions, garage.RowEmergenceDuration));
     }
 
     /// <summary>Makes a row's cars appear at the back of the tunnel.</summary>

@@ -1,0 +1,29 @@
+namespace Zorvan.CarMap;
+
+/// <summary>Keeps one car of a group in file behind the car before it.</summary>
+public sealed class Convoy(ConvoyProgress progress, ConvoyProgress? preceding, float minimumSpacing)
+{
+    private const float Tolerance = 0.001f;
+
+    private float secondsBehindRoadCar;
+
+    /// <summary>
+    /// How long to wait for a car that is on the road already. Busy gates stop the traffic, so two groups can be waiting
+    /// for each other's queue.
+    /// </summary>
+    public float Patience { get; init; } = float.PositiveInfinity;
+
+    /// <summary>Counts this frame's step, unless it would bring the car too close.</summary>
+    public bool TryAdvance(float step)
+    {
+        if (preceding is { IsOutOfTheWay: false } && secondsBehindRoadCar < Patience
+            && progress.convoyDistance + step > preceding.LiveDistance - minimumSpacing + Tolerance)
+        {
+            secondsBehindRoadCar += preceding.followsRoad ? Time.Delta : 0f;
+            return false;
+        }
+
+        progress.convoyDistance += step;
+        return true;
+    }
+}

@@ -1,0 +1,14 @@
+using Zorvan.App;
+
+namespace Zorvan.Game;
+
+/// <summary>How a level pays for a booster.</summary>
+internal static class BoosterStock
+{
+    public static bool Has(string boosterId) => DataManager.GetBoosterCount(boosterId) > 0;
+
+    /// <summary>A tutorial passes the booster's unlock level; the player's own use passes none.</summary>
+    public static bool TryTake(string boosterId, int? tutorialUnlockLevel) => tutorialUnlockLevel is { } level
+        ? DataManager.TryConsumeBoosterTutorial(boosterId, level)
+        : DataManager.TryConsumeBooster(boosterId);
+}
