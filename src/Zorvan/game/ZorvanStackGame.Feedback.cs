@@ -1,4 +1,3 @@
-using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Levels;
 
