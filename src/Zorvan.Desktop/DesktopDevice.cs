@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Zorvan.Desktop;
 
-internal sealed class DesktopDevice(GlWindow window) : IDevice
+internal sealed class DesktopDevice(GlWindow window, IGraphicsDevice graphics) : IDevice
 {
     private const long MillisecondsBetweenNetworkChecks = 1000;
 
@@ -13,6 +13,8 @@ internal sealed class DesktopDevice(GlWindow window) : IDevice
     public bool IsPhone => false;
 
     public string Model => SDL_GetPlatform() ?? "";
+
+    public string GraphicsName => graphics.Name;
 
     public float RefreshRate => window.RefreshRate;
 
@@ -31,6 +33,8 @@ internal sealed class DesktopDevice(GlWindow window) : IDevice
             return field;
         }
     } = true;
+
+    public DisplayModes? ReadDisplayModes() => null;
 
     public IVibrator? OpenVibrator() => null;
 

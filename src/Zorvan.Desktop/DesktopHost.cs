@@ -29,7 +29,8 @@ internal static class DesktopHost
         using var window = GlWindow.Open(ZorvanGame.Title);
         using var audio = new SdlAudio();
         var graphics = new GlDevice(() => window.Gl);
-        var platform = new Platform { Data = data, Device = new DesktopDevice(window), Audio = audio, Graphics = graphics };
+        var machine = new DesktopDevice(window, graphics);
+        var platform = new Platform { Data = data, Device = machine, Audio = audio, Graphics = graphics };
         using var runtime = new Runtime(platform.WithSkia());
 
         ArtWarmUp.Start();

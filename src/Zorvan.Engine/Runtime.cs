@@ -35,6 +35,8 @@ public sealed class Runtime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    public bool IsFocused { get; private set; } = true;
+
     internal long StartedAt { get; }
 
     /// <summary>How many <see cref="GameHold"/>s are enabled.</summary>
@@ -85,6 +87,16 @@ public sealed class Runtime : IDisposable
 
         IsPaused = paused;
         Broadcast(component => component.NotifyAppPause(paused));
+    }
+
+    /// <summary>Tells the game that its window got the keyboard, or lost it.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+            return;
+
+        IsFocused = focused;
+        Broadcast(component => component.NotifyAppFocus(focused));
     }
 
     /// <summary>Quits: every active component is told, then everything is destroyed.</summary>

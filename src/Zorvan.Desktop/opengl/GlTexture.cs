@@ -29,6 +29,7 @@ internal unsafe class GlTexture : IDisposable
     protected InternalFormat Storage => texture.Format switch
     {
         TextureFormat.Red => InternalFormat.R8,
+        TextureFormat.RgbaFloat => InternalFormat.Rgba16f,
         TextureFormat.Depth => InternalFormat.DepthComponent16,
         _ => InternalFormat.Rgba8,
     };

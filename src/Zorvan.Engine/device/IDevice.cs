@@ -8,10 +8,16 @@ public interface IDevice
     /// <summary>The maker's name for a phone; elsewhere the name of the system.</summary>
     string Model { get; }
 
+    /// <summary>The name that the graphics processor reports.</summary>
+    string GraphicsName { get; }
+
     /// <summary>Of the display, in hertz; 0 when it cannot be read.</summary>
     float RefreshRate { get; }
 
     bool IsOnline { get; }
+
+    /// <summary>Null where the system does not switch modes for a game. Asking for them may throw.</summary>
+    DisplayModes? ReadDisplayModes();
 
     /// <summary>Null where nothing can vibrate. Asking for it may throw.</summary>
     IVibrator? OpenVibrator();

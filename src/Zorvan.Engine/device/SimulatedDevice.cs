@@ -7,13 +7,19 @@ public sealed class SimulatedDevice : IDevice
 
     public string Model { get; set; } = "Simulated";
 
+    public string GraphicsName { get; set; } = "Simulated";
+
     public float RefreshRate { get; set; }
+
+    public Func<DisplayModes?>? DisplayModeReader { get; set; }
 
     public bool IsOnline { get; set; } = true;
 
     public IVibrator? Vibrator { get; set; }
 
     public List<string> OpenedLinks { get; } = [];
+
+    public DisplayModes? ReadDisplayModes() => DisplayModeReader?.Invoke();
 
     public IVibrator? OpenVibrator() => Vibrator;
 

@@ -29,6 +29,16 @@ public sealed class DrawContext
         SetViewport(new Rect(Vector2.Zero, target.Size));
     }
 
+    /// <summary>Draws what the camera sees from now on, into its picture or into a mask that is laid over that.</summary>
+    /// <param name="depth">Lends its depth buffer to a target that has none.</param>
+    public void Aim(Camera camera, RenderTexture target, RenderTexture? depth = null)
+    {
+        SetTarget(target, target.HasDepth ? target : depth);
+        if (camera.Target is not null)
+            SetViewport(new Rect(camera.Viewport.Min * target.Size, camera.Viewport.Size * target.Size));
+        SetView(camera);
+    }
+
     /// <summary>Draws onto the whole screen from now on, with positions in its pixels and no depth buffer.</summary>
     public void SetScreenTarget()
     {

@@ -15,6 +15,9 @@ public sealed record PipelineSettings
     /// <summary>Samples for each pixel, 1 for none; the graphics device may allow fewer.</summary>
     public int Msaa { get; init; } = 4;
 
+    /// <summary>Keeps the scene's picture in floating point, so that layers of light and glass blend without banding.</summary>
+    public bool Hdr { get; init; }
+
     /// <summary>Used while the render scale is below 1.</summary>
     public UpscaleFilter Upscale { get; init; }
 

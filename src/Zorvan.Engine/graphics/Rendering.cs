@@ -25,6 +25,13 @@ public static class Rendering
         set => State.Settings = value;
     }
 
+    /// <summary>Groups solid things by material, so that the device changes its state less often. On unless switched off.</summary>
+    public static bool BatchesByMaterial
+    {
+        get => State.BatchesByMaterial;
+        set => State.BatchesByMaterial = value;
+    }
+
     /// <summary>Of the last drawn frame.</summary>
     public static DrawStats Stats => State.Pipeline?.LastFrame ?? default;
 
@@ -47,6 +54,9 @@ public interface IRenderHook
 {
     /// <summary>Lower orders draw first.</summary>
     int Order { get; }
+
+    /// <summary>Called for every camera before it draws anything.</summary>
+    void Prepare(Camera camera) { }
 
     /// <summary>Called for every camera, with its view set and <paramref name="scene"/> as the target.</summary>
     void Draw(DrawContext context, Camera camera, RenderTexture scene);

@@ -90,6 +90,8 @@ public abstract class Component : Destructible
 
     protected virtual void OnAppPause(bool paused) { }
 
+    protected virtual void OnAppFocus(bool focused) { }
+
     protected virtual void OnAppQuit() { }
 
     internal static readonly FrameHook UpdateHook = new(nameof(OnUpdate), static component => component.OnUpdate());
@@ -99,6 +101,8 @@ public abstract class Component : Destructible
     internal void NotifyStart() => Guarded.Call(this, static component => component.OnStart());
 
     internal void NotifyAppPause(bool paused) => OnAppPause(paused);
+
+    internal void NotifyAppFocus(bool focused) => OnAppFocus(focused);
 
     internal void NotifyAppQuit() => OnAppQuit();
 

@@ -12,6 +12,7 @@ public static class ArtCatalog
         ParticleMaterials.Define();
         BoardEffects.Define();
         WinEffects.Define();
+        RenderArt.Define();
         CarMapMaterials.Define();
         CarMapModels.Define();
     }

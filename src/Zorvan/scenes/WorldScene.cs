@@ -1,6 +1,7 @@
 using Zorvan.App;
 using Zorvan.Art;
 using Zorvan.Levels;
+using Zorvan.Render;
 
 namespace Zorvan.Scenes;
 
@@ -9,6 +10,7 @@ internal static class WorldScene
 {
     public static void Build(LaunchOptions options, SO_GameConfigs configs)
     {
+        BuildRendering();
         Camera camera = BuildCamera();
         BuildGameManager(configs);
 
@@ -16,6 +18,14 @@ internal static class WorldScene
         CarMapWorld.Build(gameplay, camera, active: options.CarMap);
         if (!options.CarMap)
             BuildDesignedRuntime(gameplay);
+    }
+
+    /// <summary>First in the scene, so that the budget is set before anything else wakes.</summary>
+    private static void BuildRendering()
+    {
+        var node = new Node("Rendering");
+        node.Add(new ZorvanPerformanceSettings());
+        node.Add<ZorvanReleaseOutlineFeature>();
     }
 
     private static Camera BuildCamera()
@@ -49,6 +59,7 @@ internal static class WorldScene
             // Far enough back that the near plane stays above the ground at the foot of the screen.
             minimumCameraDistance = 60f,
             booster4Prefab = Assets.Require<Node>(BoardModels.UfoPath),
+            roadExpansionVfxPrefab = Assets.Require<Node>(RenderArt.RoadExpansionPath),
             hiddenRowRevealVfxPrefab = Assets.Require<Node>(BoardEffects.HiddenRowRevealPath),
         });
         new Node("Scenery", gameplay).Add(new BoardScenery { runtime = runtime });

@@ -48,8 +48,9 @@ internal sealed class DrawList
         {
             ref readonly Entry first = ref Entries[order[next]];
             run.Clear();
-            for (; next < order.Count && CanShareCall(in first, in Entries[order[next]]); next++)
-                run.Add(Entries[order[next]].ToWorld);
+            do
+                run.Add(Entries[order[next++]].ToWorld);
+            while (next < order.Count && CanShareCall(in first, in Entries[order[next]]));
 
             ref readonly DrawItem item = ref first.Item;
             ShadowMap.SetMode(context, item.ReceivesShadows ? shadows : ShadowMode.None);
@@ -65,7 +66,7 @@ internal sealed class DrawList
         return result != 0 ? result : a.Tiebreak.CompareTo(b.Tiebreak);
     }
 
-    private static bool CanShareCall(in Entry a, in Entry b) => a.Tiebreak.Call == b.Tiebreak.Call
+    private static bool CanShareCall(in Entry a, in Entry b) => a.Item.Material.IsInstanced && a.Tiebreak.Call == b.Tiebreak.Call
         && (a.Item.Properties == b.Item.Properties
             || (a.Item.Properties is { } own && b.Item.Properties?.HasSameValues(own) == true));
 
@@ -80,7 +81,7 @@ internal sealed class DrawList
         public readonly DrawItem Item;
         public readonly Matrix4x4 ToWorld;
         public readonly (bool IsTransparent, int Major, int Minor, float Nearness) Precedence;
-        public readonly (int SerialIfTransparent, CallKey Call, int Serial) Tiebreak;
+        public readonly (int SerialIfUnbatched, CallKey Call, int Serial) Tiebreak;
 
         public Entry(in DrawItem item, in Matrix4x4 toWorld)
         {
@@ -90,7 +91,7 @@ internal sealed class DrawList
             int flags = item.Submesh << 2 | (item.ReceivesShadows ? 2 : 0) | (toWorld.GetDeterminant() < 0f ? 1 : 0);
             var call = new CallKey(Pack(item.Material.Serial, item.Mesh.Serial), Pack(flags, item.Properties?.HashValues() ?? 0));
             Precedence = isTransparent ? (true, sortingOrder, queue, -item.Distance) : (false, queue, sortingOrder, 0f);
-            Tiebreak = (isTransparent ? serial : 0, call, serial);
+            Tiebreak = (isTransparent || !Rendering.BatchesByMaterial ? serial : 0, call, serial);
         }
 
         private static long Pack(int high, int low) => (long)high << 32 | (uint)low;

@@ -35,6 +35,9 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
 
     public void Draw(Camera camera)
     {
+        for (int i = 0; i < world.Hooks.Count; i++)
+            world.Hooks[i].Prepare(camera);
+
         ShadowMode shadowMode = camera.DrawsShadows ? world.Lighting.Shadows : ShadowMode.None;
         Gather(camera, withShadows: shadowMode != ShadowMode.None);
         if (visible.IsEmpty && camera.Target is null)
@@ -50,7 +53,7 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         DrawScene(camera, target, shadowMode);
         for (int i = 0; i < world.Hooks.Count; i++)
         {
-            Aim(camera, target);
+            context.Aim(camera, target);
             world.Hooks[i].Draw(context, camera, target);
         }
         if (camera.Target is null)
@@ -105,7 +108,8 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         PipelineSettings settings = world.Settings;
         Vector2 size = Vector2.Round(camera.PixelRect.Size * MathF.Max(settings.RenderScale, SmallestRenderScale));
         int samples = Maths.Clamp(settings.Msaa, 1, device.MaxSamples);
-        return RenderTexture.Ensure(ref scene, (int)size.X, (int)size.Y, depth: true, samples: samples);
+        TextureFormat format = settings.Hdr ? TextureFormat.RgbaFloat : TextureFormat.Rgba;
+        return RenderTexture.Ensure(ref scene, (int)size.X, (int)size.Y, format, depth: true, samples: samples);
     }
 
     private void DrawScene(Camera camera, RenderTexture target, ShadowMode shadowMode)
@@ -116,17 +120,9 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         context.Globals.SetColor("uSkyColor", light.SkyColor);
         context.Globals.SetColor("uGroundColor", light.GroundColor);
 
-        Aim(camera, target);
+        context.Aim(camera, target);
         context.Clear(camera.Background, depth: true);
         visible.Draw(context, shadowMode);
-    }
-
-    private void Aim(Camera camera, RenderTexture target)
-    {
-        context.SetTarget(target);
-        if (target == camera.Target)
-            context.SetViewport(camera.PixelRect);
-        context.SetView(camera);
     }
 
     private void Upscale(RenderTexture picture, Rect onScreen)

@@ -19,6 +19,7 @@ internal sealed class RenderWorld
     public Action<DrawContext>? Overlay { get; set; }
     public Lighting Lighting { get; } = new();
     public PipelineSettings Settings { get; set; } = new();
+    public bool BatchesByMaterial { get; set; } = true;
 
     public void Add(Renderer renderer)
     {

@@ -28,6 +28,9 @@ public sealed class Material(Shader shader) : Resource
     public bool DepthWrite { get; set; } = shader.Passes[0].State.DepthWrite;
     public CullMode Cull { get; set; } = shader.Passes[0].State.Cull;
 
+    /// <summary>Off, each renderer gets a call of its own.</summary>
+    public bool IsInstanced { get; set; } = true;
+
     /// <summary>The property "_BaseColor".</summary>
     public Color Color
     {
@@ -107,6 +110,7 @@ public sealed class Material(Shader shader) : Resource
             return;
 
         (Queue, Blend, DepthTest, DepthWrite, Cull) = (other.Queue, other.Blend, other.DepthTest, other.DepthWrite, other.Cull);
+        IsInstanced = other.IsInstanced;
         Values.CopyFrom(other.Values);
         keywords.Clear();
         keywords.UnionWith(other.keywords);

@@ -18,8 +18,11 @@ public sealed record ShaderPass(string Name, RenderState State);
 /// </summary>
 public sealed class Shader : Resource
 {
-    public const string LitPath = "shaders/Lit";
-    public const string UnlitPath = "shaders/Unlit";
+    /// <summary>Where the pipeline's own shaders lie.</summary>
+    public const string StandardFolder = "shaders/";
+
+    public const string LitPath = StandardFolder + "Lit";
+    public const string UnlitPath = StandardFolder + "Unlit";
 
     internal const string Extension = ".glsl";
 

@@ -8,6 +8,9 @@ public enum TextureFormat
     /// <summary>One byte a texel, which shaders read as red.</summary>
     Red,
 
+    /// <summary>Four half-precision floats a texel; only for render textures.</summary>
+    RgbaFloat,
+
     /// <summary>Depth alone, which shaders compare against; only for render textures.</summary>
     Depth,
 }

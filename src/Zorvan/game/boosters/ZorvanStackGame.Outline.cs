@@ -76,7 +76,7 @@ public sealed partial class ZorvanStackGame
         if (!releaseOutlineCamera.IsAlive())
         {
             releaseOutlineCamera = camera.Node.GetOrAdd<ZorvanPreviewOutlineCamera>();
-            releaseOutlineCamera.outlineMaterial = Assets.Load<Material>("ZorvanReleaseOutline");
+            releaseOutlineCamera.outlineMaterial = Assets.Load<Material>(ZorvanPreviewOutlineCamera.MaterialPath);
         }
 
         if (releaseOutlineState == (IsGameOver, IsTutorialInputBlocked) && releaseOutlineRefreshTimer > 0f)

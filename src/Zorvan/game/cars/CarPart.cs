@@ -1,4 +1,5 @@
 using Zorvan.Levels;
+using Zorvan.Render;
 
 namespace Zorvan.Game;
 
@@ -25,6 +26,7 @@ internal sealed class CarPart
     public CarPart(MeshRenderer renderer)
     {
         this.renderer = renderer;
+        ZorvanPerformanceSettings.ConfigureCarRenderer(renderer);
         string name = renderer.Node.Name.ToLowerInvariant();
         bool isWindow = name.Contains("glass");
         isBody = name.Contains("body");

@@ -6,7 +6,7 @@ namespace Zorvan.Levels;
 // What the player sees fly when the road is expanded.
 public sealed partial class ZorvanMainGameRuntime
 {
-    /// <summary>The world effect has a camera of its own, so the gameplay camera leaves this layer out.</summary>
+    /// <summary>The world effect is drawn by a late pass of its own, so the gameplay camera leaves this layer out.</summary>
     public const int RoadExpansionVfxLayer = 31;
 
     private const float MinEffectDepth = 0.01f;

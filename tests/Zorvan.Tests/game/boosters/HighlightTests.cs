@@ -14,13 +14,13 @@ public sealed class HighlightTests : BoardTest
     public void TheOutlineMarksWhatOneTapWouldRelease()
     {
         Load(Designs.Street(4, "Red Red Red Blue", "?Green Green Blue Blue", "cover:Pink Red Blue Red Blue"));
-        Assert.Equal(Board.Bays[0].Cars.Take(4), CarsOf(Drawer.Sources));
-        Assert.Contains(Drawer.Sources, source => source.Node == Board.Bays[1].root.Find("CompactParkingCurbs"));
-        Assert.DoesNotContain(Drawer.Sources, source => source.Node.IsWithin(Board.Bays[2].root));
+        Assert.Equal(Board.Bays[0].Cars.Take(4), CarsOf(Drawer.OutlineSources));
+        Assert.Contains(Drawer.OutlineSources, source => source!.Node == Board.Bays[1].root.Find("CompactParkingCurbs"));
+        Assert.DoesNotContain(Drawer.OutlineSources, source => source!.Node.IsWithin(Board.Bays[2].root));
 
         Board.SetTutorialInputBlock(this, true);
         Step();
-        Assert.Empty(Drawer.Sources);
+        Assert.Empty(Drawer.OutlineSources);
     }
 
     [Fact]
@@ -55,6 +55,6 @@ public sealed class HighlightTests : BoardTest
         Assert.Equal(pickedSignature, Board.GetBooster4SpotlightSignature());
     }
 
-    private IEnumerable<Car> CarsOf(IEnumerable<Renderer> renderers) =>
-        Board.AllCars.Where(car => renderers.Any(renderer => renderer.Node.IsWithin(car.model)));
+    private IEnumerable<Car> CarsOf(IEnumerable<Renderer?> renderers) =>
+        Board.AllCars.Where(car => renderers.Any(renderer => renderer!.Node.IsWithin(car.model)));
 }

@@ -1,0 +1,114 @@
+// A light band with a dark edge around whatever the silhouette mask holds. Widths are in pixels of the target.
+#include "shaders/Common.glsl"
+#include "shaders/TunnelClip.glsl"
+#pragma pass Mask depthTest=false depthWrite=false
+#pragma pass Stroke blend=Premultiplied depthTest=false depthWrite=false cull=Off
+#pragma pass Join depthTest=false depthWrite=false cull=Off
+#pragma pass Occlusion depthWrite=false
+
+uniform sampler2D _SilhouetteMask;
+uniform sampler2D _JoinedMask;
+uniform sampler2D _TunnelOcclusionMask;
+uniform vec4 _MaskTexelSize;
+uniform vec4 _OutlineColor = vec4(1.0);
+uniform vec4 _DarkColor = vec4(0.08, 0.06, 0.17, 0.85);
+uniform float _OutlineWidth = 2.0;
+uniform float _DarkWidth = 0.65;
+uniform float _JoinGapRadius = 0.0;
+uniform float _FlipMaskY = 0.0;
+uniform float _UseTunnelOcclusion = 0.0;
+
+#ifdef PASS_MASK
+varying vec3 vWorld;
+#endif
+
+#ifdef VERTEX
+
+void main()
+{
+#if defined(PASS_STROKE) || defined(PASS_JOIN)
+    gl_Position = vec4(aPosition, 1.0);
+#else
+    gl_Position = toClip(worldPosition());
+#endif
+#ifdef PASS_MASK
+    vWorld = worldPosition();
+#endif
+}
+
+#elif defined(PASS_MASK)
+
+void main()
+{
+    if (isCut(vWorld))
+        discard;
+    outColor = vec4(1.0);
+}
+
+#elif defined(PASS_OCCLUSION)
+
+void main() { outColor = vec4(1.0); }
+
+#else
+
+// Half a circle; the other half is its negative.
+const int DIRECTION_COUNT = 6;
+const vec2 DIRECTIONS[DIRECTION_COUNT] = vec2[](
+    vec2(1.0, 0.0), vec2(0.866, 0.5), vec2(0.5, 0.866), vec2(0.0, 1.0), vec2(-0.5, 0.866), vec2(-0.866, 0.5));
+
+float read(sampler2D mask, vec2 uv, vec2 pixels) { return textureLod(mask, uv + pixels * _MaskTexelSize.xy, 0.0).r; }
+
+#ifdef PASS_JOIN
+
+// A pixel that has a silhouette on opposite sides lies in a gap.
+void main()
+{
+    vec2 uv = gl_FragCoord.xy / vec2(textureSize(_SilhouetteMask, 0));
+    float joined = read(_SilhouetteMask, uv, vec2(0.0));
+    for (int i = 0; i < DIRECTION_COUNT; i++)
+    {
+        vec2 reach = DIRECTIONS[i] * _JoinGapRadius;
+        joined = max(joined, min(read(_SilhouetteMask, uv, reach), read(_SilhouetteMask, uv, -reach)));
+    }
+    outColor = vec4(joined);
+}
+
+#else
+
+// The cover of the silhouette when it is swollen by the radius.
+float swollen(vec2 uv, float radius)
+{
+    float cover = 0.0;
+    for (int i = 0; i < DIRECTION_COUNT; i++)
+        cover = max(cover, max(read(_JoinedMask, uv, DIRECTIONS[i] * radius), read(_JoinedMask, uv, -DIRECTIONS[i] * radius)));
+    return cover;
+}
+
+// Most pixels are nowhere near a silhouette, and four lookups settle that.
+bool isNearSilhouette(vec2 uv, float radius)
+{
+    return read(_JoinedMask, uv, vec2(radius, radius)) + read(_JoinedMask, uv, vec2(-radius, radius))
+        + read(_JoinedMask, uv, vec2(radius, -radius)) + read(_JoinedMask, uv, vec2(-radius, -radius)) > 0.0;
+}
+
+void main()
+{
+    vec2 uv = gl_FragCoord.xy * _MaskTexelSize.xy;
+    uv.y = mix(uv.y, 1.0 - uv.y, _FlipMaskY);
+    float reach = _OutlineWidth + _DarkWidth;
+    if (!isNearSilhouette(uv, reach + 0.5))
+        discard;
+
+    float shown = 1.0 - read(_JoinedMask, uv, vec2(0.0));
+    if (_UseTunnelOcclusion > 0.5)
+        shown *= 1.0 - read(_TunnelOcclusionMask, uv, vec2(0.0));
+    if (shown <= 0.0)
+        discard;
+
+    float light = swollen(uv, _OutlineWidth);
+    float dark = max(swollen(uv, reach) - light, 0.0);
+    outColor = shown * (vec4(_OutlineColor.rgb, 1.0) * (_OutlineColor.a * light) + vec4(_DarkColor.rgb, 1.0) * (_DarkColor.a * dark));
+}
+
+#endif
+#endif
