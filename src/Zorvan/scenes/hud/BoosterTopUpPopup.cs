@@ -8,10 +8,6 @@ public static class BoosterTopUpPopup
     public static void Build(UiNode parent)
     {
         var popup = new CardPopup(parent, "BoosterTopUp", title: "");
-
-        // It can be opened while another booster dims the scene and lifts the bar.
-        popup.Root.Add(new Canvas { SortingOrder = CarMapBoosterHud.MessageSortingOrder + 1 });
-
         Showcase booster = popup.Inset.AddShowcase("Booster", "BoosterPlusTwo", size: 360f);
         Button free = popup.Footer.AddButton("Button_Free", Tone.Neutral, "");
         Button buy = popup.Footer.AddButton("Button_Coin", Tone.Go, "", "Coin");

@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -50,9 +51,9 @@ public sealed partial class CarMapBoosterHud
     private bool IsArmed(BoosterButtonId id) => id switch
     {
         BoosterButtonId.Shuffle =>
-            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.ArmedBooster == PendingCarMapBooster.Shuffle,
+            StackGame?.IsShuffleBoosterArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.Shuffle,
         BoosterButtonId.ClearCarColor =>
-            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.ArmedBooster == PendingCarMapBooster.ClearCarColor,
+            StackGame?.IsBooster4SelectionArmed ?? GameplayController?.ArmedBooster == CarMapBoosterType.ClearCarColor,
         _ => false,
     };
 

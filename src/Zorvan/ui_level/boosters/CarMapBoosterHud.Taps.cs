@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -43,6 +44,10 @@ public sealed partial class CarMapBoosterHud
             return false;
         }
 
+        // During another booster's pick it has to lie above the dimmed scene and the lifted bar.
+        Canvas layer = boosterInfoPopup.Node.GetOrAdd<Canvas>();
+        (layer.HasOwnSorting, layer.SortingOrder) = (IsSceneDimmed, MessageSortingOrder + 1);
+
         boosterInfoPopup.Configure(GetBoosterId(id), GetAuthoredBoosterIcon(id), amount => AddBooster(id, amount));
         boosterInfoPopup.Show();
         return true;
@@ -63,9 +68,9 @@ public sealed partial class CarMapBoosterHud
         (ZorvanStackGame game, BoosterButtonId.Shuffle) => game.TryArmShuffleBooster(),
         (ZorvanStackGame game, BoosterButtonId.PlusTwo) => game.TryUseRoadExpansion(),
         (ZorvanStackGame game, BoosterButtonId.ClearCarColor) => game.TryArmBooster4(),
-        (PendingCarMap map, BoosterButtonId.Shuffle) => map.TryArmTargetedBooster(PendingCarMapBooster.Shuffle),
-        (PendingCarMap map, BoosterButtonId.PlusTwo) => map.TryUseRoadExpansion(),
-        (PendingCarMap map, BoosterButtonId.ClearCarColor) => map.TryArmTargetedBooster(PendingCarMapBooster.ClearCarColor),
+        (CarMapGameController map, BoosterButtonId.Shuffle) => map.TryArmTargetedBooster(CarMapBoosterType.Shuffle),
+        (CarMapGameController map, BoosterButtonId.PlusTwo) => map.TryUseRoadExpansion(),
+        (CarMapGameController map, BoosterButtonId.ClearCarColor) => map.TryArmTargetedBooster(CarMapBoosterType.ClearCarColor),
         _ => false,
     };
 

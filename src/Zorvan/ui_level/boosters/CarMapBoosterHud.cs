@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Zorvan.App;
+using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -20,7 +21,7 @@ public sealed partial class CarMapBoosterHud : Component
 
     // At most one of the two is bound.
     private ZorvanStackGame? compactRuntime;
-    private PendingCarMap? controller;
+    private CarMapGameController? controller;
 
     private TextStyle uiFont = TextStyle.Plain;
     private int lastLevel = -1;
@@ -29,7 +30,7 @@ public sealed partial class CarMapBoosterHud : Component
 
     public IZorvanGameplayRuntime? ActiveGameplayRuntime => (IZorvanGameplayRuntime?)StackGame ?? GameplayController;
 
-    public PendingCarMap? GameplayController => controller.IfAlive();
+    public CarMapGameController? GameplayController => controller.IfAlive();
 
     public bool IsUnlockTutorialActive => ActiveTutorial is not null;
 
@@ -123,7 +124,7 @@ public sealed partial class CarMapBoosterHud : Component
 
         compactRuntime?.BoosterStateChanged -= Refresh;
         controller?.BoosterStateChanged -= Refresh;
-        (compactRuntime, controller) = (runtime as ZorvanStackGame, runtime as PendingCarMap);
+        (compactRuntime, controller) = (runtime as ZorvanStackGame, runtime as CarMapGameController);
         compactRuntime?.BoosterStateChanged += Refresh;
         controller?.BoosterStateChanged += Refresh;
     }

@@ -1,3 +1,4 @@
+using Zorvan.CarMap;
 using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
@@ -21,7 +22,7 @@ public sealed class CarMapGameplaySession : Component
 
     /// <summary>The level that is being played: a designed one if there is any, else a CarMap.</summary>
     public static IZorvanGameplayRuntime? FindRuntime() =>
-        (IZorvanGameplayRuntime?)Scene.Find<ZorvanStackGame>() ?? Scene.Find<PendingCarMap>();
+        (IZorvanGameplayRuntime?)Scene.Find<ZorvanStackGame>() ?? Scene.Find<CarMapGameController>();
 
     /// <summary>Nothing can start before this call, which the panel makes whenever it is shown.</summary>
     public void BeginForCurrentRun()

@@ -1,3 +1,4 @@
+using Zorvan.CarMap;
 using Zorvan.Game;
 using Zorvan.Levels;
 
@@ -36,7 +37,7 @@ public sealed partial class UIPanelGamePlay
             case ZorvanStackGame game:
                 ShowRoadProgress(game.RoadCount, game.RoadCapacity, game.RoadDangerRatio);
                 break;
-            case PendingCarMap controller:
+            case CarMapGameController controller:
                 ShowRoadProgress(controller.DisplayedRoadCarCount, controller.GameplayRoadMax, DefaultRoadDangerRatio);
                 break;
         }

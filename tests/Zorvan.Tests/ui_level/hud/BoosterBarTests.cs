@@ -1,5 +1,7 @@
 using Zorvan.App;
+using Zorvan.CarMap;
 using Zorvan.Levels;
+using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
@@ -128,6 +130,40 @@ public sealed class BoosterBarTests : HudTest
 
         Assert.False(popup.coinButton.Interactable);
         Assert.Equal((0, 989, true), (Stock("BackCar"), DataManager.GetCoin(), popup.IsFullyOpen));
+    }
+
+    [Fact]
+    public void ATopUpOpenedDuringAPickLiesAboveTheLiftedBar()
+    {
+        StartLevel();
+        DataManager.SetBoosterCount(BoosterIds.FreezeTime, 0);
+        Game.Tap("Shuffle");
+        Game.Tap("BackCar");
+        Game.Until<UIPanelBoosterMiniPopup>();
+
+        Hammer(Piece("PlusTwo"));
+        Game.Tap("Button_Free");
+
+        Assert.Equal((1, 2, true), (Stock("BackCar"), Stock("PlusTwo"), Board.IsShuffleBoosterArmed));
+    }
+
+    [Fact]
+    public void OnACarMapThereIsNoBackCarButTheOtherBoostersWork()
+    {
+        StartAtLevel(2, new PlaytestOptions { Launch = new() { CarMap = true } });
+        CarMapGameController map = Bar.GameplayController!;
+        Bar.backCarUnlockLevel = Bar.plusTwoUnlockLevel = Bar.shuffleUnlockLevel = 1;
+        Game.Until(() => map.CanUseTargetedBoosters && Stock("Shuffle") > 0, "the boosters");
+        int capacity = map.GameplayRoadMax;
+
+        Game.Tap("BackCar");
+        Assert.Equal(("No cars can be returned right now.", "UNAVAILABLE"), (Message, Status("BackCar")));
+
+        Game.Tap("PlusTwo");
+        Assert.Equal(($"{map.DisplayedRoadCarCount}/{capacity + 2}", 1), (TextOf("RoadProgressLabel"), Stock("PlusTwo")));
+
+        Game.Tap("Shuffle");
+        Assert.Equal((CarMapBoosterType.Shuffle, "PICK PARK"), (map.ArmedBooster, Status("Shuffle")));
     }
 
     [Fact]
