@@ -39,9 +39,9 @@ public sealed class ZorvanLivesDisplay : Component
             Refresh();
     }
 
-    protected override void OnAppPause(bool paused)
+    protected override void OnAppFocus(bool focused)
     {
-        if (!paused)
+        if (focused)
             Refresh();
     }
 

@@ -150,9 +150,9 @@ public sealed class BoosterBarTests : HudTest
     [Fact]
     public void OnACarMapThereIsNoBackCarButTheOtherBoostersWork()
     {
-        StartAtLevel(2, new PlaytestOptions { Launch = new() { CarMap = true } });
+        StartAtLevel(3, new PlaytestOptions { Launch = new(CarMap: true) }, ("Booster.TutorialCompleted.RoadExpansion", 3));
         CarMapGameController map = Bar.GameplayController!;
-        Bar.backCarUnlockLevel = Bar.plusTwoUnlockLevel = Bar.shuffleUnlockLevel = 1;
+        Bar.shuffleUnlockLevel = 1;
         Game.Until(() => map.CanUseTargetedBoosters && Stock("Shuffle") > 0, "the boosters");
         int capacity = map.GameplayRoadMax;
 
