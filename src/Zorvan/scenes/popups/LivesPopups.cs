@@ -26,7 +26,7 @@ public static class LivesPopups
     public static void BuildMoreLives(UiNode parent)
     {
         var popup = new CardPopup(parent, "MoreLive", "MORE LIVES", height: 1100f);
-        Image heart = popup.Inset.AddShowcase("Life", "Heart", 320f).At(0f, 120f).Picture;
+        Image heart = popup.Inset.AddShowcase("Life", "Heart").At(0f, 96f).Picture;
         popup.Inset.AddBodyText("DescriptionText", "Next life in").DockBottom(70f, gap: 150f);
 
         Button refill = popup.Footer.AddButton("Button_Refill", Tone.Go, "", "Coin");

@@ -1,0 +1,116 @@
+using Zorvan.App;
+using Zorvan.Game;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+public sealed class LossPopupTests : LevelEndTest
+{
+    [Theory]
+    [InlineData(999, "Button_Paid Button_Paid", 999, "UIPanelOutOfSpace")]
+    [InlineData(1000, "Button_Paid Button_Paid", 0, "")]
+    [InlineData(2500, "Button_Paid Button_Close Button_Free", 1500, "")]
+    [InlineData(2500, "Button_Close Button_Paid Button_Free", 2500, "UIPanelLevelFailed")]
+    public void OnlyTheFirstAcceptedChoiceOfTheOfferCounts(int coins, string taps, int coinsLeft, string popupLeft)
+    {
+        Lose(("Coin", coins));
+        Game.Until<UIPanelOutOfSpace>();
+
+        Hammer(taps.Split(' '));
+        Game.Wait(2);
+
+        Assert.Equal((coinsLeft, popupLeft, popupLeft != ""), (Coins, string.Concat(Game.OpenPopups), Board.IsLost));
+        Assert.DoesNotContain("Skip", Game.VisibleTexts);
+    }
+
+    [Fact]
+    public void OnlyAnAdWatchedToItsEndContinuesAndTheNextOfferIsUsable()
+    {
+        Lose(("Coin", 1000));
+        Play("until UIPanelOutOfSpace\ntap Button_Free");
+        EndAd("Skip");
+        Assert.False(Board.HasRecoveryParking);
+
+        Hammer("Button_Free", "Button_Paid", "Button_Close");
+        EndAd("Close");
+        Game.Wait(2);
+        Assert.Equal((1000, false, 0), (Coins, Board.IsLost, Game.OpenPopups.Count));
+
+        Play($"level {Level}\npark 1\nuntil UIPanelOutOfSpace\ntap Button_Paid");
+        Assert.Equal(0, Coins);
+    }
+
+    [Theory]
+    [InlineData("Button_Free Button_Retry Button_Continue", "continued")]
+    [InlineData("Button_Retry Button_Continue Button_Free", "restarted")]
+    [InlineData("Button_Continue Button_Free Button_Retry", "Home")]
+    public void OnlyTheFirstChoiceOfAFailedLevelCountsAndItCostsNothing(string taps, string outcome)
+    {
+        Lose(("Coin", 2000));
+        Play("until UIPanelOutOfSpace\ntap Button_Close");
+        UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
+        ZorvanStackGame lostBoard = Board;
+
+        Hammer(taps.Split(' '));
+        Game.Wait(4);
+
+        Assert.Equal(outcome, Game.Board is null ? $"{Game.CurrentScreen}" : Board == lostBoard ? "continued" : "restarted");
+        Assert.Equal((outcome == "continued", false), (lostBoard.HasRecoveryParking, popup.Node.Active));
+        Assert.Equal((2000, ZorvanLives.MaxLives, Level), (Coins, ZorvanLives.GetState().Count, DataManager.GetLevel()));
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.45f)]
+    [InlineData(2f)]
+    public void AContinueThatLosesAgainAtOnceBringsBackAWorkingPopup(float closingSeconds)
+    {
+        Lose(("Coin", 1000));
+        Play("until UIPanelOutOfSpace\ntap Button_Paid\nwait 1\nsettle\npark 1");
+        UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
+        popup.popupAnimationManager!.animationDuration = closingSeconds;
+
+        Play("tap Button_Free\nwait 4");
+        Assert.True(popup.IsFullyOpen && Board.IsLost);
+
+        Play("tap Button_Retry\nwait 4");
+        Assert.Equal((false, 0), (Board.IsLost, Game.OpenPopups.Count));
+    }
+
+    [Fact]
+    public void HoldingAnywhereButOnAButtonShowsTheBoardUntilThePointerLetsGoOrSlidesOff()
+    {
+        Lose();
+        UIPanelOutOfSpace popup = Game.Until<UIPanelOutOfSpace>();
+        CanvasGroup group = popup.Node.Require<CanvasGroup>();
+        Vector2 picture = Screen.Size / 2f;
+        Vector2 button = popup.freeOfferButton!.UiNode.WorldRect.Center;
+        (Action Act, float Alpha)[] steps =
+        [
+            (() => Game.Press(picture), 0f), (() => Game.Release(picture), 1f),
+            (() => Game.Press(picture), 0f), (() => Game.Move(button), 1f), (() => Game.Release(button), 1f),
+            (() => Game.Press(button), 1f), (() => Game.Release(picture), 1f),
+            (() => Game.Press(picture), 0f), (popup.Hide, 1f),
+        ];
+
+        foreach (var (act, alpha) in steps)
+        {
+            act();
+            Game.Wait(0.3);
+            Assert.Equal(alpha, group.Alpha);
+        }
+    }
+
+    [Fact]
+    public void TheLosePopupPlaysTheLevelAgain()
+    {
+        Lose();
+        Game.Until<UIPanelOutOfSpace>().HideNow();
+        UiManager.Existing!.ShowMiniPopup<UIPanelLose>();
+
+        Play("until UIPanelLose\ntap RETRY\nuntil Level");
+
+        Assert.Equal((false, 0), (Board.IsLost, Game.OpenPopups.Count));
+        Assert.Contains("Lose", Game.TakeState().Sounds);
+    }
+}
