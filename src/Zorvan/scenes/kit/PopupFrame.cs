@@ -36,7 +36,7 @@ public class PopupFrame
 
     public Button? CloseButton { get; set; }
 
-    /// <summary>For a <see cref="PeekablePopup"/>: the line that says so, which fades with the dim. Place it on the screen.</summary>
+    /// <summary>For a <see cref="PeekablePopup"/>: the line that says so, which fades with the dim. Place it.</summary>
     public Label AddPeekHint()
     {
         Label hint = Root.AddLabel(PopupParts.HintName, PopupParts.HintText, 38f).Tinted(Palette.Curb);

@@ -20,7 +20,8 @@ public static class WinPopup
         title.pops.Add(new() { target = AddReward(popup.Content), delay = 0.25f });
         AddButtons(popup.Content);
 
-        title.celebration = popup.Root.Add(new WinCelebrationVfx { root = popup.Root.AddGroup("Effects"), bursts = Celebration() });
+        UiNode effects = popup.Root.AddGroup("Effects");
+        title.celebration = popup.Root.Add(new WinCelebrationVfx { root = effects, bursts = Celebration() });
         popup.Root.Add(title);
         popup.Attach(new UIPanelWin
         {
@@ -35,7 +36,7 @@ public static class WinPopup
         parent.AddLabel("LevelPassed", "", 72f).At(0f, -84f).Sized(900f, 100f);
 
         UiNode item = parent.AddGroup("Group_RewardItem").At(0f, -280f).Sized(520f, 230f).AddGroup("GetItem_Reward");
-        item.AddCard("Card", Palette.Panel);
+        item.AddCard("Card", Color.Hex(0x8468F0));
         item.AddSunburst("Sunburst", 300f, Palette.Gold.WithAlpha(0.7f)).At(-126f, 10f);
         item.AddImage("WinRewardSourceCoin", "Coin").Sized(160f).At(-126f, 10f);
         item.AddSparkle(52f, phase: 0.2f).At(-70f, 70f);
@@ -63,6 +64,6 @@ public static class WinPopup
         Burst(WinEffects.PinkFireworkPath, -420f, -310f, delay: 2f, every: 4.3f, scale: 0.65f),
     ];
 
-    private static WinCelebrationVfx.Burst Burst(string path, float x, float y, float delay, float every = 0f, float scale = 1f) =>
+    private static WinCelebrationVfx.Burst Burst(string path, float x, float y, float delay, float every = 0, float scale = 1) =>
         new() { prefab = Assets.Require<Node>(path), position = new(x, y), delay = delay, repeatInterval = every, scale = scale };
 }

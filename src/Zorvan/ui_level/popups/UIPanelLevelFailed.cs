@@ -3,7 +3,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
 
-/// <summary>Closes a lost level: Home, the level from its start, or on with the recovery parking. None of them costs anything.</summary>
+/// <summary>Closes a lost level: Home, the level from its start, or on with the recovery parking. All are free.</summary>
 public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 {
     private const float SecondsBeforeHome = 0.55f;
@@ -26,7 +26,7 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 
     private bool HasChosen => returningHome || continuing || retryTransitionInProgress;
 
-    /// <summary>A continued level can be lost again while this popup is still closing; it then turns round and opens afresh.</summary>
+    /// <summary>A continued level can be lost again while this popup is still closing; it then opens afresh.</summary>
     public override void Show()
     {
         RenewChoice();

@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.UiLevel;
 
-/// <summary>An offer of more lives. It only shows what it is given and reports its two buttons; it spends and grants nothing.</summary>
+/// <summary>An offer of more lives. It shows what it is given and reports its buttons; it spends and grants nothing.</summary>
 public sealed class UIPanelMoreLive : UIPanelMiniPopup
 {
     public Label? livesText;

@@ -4,7 +4,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
 
-/// <summary>The offer after a loss: the recovery parking, for coins or for an ad. Declining leads to the level-failed popup.</summary>
+/// <summary>The offer after a loss: the recovery parking, for coins or for an ad. Declining fails the level.</summary>
 public sealed class UIPanelOutOfSpace : PeekablePopup
 {
     private const float FooterHeight = 80f;

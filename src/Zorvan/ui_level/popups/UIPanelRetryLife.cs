@@ -74,8 +74,8 @@ public sealed class UIPanelRetryLife : UIPanelMiniPopup
 
     private static (string Description, string Timer) DescribeLives()
     {
-        if (ZorvanLives.InfiniteSecondsRemaining is > 0 and var seconds)
-            return ("Retry this level?\nInfinite lives are active.", $"Infinite lives: {ZorvanLives.FormatInfiniteTimer(seconds)}");
+        if (ZorvanLives.InfiniteSecondsRemaining is > 0 and var left)
+            return ("Retry this level?\nInfinite lives are active.", $"Infinite lives: {ZorvanLives.FormatInfiniteTimer(left)}");
 
         ZorvanLives.State lives = ZorvanLives.GetState();
         return lives.Count > 0

@@ -48,8 +48,8 @@ public sealed partial class UIPanelWin
         completeLetters.Clear();
         foreach (Node child in _completeLettersRoot.Children)
         {
-            if (child is UiNode letter)
-                completeLetters.Add((letter, letter.LocalScale.LengthSquared() < ZeroScaleSquared ? Vector3.One : letter.LocalScale));
+            if (child is UiNode { LocalScale: var scale } letter)
+                completeLetters.Add((letter, scale.LengthSquared() < ZeroScaleSquared ? Vector3.One : scale));
         }
     }
 
@@ -101,8 +101,8 @@ public sealed partial class UIPanelWin
 
     private IEnumerator<Wait> AnimateCompleteLettersOut()
     {
-        List<(UiNode Letter, Vector3 Scale)> leaving = completeLetters.ConvertAll(entry => (entry.Letter, entry.Letter.LocalScale));
-        leaving.Reverse();
+        List<(UiNode Letter, Vector3 Scale)> leaving =
+            [.. completeLetters.Select(entry => (entry.Letter, entry.Letter.LocalScale)).Reverse()];
         return StaggerLetters((turn, progress) =>
             leaving[turn].Letter.LocalScale = leaving[turn].Scale * (1f - Ease.InCubic(progress)));
     }

@@ -114,6 +114,7 @@ public sealed partial class UIPanelWin
             return;
 
         _winCoinBurst ??= Node.GetOrAdd<WinCoinBurst>();
-        _winCoinBurst.ConfigureExternalTargets(_coinAnimationRoot, _popupCoinTargetIcon.UiNode, _popupCoinValueText, _winCoinSprite);
+        _winCoinBurst.ConfigureExternalTargets(
+            _coinAnimationRoot, _popupCoinTargetIcon.UiNode, _popupCoinValueText, _winCoinSprite);
     }
 }

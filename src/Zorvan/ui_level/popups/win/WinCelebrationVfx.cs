@@ -1,6 +1,6 @@
 namespace Zorvan.UiLevel;
 
-/// <summary>Sets off particle effects over a popup, on a timetable. They are made in world units and scaled up to the UI's.</summary>
+/// <summary>Sets off particle effects over a popup, on a timetable. It scales them from world units to the UI's.</summary>
 public sealed class WinCelebrationVfx : UiComponent
 {
     public const string UnsupportedShaderName = "Particles/Standard Surface";

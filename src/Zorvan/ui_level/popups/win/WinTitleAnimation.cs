@@ -1,6 +1,6 @@
 namespace Zorvan.UiLevel;
 
-/// <summary>Pops the pieces of a title in one after another, each with a tilt and a bounce, and keeps one of them breathing.</summary>
+/// <summary>Pops the pieces of a title in one after another, with a tilt and a bounce, and keeps one breathing.</summary>
 public sealed class WinTitleAnimation : Component
 {
     public List<Pop> pops = [];
