@@ -18,7 +18,7 @@ public static class WinTitle
     /// <summary>Returns the entrance of the pieces, for the popup to take.</summary>
     public static WinTitleAnimation Build(UiNode parent)
     {
-        AddLight(parent);
+        parent.AddImage("Light", "Popups/Light").At(0f, 420f);
         UiNode leftFlag = AddFlag(parent, side: -1f);
         UiNode rightFlag = AddFlag(parent, side: 1f);
         UiNode trophy = AddTrophy(parent);
@@ -44,12 +44,6 @@ public static class WinTitle
 
     private static WinTitleAnimation.Pop StarPop(Image star, float delay) =>
         new() { target = star.UiNode, delay = delay, duration = 0.3f, startRotation = 70f, overshoot = 3f, sparkle = true };
-
-    private static void AddLight(UiNode parent)
-    {
-        parent.AddImage("Light", "Kit/Rays").Sized(1700f).At(0f, 400f).Tinted(Color.Hex(0x8F62FF));
-        parent.AddImage("Glow", "Kit/Glow").Sized(1000f).At(0f, 420f).Tinted(Color.Hex(0xFFD9A8));
-    }
 
     /// <summary>It turns about the foot of its pole, which the ribbon hides.</summary>
     private static UiNode AddFlag(UiNode parent, float side)
