@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Zorvan.Desktop;
 
-internal sealed class DesktopDevice(GlWindow window, IGraphicsDevice graphics) : IDevice
+internal sealed class DesktopDevice(GlWindow window, IGraphicsDevice graphics, FrameTimer timer) : IDevice
 {
     private const long MillisecondsBetweenNetworkChecks = 1000;
 
@@ -37,6 +37,8 @@ internal sealed class DesktopDevice(GlWindow window, IGraphicsDevice graphics) :
     public DisplayModes? ReadDisplayModes() => null;
 
     public IVibrator? OpenVibrator() => null;
+
+    public FrameTiming? CaptureFrameTiming() => timer.Capture();
 
     public void OpenLink(string url)
     {

@@ -29,13 +29,14 @@ internal static class DesktopHost
         using var window = GlWindow.Open(ZorvanGame.Title);
         using var audio = new SdlAudio();
         var graphics = new GlDevice(() => window.Gl);
-        var machine = new DesktopDevice(window, graphics);
+        var timer = new FrameTimer(window.Gl);
+        var machine = new DesktopDevice(window, graphics, timer);
         var platform = new Platform { Data = data, Device = machine, Audio = audio, Graphics = graphics };
         using var runtime = new Runtime(platform.WithSkia());
 
         ArtWarmUp.Start();
         ZorvanGame.Start(options);
         audio.Prepare(Assets.LoadAll<AudioClip>(""));
-        new WindowLoop(window, graphics, audio, runtime).Run();
+        new WindowLoop(window, graphics, audio, timer, runtime).Run();
     }
 }

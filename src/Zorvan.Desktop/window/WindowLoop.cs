@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Zorvan.Desktop;
 
 /// <summary>Runs frames in a window until it is closed.</summary>
-internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlAudio audio, Runtime runtime)
+internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlAudio audio, FrameTimer timer, Runtime runtime)
 {
     private readonly WindowInput input = new(window, runtime.Input);
     private readonly FrameLimiter limiter = new();
@@ -26,6 +26,7 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
                 break;
 
             FitScreen();
+            timer.BeginFrame();
             runtime.Tick(seconds, draw);
             audio.Update();
         }
@@ -59,7 +60,9 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
 
     private void Draw()
     {
+        timer.BeginDrawing();
         Rendering.DrawFrame();
+        timer.EndDrawing();
         window.Present(FramePacing.VSync);
     }
 

@@ -24,6 +24,9 @@ public interface IDevice
 
     /// <summary>Hands a link to the system. Nothing happens when the system has no handler for it.</summary>
     void OpenLink(string url);
+
+    /// <summary>The latest frame that was measured, or null. Frames are measured only while this is called in each of them.</summary>
+    FrameTiming? CaptureFrameTiming();
 }
 
 public interface IVibrator

@@ -19,9 +19,13 @@ public sealed class SimulatedDevice : IDevice
 
     public List<string> OpenedLinks { get; } = [];
 
+    public FrameTiming? FrameTiming { get; set; }
+
     public DisplayModes? ReadDisplayModes() => DisplayModeReader?.Invoke();
 
     public IVibrator? OpenVibrator() => Vibrator;
+
+    public FrameTiming? CaptureFrameTiming() => FrameTiming;
 
     public void OpenLink(string url) => OpenedLinks.Add(url);
 }

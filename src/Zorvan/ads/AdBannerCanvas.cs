@@ -37,7 +37,7 @@ public sealed class AdBannerCanvas : UiComponent
             return;
 
         bannerRect = new UiNode("AdBannerPlaceholder", Node);
-        bannerImage = bannerRect.Add(new Image { Color = PlaceholderColor });
+        bannerImage = bannerRect.Add(new Image { Color = PlaceholderColor, IsHitTarget = false });
         UpdateBannerSize();
     }
 

@@ -22,6 +22,8 @@ public static class MainScene
         ui.RegisterScreens();
 
         TransitionCover.Build(ui.Root, loadingScreen: LoadingScreen.Build(ui.Canvas));
+        if (configs.isCheat)
+            CheatMenu.Build(ui.Root);
     }
 
     private static void BuildPanels(MainUi ui)

@@ -27,16 +27,29 @@ public static class Containers
             }).UiNode;
 
         /// <summary>A column that scrolls up and down. Its entries, added to <c>Items</c>, are widened to fill it.</summary>
-        public ScrollView AddScrollList(string name, float spacing = 20f, float padding = 20f)
+        public ScrollView AddScrollList(string name, float spacing = 20f, float padding = 20f) =>
+            parent.AddScrollView(name, new VerticalLayout
+            {
+                Spacing = spacing, Padding = new Edges(padding), SizesWidth = true, ExpandsWidth = true,
+            });
+
+        /// <summary>A grid that scrolls up and down. Its entries are added to <c>Items</c>.</summary>
+        public ScrollView AddScrollGrid(string name, int columns, float cellWidth, float cellHeight, float spacing = 24f) =>
+            parent.AddScrollView(name, new GridLayout
+            {
+                Columns = columns,
+                CellSize = new Vector2(cellWidth, cellHeight),
+                Spacing = new Vector2(spacing),
+                Alignment = Align.Top,
+            });
+
+        private ScrollView AddScrollView(string name, LayoutGroup layout)
         {
             UiNode root = parent.AddHitArea(name).UiNode;
             UiNode viewport = root.AddGroup("Viewport").Add<RectMask>().UiNode;
             UiNode content = viewport.AddGroup("Content").DockTop(0f);
             content.Pivot = Align.Top.ToFraction();
-            content.Add(new VerticalLayout
-            {
-                Spacing = spacing, Padding = new Edges(padding), SizesWidth = true, ExpandsWidth = true,
-            });
+            content.Add(layout);
             content.Add(new SizeFitter { FitsHeight = true });
             return root.Add(new ScrollView { Viewport = viewport, Content = content });
         }

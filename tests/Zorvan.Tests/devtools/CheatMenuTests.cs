@@ -1,0 +1,142 @@
+using Zorvan.Ads;
+using Zorvan.App;
+using Zorvan.DevTools;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+public sealed class CheatMenuTests : GameTest
+{
+    private const int QuietLevel = 2;
+
+    private static readonly PlaytestOptions Cheats = new() { Launch = new LaunchOptions(Cheats: true) };
+
+    private static UiNode Tab => (UiNode)Scene.FindNode("CheatBox")!;
+
+    private IEnumerable<string> LevelButtons =>
+        Game.VisibleButtons.Where(name => name.StartsWith("LevelButton", StringComparison.Ordinal));
+
+    [Fact]
+    public void An_ordinary_game_has_no_developer_tools_and_no_banner()
+    {
+        StartAtLevel(QuietLevel);
+        AdsManager.Instance!.ShowBanner();
+        Game.Wait(1);
+
+        Assert.DoesNotContain(
+            Scene.FindAll<Component>(),
+            component => component is CheatRelative or CarMapFpsOverlay or TestVibration or AdsTestUI or AdBannerCanvas or AdStrip);
+    }
+
+    [Fact]
+    public void The_tab_stays_open_until_a_tap_outside_which_the_board_does_not_get()
+    {
+        StartAtLevel(QuietLevel, Cheats);
+        Rect resting = Tab.WorldRect;
+        Open("Gold");
+        Game.Wait(5);
+        Assert.Contains("Change Cheat", Game.VisibleTexts);
+        Assert.Contains("Set Gold", Game.VisibleTexts);
+
+        Game.Tap(Screen.Size * new Vector2(0.5f, 0.05f));
+        Game.Wait(1);
+        Assert.Equal(resting, Tab.WorldRect);
+        Assert.DoesNotContain("Set Gold", Game.VisibleTexts);
+
+        Game.Tap(new Vector2(Screen.Width - 10f, resting.Center.Y));
+        Game.Wait(1);
+        Scene.FindNode("ListCheat")!.Active = false;
+        Game.Park(1);
+        Game.Wait(1);
+        Assert.Equal(resting, Tab.WorldRect);
+        Assert.Equal(0, Game.Board!.RoadCount);
+    }
+
+    [Fact]
+    public void Gold_is_set_by_typing_and_bad_input_changes_nothing()
+    {
+        StartAtLevel(QuietLevel, Cheats, ("Coin", 40));
+        Open("Gold");
+        NumberField input = Scene.Find<NumberField>()!;
+        Assert.Equal("40", input.Text);
+
+        foreach (var (typed, balance) in new[] { ("1234", 1234), ("abc", 1234), ("-", 1234), ("99999999999", 1234), ("-25", 0) })
+        {
+            Game.Tap(input.UiNode.WorldRect.Center);
+            Game.Type(typed);
+            Game.Tap("Set");
+            Assert.Equal(balance, DataManager.GetCoin());
+        }
+    }
+
+    [Fact]
+    public void The_list_follows_the_catalogue_and_starts_only_levels_that_exist()
+    {
+        WriteContent("ZorvanLevelCatalog.txt", "3\r\n1\n\nx\n0\n3\n999\n");
+        StartAtLevel(QuietLevel, Cheats);
+        Open("Level");
+        Assert.Equal(["LevelButton_01", "LevelButton_03", "LevelButton_999"], LevelButtons);
+
+        Game.Tap("LEVEL 999");
+        Assert.Contains(Game.Logged, entry => entry.Message == "Cheat level 999 is not available in the current level runtime.");
+
+        Node? button = Scene.FindNode("LevelButton_03");
+        Game.Tap("LevelButton_03");
+        Game.FinishLoading();
+        Assert.Equal(3, DataManager.GetLevel());
+
+        Game.Tap("Cheat2");
+        Game.Wait(0.5);
+        Assert.Same(button, Scene.FindNode("LevelButton_03"));
+    }
+
+    [Fact]
+    public void A_level_chosen_during_a_transition_only_locks_the_list_until_it_ends()
+    {
+        StartAtLevel(QuietLevel, Cheats);
+        Open("Level");
+        Button button = Scene.FindNode("LevelButton_03")!.Require<Button>();
+
+        TransitionManager.Instance!.TransitionPlaying(QuietLevel);
+        button.Click();
+        Assert.False(button.IsUsable);
+
+        Game.FinishLoading();
+        Game.RunFrames();
+        Assert.True(button.IsUsable);
+        Assert.Equal(QuietLevel, DataManager.GetLevel());
+    }
+
+    [Fact]
+    public void A_CarMap_game_lists_its_baked_levels()
+    {
+        WriteContent("ZorvanLevelCatalog.txt", "77");
+        StartAtLevel(1, new PlaytestOptions { Launch = new LaunchOptions(Cheats: true, CarMap: true) });
+        Open("Level");
+        Assert.DoesNotContain("LevelButton_77", LevelButtons);
+
+        Game.Tap("LevelButton_02");
+        Game.FinishLoading();
+        Assert.Equal(2, DataManager.GetLevel());
+    }
+
+    [Fact]
+    public void An_ad_holds_the_board_and_takes_its_taps_and_keys()
+    {
+        StartAtLevel(QuietLevel, Cheats);
+        Play("minimise\nrestore\npark 1\nkey W\nwait 1");
+        Assert.Empty(Game.OpenPopups);
+        Assert.Equal(0, Game.Board!.RoadCount);
+
+        Play("tap Close\npark 1\nwait 0.2\nminimise\nrestore\nwait 30\ntap Close");
+        Assert.NotEqual(0, Game.Board!.RoadCount);
+    }
+
+    private void Open(string entry)
+    {
+        Game.Tap(new Vector2(Screen.Width - 10f, Tab.WorldRect.Center.Y));
+        Game.Wait(0.5);
+        Game.Tap(entry);
+        Game.Wait(0.5);
+    }
+}
