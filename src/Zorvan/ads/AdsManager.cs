@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Zorvan.Ads;
 
-/// <summary>The game's one way to advertising: starts the provider, hands requests to it, and applies the remove-ads purchase.</summary>
+/// <summary>The game's one way to ads: starts the provider, hands requests to it, and applies the remove-ads purchase.</summary>
 public sealed class AdsManager : Component
 {
     public const string RemoveAdsKey = "RemoveAds";

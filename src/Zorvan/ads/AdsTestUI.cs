@@ -22,7 +22,7 @@ public sealed class AdsTestUI : Component
     protected override void OnStart()
     {
         handlers.Add(initButton, () => Announce("Initializing ads...")?.Initialize());
-        handlers.Add(showBannerButton, () => Announce($"Showing banner at position: {bannerPosition}")?.ShowBanner(bannerPosition));
+        handlers.Add(showBannerButton, ShowBanner);
         handlers.Add(hideBannerButton, () => Announce("Hiding banner")?.HideBanner());
         handlers.Add(showInterstitialButton, ShowInterstitial);
         handlers.Add(showRewardedButton, ShowRewarded);
@@ -85,6 +85,8 @@ public sealed class AdsTestUI : Component
 
     private static void EchoRewarded() => Write("User received reward!");
 
+    private void ShowBanner() => Announce($"Showing banner at position: {bannerPosition}")?.ShowBanner(bannerPosition);
+
     private void UpdateUI()
     {
         if (AdsManager.Instance is not { } ads)
@@ -110,6 +112,7 @@ public sealed class AdsTestUI : Component
             return;
 
         shownStatus = (ads.CurrentPlatform, ads.IsInitialized, ads.IsBannerShowing);
-        statusText?.Text = $"Platform: {ads.CurrentPlatform}\nInitialized: {ads.IsInitialized}\nBanner Showing: {ads.IsBannerShowing}";
+        statusText?.Text =
+            $"Platform: {ads.CurrentPlatform}\nInitialized: {ads.IsInitialized}\nBanner Showing: {ads.IsBannerShowing}";
     }
 }

@@ -44,7 +44,8 @@ public sealed partial class CarMapFpsOverlay
         RefreshRuntimeDisplay();
     }
 
-    private TextStyle ChooseTextStyle() => fontMaterial ?? (styleSource.IfAlive() ?? Scene.Find<Label>())?.Style ?? TextStyle.Plain;
+    private TextStyle ChooseTextStyle() =>
+        fontMaterial ?? (styleSource.IfAlive() ?? Scene.Find<Label>())?.Style ?? TextStyle.Plain;
 
     private void RefreshRuntimeDisplay()
     {

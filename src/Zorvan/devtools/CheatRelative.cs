@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.DevTools;
 
-/// <summary>The cheat tab. It rests at a screen edge, slides out on a tap, and goes back on a tap anywhere outside the cheats.</summary>
+/// <summary>The cheat tab. It rests at a screen edge, slides out on a tap, and goes back on a tap outside the cheats.</summary>
 public sealed class CheatRelative : UiComponent, IClickHandler
 {
     private const float Middle = 0.5f;
@@ -94,7 +94,7 @@ public sealed class CheatRelative : UiComponent, IClickHandler
         SlideTo(hiddenPos);
         ShowList(false);
         Caption("<", Align.Left);
-        foreach (PopupAnimationManager? popup in ListPopup.Select(node => node.Get<PopupAnimationManager>()).Union([CheatInventory]))
+        foreach (var popup in ListPopup.Select(node => node.Get<PopupAnimationManager>()).Union([CheatInventory]))
         {
             if (popup is { Node.Active: true })
                 popup.AnimateHide();

@@ -11,7 +11,8 @@ public static class AdScreens
     public static void Build(bool allowsBanner)
     {
         var root = new Node("AdsManager");
-        new Node("GameInitializer").Add(new GameInitializer { adsManager = root.Add(new AdsManager { bannerEnabled = allowsBanner }) });
+        AdsManager manager = root.Add(new AdsManager { bannerEnabled = allowsBanner });
+        new Node("GameInitializer").Add(new GameInitializer { adsManager = manager });
         BuildBanner(MainUi.CreateCanvas("BannerCanvas", root, BannerOrder));
         BuildCard(MainUi.CreateCanvas("AdCanvas", root, CardOrder));
     }

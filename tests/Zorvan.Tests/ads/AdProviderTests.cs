@@ -120,7 +120,8 @@ public sealed class AdProviderTests : AdsTest
     {
         StartAds("""
             { "useTestAds": false, "androidAppId": "app", "androidRewardedAdUnitId": "ours", "autoReloadRewarded": false,
-              "androidAppOpenAdUnitId": "unused", "enableAppOpen": false, "maxAdContentRating": "Teen", "tagForUnderAgeOfConsent": true }
+              "androidAppOpenAdUnitId": "unused", "enableAppOpen": false,
+              "maxAdContentRating": "Teen", "tagForUnderAgeOfConsent": true }
             """);
         Request(AdType.Interstitial);
         Request(AdType.Rewarded);
@@ -139,7 +140,8 @@ public sealed class AdProviderTests : AdsTest
     [InlineData("LargeBanner", BannerPosition.TopRight, 220, 860, 320, 100)]
     [InlineData("MediumRectangle", BannerPosition.Center, 120, 355, 300, 250)]
     [InlineData("Adaptive", BannerPosition.Top, 0, 900, 540, 60)]
-    public void A_banner_replaces_the_last_at_its_size_and_place(string size, BannerPosition position, int x, int y, int width, int height)
+    public void A_banner_replaces_the_last_at_its_size_and_place(
+        string size, BannerPosition position, int x, int y, int width, int height)
     {
         StartAds($$"""{ "bannerSize": "{{size}}" }""");
         Ads.ShowBanner(BannerPosition.BottomLeft);

@@ -24,7 +24,8 @@ public sealed class AdsManagerTests : AdsTest
     [InlineData(AdsPlatform.Max, "{}", "[AdsManager] Failed to create ads service for platform: Max")]
     [InlineData(AdsPlatform.AdMob, """{ "useTestAds": false }""", "[Ads] App ID is empty! Please set it in AdMobAdsConfig.")]
     [InlineData(AdsPlatform.AdMob, "broken", "[AdMobAdsService] AdMobAdsConfig not found in Resources folder!")]
-    public void Without_a_working_provider_requests_fail_and_ads_can_still_be_removed(AdsPlatform platform, string config, string error)
+    public void Without_a_working_provider_requests_fail_and_ads_can_still_be_removed(
+        AdsPlatform platform, string config, string error)
     {
         WriteContent("AdMobAdsConfig.json", config);
         new Node("Ads").Add(new AdsManager { currentPlatform = platform }).Initialize(Answer("initialised"));

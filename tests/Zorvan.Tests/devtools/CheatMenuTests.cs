@@ -25,7 +25,7 @@ public sealed class CheatMenuTests : GameTest
 
         Assert.DoesNotContain(
             Scene.FindAll<Component>(),
-            component => component is CheatRelative or CarMapFpsOverlay or TestVibration or AdsTestUI or AdBannerCanvas or AdStrip);
+            found => found is CheatRelative or CarMapFpsOverlay or TestVibration or AdsTestUI or AdBannerCanvas or AdStrip);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Zorvan.Ads;
 
-/// <summary>The one ad of a full-screen format, from its load to its close, and the callbacks of whoever asked to see it.</summary>
+/// <summary>The one ad of a full-screen format, from its load to its close, and the callbacks of its viewer.</summary>
 /// <param name="label">Names the format in the log.</param>
 /// <param name="afterShow">Runs last when a show has ended; true when it failed.</param>
 internal sealed class AdSlot(AdType type, string label, AdsConfigBase config, Action<bool> afterShow)
@@ -16,7 +16,7 @@ internal sealed class AdSlot(AdType type, string label, AdsConfigBase config, Ac
 
     public bool CanShow => !IsShowing && ad is { CanShow: true };
 
-    /// <summary>Replaces the ad, and says whether a load began. <paramref name="onDone"/> learns its outcome before anyone else.</summary>
+    /// <summary>Replaces the ad, and says whether a load began. <paramref name="onDone"/> learns its outcome first.</summary>
     public bool Load(string unitId, string logLine, Action<bool>? onDone = null)
     {
         // Destroying the ad on screen would lose its close. The next one loads when it has closed.

@@ -13,7 +13,8 @@ public sealed class AdStrip : UiComponent, IClickHandler
     {
         onClicked = clicked;
         UiNode.AnchorMin = UiNode.AnchorMax = UiNode.Pivot = AlignmentOf(position).ToFraction();
-        (UiNode.SizeDelta, UiNode.AnchoredPosition) = (size == BannerAd.FullWidth ? SpanParent(size.Y) : size * Density, Vector2.Zero);
+        UiNode.SizeDelta = size == BannerAd.FullWidth ? SpanParent(size.Y) : size * Density;
+        UiNode.AnchoredPosition = Vector2.Zero;
         Node.Active = true;
     }
 

@@ -44,7 +44,10 @@ public static class CheatMenu
         AddEntry(list, "Cheat_BannerArea", "Banner area").Clicked += () => bannerArea.Active = !bannerArea.Active;
         root.Add(new TestVibration { btn = AddEntry(list, "Cheat_Vibration", "Vibration") });
 
-        root.Add(new CheatBox { _buttonInventory = gold, popupInventory = inventory.Animation, _buttonClose = inventory.CloseButton });
+        root.Add(new CheatBox
+        {
+            _buttonInventory = gold, popupInventory = inventory.Animation, _buttonClose = inventory.CloseButton,
+        });
         root.Add(new CheatRelative
         {
             buttonRect = tab,

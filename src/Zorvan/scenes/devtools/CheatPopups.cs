@@ -25,11 +25,7 @@ public static class CheatPopups
             _buttonApply = coin.AddButton("Button_Apply", Tone.Go, "").At(Align.Bottom, 0f, 150f),
         });
 
-        ScrollView levels = popup.Inset.AddScrollGrid("LevelSelectionFrame", columns: 3, cellWidth: 252f, cellHeight: 124f, spacing: 12f)
-            .Stretch(10f, 14f, 10f, 110f);
-        levels.Node.Add<CanvasGroup>();
-        levels.Items.Name = "LevelButtonContent";
-        levels.Items.AddCard("LevelButtonTemplate", Color.White).Hidden().AsButton().AddLabel("Label", "").Stretch(22f, 14f, 22f, 0f);
+        AddLevelList(popup.Inset);
         return popup;
     }
 
@@ -51,8 +47,9 @@ public static class CheatPopups
         const float ButtonWidth = 380f;
 
         CardPopup popup = BuildFrame(parent, "AdsTest", "Ads Test", height: 1100f);
-        UiNode grid = popup.Inset.AddGrid("Buttons", columns: 2, ButtonWidth, ButtonHeight, spacing: 16f).DockBottom(480f, gap: 16f);
-        Button AddButton(string name, string text) => grid.AddButton(name, Tone.Neutral, text, width: ButtonWidth, height: ButtonHeight);
+        UiNode grid = popup.Inset.AddGrid("Buttons", columns: 2, ButtonWidth, ButtonHeight, spacing: 16f).DockBottom(510f);
+        Button AddButton(string name, string text) =>
+            grid.AddButton(name, Tone.Neutral, text, width: ButtonWidth, height: ButtonHeight);
 
         // Outside the popup, so that it echoes the ad events while that is closed too.
         parent.Add(new AdsTestUI
@@ -77,6 +74,16 @@ public static class CheatPopups
         popup.Root.Sized(popup.Content.Size.X, height);
         popup.Dim.Sized(DimSize);
         return popup;
+    }
+
+    private static void AddLevelList(Image inset)
+    {
+        ScrollView list = inset.AddScrollGrid("LevelSelectionFrame", columns: 3, cellWidth: 252f, cellHeight: 124f, spacing: 12f);
+        list.Stretch(10f, 14f, 10f, 110f).Node.Add<CanvasGroup>();
+        list.Items.Name = "LevelButtonContent";
+
+        Button template = list.Items.AddCard("LevelButtonTemplate", Color.White).Hidden().AsButton();
+        template.AddLabel("Label", "").Stretch(22f, 14f, 22f, 0f);
     }
 
     private static (NumberField Input, Button Button) AddBoosterRow(UiNode rows, string booster)
