@@ -68,6 +68,9 @@ internal sealed unsafe class GlWindow : IDisposable
         // Probing for Wayland where there is none prints an error of its own.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        // Through this extension, a click that is over before the window manager has passed it on arrives twice.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         StartVideo(title);
 
         SDL_Rect display;

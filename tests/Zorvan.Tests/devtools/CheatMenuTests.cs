@@ -7,7 +7,7 @@ namespace Zorvan.Tests;
 
 public sealed class CheatMenuTests : GameTest
 {
-    private const int QuietLevel = 2;
+    private const int QuietLevel = 4;
 
     private static readonly PlaytestOptions Cheats = new() { Launch = new LaunchOptions(Cheats: true) };
 
@@ -118,6 +118,19 @@ public sealed class CheatMenuTests : GameTest
         Game.Tap("LevelButton_02");
         Game.FinishLoading();
         Assert.Equal(2, DataManager.GetLevel());
+    }
+
+    [Fact]
+    public void The_quality_entry_names_its_preset_and_boosters_are_added_by_typing()
+    {
+        StartAtLevel(QuietLevel, Cheats);
+        Open("Quality");
+        Assert.Contains("FPS: 60  (16.7 ms)\nQ1/7: 0.85 FSR MSAA2 hard", Game.VisibleTexts);
+
+        Play("tap Boosters\nwait 0.5");
+        Game.Tap(((UiNode)Scene.FindNode("Input_Shuffle")!).WorldRect.Center);
+        Play("type 7\ntap Button_AddShuffle");
+        Assert.Equal(7, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class CheatMenu
     private const float EntryHeight = 128f;
 
     /// <summary>From the top of the screen to below the HUD's top bar.</summary>
-    private const float OverlayTop = 330f;
+    private const float OverlayTop = 270f;
 
     public static void Build(Node parent)
     {

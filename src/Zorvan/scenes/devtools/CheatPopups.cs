@@ -11,6 +11,9 @@ public static class CheatPopups
     /// <summary>More than the longest side of any screen.</summary>
     private const float DimSize = 3000f;
 
+    /// <summary>Keeps the titles out from under the frame-timing overlay.</summary>
+    private const float OverlayRoom = 150f;
+
     public static CardPopup BuildInventory(UiNode parent)
     {
         CardPopup popup = BuildFrame(parent, "CheatInventory", title: "", height: 1240f);
@@ -71,7 +74,7 @@ public static class CheatPopups
     private static CardPopup BuildFrame(UiNode parent, string name, string title, float height)
     {
         var popup = new CardPopup(parent, name, title, height: height, footer: 0f, tone: Tone.Danger);
-        popup.Root.Sized(popup.Content.Size.X, height);
+        popup.Root.Sized(popup.Content.Size.X, height).At(0f, -OverlayRoom);
         popup.Dim.Sized(DimSize);
         return popup;
     }
