@@ -72,22 +72,22 @@ public sealed class CheatMenuTests : GameTest
     [Fact]
     public void The_list_follows_the_catalogue_and_starts_only_levels_that_exist()
     {
-        WriteContent("ZorvanLevelCatalog.txt", "3\r\n1\n\nx\n0\n3\n999\n");
+        WriteContent("ZorvanLevelCatalog.txt", "7\r\n1\n\nx\n0\n7\n999\n");
         StartAtLevel(QuietLevel, Cheats);
         Open("Level");
-        Assert.Equal(["LevelButton_01", "LevelButton_03", "LevelButton_999"], LevelButtons);
+        Assert.Equal(["LevelButton_01", "LevelButton_07", "LevelButton_999"], LevelButtons);
 
         Game.Tap("LEVEL 999");
         Assert.Contains(Game.Logged, entry => entry.Message == "Cheat level 999 is not available in the current level runtime.");
 
-        Node? button = Scene.FindNode("LevelButton_03");
-        Game.Tap("LevelButton_03");
+        Node? button = Scene.FindNode("LevelButton_07");
+        Game.Tap("LevelButton_07");
         Game.FinishLoading();
-        Assert.Equal(3, DataManager.GetLevel());
+        Assert.Equal(7, DataManager.GetLevel());
 
         Game.Tap("Cheat2");
         Game.Wait(0.5);
-        Assert.Same(button, Scene.FindNode("LevelButton_03"));
+        Assert.Same(button, Scene.FindNode("LevelButton_07"));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class CheatMenuTests : GameTest
     {
         StartAtLevel(QuietLevel, Cheats);
         Open("Level");
-        Button button = Scene.FindNode("LevelButton_03")!.Require<Button>();
+        Button button = Scene.FindNode("LevelButton_07")!.Require<Button>();
 
         TransitionManager.Instance!.TransitionPlaying(QuietLevel);
         button.Click();
@@ -111,7 +111,7 @@ public sealed class CheatMenuTests : GameTest
     public void A_CarMap_game_lists_its_baked_levels()
     {
         WriteContent("ZorvanLevelCatalog.txt", "77");
-        StartAtLevel(1, new PlaytestOptions { Launch = new LaunchOptions(Cheats: true, CarMap: true) });
+        StartAtHome(new PlaytestOptions { Launch = new LaunchOptions(Cheats: true, CarMap: true) });
         Open("Level");
         Assert.DoesNotContain("LevelButton_77", LevelButtons);
 
