@@ -43,7 +43,7 @@ public sealed class CheatMenuTests : GameTest
         Assert.Equal(resting, Tab.WorldRect);
         Assert.DoesNotContain("Set Gold", Game.VisibleTexts);
 
-        Game.Tap(new Vector2(Screen.Width - 10f, resting.Center.Y));
+        Game.Tap("Button_Cheat");
         Game.Wait(1);
         Scene.FindNode("ListCheat")!.Active = false;
         Game.Park(1);
@@ -147,7 +147,7 @@ public sealed class CheatMenuTests : GameTest
 
     private void Open(string entry)
     {
-        Game.Tap(new Vector2(Screen.Width - 10f, Tab.WorldRect.Center.Y));
+        Game.Tap("Button_Cheat");
         Game.Wait(0.5);
         Game.Tap(entry);
         Game.Wait(0.5);

@@ -34,12 +34,12 @@ public sealed partial class GameDriver
         Until(() => Probe.IsAtRest, "the board to settle", SettleTimeoutSeconds);
     }
 
-    /// <summary>Taps the topmost visible button with that node name or label.</summary>
+    /// <summary>Taps the topmost visible button with that node name or label, on the part of it that is on screen.</summary>
     public void Tap(string what)
     {
         Button button = ShownButtons().LastOrDefault(button => button.Node.Name == what || HasLabel(button, what))
             ?? throw new PlaytestException($"there is no visible button '{what}', only: {string.Join(", ", VisibleButtons)}");
-        Tap(button.UiNode.WorldRect.Center);
+        Tap(button.UiNode.WorldRect.Intersect(new Rect(Vector2.Zero, Screen.Size)).Center);
     }
 
     /// <summary>Taps a parking, counted from 1.</summary>
