@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.Art;
 using Zorvan.Scenes;
 
@@ -13,6 +14,7 @@ public static class ZorvanGame
         ArtCatalog.Define();
         Scene.Define(SplashScene.Name, SplashScene.Build);
         Scene.Define(MainScene.Name, () => MainScene.Build(options));
+        Scene.Loaded += NetworkConnectionMonitor.Bootstrap;
         Scene.Load(SplashScene.Name);
     }
 }

@@ -28,7 +28,7 @@ public static class MainScene
 
     private static void BuildPanels(MainUi ui)
     {
-        new UiNode("Lobby_Default", ui.PopUp) { Active = false }.Add<UIPanelHome>();
+        LobbyScreen.Build(ui);
         GameplayHud.Build(ui.PopUp);
     }
 
@@ -38,8 +38,9 @@ public static class MainScene
         BoosterTopUpPopup.Build(ui.PopUp);
         WinPopup.Build(ui.PopUp);
         LossPopups.Build(ui.PopUp);
-        LivesPopups.BuildRetry(ui.PopUp);
+        SettingsScreens.BuildPopup(ui.PopUp, retryPopup: LivesPopups.BuildRetry(ui.PopUp));
         LivesPopups.BuildMoreLives(ui.PopUp);
+        NoInternetPopup.Build(ui.PopUp);
     }
 
     private static void BuildMusic()

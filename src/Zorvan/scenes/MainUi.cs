@@ -16,8 +16,8 @@ public sealed class MainUi
         Canvas = CreateCanvas("CanvasGame", Root);
         PopUp = Canvas.AddGroup("PopUp");
 
-        UiNode flightLayer = Canvas.AddGroup(RewardClaimPoolManager.PoolingRootName);
-        flightLayer.Add(new Canvas { SortingOrder = RewardFlightOrder, TakesHits = false });
+        CoinFlightLayer = AddFlightLayer("CoinFlightLayer");
+        UiNode flightLayer = AddFlightLayer(RewardClaimPoolManager.PoolingRootName);
         rewardFlights = new Node("RewardClaimPoolManager", Root).Add(new RewardClaimPoolManager { animationRoot = flightLayer });
     }
 
@@ -27,6 +27,9 @@ public sealed class MainUi
 
     /// <summary>The parent of every panel and popup; they are built inactive.</summary>
     public UiNode PopUp { get; }
+
+    /// <summary>Where the coin showers of the shop and the daily reward fly.</summary>
+    public UiNode CoinFlightLayer { get; }
 
     /// <summary>A root canvas on which all of 1080 × 1920 is always visible; taller and wider screens show more around it.</summary>
     public static UiNode CreateCanvas(string name, Node? parent, int sortingOrder = 0)
@@ -46,4 +49,7 @@ public sealed class MainUi
         listUIPanel = [.. Root.FindAllInChildren<UIPanelBase>(includeInactive: true)],
         listUIMiniPanel = [.. Root.FindAllInChildren<UIPanelMiniPopup>(includeInactive: true)],
     });
+
+    private UiNode AddFlightLayer(string name) =>
+        Canvas.AddGroup(name).Add(new Canvas { SortingOrder = RewardFlightOrder, TakesHits = false }).UiNode;
 }

@@ -7,8 +7,6 @@ public sealed partial class GameManager
 {
     public const string HomeVisitedKey = "Zorvan.HomeVisited";
 
-    private const float MaxSecondsUntilCovered = 8f;
-
     /// <summary>A new player first sees Home after winning this level.</summary>
     public int returnHomeAfterLevel = 3;
 
@@ -58,9 +56,7 @@ public sealed partial class GameManager
     private static IEnumerator<Wait> HandOverToHome(TransitionManager transition)
     {
         transition.TransitionHome();
-        float giveUpAt = Time.UnscaledNow + MaxSecondsUntilCovered;
-        while (transition.IsAlive() && !transition.IsCovered && Time.UnscaledNow < giveUpAt)
-            yield return Wait.NextFrame;
+        yield return Wait.For(transition.UntilCovered());
         HideWinPopup();
     }
 

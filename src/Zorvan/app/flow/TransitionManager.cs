@@ -21,6 +21,8 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
     public const string StartFadeIn = "StartFadeIn";
     public const int SortingOrder = 31000;
 
+    private const float MaxSecondsUntilCovered = 8f;
+
     /// <summary>The loading screen's nodes, switched off when the first screen loads behind the cover.</summary>
     public List<Node> listTransform = [];
     public Image? transitionImage;
@@ -79,6 +81,14 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
         (IsOpening, IsCovered) = (true, false);
         animator?.ResetTrigger(StartFadeOut);
         animator?.SetTrigger(StartFadeIn);
+    }
+
+    /// <summary>For whatever closes behind the cover. It also ends when that takes too long, or this manager is gone.</summary>
+    public IEnumerator<Wait> UntilCovered()
+    {
+        float giveUpAt = Time.UnscaledNow + MaxSecondsUntilCovered;
+        while (this.IsAlive() && !IsCovered && Time.UnscaledNow < giveUpAt)
+            yield return Wait.NextFrame;
     }
 
     public void OnFadeOutComplete()

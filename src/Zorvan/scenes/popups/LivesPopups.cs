@@ -10,6 +10,9 @@ public static class LivesPopups
         var popup = new CardPopup(parent, "RetryLife", "RETRY?", height: 1140f);
         popup.Inset.AddShowcase("Life", "HeartBroken").At(0f, 150f);
 
+        // It opens over the settings popup, whose dim stays.
+        popup.Dim.Tinted(Color.Clear);
+
         // This popup binds its close button itself.
         Button? close = popup.CloseButton;
         popup.CloseButton = null;

@@ -28,7 +28,7 @@ public sealed partial class UIPanelGamePlay
     public void ApplyGameSpeed(int index)
     {
         gameSpeedIndex = Math.Clamp(index, 0, GameSpeedMultipliers.Length - 1);
-        Time.Scale = NetworkConnectionMonitor.IsPausedForOffline ? 0f : GameSpeedMultipliers[gameSpeedIndex];
+        NetworkConnectionMonitor.SetGameSpeed(GameSpeedMultipliers[gameSpeedIndex]);
         _txtGameSpeed?.Text = GameSpeedLabels[gameSpeedIndex];
         _difficultySkin?.SetSpeedIndex(gameSpeedIndex);
     }

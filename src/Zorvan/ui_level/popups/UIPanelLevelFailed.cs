@@ -7,7 +7,6 @@ namespace Zorvan.UiLevel;
 public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 {
     private const float SecondsBeforeHome = 0.55f;
-    private const float MaxSecondsUntilCovered = 8f;
 
     /// <summary>Leads Home.</summary>
     public Button? closeButton;
@@ -132,9 +131,7 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 
     private IEnumerator<Wait> HideWhenTransitionIsCovered(TransitionManager transition)
     {
-        float giveUpAt = Time.UnscaledNow + MaxSecondsUntilCovered;
-        while (transition.IsAlive() && !transition.IsCovered && Time.UnscaledNow < giveUpAt)
-            yield return Wait.NextFrame;
+        yield return Wait.For(transition.UntilCovered());
 
         if (transition.IfAlive() is not { IsCovered: true })
             Bug.LogWarning("Retry transition did not reach the covered state before timeout.");

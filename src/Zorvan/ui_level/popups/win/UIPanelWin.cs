@@ -19,7 +19,7 @@ public sealed partial class UIPanelWin : PeekablePopup
     public override void Show()
     {
         UiManager.Existing?.FindUIPanel<UIPanelGamePlay>()?.ResetGameSpeed();
-        Time.Scale = 1f;
+        NetworkConnectionMonitor.SetGameSpeed(1f);
         MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.WinLevel);
 
         base.Show();

@@ -1,0 +1,21 @@
+namespace Zorvan.App;
+
+/// <summary>Says why the game is frozen. Either button lets it run on for a moment.</summary>
+public sealed class UIPanelNoInternet : UIPanelMiniPopup
+{
+    public Button? _buttonOk;
+    public Button? _buttonClose;
+
+    protected override void OnLoad()
+    {
+        base.OnLoad();
+        Handlers.Add(_buttonOk, Dismiss);
+        Handlers.Add(_buttonClose, Dismiss);
+    }
+
+    private void Dismiss()
+    {
+        NetworkConnectionMonitor.DismissWhileOffline();
+        Hide();
+    }
+}

@@ -1,0 +1,5 @@
+using Zorvan.App;
+
+namespace Zorvan.Meta;
+
+public sealed class UIPanelNoAds : UIPanelMiniPopup;
