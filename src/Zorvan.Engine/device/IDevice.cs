@@ -25,7 +25,7 @@ public interface IDevice
     /// <summary>Hands a link to the system. Nothing happens when the system has no handler for it.</summary>
     void OpenLink(string url);
 
-    /// <summary>The latest frame that was measured, or null. Frames are measured only while this is called in each of them.</summary>
+    /// <summary>The latest measured frame, or null. Only the frames in which this is called are measured.</summary>
     FrameTiming? CaptureFrameTiming();
 }
 
