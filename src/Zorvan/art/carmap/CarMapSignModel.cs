@@ -12,6 +12,7 @@ internal static class CarMapSignModel
         {
             LocalPosition = new Vector3(0f, 1.5f, 0.3f),
             LocalEuler = new Vector3(300f, 180f, 0f),
+            LocalScale = new Vector3(1.22f),
         };
         board.AddPart("Sign", SignShapes.CountBoard());
         AddLamp(board, "mesh_input.005", SignShapes.LampSpacing);

@@ -1,4 +1,5 @@
 using Zorvan.Levels;
+using Zorvan.Render;
 
 namespace Zorvan.CarMap;
 
@@ -82,6 +83,7 @@ public sealed class CarMapVehicle : Component, IColliderClickHandler
             material is not null && binding.MaterialIndices.Contains(slot) ? paint ?? new(material) { Color = color } : material)];
         if (renderer.HasProperties)
             renderer.Tint(color);
+        ZorvanPerformanceSettings.ConfigureCarRenderer(renderer);
     }
 
     private void EnsureClickCollider()
