@@ -6,10 +6,6 @@ namespace Zorvan.Scenes;
 /// <summary>The CarMap runtime in the main scene: its generator and controller, and the fitter on the camera.</summary>
 internal static class CarMapWorld
 {
-    // The shares of the screen's height that the HUD takes.
-    private const float TopHudShare = 0.14f;
-    private const float BottomHudShare = 0.15f;
-
     /// <summary>Built for the designed levels too, but inactive: they take their completion effect from its controller.</summary>
     public static void Build(Node gameplay, Camera camera, bool active)
     {
@@ -23,12 +19,17 @@ internal static class CarMapWorld
         });
         new Node("Scenery", node).Add(new CarMapScenery { generator = generator });
 
-        camera.Node.Add(new CarMapCameraFitter
-        {
-            target = generator,
-            framingPadding = 1.02f,
-            topReservedViewport = TopHudShare,
-            bottomReservedViewport = BottomHudShare,
-        });
+        camera.Node.Add(new CarMapCameraFitter { target = generator, framingPadding = 1.02f });
+    }
+
+    /// <summary>Keeps the map between the HUD's top and its booster bar.</summary>
+    public static void FrameWithin(UiNode hud)
+    {
+        if (Scene.Find<CarMapCameraFitter>(includeInactive: true) is not { } fitter)
+            return;
+
+        fitter.topHud = (UiNode?)hud.Find("Top");
+        fitter.extraTopHud = (UiNode?)hud.Find("FreezeTimeSlider");
+        fitter.bottomHud = (UiNode?)hud.Find("BoosterBar");
     }
 }

@@ -29,7 +29,7 @@ public static class MainScene
     private static void BuildPanels(MainUi ui)
     {
         LobbyScreen.Build(ui);
-        GameplayHud.Build(ui.PopUp);
+        CarMapWorld.FrameWithin(GameplayHud.Build(ui.PopUp));
     }
 
     // Later ones lie in front.

@@ -12,12 +12,13 @@ public abstract class CarMapBoardTest : EngineTest
 
     private const int InitialStock = 1_000_000;
 
-    private readonly CarMapGenerator generator = CarMapFixtures.Generator();
+    private readonly CarMapGenerator generator;
 
     protected CarMapBoardTest()
     {
         ArtCatalog.Define();
         Array.ForEach(Boosters, booster => DataManager.SetBoosterCount(booster, InitialStock));
+        generator = CarMapFixtures.Generator();
         Board = generator.Node.Add(new CarMapGameController { spawnOnStart = false });
     }
 

@@ -56,13 +56,14 @@ public sealed class CarMapRulesTests : CarMapBoardTest
     [Fact]
     public void TrafficQueuesBeforeABusyGateAndACarAtTheGateBlocksItsTaps()
     {
-        Load(16, ["R:GGGGGGGGGG", "B:YYRR"]);
+        Load(16, ["R:GGGGGGGGGG", "B:Y"]);
         CarMapGameController.ParkingState first = Board.Parkings[0];
         ReleaseAndSettle(1, 'Y');
-        PlayUntil(() => Board.RoadCars[0].Node.Position.Z > 14f);
+        CarMapVehicle passing = Board.RoadCars[0];
+        PlayUntil(() => passing.Node.Position.Z > 14f);
         Release(0, 'G');
-        PlayUntil(() => Board.RoadCars[0].MotionSpeed == 0f);
-        Near.Equal(first.Center.Z - 1.18f, Board.RoadCars[0].Node.Position.Z);
+        PlayUntil(() => passing.MotionSpeed == 0f);
+        Assert.Equal(first.Center.Z - 1.18f, passing.Node.Position.Z, tolerance: 0.001f);
 
         Load(16, ["R:GGGG", "B:YYRR"]);
         Release(1, 'R');
