@@ -29,7 +29,6 @@ internal static class CarMapWorld
             return;
 
         fitter.topHud = (UiNode?)hud.Find("Top");
-        fitter.extraTopHud = (UiNode?)hud.Find("FreezeTimeSlider");
         fitter.bottomHud = (UiNode?)hud.Find("BoosterBar");
     }
 }

@@ -1,5 +1,6 @@
 using Zorvan.Art;
 using Zorvan.CarMap;
+using Zorvan.Levels;
 
 namespace Zorvan.Tests;
 
@@ -20,8 +21,7 @@ public sealed class CarMapContentTests : EngineTest
     {
         CarMapLevelData written = CarMapLevelData.FromJson(definition.levelJson!);
         List<CarMapParkingAreaData> areas = written.splineParkingAreas;
-        var layers = areas
-            .SelectMany(area => area.smallTunnelData.Select(layer => layer.carSlots).Prepend(area.carSlots)).ToList();
+        var layers = areas.SelectMany(LayersOf).ToList();
 
         Assert.Equal(definition.AssetName, written.levelId);
         Assert.InRange(written.roadExchangeReserveSlots, 2, 3);
@@ -31,6 +31,30 @@ public sealed class CarMapContentTests : EngineTest
             definition.CreateRuntimeLevel()!.splineParkingAreas
                 .SelectMany(area => area.tunnelColors).SelectMany(color => Enumerable.Repeat(color, 10)).Order(),
             layers.SelectMany(slots => slots).Select(slot => slot!.carColor).Order());
+    });
+
+    /// <summary>With a colour in two layers, the wrong one can use up its cars. The run could then be neither won nor lost.</summary>
+    [Fact]
+    public void NoOrderOfCompletingLayersRunsOutOfCars() => Assert.All(definitions, definition =>
+    {
+        List<CarMapParkingAreaData> areas = definition.CreateRuntimeLevel()!.splineParkingAreas;
+        HashSet<string> seen = [];
+        Explore(new int[areas.Count]);
+
+        void Explore(int[] done)
+        {
+            List<int> open = [.. Enumerable.Range(0, areas.Count).Where(i => done[i] < areas[i].tunnelColors.Count)];
+            if (open.Count == 0 || !seen.Add(string.Concat(done)))
+                return;
+
+            List<int> ready = open.FindAll(i => CarsInPlay(areas[i].tunnelColors[done[i]], done) >= 10);
+            Assert.True(ready.Count > 0, $"No layer can be completed after these counts: {string.Join(' ', done)}.");
+            ready.ForEach(next => Explore([.. done.Select((count, i) => i == next ? count + 1 : count)]));
+        }
+
+        int CarsInPlay(CarMapColorId color, int[] done) => areas.Zip(done, (area, count) =>
+            LayersOf(area).Take(count + 1).Sum(slots => slots.Count(slot => slot!.carColor == color))
+            - 10 * area.tunnelColors.Take(count).Count(collected => collected == color)).Sum();
     });
 
     [Fact]
@@ -59,4 +83,7 @@ public sealed class CarMapContentTests : EngineTest
         static Vector2 At(CarMapParkingAreaData area, Vector2 local) =>
             UnifiedParkingShape.ParkingPivotLocalToWorld(area, local).XZ;
     });
+
+    private static IEnumerable<List<CarMapParkingSlotData?>> LayersOf(CarMapParkingAreaData area) =>
+        area.smallTunnelData.Select(layer => layer.carSlots).Prepend(area.carSlots);
 }
