@@ -25,6 +25,11 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
     /// <summary>For a car that moves in a group.</summary>
     public Convoy? Convoy { get; init; }
 
+    /// <summary>Cars outside its group, to which it keeps <see cref="MinimumWorldSpacing"/> in a straight line.</summary>
+    public CarMapVehicle[] SpacingLeaders { get; init; } = [];
+
+    public float MinimumWorldSpacing { get; init; }
+
     public static float CalculateLinearPathLength(Vector3[] knots) => knots.Zip(knots.Skip(1), Vector3.Distance).Sum();
 
     /// <summary>The car points exactly along the path, or against it.</summary>
@@ -46,7 +51,7 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
     public IEnumerator<Wait> AlongLinearPath(Vector3[] knots)
     {
         foreach (Vector3 knot in knots[1..])
-            yield return Wait.For(StraightTo(knot));
+            yield return Wait.For(MoveVehicle(knot));
     }
 
     /// <summary>One eased curve, which the car starts nose first. Part of the way along it flips round and reverses.</summary>
@@ -85,10 +90,10 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
         for (float travelled = 0f; travelled < path.Length && vehicle.IsAlive();)
         {
             float target = MathF.Min(path.Length, travelled + speed * Time.Delta);
-            if (TryStep(target - travelled))
+            SmoothPathSample place = path.At(target, ref cursor);
+            if (TryStepTo(place.Position, target - travelled))
             {
-                SmoothPathSample place = path.At(travelled = target, ref cursor);
-                car.Position = place.Position;
+                travelled = target;
                 turn(place);
             }
             yield return Wait.NextFrame;
@@ -96,25 +101,36 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
         Arrive(path.End.Position, finalFacing);
     }
 
-    private IEnumerator<Wait> StraightTo(Vector3 target)
+    private IEnumerator<Wait> MoveVehicle(Vector3 target)
     {
         while (vehicle.IsAlive() && Vector3.Distance(car.Position, target) > ArrivalDistance)
         {
             var heading = Quaternion.Facing(FlattenDirection(target - car.Position, car.Forward));
             car.Rotation = Quaternion.RotateTowards(car.Rotation, heading, TurnDegreesPerSecond * Time.Delta);
             var next = Vector3.MoveTowards(car.Position, target, speed * Time.Delta);
-            if (TryStep(Vector3.Distance(car.Position, next)))
-                car.Position = next;
+            TryStepTo(next, Vector3.Distance(car.Position, next));
             yield return Wait.NextFrame;
         }
         vehicle.IfAlive()?.Node.Position = target;
     }
 
-    private bool TryStep(float step)
+    private bool TryStepTo(Vector3 position, float step)
     {
-        bool isFree = Convoy?.TryAdvance(step) ?? true;
+        bool isFree = !IsWorldSpacingBlocked(position) && (Convoy?.TryAdvance(step) ?? true);
+        if (isFree)
+            car.Position = position;
         vehicle.RecordStep(isFree ? step : 0f);
         return isFree;
+    }
+
+    private bool IsWorldSpacingBlocked(Vector3 position)
+    {
+        foreach (CarMapVehicle leader in SpacingLeaders)
+        {
+            if (leader.IsAlive() && Vector3.Distance(leader.Node.Position, position) < MinimumWorldSpacing)
+                return true;
+        }
+        return false;
     }
 
     private void Steer(Vector3 facing, Vector3 finalFacing, float drift, float progress)
