@@ -33,7 +33,7 @@ public sealed class CarMapContentTests : EngineTest
             layers.SelectMany(slots => slots).Select(slot => slot!.carColor).Order());
     });
 
-    /// <summary>With a colour in two layers, the wrong one can use up its cars. The run could then be neither won nor lost.</summary>
+    /// <summary>With a colour in two layers, the wrong one can use up its cars. The run would then never end.</summary>
     [Fact]
     public void NoOrderOfCompletingLayersRunsOutOfCars() => Assert.All(definitions, definition =>
     {

@@ -96,13 +96,15 @@ public sealed partial class CarMapGameController
             * (ParkedForward(slot) * traffic.reverseParkingStagingDepth - entranceDirection * traffic.reverseParkingOvershoot);
 
         public SmoothPath BuildParkingExitPath(int slot) => new(
-            [SlotPosition(slot), AislePosition(slot), GateInsidePosition, GateExitPosition], ParkedForward(slot), entranceDirection);
+            [SlotPosition(slot), AislePosition(slot), GateInsidePosition, GateExitPosition],
+            ParkedForward(slot), entranceDirection);
 
         /// <summary>Ends on the aisle, with the car's back to its slot.</summary>
         public SmoothPath BuildParkingEntryPath(Vector3 roadPosition, Vector3 roadDirection, int slot) =>
             new([roadPosition, GateExitPosition, GateInsidePosition, AislePosition(slot)], roadDirection, ParkedForward(slot));
 
-        public Vector3[] BuildParkingCompletionPath(int slot) => [SlotPosition(slot), AislePosition(slot), LargeTunnelSpawnPosition];
+        public Vector3[] BuildParkingCompletionPath(int slot) =>
+            [SlotPosition(slot), AislePosition(slot), LargeTunnelSpawnPosition];
 
         private Vector3 ToWorld(Vector3 local) => Center + data.Rotation * local * data.SafeScale;
     }

@@ -18,7 +18,7 @@ public sealed partial class CarMapGameController
 
     private int UnreservedRoadSlots => RoadReleaseCapacity - RoadCarCount - reservedRoadSlots;
 
-    /// <summary>Releases the parking's cars of the tapped car's colour, nearest the gate first, as many as the road takes.</summary>
+    /// <summary>Releases the parking's cars of that colour, nearest the gate first, as many as the road takes.</summary>
     public bool TryReleaseColorGroup(CarMapVehicle clickedCar)
     {
         if (IsInputBlocked || gameOver || IsOpeningSpawnPending || !clickedCar.IsAlive() || !clickedCar.IsParked)
@@ -51,7 +51,8 @@ public sealed partial class CarMapGameController
         vehicle.IsParked = false;
     }
 
-    private static void MarkVehicleClearOfExitGate(ParkingState state) => state.exitGateCleared = --state.exitingVehicleCount == 0;
+    private static void MarkVehicleClearOfExitGate(ParkingState state) =>
+        state.exitGateCleared = --state.exitingVehicleCount == 0;
 
     private ParkingState? FindParking(int index) => parkings.ElementAtOrDefault(index);
 

@@ -91,7 +91,7 @@ public sealed partial class CarMapGameController
         RefreshLayerCounter(state, animateDecrease: false);
     }
 
-    /// <summary>The opening layer brings the cars of its occupied slots; a later one, a car for every slot that it lists.</summary>
+    /// <summary>The opening layer fills its occupied slots; a later one, every slot that it lists.</summary>
     private void SpawnParkingSlots(ParkingState state, bool initialSpawn)
     {
         if (Level is not { carPrefab: { } carPrefab } level)

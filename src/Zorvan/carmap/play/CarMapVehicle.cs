@@ -74,13 +74,18 @@ public sealed class CarMapVehicle : Component, IColliderClickHandler
            select new ColorRendererBinding(renderer, slots),
     ];
 
-    /// <summary>A colour that the palette lacks goes on a copy of the slot's material, which leaves the other slots alone.</summary>
+    /// <summary>A colour that the palette lacks goes on a copy of the slot's material.</summary>
     private void Paint(ColorRendererBinding binding, Material? paint)
     {
         Renderer renderer = binding.Renderer;
         Color color = paint?.Color ?? CarMapColors.Get(ColorId);
-        renderer.Materials = [.. renderer.Materials.Select((material, slot) =>
-            material is not null && binding.MaterialIndices.Contains(slot) ? paint ?? new(material) { Color = color } : material)];
+        Material?[] materials = [.. renderer.Materials];
+        foreach (int slot in binding.MaterialIndices)
+        {
+            if (materials.ElementAtOrDefault(slot) is { } current)
+                materials[slot] = paint ?? new Material(current) { Color = color };
+        }
+        renderer.Materials = materials;
         if (renderer.HasProperties)
             renderer.Tint(color);
         ZorvanPerformanceSettings.ConfigureCarRenderer(renderer);

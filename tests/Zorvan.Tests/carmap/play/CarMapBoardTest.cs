@@ -50,7 +50,8 @@ public abstract class CarMapBoardTest : EngineTest
             orderedPath = [.. Enumerable.Range(0, Cells).Select(y => new CarMapCoordinate(0, y))],
         };
         float pitch = (Cells - 1) * level.cellSize / parkings.Length;
-        level.splineParkingAreas = [.. parkings.Select((layers, i) => Parking(layers, new Vector3(3.5f, 0f, (i + 0.5f) * pitch)))];
+        level.splineParkingAreas =
+            [.. parkings.Select((layers, i) => Parking(layers, new Vector3(3.5f, 0f, (i + 0.5f) * pitch)))];
         Load(level);
     }
 

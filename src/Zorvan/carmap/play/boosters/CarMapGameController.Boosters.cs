@@ -24,7 +24,8 @@ public sealed partial class CarMapGameController
 
     public bool IsRoadExpansionAtMax => GameplayRoadMax >= RoadExpansionMaximum;
 
-    public bool CanUseRoadExpansion => !IsTutorialInputBlocked && CanApplyRoadExpansion && BoosterStock.Has(BoosterIds.RoadExpansion);
+    public bool CanUseRoadExpansion =>
+        !IsTutorialInputBlocked && CanApplyRoadExpansion && BoosterStock.Has(BoosterIds.RoadExpansion);
 
     public CarMapBoosterType ArmedBooster => armedBooster;
 
@@ -70,7 +71,8 @@ public sealed partial class CarMapGameController
         return true;
     }
 
-    public CarMapTargetedBoosterHighlight GetOrCreateTargetedBoosterHighlight() => Node.GetOrAdd<CarMapTargetedBoosterHighlight>();
+    public CarMapTargetedBoosterHighlight GetOrCreateTargetedBoosterHighlight() =>
+        Node.GetOrAdd<CarMapTargetedBoosterHighlight>();
 
     private void NotifyBoosterStateChanged() => BoosterStateChanged?.Invoke();
 

@@ -54,7 +54,8 @@ public sealed partial class CarMapGameController
         int[] slots = [.. current.Select(vehicle => vehicle.SlotIndex)];
         List<CarMotion> motions =
             [.. CreateShuffledParkingOrder(current).Zip(slots, (vehicle, slot) => ReassignToSlot(state, vehicle, slot))];
-        float duration = Maths.Clamp(motions.Max(motion => motion.Distance) / RoadSpeed, ShortestShuffleSeconds, LongestShuffleSeconds);
+        float farthest = motions.Max(motion => motion.Distance);
+        float duration = Maths.Clamp(farthest / RoadSpeed, ShortestShuffleSeconds, LongestShuffleSeconds);
         yield return Wait.For(CarMotion.Glide(this, motions, duration, Node.Up * ShuffleHopHeight));
 
         parkingShuffleInProgress = false;

@@ -30,7 +30,8 @@ public sealed partial class CarMapGameController
     public Node? GetParkingVisualRootForBoosterHighlight(int parkingIndex) => FindParkingVisualRoot(parkingIndex);
 
     /// <summary>A lesson leaves the player no way out, so it offers no parking that has too few cars to shuffle.</summary>
-    private static bool IsOffered(CarMapBoosterType booster, ParkingState state, bool isLesson) => CanTargetParking(booster, state)
+    private static bool IsOffered(CarMapBoosterType booster, ParkingState state, bool isLesson) =>
+        CanTargetParking(booster, state)
         && !(isLesson && booster == CarMapBoosterType.Shuffle && state.ParkedVehicles.Count() < FewestCarsToShuffle);
 
     private void RefreshParkingBoosterTargets()

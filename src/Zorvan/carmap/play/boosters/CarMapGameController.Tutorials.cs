@@ -38,7 +38,7 @@ public sealed partial class CarMapGameController
     public bool TryHandleTutorialFreeParkingTarget(int parkingIndex, int unlockLevel, object? owner) =>
         TryHandleTutorialTargetedParking(CarMapBoosterType.ClearCarColor, parkingIndex, unlockLevel, owner);
 
-    /// <summary>False once waiting cannot give the lesson a parking to use the booster on: it should end, and free the input.</summary>
+    /// <summary>False once waiting cannot give the lesson a parking to pick: it should end, and free the input.</summary>
     public bool CanTutorialEverApply(CarMapBoosterType booster) =>
         CanBeTaught(booster) && (!IsWaitingForPlayer || HasLessonTarget(booster));
 
@@ -49,7 +49,8 @@ public sealed partial class CarMapGameController
         _ => false,
     };
 
-    private bool HasLessonTarget(CarMapBoosterType booster) => parkings.Exists(state => IsOffered(booster, state, isLesson: true));
+    private bool HasLessonTarget(CarMapBoosterType booster) =>
+        parkings.Exists(state => IsOffered(booster, state, isLesson: true));
 
     private bool TryArmTutorialTargetedBooster(CarMapBoosterType booster, int unlockLevel)
     {

@@ -18,7 +18,10 @@ public sealed class SmoothPath
         int last = knots.Length - 1;
         samples.Add(new SmoothPathSample(knots[0], Tangent(0), 0f));
         for (int i = 0; i < last; i++)
-            AddSamples(new CubicCurve(knots[i], knots[i] + Handle(i), knots[i + 1] - Handle(i + 1), knots[i + 1]), Tangent(i + 1));
+        {
+            Vector3 from = knots[i], to = knots[i + 1];
+            AddSamples(new CubicCurve(from, from + Handle(i), to - Handle(i + 1), to), Tangent(i + 1));
+        }
 
         Vector3 Segment(int i) => knots[Math.Clamp(i + 1, 1, last)] - knots[Math.Clamp(i, 0, last - 1)];
 
@@ -41,7 +44,7 @@ public sealed class SmoothPath
         : fallback.XZ.LengthSquared() >= VagueSquared ? (fallback with { Y = 0f }).Normalized()
         : Vector3.Forward;
 
-    /// <summary>The search starts at <paramref name="cursor"/>, which a drive sets to 1 and then keeps from step to step.</summary>
+    /// <summary>The search starts at <paramref name="cursor"/>, which is 1 at first and kept between steps.</summary>
     public SmoothPathSample At(float distance, ref int cursor)
     {
         while (cursor < samples.Count - 1 && samples[cursor].Distance < distance)

@@ -135,9 +135,9 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
 
     private void Steer(Vector3 facing, Vector3 finalFacing, float drift, float progress)
     {
-        Quaternion drifting = Quaternion.AroundAxis(Vector3.Up, drift * MathF.Sin(MathF.PI * progress)) * Quaternion.Facing(facing);
+        var swerve = Quaternion.AroundAxis(Vector3.Up, drift * MathF.Sin(MathF.PI * progress));
         float settled = Maths.SmoothStep(Maths.InverseLerp(SettlingFrom, SettlingTo, progress));
-        Quaternion goal = Maths.Slerp(drifting, Quaternion.Facing(finalFacing), settled);
+        Quaternion goal = Maths.Slerp(swerve * Quaternion.Facing(facing), Quaternion.Facing(finalFacing), settled);
         float response = Maths.Lerp(LooseResponse, StiffResponse, settled);
         car.Rotation = Maths.Slerp(car.Rotation, goal, 1f - MathF.Exp(-response * Time.Delta));
     }
