@@ -1,0 +1,56 @@
+namespace Zorvan.UiLevel;
+
+// The overlay is made ready when it is first needed. Between lessons it is lent to the boosters that pick a target.
+public sealed partial class CarMapBoosterUnlockTutorial
+{
+    /// <summary>Laid out as <see cref="TutorialOverlay"/> describes. Without one, a plain overlay is built.</summary>
+    public UiNode? authoredOverlayRoot;
+    public Sprite? tutorialHandSprite;
+    public UiNode? tutorialHandPrefab;
+    public Sprite? circularHighlightFrame;
+    public Sprite? boosterClickCalloutSprite;
+
+    private TutorialOverlay? overlay;
+
+    public UiNode? SharedOverlayRoot => overlay?.overlayRoot;
+
+    public CarMapTutorialSpotlight? SharedSpotlight => overlay?.spotlight;
+
+    public RawImage? SharedParkingHighlightImage => overlay?.parkingHighlightImage;
+
+    public CarMapTutorialSpotlightCamera? SharedSpotlightCamera => overlay?.parkingSpotlightCamera;
+
+    private TutorialOverlay Overlay => overlay ??= CreateOverlay();
+
+    /// <summary>Shows a plain dim that lets taps through, for the borrower to light up. Refused during a lesson.</summary>
+    public bool TryPrepareSharedTargetedHighlight()
+    {
+        if (!IsActive)
+            Overlay.ShowPlainDim(DimColor, blocksTaps: false);
+        return !IsActive;
+    }
+
+    public void ReleaseSharedTargetedHighlight()
+    {
+        if (IsActive || overlay is null)
+            return;
+
+        overlay.ClearParkingHighlight();
+        overlay.spotlight.IsHitTarget = true;
+        overlay.HideTutorialVisuals();
+    }
+
+    private TutorialOverlay CreateOverlay()
+    {
+        var art = new TutorialOverlay.Art(tutorialHandSprite, tutorialHandPrefab, circularHighlightFrame, boosterClickCalloutSprite);
+        if (authoredOverlayRoot is not null)
+        {
+            if (TutorialOverlay.TryBindAuthoredOverlay(authoredOverlayRoot, art) is { } authored)
+                return authored;
+
+            Log.Error("CarMapBoosterUnlockTutorial authoredOverlayRoot is missing one or more required children/components. "
+                + "Falling back to the runtime overlay.");
+        }
+        return TutorialOverlay.BuildBeside(Node.FindInParents<Canvas>()?.Root, taughtButton?.CountLabel, art);
+    }
+}

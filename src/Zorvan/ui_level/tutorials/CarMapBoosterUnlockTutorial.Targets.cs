@@ -1,0 +1,157 @@
+using Zorvan.CarMap;
+using Zorvan.Game;
+using Zorvan.Levels;
+
+namespace Zorvan.UiLevel;
+
+// What a step points at on the board: each target gets an invisible button, and shows through the dim.
+public sealed partial class CarMapBoosterUnlockTutorial
+{
+    private const int NoParking = -1;
+
+    // What the lessons choose when they can.
+    public int backCarTutorialParkingIndex;
+    public int shuffleTutorialParkingIndex;
+    public CarMapColorId clearCarColorTutorialColor = CarMapColorId.Cyan;
+
+    /// <summary>The hand points at the first.</summary>
+    private readonly List<TapTarget> tapTargets = [];
+    private readonly BoardProjection projection = new();
+
+    /// <summary>Builds the step's targets, or keeps their buttons over them. False when there is none to point at.</summary>
+    private bool RefreshTargets(bool forceRebuild)
+    {
+        // Screen points come from the camera, which knows of a resize before the canvas does.
+        Overlay.FitScreen();
+        if (forceRebuild || tapTargets.Count == 0)
+        {
+            RebuildTargets();
+            return tapTargets.Count > 0;
+        }
+
+        bool isAnyInView = false;
+        foreach (TapTarget target in tapTargets)
+        {
+            if (OverlayRectOf(target.Subject) is not { } rect)
+                continue;
+            TutorialOverlay.SetOverlayRect(target.Button, rect);
+            isAnyInView = true;
+        }
+        return isAnyInView;
+    }
+
+    private void RebuildTargets()
+    {
+        ClearParkingTargets();
+        List<Renderer> silhouette = lockedController switch
+        {
+            ZorvanStackGame game when IsAwaitingCarColorClick => AddCarTargets(game),
+            ZorvanStackGame game => AddParkingTarget(game, ChooseParking(game)),
+            CarMapGameController game => AddCarMapTargets(game),
+            _ => [],
+        };
+
+        bool hasSilhouette = Overlay.ConfigureParkingHighlight(silhouette);
+        Overlay.spotlight.SetFocusRects(
+            hasSilhouette ? null : tapTargets.Select(target => target.Button), spotlightPadding, allowTargetClick: false);
+    }
+
+    private void ClearParkingTargets()
+    {
+        foreach (TapTarget target in tapTargets)
+            target.Button.Destroy();
+        tapTargets.Clear();
+        overlay?.ClearParkingHighlight();
+    }
+
+    private int ChooseParking(ZorvanStackGame game)
+    {
+        if (levelOneParkingTutorialActive)
+            return levelOneCurrentParkingIndex;
+        if (IsBoosterOneTutorial)
+            return ResolveVisibleParking(game, Maths.Clamp(backCarTutorialParkingIndex, 0, game.Bays.Count - 1));
+
+        List<int> shuffleable = [];
+        game.CopyShuffleTutorialParkingIndices(shuffleable);
+        return shuffleable.Where(index => IsParkingInView(game, index))
+            .OrderBy(index => index != shuffleTutorialParkingIndex)
+            .FirstOrDefault(NoParking);
+    }
+
+    /// <summary>The preferred parking if it is in view, else the first that is.</summary>
+    private int ResolveVisibleParking(ZorvanStackGame game, int preferred, int excluded = NoParking)
+    {
+        if (preferred != excluded && IsParkingInView(game, preferred))
+            return preferred;
+
+        for (int index = 0; index < game.Bays.Count; index++)
+        {
+            if (index != excluded && IsParkingInView(game, index))
+                return index;
+        }
+        return NoParking;
+    }
+
+    private bool IsParkingInView(ZorvanStackGame game, int index) =>
+        index >= 0 && index < game.Bays.Count && OverlayRectOf(game.Bays[index]) is not null;
+
+    private Rect? OverlayRectOf(object subject) => BoardProjection.ToOverlay(Overlay.overlayRoot, subject switch
+    {
+        Bay bay => projection.BoundsOf(bay),
+        Car car => projection.BoundsOf(car),
+        CarMapParkingBoosterTarget parking => projection.BoundsOf(parking),
+        _ => null,
+    });
+
+    // Each of the three adds its targets and returns the renderers that show through the dim.
+
+    private List<Renderer> AddParkingTarget(ZorvanStackGame game, int index)
+    {
+        if (!IsParkingInView(game, index))
+            return [];
+
+        AddParkingButton(game.Bays[index], index);
+        return game.Bays[index].root.FindAllInChildren<Renderer>(includeInactive: true);
+    }
+
+    private List<Renderer> AddCarMapTargets(CarMapGameController game)
+    {
+        List<CarMapParkingBoosterTarget> parkings = [];
+        CarMapHighlightTargets.CopyInOrder(game, parkings);
+        parkings.RemoveAll(parking => OverlayRectOf(parking) is null);
+        parkings.ForEach(parking => AddParkingButton(parking, parking.ParkingIndex));
+        return CarMapHighlightTargets.RenderersOf(game, parkings);
+    }
+
+    /// <summary>Any car of the colour can be tapped, but only the row under the hand is lit.</summary>
+    private List<Renderer> AddCarTargets(ZorvanStackGame game)
+    {
+        List<Car> cars = [];
+        game.CopyBooster4TutorialCars(cars);
+        CarMapColorId? color = (cars.Find(car => car.color == clearCarColorTutorialColor) ?? cars.FirstOrDefault())?.color;
+        foreach (Car car in cars.Where(car => car.color == color))
+            AddButton(car, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(car));
+
+        if (tapTargets is not [{ Subject: Car first }, ..])
+            return [];
+
+        List<Car> lit = game.Bays.SelectMany(bay => bay.rows).FirstOrDefault(row => row.Contains(first)) ?? [first];
+        return
+        [
+            .. lit.Where(car => car is { IsShown: true, hidden: false })
+                .SelectMany(car => car.model.FindAllInChildren<Renderer>(includeInactive: true)),
+        ];
+    }
+
+    private void AddParkingButton(object parking, int index) =>
+        AddButton(parking, index, $"Parking Tutorial Target {index + 1:00}", () => TryHandleParkingTargetClick(index));
+
+    private void AddButton(object subject, int parkingIndex, string name, Action onTap)
+    {
+        if (OverlayRectOf(subject) is { } rect)
+            tapTargets.Add(new TapTarget(Overlay.CreateTargetButton(name, rect, onTap), subject, parkingIndex));
+    }
+
+    /// <param name="Subject">A <see cref="Bay"/>, a <see cref="Car"/> or a <see cref="CarMapParkingBoosterTarget"/>.</param>
+    private readonly record struct TapTarget(UiNode Button, object Subject, int ParkingIndex);
+}
