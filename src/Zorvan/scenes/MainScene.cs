@@ -17,7 +17,7 @@ public static class MainScene
         BuildMusic();
 
         var ui = new MainUi();
-        BuildPanels(ui);
+        BuildPanels(ui, options);
         BuildPopups(ui);
         ui.RegisterScreens();
 
@@ -26,7 +26,7 @@ public static class MainScene
             CheatMenu.Build(ui.Root);
     }
 
-    private static void BuildPanels(MainUi ui)
+    private static void BuildPanels(MainUi ui, LaunchOptions options)
     {
         LobbyScreen.Build(ui);
         CarMapWorld.FrameWithin(GameplayHud.Build(ui.PopUp));

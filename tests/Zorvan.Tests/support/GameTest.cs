@@ -1,4 +1,5 @@
 using Zorvan.Playtest;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
@@ -12,6 +13,9 @@ public abstract class GameTest : IDisposable
 
     /// <summary>Kept across the starts of one test.</summary>
     protected string DataPath => Path.Combine(folder.Location, "data");
+
+    /// <summary>Whether lessons and announcements appear, as they do for a player.</summary>
+    protected virtual bool HasLessons => false;
 
     private string ContentPath => Path.Combine(folder.Location, "content");
 
@@ -33,12 +37,15 @@ public abstract class GameTest : IDisposable
     {
         Quit();
         options ??= new PlaytestOptions();
-        return game = new GameDriver(options with
+        game = new GameDriver(options with
         {
             DataFolder = DataPath,
             ContentFolder = Directory.CreateDirectory(ContentPath).FullName,
             Preferences = [.. options.Preferences, .. preferences.Select(entry => (entry.Key, $"{entry.Value}"))],
         });
+        if (!HasLessons)
+            Scene.Loaded += SwitchOffLessons;
+        return game;
     }
 
     /// <summary>Starts as a player who has seen Home before, and waits until it shows.</summary>
@@ -71,4 +78,11 @@ public abstract class GameTest : IDisposable
 
     /// <summary>Adds a content file that is found before the shipped ones.</summary>
     protected void WriteContent(string relativePath, string text) => TestFiles.Write(ContentPath, relativePath, text);
+
+    // No saved progress could do this: a level teaches every time it is played.
+    private static void SwitchOffLessons()
+    {
+        Scene.Find<CarMapBoosterUnlockTutorial>(includeInactive: true)?.Enabled = false;
+        Scene.Find<CarMapNewContentPopup>(includeInactive: true)?.Enabled = false;
+    }
 }

@@ -23,8 +23,6 @@ internal static class BoosterBar
         bar.AddLabel("TargetingHint", "", Texts.BodySize).DockBottom(60f, BarHeight).Hidden();
         hud.Add(new CarMapBoosterHud
         {
-            // Level 1 has a lesson of its own.
-            backCarUnlockLevel = 2,
             authoredIconFitScale = 0.7f,
             authoredIconOffset = new Vector2(0f, 9f),
         });

@@ -7,7 +7,6 @@ namespace Zorvan.UiLevel;
 /// its own for as long as they are targeted. After <see cref="Dispose"/> it can be used again.
 /// </summary>
 public sealed class CarMapTutorialSpotlightCamera(bool renderOnlyWhenChanged, string maskLayerName, float resolutionScale)
-    : IDisposable
 {
     private const float SmallestScale = 0.25f;
 
@@ -123,9 +122,9 @@ public sealed class CarMapTutorialSpotlightCamera(bool renderOnlyWhenChanged, st
         if (outlineTargets.Count == 0)
             return;
 
-        outlineCamera = outlineCamera.IfAlive()
-            ?? camera.Node.Add(new ZorvanPreviewOutlineCamera { outlineMaterial = Assets.Load<Material>("ZorvanReleaseOutline") });
-        outlineCamera.SetRuntimeSources(camera, outlineTargets, []);
+        outlineCamera = camera.Node.GetOrAdd<ZorvanPreviewOutlineCamera>();
+        outlineCamera.outlineMaterial ??= Assets.Load<Material>(ZorvanPreviewOutlineCamera.MaterialPath);
+        outlineCamera.SetRuntimeSources(camera, outlineTargets);
         outlineCamera.Enabled = true;
     }
 
