@@ -29,7 +29,9 @@ public static class MainScene
     private static void BuildPanels(MainUi ui, LaunchOptions options)
     {
         LobbyScreen.Build(ui);
-        CarMapWorld.FrameWithin(GameplayHud.Build(ui.PopUp));
+        UiNode hud = GameplayHud.Build(ui.PopUp);
+        CarMapWorld.FrameWithin(hud);
+        Lessons.Build(hud, ui, options.CarMap);
     }
 
     // Later ones lie in front.
