@@ -1,8 +1,8 @@
 // The ground of a CarMap: paving on the plateau, and a curb on the slope down to the road.
+// The vertex colour's alpha is the paving's share.
 #include "shaders/Paving.glsl"
 
 uniform vec4 _CurbColor = vec4(1.0);
-uniform float _RoadHeight = 0.0;
 uniform float _PlateauHeight = 0.32;
 
 uniform vec3 uToSun;
@@ -10,7 +10,6 @@ uniform vec3 uToSun;
 varying vec4 vCurb; // Its lit colour, and how much of it shows.
 
 #ifdef VERTEX
-const float SHOULDER = 0.012;
 const vec3 TURNED_AWAY = vec3(0.72, 0.69, 0.84);
 
 void main()
@@ -23,8 +22,8 @@ void main()
     passOnPaving(world + uToViewer * (depth / max(uToViewer.y, 0.1)));
 
     vCurb.rgb = _CurbColor.rgb * mix(TURNED_AWAY, vec3(1.03), smoothstep(-0.25, 0.8, dot(worldNormal(), uToSun)));
-    vCurb.a = step(_RoadHeight, world.y) * smoothstep(0.0, SHOULDER, depth);
+    vCurb.a = 1.0 - aColor.a;
 }
 #else
-void main() { outColor = shadowed(mix(paving(), vCurb.rgb, vCurb.a)); }
+void main() { outColor = shadowed(mix(paving(), vCurb.rgb, clamp(vCurb.a, 0.0, 1.0))); }
 #endif

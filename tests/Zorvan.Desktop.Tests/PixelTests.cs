@@ -19,12 +19,13 @@ public sealed class PixelTests : EngineTest
 
     [Theory]
     [InlineData(4, 1f, UpscaleFilter.Linear, ShadowMode.Soft)]
+    [InlineData(4, 1f, UpscaleFilter.Linear, ShadowMode.Soft, true)]
     [InlineData(1, 0.75f, UpscaleFilter.Linear, ShadowMode.Hard)]
     [InlineData(2, 0.75f, UpscaleFilter.Sharpened, ShadowMode.None)]
     public void LevelFacesKeepTheirColourAndShadowsFallAwayFromTheSun(
-        int msaa, float scale, UpscaleFilter filter, ShadowMode shadows)
+        int msaa, float scale, UpscaleFilter filter, ShadowMode shadows, bool hdr = false)
     {
-        Rendering.Settings = new PipelineSettings { Msaa = msaa, RenderScale = scale, Upscale = filter };
+        Rendering.Settings = new PipelineSettings { Msaa = msaa, RenderScale = scale, Upscale = filter, Hdr = hdr };
         Lighting.Current.Shadows = shadows;
         var raised = new Vector3(-1f, 3f, 1f);
         Stage.Add(square, Material.Lit(Floor), size: 8f);
@@ -34,6 +35,25 @@ public sealed class PixelTests : EngineTest
         AssertShows(Floor, new Vector3(-3f, 0f, 3f));
         AssertShows(Paint, raised);
         AssertShows(shadows == ShadowMode.None ? Floor : Floor * Lighting.Current.SkyColor, ShadowOf(raised));
+    }
+
+    [Fact]
+    public void TheKeptShadowsOfStillThingsFollowWhenOneOfThemMovesOrGoes()
+    {
+        var (here, there, aside) = (new Vector3(-2f, 3f, 2f), new Vector3(1f, 3f, 2f), new Vector3(-2f, 3f, -1f));
+        Color shaded = Floor * Lighting.Current.SkyColor;
+        Stage.Add(square, Material.Lit(Floor), size: 10f);
+        MeshRenderer mover = Stage.Add(square, Material.Lit(Paint), here);
+        MeshRenderer stayer = Stage.Add(square, Material.Lit(Paint), aside);
+        for (int frame = 0; frame < 25; frame++)
+            AssertShows(shaded, ShadowOf(here));
+
+        mover.Node.Position = there;
+        AssertShows(Floor, ShadowOf(here));
+        AssertShows(shaded, ShadowOf(there));
+        AssertShows(shaded, ShadowOf(aside));
+        stayer.Enabled = false;
+        AssertShows(Floor, ShadowOf(aside));
     }
 
     [Fact]

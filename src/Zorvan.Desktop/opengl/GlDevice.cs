@@ -87,7 +87,7 @@ internal sealed class GlDevice : IGraphicsDevice
         TargetOf(source).BindForReading();
         Gl.BlitFramebuffer(
             0, 0, source.Width, source.Height, (int)viewport.X, (int)viewport.Y, (int)viewport.XMax, (int)viewport.YMax,
-            ClearBufferMask.ColorBufferBit,
+            source.Format == TextureFormat.Depth ? ClearBufferMask.DepthBufferBit : ClearBufferMask.ColorBufferBit,
             source.Size == viewport.Size ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear);
     }
 
@@ -132,6 +132,7 @@ internal sealed class GlDevice : IGraphicsDevice
 
     private static GL Prepared(GL gl)
     {
+        DriverHeap.KeepFreedMemory();
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.Disable(EnableCap.Dither);
         return gl;

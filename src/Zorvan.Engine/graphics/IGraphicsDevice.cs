@@ -33,7 +33,7 @@ public interface IGraphicsDevice
     /// <summary>Clears the colour, and the depth buffer if there is one.</summary>
     void Clear(Color color, bool depth);
 
-    /// <summary>Stretches a texture over the viewport, as it is.</summary>
+    /// <summary>Stretches a texture over the viewport, as it is. Depths go into a depth texture of the same size.</summary>
     void Copy(RenderTexture source);
 
     /// <summary>Draws a submesh once for each matrix.</summary>

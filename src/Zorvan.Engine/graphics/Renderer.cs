@@ -61,6 +61,9 @@ public abstract class Renderer : Component
     /// <summary>Rises in the order of enabling, and settles ties in the drawing order.</summary>
     internal int Serial { get; set; }
 
+    /// <summary>Where it last cast a shadow, and since which shadow map it has stood there.</summary>
+    internal (Matrix4x4 ToWorld, int Since) Rest { get; set; }
+
     /// <summary>
     /// The mesh to draw now, or null for none. It is asked for each camera before the bounds are, so it can be rebuilt here.
     /// </summary>

@@ -24,7 +24,7 @@ internal static class WorldScene
     private static void BuildRendering()
     {
         var node = new Node("Rendering");
-        node.Add(new ZorvanPerformanceSettings());
+        node.Add(new ZorvanPerformanceSettings { shaderWarmup = Assets.Load<ShaderWarmup>(RenderArt.WarmupPath) });
         node.Add<ZorvanReleaseOutlineFeature>();
     }
 

@@ -14,8 +14,16 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
 
     public DrawStats LastFrame { get; private set; }
 
+    public Rehearsals Rehearsals { get; } = new();
+
+    private TextureFormat SceneFormat => world.Settings.Hdr ? TextureFormat.RgbaFloat : TextureFormat.Rgba;
+
+    private int SceneSamples => Maths.Clamp(world.Settings.Msaa, 1, device.MaxSamples);
+
     public void DrawFrame()
     {
+        Guarded.Call(this, static self => self.Rehearsals.DrawNext(self.context, self.SceneFormat, self.SceneSamples));
+
         camerasInOrder.Clear();
         camerasInOrder.AddRange(world.Cameras);
         camerasInOrder.SortStable(static (a, b) => a.Order.CompareTo(b.Order));
@@ -105,11 +113,8 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
 
     private RenderTexture SceneTargetFor(Camera camera)
     {
-        PipelineSettings settings = world.Settings;
-        Vector2 size = Vector2.Round(camera.PixelRect.Size * MathF.Max(settings.RenderScale, SmallestRenderScale));
-        int samples = Maths.Clamp(settings.Msaa, 1, device.MaxSamples);
-        TextureFormat format = settings.Hdr ? TextureFormat.RgbaFloat : TextureFormat.Rgba;
-        return RenderTexture.Ensure(ref scene, (int)size.X, (int)size.Y, format, depth: true, samples: samples);
+        Vector2 size = Vector2.Round(camera.PixelRect.Size * MathF.Max(world.Settings.RenderScale, SmallestRenderScale));
+        return RenderTexture.Ensure(ref scene, (int)size.X, (int)size.Y, SceneFormat, depth: true, SceneSamples);
     }
 
     private void DrawScene(Camera camera, RenderTexture target, ShadowMode shadowMode)

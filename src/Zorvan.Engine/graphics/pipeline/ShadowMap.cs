@@ -8,6 +8,8 @@ internal sealed class ShadowMap
     /// <summary>A shader that declares this keyword receives shadows.</summary>
     public const string Keyword = "SHADOWS";
 
+    public const string TextureName = "uShadowMap";
+
     /// <summary>The frame grows in steps of this factor and moves by whole texels, so that shadow edges do not crawl.</summary>
     private const float SizeStep = 1.1f;
 
@@ -20,9 +22,7 @@ internal sealed class ShadowMap
     private static readonly Matrix4x4 ClipToTexture =
         Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new Vector3(0.5f));
 
-    private readonly DrawList casters = new();
-    private Material? plainCaster;
-    private RenderTexture? depths;
+    private readonly ShadowCasters casters = new();
     private Matrix4x4 worldToSun;
     private Bounds? casterBox;
     private Bounds? receiverBox;
@@ -45,14 +45,10 @@ internal sealed class ShadowMap
 
     public void AddCaster(in DrawItem item, in Matrix4x4 toWorld, Bounds world)
     {
-        Shader shader = item.Material.Shader;
-        if (shader.ShadowPass < 0 || item.Material.Blend != BlendMode.Opaque)
+        if (item.Material.Shader.ShadowPass < 0 || item.Material.Blend != BlendMode.Opaque)
             return;
 
-        // All standard materials cast the same shadow, so equal meshes of any colour share a call.
-        plainCaster ??= new Material(Shader.Lit);
-        DrawItem caster = item with { Pass = shader.ShadowPass, ReceivesShadows = false };
-        casters.Add(shader == plainCaster.Shader ? caster with { Material = plainCaster, Properties = null } : caster, toWorld);
+        casters.Add(item, toWorld);
         Bounds inSun = world.Transformed(worldToSun);
         casterBox = casterBox?.Including(inSun) ?? inSun;
     }
@@ -69,18 +65,16 @@ internal sealed class ShadowMap
             return false;
 
         Vector2 size = new Vector2(MathF.Min(camera.Aspect, 1f), MathF.Min(1f / camera.Aspect, 1f)) * longerSide;
-        RenderTexture map = RenderTexture.Ensure(ref depths, (int)size.X, (int)size.Y, TextureFormat.Depth);
-        Rect frame = Steadied(needed.Padded(new Vector2(Margin)), map.Size);
-        Bounds all = casting.Including(lit);
-        Matrix4x4 worldToClip = worldToSun * Projections.Orthographic(frame, all.Min.Z - Margin, all.Max.Z + Margin);
+        Rect frame = Steadied(needed.Padded(new Vector2(Margin)), Vector2.Truncate(size));
 
-        context.SetTarget(map);
-        context.Clear(Color.Clear, depth: true);
-        context.SetView(worldToClip);
-        casters.Draw(context, ShadowMode.None);
+        // In whole units, so that a bobbing caster does not change the view, and with it every kept depth.
+        Bounds all = casting.Including(lit);
+        var (near, far) = (MathF.Floor(all.Min.Z - Margin), MathF.Ceiling(all.Max.Z + Margin));
+        Matrix4x4 worldToClip = worldToSun * Projections.Orthographic(frame, near, far);
+        RenderTexture map = casters.Draw(context, worldToClip, (int)size.X, (int)size.Y);
 
         Vector2 texel = frame.Size / map.Size;
-        context.Globals.SetTexture("uShadowMap", map);
+        context.Globals.SetTexture(TextureName, map);
         context.Globals.SetMatrix("uWorldToShadow", worldToClip * ClipToTexture);
         context.Globals.SetVector("uShadowTexel", new Vector4(Vector2.One / map.Size, 0f, 0f));
         context.Globals.SetFloat("uShadowBias", NormalBiasInTexels * MathF.Max(texel.X, texel.Y));

@@ -44,10 +44,10 @@ public static class BoardModels
     {
         var car = Node.Template("ZorvanCar");
         car.AddPart("Body", CarShapes.Body(), BoardMaterials.Get("CarBody"));
-        car.AddShadowlessPart("Glass", CarShapes.Glass(), BoardMaterials.Get("CarGlass"));
-        car.AddShadowlessPart("Wheels", CarShapes.Wheels());
-        car.AddShadowlessPart("Back_Lights", CarShapes.BackLights(), BoardMaterials.Get("CarBackLights"));
-        car.AddShadowlessPart("Front_Lights", CarShapes.FrontLights(), BoardMaterials.Get("CarFrontLights"));
+        car.AddDetail("Glass", CarShapes.Glass(), BoardMaterials.Get("CarGlass"));
+        car.AddDetail("Wheels", CarShapes.Wheels());
+        car.AddDetail("Back_Lights", CarShapes.BackLights(), BoardMaterials.Get("CarBackLights"));
+        car.AddDetail("Front_Lights", CarShapes.FrontLights(), BoardMaterials.Get("CarFrontLights"));
         return car;
     }
 

@@ -47,7 +47,7 @@ public static class CarShapes
 
     public static Shape Wheels()
     {
-        const int Segments = 10;
+        const int Segments = 8;
         Shape tyre = Shapes.Lathe(Segments, new(WheelRadius, -0.14f), new(WheelRadius, -0.025f), new(0.09f, 0f)).Painted(Tyre);
         Shape hub = Shapes.Lathe(Segments, new(0.09f, 0f), new(0f, 0.012f)).Painted(Hub);
         Shape wheel = (tyre + hub).Turned(0f, 0f, -90f).Moved(0.478f, WheelRadius, 0f);

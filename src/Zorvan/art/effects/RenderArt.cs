@@ -6,12 +6,14 @@ namespace Zorvan.Art;
 public static class RenderArt
 {
     public const string RoadExpansionPath = "Effects/RoadExpansion";
+    public const string WarmupPath = "ShaderWarmup";
 
     public static void Define()
     {
         const string OutlinePath = ZorvanPreviewOutlineCamera.MaterialPath;
         Assets.Define(OutlinePath, () => new Material(Assets.Require<Shader>(OutlinePath)));
         Assets.Define(RoadExpansionPath, RoadExpansion);
+        Assets.Define(WarmupPath, () => new ShaderWarmup(ShaderUses.All()));
     }
 
     /// <summary>

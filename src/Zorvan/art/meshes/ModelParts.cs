@@ -15,6 +15,10 @@ public static class ModelParts
     public static MeshRenderer AddPart(this Node parent, string name, Shape shape, Material? material = null) =>
         new Node(name, parent).Add(new MeshRenderer { Mesh = shape.ToMesh(name), Material = material ?? BoardMaterials.Matt });
 
+    /// <summary>Adds a part so small that shadows, cast or received, would cost much and show nothing.</summary>
+    public static void AddDetail(this Node parent, string name, Shape shape, Material? material = null) =>
+        parent.AddShadowlessPart(name, shape, material).ReceivesShadows = false;
+
     /// <summary>Adds a part that casts no shadow, such as a floor or a light.</summary>
     public static MeshRenderer AddShadowlessPart(this Node parent, string name, Shape shape, Material? material = null) =>
         parent.AddShadowlessPart(name, shape.ToMesh(name), material ?? BoardMaterials.Matt);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zorvan.CarMap;
 
 /// <summary>
@@ -19,6 +17,9 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
     private const float WallOverlap = 0.035f;
     private const float WallFootLift = CarMapSplineBuilder.RoadLift - 0.004f;
     private const float WallTopLift = 0.002f;
+
+    /// <summary>In a small window the wall's cells are half a pixel wide, so it is drawn with this many merged each way.</summary>
+    private const int CoarseWallSpan = 3;
 
     // The clock is read only this often.
     private const int RowsPerSlice = 8;
@@ -47,7 +48,33 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         foreach (Wait wait in Sliced(grid.Rows, RowsPerSlice, row => JoinGroundRow(draft, grid, row)).Concat(Pause()))
             yield return wait;
 
-        Place(GroundName, draft.ToLevelMesh("CarMap Sculpted Spline Ground")).Shadows = ShadowCasting.Off;
+        Mesh mesh = draft.ToLevelMesh("CarMap Sculpted Spline Ground");
+        Place(GroundName, mesh, new CoarseMesh(WithLevelRunsMerged(mesh, grid), Detail: 0f)).Shadows = ShadowCasting.Off;
+    }
+
+    /// <summary>The same surface in far fewer triangles: along each row, level cells share one quad.</summary>
+    private Mesh WithLevelRunsMerged(Mesh ground, PlanGrid grid)
+    {
+        var merged = new MeshDraft(parent);
+        int stride = grid.VertexColumns;
+        for (int rowStart = 0; rowStart < grid.Rows * stride; rowStart += stride)
+        {
+            for (int first = rowStart, end; first < rowStart + grid.Columns; first = end)
+            {
+                end = first + 1;
+                while (end < rowStart + grid.Columns && IsLevel(end - 1) && IsLevel(end))
+                    end++;
+                merged.AddQuad(Copy(first), Copy(first + stride), Copy(end), Copy(end + stride));
+            }
+        }
+        return merged.ToLevelMesh("CarMap Coarse Spline Ground");
+
+        float HeightAt(int vertex) => ground.Positions[vertex].Y;
+
+        bool IsLevel(int cell) => HeightAt(cell) is var height
+            && HeightAt(cell + 1) == height && HeightAt(cell + stride) == height && HeightAt(cell + stride + 1) == height;
+
+        int Copy(int vertex) => merged.AddVertex(parent.ToWorld(ground.Positions[vertex]), ground.Uvs[vertex]);
     }
 
     private void AddGroundRow(MeshDraft draft, PlanGrid grid, int row, DistanceFieldWork field, float plateauDistance)
@@ -86,40 +113,27 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         if (cells.Count == 0)
             yield break;
 
-        // A narrow band has somewhat more corners than cells.
-        int expectedVertices = cells.Count + cells.Count / 4;
-        var draft = new MeshDraft(parent, expectedVertices);
-        var vertexAt = new Dictionary<int, int>(expectedVertices);
-        foreach (Wait wait in Sliced(cells.Count, CellsPerSlice, i => AddCell(cells[i], grid.VertexColumns)).Concat(Pause()))
+        var slope = new WallSlope(level.origin.Y + WallFootLift, TopY + WallTopLift, profileWidth, field);
+        var wall = new WallBand(parent, grid, slope, cellSpan: 1, cells.Count);
+        var coarseWall = new WallBand(parent, grid, slope, CoarseWallSpan, cells.Count);
+        foreach (Wait wait in Sliced(cells.Count, CellsPerSlice, Cover).Concat(Pause()))
             yield return wait;
 
-        Mesh mesh = draft.ToMesh("CarMap Spline Aligned Ground Walls");
-        mesh.RecalculateNormals();
-        Place(WallsName, mesh);
+        var coarse = new CoarseMesh(coarseWall.ToMesh("CarMap Coarse Ground Walls"), step * CoarseWallSpan);
+        Place(WallsName, wall.ToMesh("CarMap Spline Aligned Ground Walls"), coarse);
 
-        void AddCell(int cell, int stride) =>
-            draft.AddQuad(Corner(cell), Corner(cell + stride), Corner(cell + 1), Corner(cell + stride + 1));
-
-        int Corner(int gridVertex)
+        void Cover(int index)
         {
-            ref int vertex = ref CollectionsMarshal.GetValueRefOrAddDefault(vertexAt, gridVertex, out bool exists);
-            if (!exists)
-                vertex = AddWallVertex(draft, grid.PointAt(gridVertex), field.Distances[gridVertex] / profileWidth);
-            return vertex;
+            wall.Cover(cells[index]);
+            coarseWall.Cover(cells[index]);
         }
     }
 
-    private int AddWallVertex(MeshDraft draft, Vector2 point, float upTheSlope)
-    {
-        float height = Maths.Lerp(level.origin.Y + WallFootLift, TopY + WallTopLift, Maths.SmoothStep(upTheSlope));
-        return draft.AddVertex(new Vector3(point.X, height, point.Y), point);
-    }
-
-    private MeshRenderer Place(string name, Mesh mesh)
+    private MeshRenderer Place(string name, Mesh mesh, CoarseMesh coarse)
     {
         MeshRenderer renderer = MeshDraft.Place(name, parent, mesh, level.splineGroundMaterial, level.splineGenerateCollider);
-        // Ground and wall share a material, whose shader tells them apart by height.
-        renderer.Properties.SetFloat("_RoadHeight", level.origin.Y);
+        renderer.Coarse = coarse;
+        renderer.Node.Add(new CarMapTransientMesh { mesh = coarse.Mesh });
         renderer.Properties.SetFloat("_PlateauHeight", TopY);
         return renderer;
     }

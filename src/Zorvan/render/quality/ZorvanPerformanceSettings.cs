@@ -30,6 +30,8 @@ public sealed partial class ZorvanPerformanceSettings : Component
 
     public bool highTierEnabled = true;
 
+    public ShaderWarmup? shaderWarmup;
+
     private bool honorX6cProfile;
     private bool lowEndTier;
     private bool midTier;
@@ -157,6 +159,8 @@ public sealed partial class ZorvanPerformanceSettings : Component
     {
         yield return Wait.NextFrame;
         RefreshFrameRateTarget();
+        if (shaderWarmup is { IsWarmedUp: false })
+            shaderWarmup.WarmUp();
         ApplyMobileRenderBudget(GraphicsName, Screen.Width, Screen.Height);
         Log.Info($"[Zorvan Performance] {GraphicsName}: {ProfileText}{(UseAdaptiveRendering ? "adaptive" : "fixed")}"
             + $" render budget, target {FramePacing.TargetFrameRate} FPS.");
