@@ -43,6 +43,7 @@ public sealed class OutlinePixelTests : DrawnBoardTest
         Rendering.Settings = new PipelineSettings { Msaa = msaa };
         Load(Designs.Street(4, "Red Blue Green Blue", obstacle));
         Node car = Board.Bays[0].Cars.First().model;
+        car.LocalScale = new Vector3(0.5f);
         Lend(car);
         int inTheOpen = Stroke().Count;
 
