@@ -17,6 +17,7 @@ public static class Ease
     public static readonly Easing InCubic = t => t * t * t;
     public static readonly Easing OutCubic = Reversed(InCubic);
     public static readonly Easing InOutCubic = Mirrored(InCubic);
+    public static readonly Easing InOutQuart = Mirrored(t => t * t * t * t);
     public static readonly Easing InBack = InBackBy(DefaultOvershoot);
     public static readonly Easing OutBack = OutBackBy(DefaultOvershoot);
 

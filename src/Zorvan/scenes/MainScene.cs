@@ -37,6 +37,8 @@ public static class MainScene
     // Later ones lie in front.
     private static void BuildPopups(MainUi ui)
     {
+        DailyRewardPopup.Build(ui);
+        SpinPopup.Build(ui.PopUp);
         BoosterTopUpPopup.Build(ui.PopUp);
         WinPopup.Build(ui.PopUp);
         LossPopups.Build(ui.PopUp);

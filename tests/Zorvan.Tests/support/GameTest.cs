@@ -1,3 +1,5 @@
+using Zorvan.App;
+using Zorvan.Meta;
 using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
@@ -48,8 +50,16 @@ public abstract class GameTest : IDisposable
         return game;
     }
 
-    /// <summary>Starts as a player who has seen Home before, and waits until it shows.</summary>
+    /// <summary>Starts as a player who has seen Home before, waits until it shows, and dismisses the daily reward.</summary>
     protected GameDriver StartAtHome(PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
+    {
+        StartAsReturningPlayer(options, preferences).RunFrames();
+        UiManager.Existing?.HideMiniPopupNow<UIPanelDailyReward>();
+        return Game;
+    }
+
+    /// <summary>Waits until Home shows. A daily reward that is waiting opens by itself right after.</summary>
+    protected GameDriver StartAsReturningPlayer(PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
     {
         Start(options, [("Zorvan.HomeVisited", 1), .. preferences]).FinishLoading();
         return Game;
@@ -57,7 +67,7 @@ public abstract class GameTest : IDisposable
 
     protected GameDriver StartAtLevel(int level, PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
     {
-        StartAtHome(options, preferences).GoToLevel(level);
+        StartAsReturningPlayer(options, preferences).GoToLevel(level);
         return Game;
     }
 

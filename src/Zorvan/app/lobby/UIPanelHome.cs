@@ -24,7 +24,7 @@ public sealed class UIPanelHome : UIPanelBase
 
     private static UIPanelDailyReward? DailyReward => UiManager.Existing?.FindMiniUIPanel<UIPanelDailyReward>();
 
-    private static bool IsDailyRewardAvailable => DailyReward is { IsClaimedToday: false };
+    private static bool IsDailyRewardAvailable => DailyReward?.IsClaimedToday() == false;
 
     protected override void OnLoad()
     {
@@ -106,7 +106,7 @@ public sealed class UIPanelHome : UIPanelBase
 
     private void OnDailyRewardChanged(bool isClaimed) => RefreshDailyRewardDot();
 
-    private void RefreshDailyRewardDot() => _dailyRewardAlertDot?.Active = DailyReward is { HasPendingRewardToday: true };
+    private void RefreshDailyRewardDot() => _dailyRewardAlertDot?.Active = DailyReward?.HasPendingRewardToday() == true;
 
     private void CheckDailyReward()
     {

@@ -18,6 +18,7 @@ public static class HomePage
         UiNode safeArea = page.AddSafeArea();
         Button play = AddPlayButton(safeArea);
         Button daily = AddSideButton(safeArea, "Daily", "DAILY", Tone.Purple, Align.Left, row: 0);
+        DailyRewardPopup.AddBadge(daily);
         return new UIPanelHome
         {
             _buttonContinue = play,

@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Meta;
 
 namespace Zorvan.Scenes;
 
@@ -51,5 +52,6 @@ public static class LobbyBalances
         counter.Icon.Node.SetParent(overlay, keepWorldPose: true);
         counter.Icon.Node.Name = "CoinTarget";
         counter.Icon.At(Align.Top, CoinX - (CoinWidth - counter.Icon.UiNode.Size.X) / 2f, RowY);
+        overlay.Add(new DailyCoinBalanceOverlay { balanceText = counter.Label });
     }
 }
