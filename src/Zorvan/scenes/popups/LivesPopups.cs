@@ -8,7 +8,7 @@ public static class LivesPopups
     public static UIPanelRetryLife BuildRetry(UiNode parent)
     {
         var popup = new CardPopup(parent, "RetryLife", "RETRY?", height: 1140f);
-        popup.Inset.AddShowcase("Life", "HeartBroken").At(0f, 150f);
+        popup.Inset.AddShowcase("Life", "HeartBroken").At(0f, 118f);
 
         // It opens over the settings popup, whose dim stays.
         popup.Dim.Tinted(Color.Clear);
