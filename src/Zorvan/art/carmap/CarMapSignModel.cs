@@ -1,4 +1,5 @@
 using Zorvan.CarMap;
+using Zorvan.Game;
 
 namespace Zorvan.Art;
 
@@ -19,13 +20,13 @@ internal static class CarMapSignModel
         AddLamp(board, "mesh_input.006", 0f);
         AddLamp(board, "mesh_input.007", -SignShapes.LampSpacing);
 
-        new Node("Road Count Text", board).Add(new WorldText { DoubleSided = true, Style = new TextStyle { Fatten = 0.04f } });
+        new Node("Road Count Text", board).Add(new WorldText { DoubleSided = true, Style = CountLabel.DefaultStyle });
         sign.Add(new CarMapRoadOccupancySign
         {
             textLocalPosition = new Vector3(0f, SignShapes.ScreenY, SignShapes.ScreenZ + 0.02f),
             textSize = 5f,
-            // The board's own z points at the camera.
-            roadExpansionFeedbackLocalOffset = new Vector3(-0.6f, 0.45f, 0.4f),
+            // Beside the board, whose own x runs to the left of the screen and whose z points at the camera.
+            roadExpansionFeedbackLocalOffset = new Vector3(-1.55f, 0.1f, 0.4f),
         });
         return sign;
     }

@@ -23,7 +23,7 @@ internal static class Lessons
         hud.Add(new CarMapNewContentPopup
         {
             popup = announcement,
-            entries = [.. NewContentCatalog.Boosters(), .. carMap ? [] : NewContentCatalog.Features()],
+            entries = [.. NewContentCatalog.Boosters(carMap), .. carMap ? [] : NewContentCatalog.Features()],
         });
         hud.Add(new CarMapBoosterUnlockTutorial
         {

@@ -7,17 +7,21 @@ namespace Zorvan.Scenes;
 /// <summary>Everything that the game announces.</summary>
 internal static class NewContentCatalog
 {
-    /// <summary>The booster bar knows their levels.</summary>
-    public static ContentEntry[] Boosters() =>
+    /// <summary>The booster bar knows their levels. Two of them work differently on a CarMap.</summary>
+    public static ContentEntry[] Boosters(bool carMap) =>
     [
         Booster(BoosterIds.FreezeTime, "BoosterBackCar", "BACK CAR",
             "Returns the last cars you sent out from the road to their parking.", "Changed your mind? Tap Back Car!"),
         Booster(BoosterIds.RoadExpansion, "BoosterPlusTwo", "+2 ROAD",
             "Makes room for two more cars on the road until the level ends.", "Tap +2 to fit two more cars on the road!"),
         Booster(BoosterIds.ParkingShuffle, "BoosterShuffle", "SHUFFLE",
-            "Mixes up the cars in one parking to bring a better color to the front.", "Tap Shuffle, then pick a parking!"),
+            "Mixes up the cars in one parking" + (carMap ? "." : " to bring a better color to the front."),
+            "Tap Shuffle, then pick a parking!"),
         Booster(BoosterIds.FreeParking, "BoosterClearColor", "CLEAR COLOR",
-            "Pick a color, and a UFO carries off every car that has it.", "Tap Clear Color, then pick a car!"),
+            carMap
+                ? "Pick a parking, and all its cars drive out onto the road. Once a level."
+                : "Pick a color, and a UFO carries off every car that has it.",
+            $"Tap Clear Color, then pick a {(carMap ? "parking" : "car")}!"),
     ];
 
     /// <summary>Each on the first designed level that has it.</summary>

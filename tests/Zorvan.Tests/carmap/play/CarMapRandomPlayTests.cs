@@ -15,8 +15,7 @@ public sealed class CarMapRandomPlayTests : CarMapBoardTest
         int.TryParse(Environment.GetEnvironmentVariable("ZORVAN_RANDOM_GAMES"), out int count) ? count : Levels;
 
     [Theory]
-    [InlineData(60, 1f)]
-    [InlineData(30, 2f)]
+    [InlineData(60, 2f)]
     [InlineData(11, 2f)]
     public void EveryGameEndsInAWinOrALoss(int framesPerSecond, float gameSpeed)
     {

@@ -1,0 +1,73 @@
+using Zorvan.App;
+using Zorvan.CarMap;
+using Zorvan.Playtest;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+/// <summary>The CarMap levels in the real game, played with the pointer.</summary>
+public sealed class CarMapPlaythroughTests : GameTest
+{
+    private static readonly PlaytestOptions CarMap = new() { Launch = new LaunchOptions(CarMap: true) };
+
+    protected override bool HasLessons => true;
+
+    private static CarMapGameController Board => Scene.Find<CarMapGameController>()!;
+
+    [Fact]
+    public void ANewPlayerGoesFromTheSplashThroughEveryLevelAndItsLesson()
+    {
+        Start(CarMap, ("RemoveAds", 1));
+        foreach (string name in Playthroughs.Names("CarMap"))
+        {
+            // A script's first line jumps to its level, which this player reaches by winning the one before.
+            string[] script = Playthroughs.Read(name).Split('\n', 2);
+            Game.Until("Level");
+            int level = DataManager.CurrentLevel;
+            Assert.Equal(($"level {level}", level > 1), (script[0], GameManager.Instance!.LastLoadUsedPreparedMap));
+
+            Play(script[1] + "wait 4\ntap Button_02_Dark");
+            Game.Until(() => !Game.OpenPopups.Contains(nameof(UIPanelWin)), "the win popup to close");
+            if (level == GameManager.Instance.ReturnHomeAfterLevel)
+                PlayOnFromHome();
+        }
+
+        Game.Until("LEVEL 1");
+        Assert.Empty(Game.TakeState().Errors);
+        Assert.True(DataManager.HasCompletedBoosterTutorial(BoosterIds.FreeParking, unlockLevel: 10));
+    }
+
+    [Fact]
+    public void TheBarArmsABoosterAndATapAnywhereOnAParkingPicksIt()
+    {
+        StartAtLevel(11, CarMap).Settle();
+        Game.Tap("ClearCarColor");
+        Game.Wait(0.3);
+        Game.Tap(Camera.Main!.WorldToScreen(Board.Parkings[2].Center).XY);
+
+        Assert.Equal((true, 1), (Board.IsFreeParkingUsed, DataManager.GetBoosterCount(BoosterIds.FreeParking)));
+    }
+
+    [Fact]
+    public void AJammedRoadCannotBeBoughtFreeButCanBeRetried()
+    {
+        StartAtLevel(9, CarMap, ("Coin", 5000)).Settle();
+        foreach (string cars in (string[])["4 Teal", "1 Orange", "5 Orange", "3 Orange", "1 Cyan", "4 Purple", "3 Cyan"])
+            Play($"car {cars}\nsettle");
+        Game.Until<UIPanelOutOfSpace>();
+        Assert.True(Game.Board!.Lost);
+
+        Play("tap Button_Paid\nwait 1");
+        Assert.Equal((true, 5000), (Board.IsGameOver, Prefs.GetInt("Coin")));
+
+        Play("tap Button_Close\nuntil UIPanelLevelFailed\ntap Button_Retry\nwait 1\nuntil Level\nsettle");
+        Assert.Equal((false, 0, 60), (Game.Board.Lost, Game.Board.RoadCount, Board.TotalCarCount));
+    }
+
+    private void PlayOnFromHome()
+    {
+        Play("until Home\nwait 2");
+        UiManager.Instance!.HideAllMiniPopupsNow();
+        Play("tap Button_Play\nwait 0.5");
+    }
+}
