@@ -1,0 +1,80 @@
+using Zorvan.Meta;
+
+namespace Zorvan.Scenes;
+
+/// <summary>The remove-ads offer, and the purchases that it buys through.</summary>
+public static class NoAdsPopup
+{
+    private const float PictureY = 330f;
+
+    /// <summary>Where each sparkle is, from the picture's middle, and its size.</summary>
+    private static readonly (float X, float Y, float Size)[] Sparkles =
+    [
+        (-330f, 170f, 120f), (310f, 210f, 96f), (380f, -20f, 130f), (-390f, -70f, 84f),
+        (-180f, 250f, 70f), (250f, -190f, 76f), (-250f, -200f, 100f), (170f, 150f, 110f),
+    ];
+
+    public static void Build(MainUi ui)
+    {
+        var popup = new PopupFrame(ui.PopUp, "NoAds");
+        AddGlow(popup);
+
+        UiNode content = popup.Content;
+        content.AddTitlePlate("Title", "REMOVE ADS", Tone.Danger, width: 720f).At(0f, 700f);
+        popup.CloseButton = content.AddCloseButton().At(450f, 706f);
+        content.AddImage("Picture", "Lobby/NoAds").Sized(470f).At(0f, PictureY).Node.Add(new IdleMotion { bob = 10f, period = 2.6f });
+        foreach (var (index, (x, y, size)) in Sparkles.Index())
+            content.AddImage($"{UIPanelNoAds.SparklePrefix}{index + 1}", "Kit/Sparkle").Sized(size).At(x, PictureY + y);
+
+        Image panel = content.AddPanel("Panel").Sized(940f, 720f).At(0f, -350f);
+        AddBenefits(panel.AddInset("Inset").DockTop(390f, gap: 52f, sides: 52f));
+        Button buy = panel.AddButton("Button_Buy", Tone.Go, "", width: 620f, height: 180f).At(Align.Bottom, 0f, 160f);
+        popup.Attach(new UIPanelNoAds { _buyButton = buy });
+
+        new Node("ShopPurchases", ui.Root).Add(new ZorvanShopPurchases
+        {
+            catalog = Assets.Load<ZorvanShopCatalog>("Config/ShopCatalog"),
+            buttons = [new(UIPanelNoAds.RemoveAdsProductId, buy)],
+            feedbackText = AddFeedback(ui.Canvas),
+        });
+    }
+
+    private static void AddGlow(PopupFrame popup)
+    {
+        Color gold = Palette.Gold.WithAlpha(0.75f);
+        Image glow = popup.Root.AddImage(UIPanelNoAds.GlowName, "Kit/Rays").Sized(1200f).At(0f, PictureY).Tinted(gold);
+        glow.AddImage("Halo", "Kit/Glow").Stretch(100f).Tinted(gold);
+        glow.AddImage("InnerRays", "Kit/Rays").Stretch(220f).Tinted(Color.White.WithAlpha(0.5f))
+            .Node.Add(new VFX_Circle { rotationSpeed = -30f });
+        popup.Animation.animatedObjects.Add(glow.UiNode);
+        popup.Content.MoveToFront();
+    }
+
+    private static void AddBenefits(Image inset)
+    {
+        const float LineHeight = 114f;
+
+        (string Icon, string Text)[] lines =
+        [
+            ("Check", "No ads between levels"),
+            ("Check", "No banners or start-up ads"),
+            ("Video", "Videos for rewards stay"),
+        ];
+        foreach (var (row, (icon, text)) in lines.Index())
+        {
+            UiNode line = inset.AddGroup("Benefit").DockTop(LineHeight, gap: 26f + row * LineHeight, sides: 40f);
+            line.AddImage("Icon", icon).Sized(84f).At(Align.Left, 42f, 0f);
+            line.AddBodyText("Text", text, 46f, Align.Left).Stretch(112f, 0f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Outside the popup, which has closed by the time that a delivery is announced.</summary>
+    private static Label AddFeedback(UiNode canvas)
+    {
+        const int OverPopupsOrder = ShopPopupController.ModalPopupSortingOrder + 1;
+
+        Label message = canvas.AddLabel("PurchaseFeedback", "", 64f).Sized(1020f, 100f).At(0f, -20f).Tinted(Palette.Gold);
+        message.Node.Add(new Canvas { SortingOrder = OverPopupsOrder, TakesHits = false });
+        return message.Hidden();
+    }
+}

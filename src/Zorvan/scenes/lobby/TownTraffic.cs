@@ -1,0 +1,74 @@
+namespace Zorvan.Scenes;
+
+/// <summary>Drives cars out of the town's car park and down its road, evenly spaced and growing as they come near.</summary>
+public sealed class TownTraffic : UiComponent
+{
+    private const float TripSeconds = 16f;
+    private const float FadeInShare = 0.025f;
+    private const float BouncesPerSecond = 2.2f;
+    private const float BounceStretch = 0.018f;
+
+    /// <summary>The drawing's own size, in whose units the route is given.</summary>
+    private static readonly Vector2 TownSize = new(720f, 1260f);
+
+    private static readonly string[] Colors = ["Red", "Yellow", "Blue", "Green", "Pink"];
+
+    /// <summary>Points that a car passes at even times: across, down, and its scale there.</summary>
+    private static readonly Vector3[] Route =
+    [
+        new(360f, 668f, 0.28f), new(366f, 692f, 0.33f), new(424f, 720f, 0.39f), new(496f, 750f, 0.47f), new(524f, 800f, 0.6f),
+        new(448f, 866f, 0.82f), new(330f, 940f, 1.1f), new(290f, 1070f, 1.45f), new(330f, 1470f, 1.9f),
+    ];
+
+    public Image[] cars = [];
+
+    /// <summary>The town as a backdrop, with its traffic.</summary>
+    public static void AddTownTo(UiNode parent)
+    {
+        UiNode road = parent.AddBackdrop().Require<CoverFitter>().picture!.AddGroup("Traffic");
+        road.Add(new TownTraffic { cars = [.. Colors.Select(color => road.AddImage("Car", $"Town/Car{color}"))] });
+    }
+
+    protected override void OnEnable() => Drive();
+
+    protected override void OnUpdate() => Drive();
+
+    private static Vector3 PointAt(float trip)
+    {
+        float along = trip * (Route.Length - 1);
+        int leg = Math.Min((int)along, Route.Length - 2);
+        (Vector3 from, Vector3 to) = (Route[leg], Route[leg + 1]);
+        return new CubicCurve(from, from + Heading(leg) / 3f, to - Heading(leg + 1) / 3f, to).At(along - leg);
+    }
+
+    private static Vector3 Heading(int point) => (Route[Math.Min(point + 1, Route.Length - 1)] - Route[Math.Max(point - 1, 0)]) / 2f;
+
+    private void Drive()
+    {
+        for (int i = 0; i < cars.Length; i++)
+        {
+            float trip = Maths.Repeat(Time.UnscaledNow / TripSeconds + (float)i / cars.Length, 1f);
+            Place(cars[i], trip);
+
+            // The nearer a car is, the later it is drawn.
+            cars[i].Node.SiblingIndex = (int)(trip * cars.Length);
+        }
+    }
+
+    private void Place(Image car, float trip)
+    {
+        // A car's sprite has three units to each of the drawing's, and its wheels touch the road at this point.
+        const float SpriteUnits = 3f;
+        var wheels = new Vector2(0.5f, 0.13f);
+
+        Vector3 point = PointAt(trip);
+        float scale = point.Z * UiNode.Size.X / TownSize.X / SpriteUnits;
+        float bounce = BounceStretch * MathF.Sin(trip * TripSeconds * BouncesPerSecond * MathF.Tau);
+
+        UiNode node = car.UiNode;
+        node.Pivot = wheels;
+        node.AnchorMin = node.AnchorMax = new Vector2(point.X / TownSize.X, 1f - point.Y / TownSize.Y);
+        node.LocalScale = new Vector3(scale, scale * (1f + bounce), 1f);
+        car.Alpha = Maths.Clamp01(trip / FadeInShare);
+    }
+}
