@@ -99,6 +99,10 @@ public partial class Node
 
     public void SetPose(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
 
+    /// <summary>Turns about its own z axis; in the UI that is anticlockwise.</summary>
+    public void TurnAboutZ(float degrees) => LocalRotation = Quaternion.Normalize(
+        LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(degrees)));
+
     /// <summary>Swings the node about a world point and axis.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {

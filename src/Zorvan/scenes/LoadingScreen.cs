@@ -10,7 +10,7 @@ public static class LoadingScreen
     public static UiNode Build(UiNode parent)
     {
         UiNode root = parent.AddGroup("Loading");
-        root.AddBackdrop();
+        TownTraffic.AddTownTo(root);
         root.AddImage("Logo", "Logo").Sized(900f, 468f).At(0f, 650f).Node.Add(new IdleMotion { bob = 10f, period = 3f });
 
         UiNode safeArea = root.AddSafeArea();

@@ -44,6 +44,7 @@ public static class MainScene
         LossPopups.Build(ui.PopUp);
         SettingsScreens.BuildPopup(ui.PopUp, retryPopup: LivesPopups.BuildRetry(ui.PopUp));
         LivesPopups.BuildMoreLives(ui.PopUp);
+        NoAdsPopup.Build(ui);
         NoInternetPopup.Build(ui.PopUp);
     }
 

@@ -3,7 +3,7 @@ namespace Zorvan.Scenes;
 /// <summary>Buttons. Give the size when adding one, as its text and icon are scaled to it; keep it at least 120 high.</summary>
 public static class Buttons
 {
-    private const float PressedScale = 0.93f;
+    public const float PressedScale = 0.93f;
 
     /// <summary>Where a button sprite's flat face is: inside the outline, and above the lip and the shadow.</summary>
     private static readonly Edges FaceMargins = new(Left: 7f, Bottom: 29f, Right: 7f, Top: 7f);

@@ -12,7 +12,7 @@ public static class HomePage
     /// <summary>Fills the page, and returns its behaviour for the lobby's root.</summary>
     public static UIPanelHome Build(UiNode page)
     {
-        page.AddBackdrop();
+        TownTraffic.AddTownTo(page);
         page.AddImage("Logo", "Logo").Sized(820f, 426f).At(0f, 580f).Node.Add(new IdleMotion { bob = 10f, period = 3f });
 
         UiNode safeArea = page.AddSafeArea();
@@ -40,7 +40,7 @@ public static class HomePage
 
     private static Button AddPlayButton(UiNode parent)
     {
-        Button play = parent.AddBlankButton("Button_Play", Tone.Go, 620f, 250f).At(Align.Bottom, 0f, TabBar.Height + 250f);
+        Button play = parent.AddBlankButton("Button_Play", Tone.Go, 620f, 250f).At(Align.Bottom, 0f, TabBar.Height + 220f);
         play.Plate.BorderScale = 1.3f;
         play.AddLabel("txtLevel", "", 116f).Stretch(40f, 92f, 40f, 22f);
         play.Node.Add(new IdleMotion { pulse = 0.02f, period = 1.5f });

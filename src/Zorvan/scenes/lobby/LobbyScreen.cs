@@ -17,7 +17,7 @@ public static class LobbyScreen
         Button coinButton = LobbyBalances.AddBars(root, ui);
 
         var tabs = new TabBar(root);
-        ShopPopupController shop = root.AddGroup("ShopPage").Add<ShopPopupController>();
+        ShopPopupController shop = ShopPage.Build(root, tabs);
         root.AddGroup("Pager").Add(new LobbyPagerController
         {
             shopPage = shop.UiNode,

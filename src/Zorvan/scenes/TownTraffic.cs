@@ -38,20 +38,20 @@ public sealed class TownTraffic : UiComponent
         float along = trip * (Route.Length - 1);
         int leg = Math.Min((int)along, Route.Length - 2);
         (Vector3 from, Vector3 to) = (Route[leg], Route[leg + 1]);
-        return new CubicCurve(from, from + Heading(leg) / 3f, to - Heading(leg + 1) / 3f, to).At(along - leg);
+        return new CubicCurve(from, from + Heading(leg) / 3f, to - Heading(leg + 1) / 3f, to).PointAt(along - leg);
     }
 
     private static Vector3 Heading(int point) => (Route[Math.Min(point + 1, Route.Length - 1)] - Route[Math.Max(point - 1, 0)]) / 2f;
 
     private void Drive()
     {
-        for (int i = 0; i < cars.Length; i++)
+        // From the car that set off last to the nearest, which is also the order to draw them in.
+        float departures = Time.UnscaledNow / TripSeconds * cars.Length;
+        for (int place = 0; place < cars.Length; place++)
         {
-            float trip = Maths.Repeat(Time.UnscaledNow / TripSeconds + (float)i / cars.Length, 1f);
-            Place(cars[i], trip);
-
-            // The nearer a car is, the later it is drawn.
-            cars[i].Node.SiblingIndex = (int)(trip * cars.Length);
+            Image car = cars[((int)departures + cars.Length - place) % cars.Length];
+            car.Node.SiblingIndex = place;
+            Place(car, trip: (place + departures % 1f) / cars.Length);
         }
     }
 

@@ -1,0 +1,56 @@
+using Zorvan.App;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+public sealed class OfflineTests : GameTest
+{
+    [Fact]
+    public void Started_offline_the_splash_plays_and_then_the_popup_says_why_nothing_moves()
+    {
+        Start().Machine.IsOnline = false;
+        Game.Until<UIPanelNoInternet>();
+        Assert.Equal(0f, Time.Scale);
+
+        Game.Machine.IsOnline = true;
+        Game.FinishLoading();
+        Assert.DoesNotContain(nameof(UIPanelNoInternet), Game.OpenPopups);
+    }
+
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 1f)]
+    public void Reconnecting_goes_on_at_the_current_speed(bool resetWhileFrozen, float speed)
+    {
+        StartAtLevel(4);
+        UIPanelGamePlay hud = Scene.Find<UIPanelGamePlay>()!;
+        hud.ApplyGameSpeed(2);
+        Game.Machine.IsOnline = false;
+        Game.Until<UIPanelNoInternet>();
+        if (resetWhileFrozen)
+            hud.ResetGameSpeed();
+        Assert.Equal(0f, Time.Scale);
+
+        Game.Machine.IsOnline = true;
+        Game.Wait(1);
+        Assert.Equal(speed, Time.Scale);
+        Assert.Empty(Game.OpenPopups);
+    }
+
+    [Fact]
+    public void Either_button_lets_the_game_run_for_a_moment_also_over_a_lesson()
+    {
+        Start().FinishLoading();
+        Game.Wait(2);
+        Game.Machine.IsOnline = false;
+        foreach (string button in (string[])["Button_Ok", "Button_Close"])
+        {
+            Game.Until<UIPanelNoInternet>();
+            Game.Tap(button);
+            Game.Wait(0.6);
+            Assert.Equal(1f, Time.Scale);
+            Game.Wait(0.7);
+            Assert.True(NetworkConnectionMonitor.IsPausedForOffline);
+        }
+    }
+}
