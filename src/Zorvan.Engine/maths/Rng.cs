@@ -8,6 +8,13 @@ public static class Rng
     /// <summary>From 0 up to 1.</summary>
     public static float Value => Source.NextSingle();
 
+    public static Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Source.NextBytes(bytes);
+        return new Guid(bytes);
+    }
+
     public static float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>From <paramref name="min"/> up to but not including <paramref name="end"/>; the minimum for an empty range.</summary>

@@ -5,6 +5,8 @@ namespace Zorvan.Tests;
 
 public sealed class OfflineTests : GameTest
 {
+    protected override bool HasLessons => true;
+
     [Fact]
     public void Started_offline_the_splash_plays_and_then_the_popup_says_why_nothing_moves()
     {

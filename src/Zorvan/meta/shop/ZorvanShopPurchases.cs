@@ -59,7 +59,7 @@ public sealed class ZorvanShopPurchases : Component
         pendingPreview = purchaseMode == PurchaseMode.Preview;
         SetPending(product);
         if (pendingPreview)
-            CompletePurchase(productId, $"preview-{Guid.NewGuid():N}");
+            CompletePurchase(productId, $"preview-{Rng.NewGuid():N}");
         else
             AskProvider(productId);
     }

@@ -71,10 +71,13 @@ public static class NoAdsPopup
     /// <summary>Outside the popup, which has closed by the time that a delivery is announced.</summary>
     private static Label AddFeedback(UiNode canvas)
     {
-        const int OverPopupsOrder = ShopPopupController.ModalPopupSortingOrder + 1;
+        const int PlateOrder = ShopPopupController.ModalPopupSortingOrder + 1;
 
-        Label message = canvas.AddLabel("PurchaseFeedback", "", 64f).Sized(1020f, 100f).At(0f, -20f).Tinted(Palette.Gold);
-        message.Node.Add(new Canvas { SortingOrder = OverPopupsOrder, TakesHits = false });
+        // The plate is a child, so that it comes and goes with the text, and is sorted behind it.
+        Label message = canvas.AddLabel("PurchaseFeedback", "", 56f).Sized(880f, 90f).At(0f, 60f).Tinted(Palette.Gold);
+        message.Node.Add(new Canvas { SortingOrder = PlateOrder + 1 });
+        message.AddCapsule("Plate", Sprites.Get("Kit/Capsule")).Stretch(-50f, -24f, -50f, -20f).Tinted(Palette.Ink)
+            .Node.Add(new Canvas { SortingOrder = PlateOrder });
         return message.Hidden();
     }
 }

@@ -12,7 +12,7 @@ public static class NoInternetPopup
         var popup = new CardPopup(parent, "NoInternet", "NO INTERNET", tone: Tone.Danger, closable: false);
         popup.Root.Add(new Canvas { SortingOrder = SortingOrder });
         popup.Inset.AddImage("Picture", "Lobby/Offline").Sized(380f).At(0f, 100f).Node.Add(new IdleMotion { bob = 8f });
-        popup.Inset.AddBodyText("Text", "Check your connection.\nThe game goes on when you are back online.", 38f)
+        popup.Inset.AddBodyText("Text", "Check your connection\nto go on playing.")
             .DockBottom(160f, gap: 30f, sides: 16f);
         popup.Attach(new UIPanelNoInternet
         {

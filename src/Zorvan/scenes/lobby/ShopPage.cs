@@ -39,26 +39,42 @@ public static class ShopPage
 
     private static Sprite Art(string name) => Sprites.Get($"Shop/{name}");
 
+    private static UiNode Part(UiNode view, string path) => (UiNode)view.Find(path)!;
+
     private static void Decorate(UiNode view)
     {
-        UiNode Part(string path) => (UiNode)view.Find(path)!;
+        Part(view, "Backdrop").Require<Graphic>().Tinted(Color.Clear).AddBackdrop("Wall", "Lobby/Wall");
+        FitList(Part(view, "ShopScroll").Require<ScrollView>());
+        WidenRoof(Part(view, "RoofStrip"));
+        view.AddTitlePlate("Sign", "SHOP", Tone.Purple, width: 344f).At(Align.Top, 0f, -96f);
 
-        Part("Backdrop").Require<Graphic>().Tinted(Color.Clear).AddBackdrop("Wall", "Lobby/Wall");
+        UiNode close = Part(view, "CloseButton").At(Align.Top, 456f, -84f);
+        close.MoveToFront();
+        Part(close, "CloseLabel").Hidden();
+        close.AddImage("Picture", "Kit/Close").Stretch(-10f).TakingHits();
 
-        // Two more tiles reach across the widest screen; on a narrower one the mask keeps them off Home.
-        UiNode roof = Part("RoofStrip");
-        roof.Add<RectMask>();
-        roof.AddImage("Roof_7", Art("RoofRed"));
-        roof.AddImage("Roof_8", Art("RoofWhite"));
-        view.AddTitlePlate("Sign", "SHOP", Tone.Purple, width: 372f).At(Align.Top, 0f, -96f);
-
-        // The cards keep their width, in the middle of a list that can be dragged anywhere.
-        UiNode content = Part("ShopScroll/Viewport/Content");
-        content.Pin(Align.Top).SizeDelta = new Vector2(ListWidth, 0f);
-
-        Part("CloseButton/CloseLabel").Hidden();
-        Part("CloseButton").AddImage("Picture", "Kit/Close").Stretch(-10f).TakingHits();
         foreach (Button button in view.FindAllInChildren<Button>())
             button.PressedScale = Buttons.PressedScale;
+    }
+
+    /// <summary>The cards keep their width on a wide screen, and scroll away under the roof instead of being cut below it.</summary>
+    private static void FitList(ScrollView list)
+    {
+        const float Rise = 130f;
+
+        list.UiNode.OffsetMax += new Vector2(0f, Rise);
+        list.Items.Pin(Align.Top).SizeDelta = new Vector2(ListWidth, 0f);
+        VerticalLayout layout = list.Items.Require<VerticalLayout>();
+        layout.Padding = layout.Padding with { Top = Rise };
+    }
+
+    /// <summary>Two more tiles reach across the widest screen; on a narrower one the mask keeps them off Home.</summary>
+    private static void WidenRoof(UiNode roof)
+    {
+        roof.MoveToFront();
+        roof.Add<RectMask>();
+        roof.Add(new Image { Color = Color.Clear });
+        roof.AddImage("Roof_7", Art("RoofRed"));
+        roof.AddImage("Roof_8", Art("RoofWhite"));
     }
 }
