@@ -26,7 +26,8 @@ public static class LobbyBalances
         ResourceBar coins = AddCurrency(InventoryType.Gold, CoinX, CoinWidth);
         AddCurrency(InventoryType.Diamond, -81f, SmallWidth);
         AddCurrency(InventoryType.Titan, 141f, SmallWidth);
-        coins.Icon.AddImage("Plus", "Kit/BadgeGo").Sized(46f).At(Align.BottomRight, -12f, 18f).AddImage("Sign", "Plus").Stretch(9f);
+        coins.Label.UiNode.OffsetMax -= new Vector2(44f, 0f);
+        coins.AddImage("Plus", "Kit/BadgeGo").Sized(58f).At(Align.Right, -39f, 0f).AddImage("Sign", "Plus").Stretch(10f);
         return coins.UiNode.Add(new Image { Color = Color.Clear }).AsButton();
 
         ResourceBar AddCurrency(InventoryType currency, float x, float width)

@@ -7,6 +7,9 @@ public static class NoAdsPopup
 {
     private const float PictureY = 330f;
 
+    /// <summary>Darker than usual, or the logo would show through the glow.</summary>
+    private const float DimAlpha = 0.93f;
+
     /// <summary>Where each sparkle is, from the picture's middle, and its size.</summary>
     private static readonly (float X, float Y, float Size)[] Sparkles =
     [
@@ -17,6 +20,7 @@ public static class NoAdsPopup
     public static void Build(MainUi ui)
     {
         var popup = new PopupFrame(ui.PopUp, "NoAds");
+        popup.Dim.Alpha = DimAlpha;
         AddGlow(popup);
 
         UiNode content = popup.Content;

@@ -45,6 +45,8 @@ public sealed class HomeTests : LobbyTest
         [
             ("Button_Settings", typeof(UIPanelSettings)),
             ("Button_NoAds", typeof(UIPanelNoAds)),
+            ("Button_Daily", typeof(UIPanelDailyReward)),
+            ("Button_Spin", typeof(UIPanelSpin)),
         ];
         foreach (var (button, popup) in buttons)
         {
