@@ -1,0 +1,14 @@
+namespace Zorvan.Meta;
+
+/// <summary>What the lists of pass steps and of quests have in common.</summary>
+internal static class RowList
+{
+    /// <summary>Makes a bare container stack its rows at full width and grow with them.</summary>
+    public static void EnsureLayout(Node container)
+    {
+        if (container.Get<VerticalLayout>() is null)
+            container.Add(new VerticalLayout { Alignment = Align.Top, SizesWidth = true, SizesHeight = true, ExpandsWidth = true });
+        if (container.Get<SizeFitter>() is null)
+            container.Add(new SizeFitter { FitsHeight = true });
+    }
+}

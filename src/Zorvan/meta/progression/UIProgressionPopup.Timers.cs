@@ -1,0 +1,84 @@
+namespace Zorvan.Meta;
+
+// The two countdowns, in local time. Midnight brings new quests; the end of a pass period only starts the next one.
+public sealed partial class UIProgressionPopup
+{
+    public const string PassResetTicksKey = "ProgressionPassResetTicks";
+
+    private const float TimerCheckSeconds = 1f;
+
+    public int passResetDurationHours = 168;
+    public Label? questNextResetText;
+    public Label? passResetTimerText;
+
+    private float nextTimerRefresh;
+
+    // While one of these is unset it is the earliest date, and so has passed.
+    public DateTime NextResetTime { get; private set; }
+
+    public DateTime PassResetTime { get; private set; }
+
+    private bool IsDayOver => WallClock.LocalNow >= NextResetTime;
+
+    public void EnsurePassResetTime()
+    {
+        bool isStored = long.TryParse(Prefs.GetString(PassResetTicksKey, "0"), out long ticks)
+            && ticks > 0 && ticks <= DateTime.MaxValue.Ticks;
+        PassResetTime = isStored ? new DateTime(ticks) : default;
+        RenewPassPeriodIfOver(WallClock.LocalNow);
+    }
+
+    public void StartNewPassReset(DateTime start)
+    {
+        PassResetTime = start.AddHours(Math.Max(1, passResetDurationHours));
+        Prefs.SetString(PassResetTicksKey, $"{PassResetTime.Ticks}");
+        Prefs.Save();
+    }
+
+    /// <param name="force">Brings the list and the tabs up to date even in a popup that has no countdown to show.</param>
+    public void UpdateResetTimers(bool force)
+    {
+        bool isNewDay = IsDayOver;
+        if (isNewDay)
+            LoadDailyQuests();
+
+        DateTime now = WallClock.LocalNow;
+        RenewPassPeriodIfOver(now);
+        if (!force && questNextResetText is null && passResetTimerText is null)
+            return;
+
+        ShowCountdowns(now);
+        if (isNewDay && IsQuestViewVisible)
+        {
+            RefreshQuestListUI(scrollToTop: false, sortByState: true);
+            questViewDirty = questViewNeedsSort = false;
+        }
+        UpdateTabAlerts();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (Time.UnscaledNow < nextTimerRefresh)
+            return;
+
+        nextTimerRefresh = Time.UnscaledNow + TimerCheckSeconds;
+        UpdateResetTimers(force: false);
+    }
+
+    private static TimeSpan TimeUntil(DateTime end, DateTime now) => end > now ? end - now : TimeSpan.Zero;
+
+    private void RenewPassPeriodIfOver(DateTime now)
+    {
+        if (now >= PassResetTime)
+            StartNewPassReset(now);
+    }
+
+    private void ShowCountdowns(DateTime now)
+    {
+        TimeSpan day = TimeUntil(NextResetTime, now);
+        TimeSpan period = TimeUntil(PassResetTime, now);
+        questNextResetText?.Text = $"Next Reset In: {(int)day.TotalHours:00}h:{day.Minutes:00}m";
+        passResetTimerText?.Text = $"{period.Days:00}d{period.Hours:00}h";
+    }
+}
