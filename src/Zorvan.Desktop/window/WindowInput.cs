@@ -26,7 +26,10 @@ internal sealed class WindowInput(GlWindow window, InputQueue input)
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when ToKey(happened.key.key) is { } key:
                 if (!happened.key.repeat || key == Key.Backspace)
-                    input.PressKey(key);
+                    input.HoldKey(key);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_UP when ToKey(happened.key.key) is { } key:
+                input.ReleaseKey(key);
                 break;
         }
     }

@@ -37,6 +37,9 @@ public static class Json
 
     public static T Read<T>(string json) where T : class => (T)Read(typeof(T), json);
 
+    /// <summary>For a file in which the text <c>null</c> is no error.</summary>
+    public static T? ReadOrNull<T>(string json) where T : class => JsonSerializer.Deserialize<T>(json, Options);
+
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     internal static object Read(Type type, string json) =>

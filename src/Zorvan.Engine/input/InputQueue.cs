@@ -16,6 +16,7 @@ public sealed class InputQueue
     internal bool WasDown { get; private set; }
     internal float Wheel { get; private set; }
     internal List<Key> Keys { get; } = [];
+    internal HashSet<Key> HeldKeys { get; } = [];
     internal string Text { get; private set; } = "";
     internal bool WasPressed => IsDown && !WasDown;
     internal bool WasReleased => !IsDown && WasDown;
@@ -33,7 +34,17 @@ public sealed class InputQueue
     /// <summary>In notches, positive away from the user.</summary>
     public void TurnWheel(float notches) => pendingWheel += notches;
 
+    /// <summary>A stroke that is over at once.</summary>
     public void PressKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>A stroke that lasts until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        PressKey(key);
+        HeldKeys.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => HeldKeys.Remove(key);
 
     public void Type(string text) => pendingText += text;
 

@@ -7,11 +7,13 @@ public enum Key
     Space, Enter, Escape, Backspace,
 }
 
-/// <summary>The keys that went down in this frame.</summary>
+/// <summary>The keys, as they are in this frame.</summary>
 public static class Keyboard
 {
     /// <summary>The characters typed in this frame.</summary>
     public static string TypedText => Runtime.Current.Input.Text;
 
     public static bool WasPressed(Key key) => Runtime.Current.Input.Keys.Contains(key);
+
+    public static bool IsHeld(Key key) => Runtime.Current.Holds == 0 && Runtime.Current.Input.HeldKeys.Contains(key);
 }

@@ -79,6 +79,7 @@ public sealed partial class ZorvanStackGame
         ResetParking(bay, busy: false);
         DecrementParkingCountObstacles();
         ParkingClearedHandlers.Value?.Invoke(CentreOf(bay), InputCamera);
+        EventManager.Instance.OnParkingCleared();
         if (isGlassClear)
         {
             ShowParkingClearCheckmark(bay);

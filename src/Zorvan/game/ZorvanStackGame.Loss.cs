@@ -36,6 +36,7 @@ public sealed partial class ZorvanStackGame
         RefreshBooster4CarTargets();
         CacheParkingHighlightRenderers();
         NotifyBoosterStateChanged();
+        EventManager.Instance.OnLevelContinued();
         return true;
     }
 

@@ -39,6 +39,7 @@ public static class MainScene
     {
         DailyRewardPopup.Build(ui);
         SpinPopup.Build(ui.PopUp);
+        ProgressionPopup.Build(ui);
         BoosterTopUpPopup.Build(ui.PopUp);
         WinPopup.Build(ui.PopUp);
         LossPopups.Build(ui.PopUp);

@@ -66,6 +66,13 @@ public sealed partial class GameDriver
 
     public void PressKey(Key key) => Send(input => input.PressKey(key));
 
+    public void HoldKey(Key key, double seconds)
+    {
+        Send(input => input.HoldKey(key));
+        Wait(seconds);
+        Send(input => input.ReleaseKey(key));
+    }
+
     public void Type(string text) => Send(input => input.Type(text));
 
     private static bool HasLabel(Button button, string text) =>

@@ -21,6 +21,18 @@ public sealed class EventManager
     /// <summary>A currency was written; carries its new amount.</summary>
     public event Action<InventoryType, int>? UpdateInventory;
 
+    /// <summary>The player took the reward for a won level; carries the level's number and the coins.</summary>
+    public event Action<int, int>? WinClaimed;
+
+    /// <summary>On either kind of map.</summary>
+    public event Action? ParkingCleared;
+
+    /// <summary>A booster was spent in a level; carries one of the <see cref="BoosterIds"/>.</summary>
+    public event Action<string>? BoosterUsed;
+
+    /// <summary>A lost level goes on.</summary>
+    public event Action? LevelContinued;
+
     public static EventManager Instance
     {
         get
@@ -37,4 +49,12 @@ public sealed class EventManager
     public void OnUpdateInventory(InventoryType inventoryType, int value) => UpdateInventory?.Invoke(inventoryType, value);
 
     public void OnLoseGame() => LoseGame?.Invoke();
+
+    public void OnWinClaimed(int level, int coins) => WinClaimed?.Invoke(level, coins);
+
+    public void OnParkingCleared() => ParkingCleared?.Invoke();
+
+    public void OnBoosterUsed(string boosterId) => BoosterUsed?.Invoke(boosterId);
+
+    public void OnLevelContinued() => LevelContinued?.Invoke();
 }

@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Levels;
 
@@ -101,6 +102,7 @@ public sealed partial class CarMapGameController
         PlayCompletionVfx(state);
         ApplyCompletedParkingAppearance(state);
         state.completed = true;
+        EventManager.Instance.OnParkingCleared();
         TryShowLevelWin();
     }
 

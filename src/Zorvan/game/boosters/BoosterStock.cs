@@ -8,7 +8,13 @@ internal static class BoosterStock
     public static bool Has(string boosterId) => DataManager.GetBoosterCount(boosterId) > 0;
 
     /// <summary>A tutorial passes the booster's unlock level; the player's own use passes none.</summary>
-    public static bool TryTake(string boosterId, int? tutorialUnlockLevel) => tutorialUnlockLevel is { } level
-        ? DataManager.TryConsumeBoosterTutorial(boosterId, level)
-        : DataManager.TryConsumeBooster(boosterId);
+    public static bool TryTake(string boosterId, int? tutorialUnlockLevel)
+    {
+        bool isTaken = tutorialUnlockLevel is { } level
+            ? DataManager.TryConsumeBoosterTutorial(boosterId, level)
+            : DataManager.TryConsumeBooster(boosterId);
+        if (isTaken)
+            EventManager.Instance.OnBoosterUsed(boosterId);
+        return isTaken;
+    }
 }

@@ -17,10 +17,10 @@ public static class PassUnlockPopup
 
     private static void AddTotals(UiNode row, SeasonPassData? season)
     {
-        IEnumerable<PassRewardViewData> rewards = (season?.rewardSteps ?? []).Select(step => step?.passReward).OfType<PassRewardViewData>();
+        var rewards = (season?.rewardSteps ?? []).Select(step => step?.passReward).OfType<PassRewardViewData>();
         foreach (var currency in rewards.GroupBy(reward => reward.inventoryType).OrderBy(currency => currency.Key))
         {
-            Image tile = row.AddCard($"{currency.Key}", Palette.Gold).Sized(236f, 200f);
+            Image tile = row.AddCard($"{currency.Key}", PassView.GoldenCard).Sized(236f, 200f);
             tile.AddImage("Icon", ResourceBars.IconOf(currency.Key)).Sized(100f).At(0f, 34f);
             tile.AddLabel("Amount", $"{currency.Sum(reward => (long)reward.amount)}", 50f).DockBottom(64f, gap: 22f, sides: 16f);
         }

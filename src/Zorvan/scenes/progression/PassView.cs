@@ -11,6 +11,8 @@ public static class PassView
     private const float CardHeight = 172f;
     private const float LaneX = 256f;
 
+    public static readonly Color GoldenCard = Color.Hex(0xFFE680);
+
     private static readonly Color ClaimedCard = Color.Hex(0xA99BE0);
     private static readonly Color ClaimedGoldenCard = Color.Hex(0xC9A562);
 
@@ -63,7 +65,7 @@ public static class PassView
         return ladder.AddScrollList("Steps", spacing: 0f, padding: 0f).Stretch(0f, 4f, 0f, HeadingHeight + 5f);
     }
 
-    // Every season clones it thirty times while the game starts, so each card has only the skin that it wears.
+    // It is cloned for every step while the game starts, so each card has only the skin that it wears.
     private static ItemPass BuildRow()
     {
         UiNode row = UiNode.Template("ItemPass").Sized(LaneX * 2f + CardWidth, RowHeight);
@@ -71,15 +73,13 @@ public static class PassView
         AddDivider(row);
 
         UiNode free = AddRewardCard(row, "PassFrame_01_Left", -LaneX, "Bg_01", normal: null, ClaimedCard);
-        free.AddImage("Lock", "Progression/Bow").Sized(84f).At(Align.TopLeft, 22f, -20f).Turned(24f);
-        UiNode golden = AddRewardCard(row, "PassFrame_01_Right", LaneX, "Bg_02", Palette.Gold, ClaimedGoldenCard);
+        free.AddImage("Lock", "Progression/Bow").Sized(74f).At(Align.TopLeft, 16f, -16f).Turned(24f);
+        UiNode golden = AddRewardCard(row, "PassFrame_01_Right", LaneX, "Bg_02", GoldenCard, ClaimedGoldenCard);
         golden.AddImage("Lock", "Lock").Sized(76f).At(Align.TopRight, -22f, -22f);
 
         UiNode dim = row.AddGroup("PanelDim_Left");
         foreach (UiNode card in new[] { free, golden })
-        {
             dim.AddCard("Shade", Palette.Ink.WithAlpha(0.38f)).Sized(CardWidth, CardHeight).At(card.AnchoredPosition.X, 0f);
-        }
         return row.Add(new ItemPass { passFrameSkin = ItemPass.FrameSkin.Bg02 });
     }
 

@@ -44,7 +44,7 @@ public static class ProgressionPopup
 
         Image banner = view.AddCard("Banner", Palette.Neutral).DockTop(height);
         UiNode stage = banner.AddGroup("Stage").Stretch(8f, 20f, 8f, 8f).Add<RectMask>().UiNode;
-        stage.AddShowcase("Showcase", picture, height * 0.66f).At(Align.Left, PictureRoom / 2f, 0f);
+        stage.AddShowcase("Showcase", picture, PictureRoom * 0.6f).At(Align.Left, PictureRoom / 2f, 0f);
 
         UiNode room = banner.AddGroup("Room").Stretch(PictureRoom + 10f, 34f, 36f, 22f);
         room.AddLabel("Heading", heading, 60f, Align.Left).DockTop(76f);
@@ -54,6 +54,7 @@ public static class ProgressionPopup
     private static (Button Tab, Node Focus) AddTab(UiNode row, string name, string caption, string icon)
     {
         Button tab = row.AddButton(name, Tone.Purple, caption, icon, TabWidth, TabHeight);
+        tab.Caption.FontSize = 47f;
         UiNode focus = tab.AddImage("Focus", Sprites.Button(Tone.Highlight)).Stretch().UiNode;
         focus.SiblingIndex = 0;
         tab.AddAlertDot(UIProgressionPopup.AlertDotName).Hidden();

@@ -35,7 +35,7 @@ public static class QuestView
         view.Add<QuestContentTestTool>();
     }
 
-    private static UiNode BuildRow()
+    private static Node BuildRow()
     {
         UiNode row = UiNode.Template("QuestItem").Sized(870f, RowHeight);
         var item = new QuestUIItem
@@ -50,7 +50,7 @@ public static class QuestView
         Bar bar = row.AddBar("Progress", Tone.Neutral, width: 324f, height: 64f).Pin(Align.BottomLeft, RewardRoom + 4f, 66f);
         (item.progressBar, item.progressText) = (bar.Slider, bar.Label);
         AddButtons(row, item);
-        return row.Add(item).UiNode;
+        return row.Add(item).Node;
     }
 
     private static void AddReward(UiNode row, QuestUIItem item)

@@ -151,11 +151,13 @@ public sealed partial class UIPanelWin
 
     private void CommitCoins()
     {
-        if (coinRewardCommitted || pendingRewardAmount == 0)
+        if (coinRewardCommitted)
             return;
 
         coinRewardCommitted = true;
-        DataManager.UpdateCoin(pendingRewardAmount);
+        if (pendingRewardAmount != 0)
+            DataManager.UpdateCoin(pendingRewardAmount);
+        EventManager.Instance.OnWinClaimed(DataManager.CurrentLevel, pendingRewardAmount);
     }
 
     private void FinishRewardClaim()
