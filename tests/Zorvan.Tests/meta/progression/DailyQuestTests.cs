@@ -71,6 +71,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [InlineData("""{ "dateKey": "20300309", "questIds": ["5"] }""", 0)]
     [InlineData("""{ "dateKey": "20300310", "questIds": [null, "gone"], "progresses": [null] }""", 0)]
     [InlineData("""{ "dateKey": "20300310", "questIds": ["5""", 1)]
+    [InlineData("""{ "dateKey": "\ud800" }""", 1)]
     [InlineData("""{ "dateKey": 20300310, "questIds": {} }""", 1)]
     [InlineData("""{ "dateKey": "20300310", "questIds": ["5"], "progresses": [{ "currentValue": 99999999999 }] }""", 1)]
     public void AFileThatDoesNotHoldTodaysQuestsGivesANewList(string text, int warnings)

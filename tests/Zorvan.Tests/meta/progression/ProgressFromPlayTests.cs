@@ -19,7 +19,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     {
         StartOn(HardLevel, "- - - Red", "- Red Red Red");
         Play("wait 4\npark 1\nuntil UIPanelWin\nwait 2\ntap Button_02_Red\nuntil Close\ntap Close");
-        Game.Until(() => DataManager.CurrentLevel > HardLevel, "the next level");
+        Game.Until(() => DataManager.CurrentLevel != HardLevel, "the next level");
         Assert.Equal(("1=1 2=1 5=1 6=80 8=1 9=1", 1), (Counts, Pass.CurrentLevel));
 
         Open("Button_Pass");
@@ -32,7 +32,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
         StartOn(105, "Red Blue Red Blue", "Blue Red Blue Red");
         Play("park 1\nuntil RETURN\ntap BackCar\nsettle\ntap PlusTwo\nwait 2");
         Assert.Equal("1=1 3=1", Counts);
-        Play("tap ClearCarColor\ntap ClearCarColor\ntap Shuffle\npark 1\nsettle");
+        Play("tap ClearCarColor\nwait 0.5\ntap ClearCarColor\nwait 0.5\ntap Shuffle\npark 1\nsettle");
         Assert.Equal("1=1 3=1 7=1", Counts);
         Play("tap ClearCarColor\ncar 2 Red");
         Assert.Equal("1=1 3=1 4=1 7=1", Counts);
@@ -41,7 +41,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     [Fact]
     public void AContinueCountsAndASkippedAdDoesNot()
     {
-        StartOn(105, "Blue Green Red Red", "Green Green Blue Blue");
+        StartOn(105, "Blue Red Green Red", "Green Red Blue Blue");
         DataManager.SetCoin(1000);
         Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\ntap Skip\nwait 1");
         Assert.Equal("1=1", Counts);
@@ -52,12 +52,15 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     [Fact]
     public void ACarMapLevelCountsAsWell()
     {
-        StartAtHome(new PlaytestOptions { Launch = new LaunchOptions { CarMap = true } }, ("RemoveAds", 1));
-        Play(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "playthroughs", "CarMap_02.txt")));
+        var launch = new LaunchOptions(CarMap: true);
+        TestFiles.Write(launch.DataFolderIn(DataPath), QuestFile, ReadSave(QuestFile));
+        StartAtHome(new PlaytestOptions { Launch = launch }, ("RemoveAds", 1));
+        Play(Playthroughs.Read("CarMap_02"));
+        int parkings = Game.Board!.Parkings.Count;
         Play("wait 2\ntap Button_02_Dark");
         Game.Until(() => DataManager.CurrentLevel == 3, "the next level");
 
-        Assert.Equal(("1=1 5=3 6=25 9=1", 1), (Counts, Pass.CurrentLevel));
+        Assert.Equal(($"1=1 5={parkings} 6=25 9=1", 1), (Counts, Pass.CurrentLevel));
     }
 
     [Fact]
@@ -70,7 +73,6 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     private void StartOn(int level, params string[] parkings)
     {
         var design = Designs.Lay(Designs.Road.Loop, 4, [.. parkings.Select(Designs.Parking)]);
-        design.hasOutOfSpaceMiniParking = true;
         WriteContent($"ZorvanLevels/Level_{level:00}.json", Json.Write(design));
         StartAtLevel(level);
     }

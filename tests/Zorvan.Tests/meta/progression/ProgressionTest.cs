@@ -26,7 +26,8 @@ public abstract class ProgressionTest : GameTest
 
     protected string ReadSave(string file) => File.ReadAllText(Path.Combine(DataPath, file));
 
-    protected int CountWarnings(string start) => Game.Logged.Count(entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith(start, StringComparison.Ordinal));
+    protected int CountWarnings(string start) =>
+        Game.Logged.Count(entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith(start, StringComparison.Ordinal));
 
     /// <summary>Starts the game, or starts it again, and opens the popup with one of Home's buttons.</summary>
     protected void Open(string button, PlaytestOptions? options = null, params (string, object)[] preferences)
