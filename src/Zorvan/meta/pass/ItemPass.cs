@@ -71,7 +71,8 @@ public sealed partial class ItemPass : Component
     /// <summary>Asks for a reached, unclaimed reward. Whether the golden pass is held is for the manager to check.</summary>
     public void TryClaim(PassRewardLane lane)
     {
-        var (isClaimed, button) = lane == PassRewardLane.Free ? (isFreeClaimed, freeClaimButton) : (isPassClaimed, passClaimButton);
+        var (isClaimed, button) =
+            lane == PassRewardLane.Free ? (isFreeClaimed, freeClaimButton) : (isPassClaimed, passClaimButton);
         if (isStepReached && !isClaimed)
             claimRequested?.Invoke(this, lane, button?.Node ?? Node);
     }

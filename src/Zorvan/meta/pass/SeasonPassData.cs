@@ -7,7 +7,7 @@ public sealed class SeasonPassData : ContentRecord
     public int seasonId;
     public List<SeasonPassStepData?> rewardSteps = [];
 
-    /// <summary>The steps in play. A step's position, by which it is reached and saved, is its place here counted from 1.</summary>
+    /// <summary>The steps in play. Each is reached and saved by its position: its place here, counted from 1.</summary>
     public List<SeasonPassStepData> SortedSteps() => [.. rewardSteps.OfType<SeasonPassStepData>().OrderBy(step => step.level)];
 }
 

@@ -65,12 +65,14 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
         base.OnEnable();
         buyNowButtons.RemoveAll(button => !button.IsAlive());
         if (buyNowButtons.Count == 0)
-            buyNowButtons = Node.FindAllInChildren<Button>(includeInactive: true).FindAll(button => button.Node.Name == BuyButtonName);
+            buyNowButtons = Node.FindAllInChildren<Button>(includeInactive: true).FindAll(IsNamedForBuying);
         foreach (Button button in buyNowButtons)
             buyHandlers.Add(button, OnBuyNowClicked);
     }
 
     protected override void OnDisable() => buyHandlers.RemoveAll();
+
+    private static bool IsNamedForBuying(Button button) => button.Node.Name == BuyButtonName;
 
     private Sequence AnimateTo(float presence, Easing ease)
     {

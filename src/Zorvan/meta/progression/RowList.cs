@@ -7,8 +7,11 @@ internal static class RowList
     public static void EnsureLayout(Node container)
     {
         if (container.Get<VerticalLayout>() is null)
-            container.Add(new VerticalLayout { Alignment = Align.Top, SizesWidth = true, SizesHeight = true, ExpandsWidth = true });
+            container.Add(NewStack());
         if (container.Get<SizeFitter>() is null)
             container.Add(new SizeFitter { FitsHeight = true });
     }
+
+    private static VerticalLayout NewStack() =>
+        new() { Alignment = Align.Top, SizesWidth = true, SizesHeight = true, ExpandsWidth = true };
 }

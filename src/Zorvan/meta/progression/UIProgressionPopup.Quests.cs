@@ -133,7 +133,7 @@ public sealed partial class UIProgressionPopup
         {
             string id = quest.questID;
             currentQuests.Add(quest);
-            questProgresses.Add(storedProgresses?.Find(progress => progress?.questID == id) ?? new QuestProgress { questID = id });
+            questProgresses.Add(storedProgresses?.Find(stored => stored?.questID == id) ?? new QuestProgress { questID = id });
             runtimeRewards.Add(new QuestRuntimeReward(
                 id, quest.rewardType, Math.Max(0, quest.rewardAmount), quest.rewardSprite, Math.Max(0, quest.rewardSpawnCount)));
         }

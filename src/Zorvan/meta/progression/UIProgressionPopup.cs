@@ -134,10 +134,11 @@ public sealed partial class UIProgressionPopup : UIPanelMiniPopup, IEarlyInitial
             return;
 
         int completed = questProgresses.Count(progress => progress.isCompleted);
+        float share = (float)completed / currentQuests.Count;
         fillTween?.Kill();
         dailyProgressText?.Text = $"{completed}/{currentQuests.Count}";
         if ((dailyProgressFill?.Value ?? dailyProgressFillImage?.FillAmount) is { } shown)
-            fillTween = Tween.Number(shown, (float)completed / currentQuests.Count, BarSeconds, SetBar).Eased(Ease.OutQuad).Unscaled();
+            fillTween = Tween.Number(shown, share, BarSeconds, SetBar).Eased(Ease.OutQuad).Unscaled();
     }
 
     protected override void OnLoad()

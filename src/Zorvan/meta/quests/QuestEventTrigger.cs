@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.Meta;
 
-/// <summary>Knows which quest each deed advances. Counts the day's first start itself, and with cheats on, the digit keys.</summary>
+/// <summary>Knows which quest each deed advances. Itself counts the day's first start and the cheat keys.</summary>
 public sealed class QuestEventTrigger : Component
 {
     public const string LastLoginDateKey = "LastLoginDate";

@@ -54,7 +54,8 @@ public sealed class QuestManager : Component
 
     private static void Fill(QuestUIItem row, int index, QuestData? quest, UIProgressionPopup panel)
     {
-        if (quest is null || panel.FindProgress(quest.questID) is not { } progress || panel.FindReward(quest.questID) is not { } reward)
+        if (quest is null || panel.FindProgress(quest.questID) is not { } progress
+            || panel.FindReward(quest.questID) is not { } reward)
         {
             row.Node.Active = false;
             return;

@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.Meta;
 
-/// <summary>One row of the quest list: what to do, how far it is, and the reward to claim. It does without missing parts.</summary>
+/// <summary>One row of the quest list: what to do, how far it is, and the reward. It does without missing parts.</summary>
 public sealed class QuestUIItem : Component
 {
     private const int DefaultSpawnCount = 8;

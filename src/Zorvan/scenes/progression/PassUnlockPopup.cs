@@ -9,7 +9,8 @@ public static class PassUnlockPopup
     {
         var card = new CardPopup(parent, SeasonPassManager.UnlockPopupName, "GOLDEN PASS", height: 1240f);
         card.Inset.AddShowcase("Ticket", "Lobby/Pass", 320f).At(0f, 170f);
-        card.Inset.AddBodyText("Text", "Get a second, bigger reward\non every step of the season!").DockBottom(130f, 250f, sides: 30f);
+        card.Inset.AddBodyText("Text", "Get a second, bigger reward\non every step of the season!")
+            .DockBottom(130f, 250f, sides: 30f);
         AddTotals(card.Inset.AddRow("Totals", spacing: 20f).DockBottom(200f, gap: 36f), pass.seasonData);
         card.Footer.AddButton(UIPanelPassUnlock.BuyButtonName, Tone.Go, "ACTIVATE", width: 520f);
         return card.Attach(new UIPanelPassUnlock { seasonPassManager = pass }).Node;

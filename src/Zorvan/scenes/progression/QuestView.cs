@@ -64,10 +64,12 @@ public static class QuestView
     // Both are white, for the row to tint. The second is flat, as pressing it does nothing.
     private static void AddButtons(UiNode row, QuestUIItem item)
     {
-        Button claim = row.AddButton("Button_Claim", Tone.Go, "", width: ButtonWidth, height: 132f).Pin(Align.BottomRight, -28f, 26f);
+        Button claim = row.AddButton("Button_Claim", Tone.Go, "", width: ButtonWidth, height: 132f)
+            .Pin(Align.BottomRight, -28f, 26f);
         (item.claimButton, item.txtClaimButton, item.buttonSprite) = (claim, claim.Caption, Sprites.Get("Kit/ButtonWhite"));
 
-        Image state = row.AddCapsule("State", Sprites.Get("Kit/Capsule")).Sized(ButtonWidth, 72f).Pin(Align.BottomRight, -28f, 62f);
+        Image state = row.AddCapsule("State", Sprites.Get("Kit/Capsule")).Sized(ButtonWidth, 72f)
+            .Pin(Align.BottomRight, -28f, 62f);
         item.secondaryButton = state.Node.Add<Button>();
         item.txtSecondaryButton = state.AddLabel("Label", "", 40f).Stretch(16f, 4f, 16f, 0f);
     }
