@@ -51,10 +51,9 @@ void main() { outColor = vec4(1.0); }
 
 #else
 
-// Half a circle; the other half is its negative.
-const int DIRECTION_COUNT = 6;
-const vec2 DIRECTIONS[DIRECTION_COUNT] = vec2[](
-    vec2(1.0, 0.0), vec2(0.866, 0.5), vec2(0.5, 0.866), vec2(0.0, 1.0), vec2(-0.5, 0.866), vec2(-0.866, 0.5));
+// The masks are searched in twelve directions.
+const int DIRECTION_COUNT = 12;
+const mat2 NEXT_DIRECTION = mat2(0.866025, 0.5, -0.5, 0.866025);
 
 float read(sampler2D mask, vec2 uv, vec2 pixels) { return textureLod(mask, uv + pixels * _MaskTexelSize.xy, 0.0).r; }
 
@@ -65,24 +64,15 @@ void main()
 {
     vec2 uv = gl_FragCoord.xy / vec2(textureSize(_SilhouetteMask, 0));
     float joined = read(_SilhouetteMask, uv, vec2(0.0));
-    for (int i = 0; i < DIRECTION_COUNT; i++)
-    {
-        vec2 reach = DIRECTIONS[i] * _JoinGapRadius;
+    vec2 reach = vec2(_JoinGapRadius, 0.0);
+    for (int i = 0; i < DIRECTION_COUNT / 2; i++, reach = NEXT_DIRECTION * reach)
         joined = max(joined, min(read(_SilhouetteMask, uv, reach), read(_SilhouetteMask, uv, -reach)));
-    }
     outColor = vec4(joined);
 }
 
 #else
 
-// The cover of the silhouette when it is swollen by the radius.
-float swollen(vec2 uv, float radius)
-{
-    float cover = 0.0;
-    for (int i = 0; i < DIRECTION_COUNT; i++)
-        cover = max(cover, max(read(_JoinedMask, uv, DIRECTIONS[i] * radius), read(_JoinedMask, uv, -DIRECTIONS[i] * radius)));
-    return cover;
-}
+vec4 covering(vec4 color, float share) { return vec4(color.rgb, 1.0) * (color.a * share); }
 
 // Most pixels are nowhere near a silhouette, and four lookups settle that.
 bool isNearSilhouette(vec2 uv, float radius)
@@ -96,18 +86,22 @@ void main()
     vec2 uv = gl_FragCoord.xy * _MaskTexelSize.xy;
     uv.y = mix(uv.y, 1.0 - uv.y, _FlipMaskY);
     float reach = _OutlineWidth + _DarkWidth;
-    if (!isNearSilhouette(uv, reach + 0.5))
+    float shown = isNearSilhouette(uv, reach + 0.5) ? 1.0 - read(_JoinedMask, uv, vec2(0.0)) : 0.0;
+
+    // A software rasteriser runs on past a discard, but it does leave a loop that has nothing to do.
+    int searches = shown > 0.0 ? DIRECTION_COUNT : 0;
+    vec2 direction = vec2(1.0, 0.0);
+    float light = 0.0, lightOrDark = 0.0;
+    for (int i = 0; i < searches; i++, direction = NEXT_DIRECTION * direction)
+    {
+        light = max(light, read(_JoinedMask, uv, direction * _OutlineWidth));
+        lightOrDark = max(lightOrDark, read(_JoinedMask, uv, direction * reach));
+    }
+    if (max(light, lightOrDark) <= 0.0)
         discard;
 
-    float shown = 1.0 - read(_JoinedMask, uv, vec2(0.0));
-    if (_UseTunnelOcclusion > 0.5)
-        shown *= 1.0 - read(_TunnelOcclusionMask, uv, vec2(0.0));
-    if (shown <= 0.0)
-        discard;
-
-    float light = swollen(uv, _OutlineWidth);
-    float dark = max(swollen(uv, reach) - light, 0.0);
-    outColor = shown * (vec4(_OutlineColor.rgb, 1.0) * (_OutlineColor.a * light) + vec4(_DarkColor.rgb, 1.0) * (_DarkColor.a * dark));
+    shown *= 1.0 - _UseTunnelOcclusion * read(_TunnelOcclusionMask, uv, vec2(0.0));
+    outColor = shown * (covering(_OutlineColor, light) + covering(_DarkColor, max(lightOrDark - light, 0.0)));
 }
 
 #endif
