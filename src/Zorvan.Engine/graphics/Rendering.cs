@@ -25,7 +25,7 @@ public static class Rendering
         set => State.Settings = value;
     }
 
-    /// <summary>Groups solid things by material, so that the device changes its state less often. On unless switched off.</summary>
+    /// <summary>Groups solid things by material, so that the device changes its state less often.</summary>
     public static bool BatchesByMaterial
     {
         get => State.BatchesByMaterial;

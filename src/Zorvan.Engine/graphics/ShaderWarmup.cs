@@ -8,8 +8,8 @@ public enum TargetKind { Scene, ShadowMap, Mask, MaskOverScene, Screen }
 public readonly record struct ShaderUse(Material Material, Mesh? Mesh, int Pass = 0, TargetKind Target = TargetKind.Scene);
 
 /// <summary>
-/// Draws that are rehearsed out of sight. Drivers finish compiling only when they draw, and without a rehearsal the first firework
-/// of a run stalls its frame.
+/// Draws that are rehearsed out of sight. Drivers finish compiling only when they draw, and without a rehearsal the first
+/// firework of a run stalls its frame.
 /// </summary>
 /// <param name="uses">Read lazily, so a run that draws nothing builds none of it.</param>
 public sealed class ShaderWarmup(IEnumerable<ShaderUse> uses)

@@ -1,6 +1,6 @@
 namespace Zorvan.Render;
 
-/// <summary>While it is enabled, cameras draw the release outline after their scene, and then the road-expansion effect.</summary>
+/// <summary>Has every camera draw the release outline after its scene, and then the road-expansion effect.</summary>
 public sealed class ZorvanReleaseOutlineFeature : Component
 {
     /// <summary>Crops the outline's work to the parts of the screen around the outlined cars.</summary>

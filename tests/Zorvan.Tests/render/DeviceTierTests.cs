@@ -40,7 +40,8 @@ public sealed class DeviceTierTests : EngineTest
         ZorvanPerformanceSettings settings = Wake(gpu);
 
         Assert.Equal(budget, Budget());
-        Assert.Contains($"[Zorvan Performance] {gpu}: {profile} render budget, target {frameRate} FPS.", TakeLogged(LogLevel.Info));
+        Assert.Contains(
+            $"[Zorvan Performance] {gpu}: {profile} render budget, target {frameRate} FPS.", TakeLogged(LogLevel.Info));
         settings.Enabled = false;
         Assert.Same(authored, Rendering.Settings);
     }

@@ -97,7 +97,7 @@ public sealed class EffectTests : DrawnBoardTest
         Load(Designs.Street(4, "Red Blue Green Blue"));
         Picture before = Draw();
         Assets.Require<ShaderWarmup>(RenderArt.WarmupPath).WarmUp();
-        for (int frame = 0; frame < 25; frame++)
+        for (int frame = 0; frame < 30; frame++)
             Draw();
         Assert.Empty(Changes(before, Draw()));
     }

@@ -49,7 +49,8 @@ public sealed class OutlinePixelTests : DrawnBoardTest
 
         Renderer[] roof = Map.Node.FindInChildren<ZorvanTunnelGarageObstacle>()?.OutlineOccluders
             ?? Map.Node.FindInChildren<ZorvanParkingObstacleModel>()!.OutlineOccluders;
-        car.Position = roof.Where(part => part.IsActiveAndEnabled).MaxBy(part => part.Bounds.Size.Y)!.Bounds.Center with { Y = 0f };
+        Bounds tallest = roof.Where(part => part.IsActiveAndEnabled).Select(part => part.Bounds).MaxBy(box => box.Size.Y);
+        car.Position = tallest.Center with { Y = 0f };
         Assert.InRange(Stroke().Count, 0, inTheOpen / 20);
     }
 

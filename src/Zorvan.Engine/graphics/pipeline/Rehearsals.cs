@@ -19,7 +19,9 @@ internal sealed class Rehearsals
 
         ShaderUse use = uses.Current;
         var scene = new RenderTexture(1, 1, sceneFormat) { HasDepth = true, Samples = sceneSamples };
-        var shadowMap = new RenderTexture(1, 1, TextureFormat.Depth);
+
+        // As in a portrait window, only the height is a power of two; a driver may compile for that too.
+        var shadowMap = new RenderTexture(3, 4, TextureFormat.Depth);
         RenderTexture target = use.Target switch
         {
             TargetKind.Scene => scene,

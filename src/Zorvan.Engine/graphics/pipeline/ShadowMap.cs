@@ -82,8 +82,8 @@ internal sealed class ShadowMap
     }
 
     /// <summary>
-    /// The sun's space: x and y are where a point's shadow meets the ground, and z is its depth below the ground. The map's texels
-    /// thus lie in rows along the world's axes, and most shadow edges run along them instead of across them in steps.
+    /// The sun's space: x and y are where a point's shadow meets the ground, and z is its depth below the ground. The map's
+    /// texels thus lie in rows along the world's axes, and most shadow edges run along them instead of across them in steps.
     /// </summary>
     private static Matrix4x4 OntoGround(Vector3 sunDirection)
     {

@@ -7,14 +7,18 @@ internal static class ShaderUses
 {
     private const int ShadowPass = 1;
 
-    public static IEnumerable<ShaderUse> All() => Solids().Concat(Outlines()).Concat(Effects());
+    /// <summary>Like the screen's sides, it is no power of two; a driver may compile for that too.</summary>
+    private const int OddSize = 3;
+
+    public static IEnumerable<ShaderUse> All() => Solids().Concat(Outlines()).Concat(Effects()).Concat(Spotlights());
 
     private static Mesh Solid() => Shapes.Flat(Outline.Circle(1f, 3)).ToMesh("Rehearsal");
 
     private static IEnumerable<ShaderUse> Solids()
     {
         Mesh solid = Solid();
-        foreach (Material caster in (Material[])[BoardMaterials.Matt, BoardMaterials.Get("HiddenCar"), With("ZorvanCarTunnelLit")])
+        Material[] casters = [BoardMaterials.Matt, BoardMaterials.Get("HiddenCar"), With("ZorvanCarTunnelLit")];
+        foreach (Material caster in casters)
         {
             yield return new ShaderUse(caster, solid);
             yield return new ShaderUse(caster, solid, ShadowPass, TargetKind.ShadowMap);
@@ -27,7 +31,7 @@ internal static class ShaderUses
     {
         Mesh solid = Solid();
         Material outline = With(ZorvanPreviewOutlineCamera.MaterialPath);
-        var mask = new Texture(1, 1, TextureFormat.Red);
+        var mask = new RenderTexture(OddSize, OddSize, TextureFormat.Red);
         yield return new ShaderUse(outline, solid, ZorvanPreviewOutlineCamera.MaskPass, TargetKind.Mask);
         yield return new ShaderUse(outline, solid, ZorvanPreviewOutlineCamera.OcclusionPass, TargetKind.MaskOverScene);
         foreach (string input in (string[])["_JoinedMask", "_TunnelOcclusionMask"])
@@ -48,6 +52,21 @@ internal static class ShaderUses
         Material sprite = With("shaders/Sprite");
         sprite.Texture = new Texture(1, 1) { Mipmaps = true };
         yield return new ShaderUse(sprite, quads);
+        yield return new ShaderUse(With("shaders/WorldText"), quads);
+    }
+
+    private static IEnumerable<ShaderUse> Spotlights()
+    {
+        Shader shader = Assets.Require<Shader>("UI/CarMapTutorialSpotlight");
+        var focus = new RenderTexture(OddSize, OddSize);
+        foreach (string? keyword in shader.Keywords.Select(keyword => keyword.Name).Append(null))
+        {
+            var material = new Material(shader);
+            material.SetTexture("_FocusMask", focus);
+            if (keyword is not null)
+                material.SetKeyword(keyword, true);
+            yield return new ShaderUse(material, null, Target: TargetKind.Screen);
+        }
     }
 
     private static Material With(string shader) => new(Assets.Require<Shader>(shader));

@@ -18,7 +18,7 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
     private const float WallFootLift = CarMapSplineBuilder.RoadLift - 0.004f;
     private const float WallTopLift = 0.002f;
 
-    /// <summary>In a small window the wall's cells are half a pixel wide, so it is drawn with this many merged each way.</summary>
+    /// <summary>In a small window the wall's cells are half a pixel wide, so this many are merged each way.</summary>
     private const int CoarseWallSpan = 3;
 
     // The clock is read only this often.

@@ -1,6 +1,6 @@
 namespace Zorvan.Render;
 
-/// <summary>The road expansion's effect in the world: it pops up, spirals to the count board, and destroys itself there.</summary>
+/// <summary>The road expansion's effect in the world: it pops up, spirals to the count board, and ends there.</summary>
 public sealed class ZorvanRoadExpansionVfx : Component
 {
     // Children of the destination that are played on arrival.

@@ -24,7 +24,7 @@ public sealed class ZorvanRoadSideWarningGlow : Component
     private Material? glowMaterial;
     private bool initialized;
 
-    /// <summary>Builds a source's halo ahead of <see cref="Initialize"/>, from a mesh that need not be the one it shows.</summary>
+    /// <summary>Builds a source's halo ahead of <see cref="Initialize"/>, from any mesh.</summary>
     public void RegisterSource(Renderer? source, Mesh? mesh)
     {
         if (source.IsAlive() && mesh.IsAlive() && !prepared.ContainsKey(source))

@@ -3,7 +3,8 @@ using static Zorvan.Render.ZorvanPreviewOutlineCamera;
 namespace Zorvan.Render;
 
 /// <summary>The drawing steps of one camera's outline in one frame. Areas are in pixels of the scene's picture.</summary>
-internal readonly struct OutlinePainter(DrawContext context, Camera camera, RenderTexture scene, ZorvanPreviewOutlineCamera outline)
+internal readonly struct OutlinePainter(
+    DrawContext context, Camera camera, RenderTexture scene, ZorvanPreviewOutlineCamera outline)
 {
     private readonly Material material = outline.PrepareDrawingMaterial(scene.Width, scene.Height, flipMaskY: false);
     private readonly int maskScale = GetOutlineMaskScale(scene.Width, scene.Height);

@@ -43,7 +43,8 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
     /// <summary>A component or a node; null in preview mode.</summary>
     public IDestructible? RuntimeOwner { get; private set; }
 
-    public bool HasRuntimeOutline => IsActiveAndEnabled && RuntimeOwner.IsAlive() && outlineMaterial.IsAlive() && sources.Count > 0;
+    public bool HasRuntimeOutline =>
+        IsActiveAndEnabled && RuntimeOwner.IsAlive() && outlineMaterial.IsAlive() && sources.Count > 0;
 
     /// <summary>Replaces all sources and takes over from any other owner. The lists are copied.</summary>
     /// <param name="scalePivots">For each renderer, the node about which its outline pulses, if any.</param>
@@ -76,15 +77,15 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
 
     /// <summary>Null for a source that has none, or is gone.</summary>
     public Mesh? GetOutlineSourceMesh(int index) =>
-        index >= 0 && index < sources.Count ? (sources[index].IfAlive() as MeshRenderer)?.Mesh.IfAlive() : null;
+        IsSourceIndex(index) ? (sources[index].IfAlive() as MeshRenderer)?.Mesh.IfAlive() : null;
 
     public ZorvanTunnelClipVolume? GetOutlineSourceClip(int index) =>
-        index >= 0 && index < sources.Count ? sourceAppearances[index].IfAlive()?.TunnelClip : null;
+        IsSourceIndex(index) ? sourceAppearances[index].IfAlive()?.TunnelClip : null;
 
-    /// <summary>The renderer's own matrix, swollen about the source's pivot: the outline pulses while the car stays as it is.</summary>
+    /// <summary>The renderer's own matrix, swollen about the source's pivot: the outline pulses and the car does not.</summary>
     public Matrix4x4 GetOutlineSourceMatrix(int index, Renderer renderer)
     {
-        bool pulses = RuntimeOwner.IsAlive() && index >= 0 && index < sources.Count && !Maths.Approximately(runtimeOutlineScale, 1f);
+        bool pulses = RuntimeOwner.IsAlive() && IsSourceIndex(index) && !Maths.Approximately(runtimeOutlineScale, 1f);
         return pulses && runtimeScalePivots[index].IfAlive() is { } pivot
             ? renderer.DrawMatrix * Matrix4x4.CreateScale(runtimeOutlineScale, pivot.Position)
             : renderer.DrawMatrix;
@@ -98,6 +99,8 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
         return [.. level.FindAllInChildren<Renderer>(includeInactive: true)
             .Where(renderer => renderer.Node.FindInParents<ZorvanCarAppearance>() is null && !IsInParkings(renderer.Node))];
     }
+
+    private bool IsSourceIndex(int index) => index >= 0 && index < sources.Count;
 
     /// <summary>In preview mode, finds the marked cars.</summary>
     private void RefreshSources()
