@@ -28,17 +28,17 @@ internal static class NewContentCatalog
     public static ContentEntry[] Features() =>
     [
         Feature("feature.hidden_colors", 5, "HiddenColors", "HIDDEN COLORS",
-            "These cars keep their color secret until the row in front of them has left."),
+            "Their color stays secret until the row in front has left."),
         Feature("feature.garage", 12, "Garage", "GARAGE",
-            "Tap it to send out two cars at a time. The number counts the rows still inside."),
+            "Tap it to send out two cars. Its number counts the rows left."),
         Feature("feature.color_cover", 16, "ColorCover", "COLOR COVER",
             "Fill another parking with the color on the lid to lift this cover."),
         Feature("feature.count_cover", 23, "CountCover", "COUNT COVER",
-            "Complete as many parkings as the number shows to open this cover."),
+            "Complete this many parkings to open the cover."),
         Feature("feature.color_gate", 28, "ColorGate", "COLOR GATE",
             "Only cars that match its colored curb can drive into this parking."),
         Feature("feature.glass", 33, "Glass", "GLASS CARS",
-            "Fill a parking with glass cars and they vanish, leaving it free to use again."),
+            "Fill a parking with them and they vanish, leaving it free."),
     ];
 
     private static ContentEntry Booster(string id, string icon, string title, string description, string callout) => new()

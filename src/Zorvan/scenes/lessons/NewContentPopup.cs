@@ -5,8 +5,8 @@ namespace Zorvan.Scenes;
 /// <summary>The popup that announces a booster or a new thing on the board.</summary>
 internal static class NewContentPopup
 {
-    private const float PictureSize = 440f;
-    private const float PictureY = 30f;
+    private const float PictureSize = 470f;
+    private const float PictureY = 8f;
 
     private static readonly (float X, float Y, float Size)[] Sparkles =
         [(270f, 170f, 84f), (-280f, -120f, 72f), (-250f, 190f, 52f), (290f, -150f, 56f)];
@@ -27,7 +27,7 @@ internal static class NewContentPopup
         return popup.Attach(new UIPanelNewContent
         {
             headingText = popup.Title.Label,
-            titleText = popup.Inset.AddLabel("TitleText", "", 92f).DockTop(130f, gap: 36f, sides: 40f).Tinted(Palette.Gold),
+            titleText = popup.Inset.AddLabel("TitleText", "", 86f).DockTop(130f, gap: 36f, sides: 40f).Tinted(Palette.Gold),
             titleImage = popup.Inset.AddImage("TitleImage", "Star").At(Align.Top, 0f, -104f),
             titleImageHeight = 136f,
             descriptionText = popup.Inset.AddBodyText("Description", "", 46f).DockBottom(190f, gap: 28f, sides: 44f),

@@ -5,7 +5,7 @@ public sealed class TappingHand : UiComponent
 {
     private const float Period = 1.1f;
     private const float AngleFromBelow = 18f;
-    private const float AngleFromAbove = 188f;
+    private const float AngleFromAbove = 174f;
     private const float RaisedGrowth = 0.14f;
 
     private static readonly Vector2 RaisedOffset = new(0f, -26f);

@@ -76,6 +76,10 @@ public sealed class CarMapNewContentPopup : Component
 
     protected override void OnDisable()
     {
+        // It would otherwise stay open over the next screen.
+        if (IsShowing)
+            popup.IfAlive()?.HideNow();
+
         sessionShown.Clear();
         (observedRuntime, observedRunId, activeEntry) = (null, -1, null);
     }

@@ -1,0 +1,115 @@
+using Zorvan.App;
+using Zorvan.Playtest;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+public sealed class NewPlayerTests : LessonTest
+{
+    [Fact]
+    public void TheHandLeadsFromTheSplashToHomeAndThroughEveryLaterLesson()
+    {
+        Start(null, ("RemoveAds", 1)).FinishLoading();
+        Assert.Contains("Tap a parking to move its cars.", Game.VisibleTexts);
+        Assert.Equal(2, FollowTheLesson());
+        ClaimTheWin();
+
+        List<List<string>> dealt = Rows;
+        Assert.Equal(2, FollowTheLesson());
+        Game.Settle();
+        Assert.Equal(dealt, Rows);
+        Win(2);
+
+        int capacity = Game.Board!.RoadCapacity;
+        Assert.Equal(1, FollowTheLesson());
+        Game.Settle();
+        Assert.Equal(capacity + 2, Game.Board!.RoadCapacity);
+        Win(3);
+        Assert.Equal(ScreenKind.Home, Game.CurrentScreen);
+
+        Game.GoToLevel(5);
+        Assert.Contains("HIDDEN COLORS", Game.VisibleTexts);
+        Assert.Equal(0, FollowTheLesson());
+        Win(5);
+
+        dealt = Rows;
+        Assert.Equal(2, FollowTheLesson());
+        Assert.NotEqual(dealt, Rows);
+        Win(6);
+
+        Game.GoToLevel(10);
+        Assert.Equal(2, FollowTheLesson());
+        Assert.DoesNotContain("Cyan", Rows.SelectMany(row => row));
+        Win(10);
+
+        string[] boosters = [BoosterIds.FreezeTime, BoosterIds.RoadExpansion, BoosterIds.ParkingShuffle, BoosterIds.FreeParking];
+        Assert.All(boosters, id => Assert.Equal(1, DataManager.GetBoosterCount(id)));
+        Assert.DoesNotContain(Game.Logged, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(1, BoosterIds.FreezeTime, 1)]
+    [InlineData(3, BoosterIds.RoadExpansion, 1)]
+    [InlineData(6, BoosterIds.ParkingShuffle, 2)]
+    [InlineData(10, BoosterIds.FreeParking, 2)]
+    public void CarMapLevelsTeachEachBooster(int level, string boosterId, int taps)
+    {
+        StartAtLevel(level, Options(carMap: true));
+
+        Assert.Equal(taps, FollowTheLesson());
+        Assert.Equal((1, true), (DataManager.GetBoosterCount(boosterId), DataManager.HasCompletedBoosterTutorial(boosterId, level)));
+    }
+
+    [Fact]
+    public void ALessonThatIsCutShortLeavesNothingBehindAndItsReplayResetsTheStock()
+    {
+        StartAtLevel(6, null, ("Booster.Count.ParkingShuffle", 9));
+        ConfirmAnnouncement();
+        WaitForTheHand();
+        TapTheHand();
+
+        Game.GoToLevel(4);
+        Assert.Equal(0, FollowTheLesson());
+        Assert.All(Scene.FindAll<Renderer>(), renderer => Assert.NotEqual(Layers.Find(SpotlightLayers.TutorialMask), renderer.Node.Layer));
+        Assert.Equal(2, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
+
+        Game.GoToLevel(6);
+        Assert.Equal(2, FollowTheLesson());
+    }
+
+    [Fact]
+    public void AnAnnouncementComesOnceInEachRunOfItsLevelAndStaysThere()
+    {
+        StartAtLevel(5);
+        Game.Until<UIPanelNewContent>().HideNow();
+        ConfirmAnnouncement();
+        Game.Wait(1);
+        Assert.Empty(Game.OpenPopups);
+
+        Game.GoToLevel(5);
+        Game.Until<UIPanelNewContent>();
+        TransitionManager.Existing!.TransitionPlaying(4);
+        Game.FinishLoading();
+        Assert.Empty(Game.OpenPopups);
+    }
+
+    private List<List<string>> Rows => [.. Game.Board!.Parkings.SelectMany(parking => parking.Rows).Select(row => row.ToList())];
+
+    /// <summary>Plays the moves that follow the lesson in the level's playthrough.</summary>
+    private void Win(int level)
+    {
+        string[] script = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "playthroughs", $"Level_{level:00}.txt"));
+        Play(string.Join('\n', script[Array.FindLastIndex(script, line => line.StartsWith("wait", StringComparison.Ordinal))..]));
+        ClaimTheWin();
+    }
+
+    private void ClaimTheWin()
+    {
+        int level = DataManager.CurrentLevel;
+        Game.Until<UIPanelWin>();
+        Game.Wait(2);
+        Game.Tap("Button_02_Dark");
+        Game.Until(() => DataManager.CurrentLevel > level, "the next level");
+        Game.FinishLoading();
+    }
+}
