@@ -45,9 +45,15 @@ internal static class Lessons
     private static List<TutorialCalloutPlayzone> Playzones() =>
     [
         // Over the roundabout, well clear of the two parkings below it.
-        new() { level = 1, position = new Vector2(0f, 330f), size = CalloutSize },
-        .. ((int[])[2, 3, 6, 10]).Select(level => new TutorialCalloutPlayzone { level = level, position = AboveTheBar, size = CalloutSize }),
+        Playzone(1, new Vector2(0f, 330f)),
+        Playzone(2, AboveTheBar),
+        Playzone(3, AboveTheBar),
+        Playzone(6, AboveTheBar),
+        Playzone(10, AboveTheBar),
     ];
+
+    private static TutorialCalloutPlayzone Playzone(int level, Vector2 position) =>
+        new() { level = level, position = position, size = CalloutSize };
 
     private static UiNode BuildOverlay(MainUi ui)
     {

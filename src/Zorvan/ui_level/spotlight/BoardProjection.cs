@@ -29,7 +29,8 @@ internal sealed class BoardProjection
         return seen.Min.Z > NearestDepth && rect is { Width: > SmallestSide, Height: > SmallestSide } ? rect : null;
     }
 
-    public Bounds? BoundsOf(Bay bay) => AroundColliders(bay.root, withChildren: false) ?? AroundRenderers(bay.root, onlyEnabled: false);
+    public Bounds? BoundsOf(Bay bay) =>
+        AroundColliders(bay.root, withChildren: false) ?? AroundRenderers(bay.root, onlyEnabled: false);
 
     public Bounds? BoundsOf(CarMapParkingBoosterTarget parking) => AroundColliders(parking.Node, withChildren: false);
 

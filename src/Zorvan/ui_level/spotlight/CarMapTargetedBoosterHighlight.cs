@@ -27,7 +27,7 @@ public sealed class CarMapTargetedBoosterHighlight : Component
     private int? compactTargetSignature;
     private int? booster4VisualSignature;
 
-    // The cars have moved by then, and the level's camera is where it will draw from.
+    // After the level has moved its cars and its camera.
     protected override int UpdateOrder => 100;
 
     private static float CompactMaskResolutionScale => ZorvanPerformanceSettings.ReducedOverlayCost ? 0.4f : 0.5f;
@@ -36,9 +36,12 @@ public sealed class CarMapTargetedBoosterHighlight : Component
 
     protected override void OnLateUpdate()
     {
-        bool isShown = Node.Get<CarMapGameController>() is { } controller
-            ? controller.IsTargetedBoosterArmed && Borrow(controller) is { } forParkings && TryShow(controller, forParkings)
-            : Node.Get<ZorvanStackGame>() is { } game && IsPicking(game) && Borrow(game) is { } forCars && TryShow(game, forCars);
+        bool isShown = Node.Get<IZorvanGameplayRuntime>() switch
+        {
+            CarMapGameController level => level.IsTargetedBoosterArmed && Borrow(level) is { } lent && TryShow(level, lent),
+            ZorvanStackGame level => IsPicking(level) && Borrow(level) is { } lent && TryShow(level, lent),
+            _ => false,
+        };
         if (!isShown)
             Hide();
     }
@@ -47,8 +50,9 @@ public sealed class CarMapTargetedBoosterHighlight : Component
 
     protected override void OnDestroy() => booster4VisualCamera?.Dispose();
 
-    private static bool IsPicking(ZorvanStackGame game) =>
-        game.IsShuffleBoosterArmed || game.IsShuffleInProgress || game.IsBooster4InteractionActive;
+    /// <summary>A running shuffle only keeps the dim: it must not flash back on just as a lesson has faded it out.</summary>
+    private bool IsPicking(ZorvanStackGame game) =>
+        game.IsShuffleBoosterArmed || (game.IsShuffleInProgress && loan is not null) || game.IsBooster4InteractionActive;
 
     /// <summary>Null while the player cannot pick. A popup counts too, as it would lie under the dim.</summary>
     private Loan? Borrow(IZorvanGameplayRuntime level)
@@ -59,12 +63,12 @@ public sealed class CarMapTargetedBoosterHighlight : Component
             return loan;
 
         tutorialOverlay = tutorialOverlay.IfAlive() ?? Scene.Find<CarMapBoosterUnlockTutorial>(includeInactive: true);
-        if (tutorialOverlay?.TryPrepareSharedTargetedHighlight() == true && tutorialOverlay is
-            { SharedOverlayRoot: { } root, SharedParkingHighlightImage: { } image, SharedSpotlight: { } dim, SharedSpotlightCamera: { } camera })
-        {
-            loan = new Loan(root, image, dim, camera, dim.Color);
-        }
-        return loan;
+        if (tutorialOverlay is not { } lender || !lender.TryPrepareSharedTargetedHighlight())
+            return null;
+
+        CarMapTutorialSpotlight dim = lender.SharedSpotlight;
+        return loan = new Loan(
+            lender.SharedOverlayRoot, lender.SharedParkingHighlightImage, dim, lender.SharedSpotlightCamera, dim.Color);
     }
 
     /// <summary>The dim is cut out along the targets' silhouettes.</summary>
@@ -102,10 +106,11 @@ public sealed class CarMapTargetedBoosterHighlight : Component
 
     private bool TryRefreshTargets(ZorvanStackGame game, CarMapTutorialSpotlightCamera camera)
     {
-        int signature = game.IsBooster4InteractionActive ? game.GetBooster4SpotlightSignature() : game.GetShuffleSpotlightSignature();
+        bool isUfo = game.IsBooster4InteractionActive;
+        int signature = isUfo ? game.GetBooster4SpotlightSignature() : game.GetShuffleSpotlightSignature();
         if (signature != compactTargetSignature)
         {
-            if (game.IsBooster4InteractionActive)
+            if (isUfo)
                 game.CopyBooster4SpotlightRenderers(copiedRenderers);
             else
                 game.CopyShuffleSpotlightRenderers(copiedRenderers);
@@ -121,7 +126,8 @@ public sealed class CarMapTargetedBoosterHighlight : Component
     {
         if (game.IsBooster4InteractionActive && booster4VisualCamera is null)
         {
-            booster4VisualCamera = new(renderOnlyWhenChanged: true, SpotlightLayers.Booster4Overlay, Booster4OverlayResolutionScale);
+            booster4VisualCamera =
+                new(renderOnlyWhenChanged: true, SpotlightLayers.Booster4Overlay, Booster4OverlayResolutionScale);
             booster4VisualCamera.Prewarm();
         }
         if (booster4VisualCamera is not { } camera || !game.IsBooster4InProgress || !game.IsBooster4VisualActive)
@@ -179,5 +185,6 @@ public sealed class CarMapTargetedBoosterHighlight : Component
 
     /// <summary>The borrowed parts, and the colour that the dim came with.</summary>
     private sealed record Loan(
-        UiNode Root, RawImage Silhouette, CarMapTutorialSpotlight Spotlight, CarMapTutorialSpotlightCamera Camera, Color DimColor);
+        UiNode Root, RawImage Silhouette, CarMapTutorialSpotlight Spotlight,
+        CarMapTutorialSpotlightCamera Camera, Color DimColor);
 }

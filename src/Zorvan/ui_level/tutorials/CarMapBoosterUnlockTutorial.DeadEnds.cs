@@ -22,9 +22,11 @@ public sealed partial class CarMapBoosterUnlockTutorial
         _ => false,
     };
 
-    private bool IsPickOutOfReach => StackGame is not { } game
-        ? IsBoosterOutOfReach
-        : (levelOneParkingTutorialActive || IsBoosterOneTutorial) && !CanRelease(game, tapTargets[0].ParkingIndex) && IsBoardAtRest;
+    private bool AsksForRelease => levelOneParkingTutorialActive || IsBoosterOneTutorial;
+
+    private bool IsPickOutOfReach => StackGame is { } game
+        ? AsksForRelease && !CanRelease(game, tapTargets[0].ParkingIndex) && IsBoardAtRest
+        : IsBoosterOutOfReach;
 
     private static bool CanRelease(ZorvanStackGame game, int parkingIndex) =>
         game.Bays[parkingIndex] is { Locked: false, HasActiveObstacle: false } bay

@@ -43,7 +43,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
     {
         if (!TryArmPick())
             return false;
-        if (BeginPick(StackGame is null || IsShuffleLesson ? TutorialStage.AwaitingParkingTap : TutorialStage.AwaitingCarColorTap))
+
+        bool picksParking = IsShuffleLesson || StackGame is null;
+        if (BeginPick(picksParking ? TutorialStage.AwaitingParkingTap : TutorialStage.AwaitingCarColorTap))
             return true;
 
         CancelPick();

@@ -43,7 +43,8 @@ public sealed partial class CarMapBoosterUnlockTutorial
         && (levelOneParkingTutorialRepeatUntilNextLevel || !DataManager.HasSeenNewContent(LevelOneParkingTutorialContentId));
 
     private static bool IsLevelStillCovered =>
-        TransitionManager.Existing is { IsTransitioning: true, IsOpening: false } || GameManager.Existing is { IsLevelLoading: true };
+        TransitionManager.Existing is { IsTransitioning: true, IsOpening: false }
+        || GameManager.Existing is { IsLevelLoading: true };
 
     private bool TryStartLevelOneParkingTutorial(IZorvanGameplayRuntime current)
     {

@@ -12,13 +12,13 @@ public sealed partial class CarMapBoosterUnlockTutorial
 
     private TutorialOverlay? overlay;
 
-    public UiNode? SharedOverlayRoot => overlay?.overlayRoot;
+    public UiNode SharedOverlayRoot => Overlay.overlayRoot;
 
-    public CarMapTutorialSpotlight? SharedSpotlight => overlay?.spotlight;
+    public CarMapTutorialSpotlight SharedSpotlight => Overlay.spotlight;
 
-    public RawImage? SharedParkingHighlightImage => overlay?.parkingHighlightImage;
+    public RawImage SharedParkingHighlightImage => Overlay.parkingHighlightImage;
 
-    public CarMapTutorialSpotlightCamera? SharedSpotlightCamera => overlay?.parkingSpotlightCamera;
+    public CarMapTutorialSpotlightCamera SharedSpotlightCamera => Overlay.parkingSpotlightCamera;
 
     private TutorialOverlay Overlay => overlay ??= CreateOverlay();
 
@@ -42,7 +42,8 @@ public sealed partial class CarMapBoosterUnlockTutorial
 
     private TutorialOverlay CreateOverlay()
     {
-        var art = new TutorialOverlay.Art(tutorialHandSprite, tutorialHandPrefab, circularHighlightFrame, boosterClickCalloutSprite);
+        var art = new TutorialOverlay.Art(
+            tutorialHandSprite, tutorialHandPrefab, circularHighlightFrame, boosterClickCalloutSprite);
         if (authoredOverlayRoot is not null)
         {
             if (TutorialOverlay.TryBindAuthoredOverlay(authoredOverlayRoot, art) is { } authored)

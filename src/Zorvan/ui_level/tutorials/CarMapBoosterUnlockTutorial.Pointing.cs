@@ -32,7 +32,8 @@ public sealed partial class CarMapBoosterUnlockTutorial
     {
         TutorialStage.AwaitingCarColorTap => clearCarColorHandPointerOffset,
         not TutorialStage.AwaitingParkingTap => handPointerOffset,
-        _ when levelOneParkingTutorialActive => IsLevelOneSecondStep ? levelOneSecondHandPointerOffset : levelOneFirstHandPointerOffset,
+        _ when levelOneParkingTutorialActive =>
+            IsLevelOneSecondStep ? levelOneSecondHandPointerOffset : levelOneFirstHandPointerOffset,
         _ when IsBoosterOneTutorial => backCarParkingHandPointerOffset,
         _ => IsShuffleLesson ? shuffleParkingHandPointerOffset : handPointerOffset,
     };

@@ -45,16 +45,18 @@ public sealed partial class CarMapBoosterUnlockTutorial
         flyer.MoveToFront();
         flyer.Active = true;
 
-        yield return Wait.For(Steps.Over(iconRevealDuration, t => flyer.LocalScale = new Vector3(Ease.OutBack(t)), unscaled: true));
+        yield return Wait.For(Steps.Over(iconRevealDuration, Grow, unscaled: true));
         if (iconHoldDuration > 0f)
             yield return Wait.UnscaledSeconds(iconHoldDuration);
         yield return Wait.For(Steps.Over(iconFlightDuration, Fly, unscaled: true));
 
+        void Grow(float t) => flyer.LocalScale = new Vector3(Ease.OutBack(t));
+
         void Fly(float t)
         {
             Rect goal = barIcon.UiNode.RectIn(Overlay.overlayRoot);
-            flyer.Size = goal.Size;
-            flyer.AnchoredPosition = goal.Center * Maths.SmoothStep(t) + new Vector2(IconFlightBulge * MathF.Sin(MathF.PI * t), 0f);
+            var swing = new Vector2(IconFlightBulge * MathF.Sin(MathF.PI * t), 0f);
+            (flyer.Size, flyer.AnchoredPosition) = (goal.Size, goal.Center * Maths.SmoothStep(t) + swing);
         }
     }
 
@@ -64,7 +66,7 @@ public sealed partial class CarMapBoosterUnlockTutorial
             return;
 
         rewardGrantedForPresentation = true;
-        DataManager.EnsureBoosterTutorialInventory(activeBoosterId, DataManager.GetLevel(), unlockLevel, Math.Max(1, unlockCount));
+        DataManager.EnsureBoosterTutorialInventory(activeBoosterId, DataManager.GetLevel(), unlockLevel, unlockCount);
         DataManager.BeginBoosterTutorial(activeBoosterId, unlockLevel);
     }
 

@@ -130,7 +130,7 @@ public sealed partial class CarMapBoosterUnlockTutorial
         game.CopyBooster4TutorialCars(cars);
         CarMapColorId? color = (cars.Find(car => car.color == clearCarColorTutorialColor) ?? cars.FirstOrDefault())?.color;
         foreach (Car car in cars.Where(car => car.color == color))
-            AddButton(car, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(car));
+            AddCarButton(car);
 
         if (tapTargets is not [{ Subject: Car first }, ..])
             return [];
@@ -145,6 +145,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
 
     private void AddParkingButton(object parking, int index) =>
         AddButton(parking, index, $"Parking Tutorial Target {index + 1:00}", () => TryHandleParkingTargetClick(index));
+
+    private void AddCarButton(Car car) => AddButton(
+        car, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(car));
 
     private void AddButton(object subject, int parkingIndex, string name, Action onTap)
     {

@@ -57,7 +57,8 @@ public sealed partial class CarMapBoosterUnlockTutorial
 
     public bool WillHandleFreezeUnlock(int currentLevel, int milestone) => WillHandleBackCarUnlock(currentLevel, milestone);
 
-    public bool WillHandleRoadExpansionUnlock(int currentLevel, int milestone) => WillHandlePlusTwoUnlock(currentLevel, milestone);
+    public bool WillHandleRoadExpansionUnlock(int currentLevel, int milestone) =>
+        WillHandlePlusTwoUnlock(currentLevel, milestone);
 
     public bool WillHandleFreeParkingUnlock(int currentLevel, int milestone) =>
         WillHandleClearCarColorUnlock(currentLevel, milestone);

@@ -4,8 +4,9 @@ using Zorvan.Game;
 namespace Zorvan.UiLevel;
 
 /// <summary>
-/// Teaches the player. At the start of each run it picks a lesson: tapping on the first level, or the booster that unlocks on this
-/// one. A lesson holds the level's input until it ends. This file holds the stages and their endings; the others, one concern each.
+/// Teaches the player. At the start of each run it picks a lesson: tapping on the first level, or the booster that unlocks on
+/// this one. A lesson holds the level's input until it ends. This file holds the stages and their endings; the others, one
+/// concern each.
 /// </summary>
 public sealed partial class CarMapBoosterUnlockTutorial : Component
 {
@@ -106,13 +107,14 @@ public sealed partial class CarMapBoosterUnlockTutorial : Component
 
     private void FollowBoardTargets()
     {
-        if (!RefreshTargets(forceRebuild: false) ? IsBoardAtRest : IsPickOutOfReach)
+        bool hasTarget = RefreshTargets(forceRebuild: false);
+        if (hasTarget ? IsPickOutOfReach : IsBoardAtRest)
         {
             AbandonLesson();
             return;
         }
 
-        overlay?.RenderParkingHighlight();
+        Overlay.RenderParkingHighlight();
         AnimateHand();
     }
 

@@ -105,8 +105,9 @@ public sealed class CarMapNewContentPopup : Component
     private void TryShow(int level)
     {
         // A won level can be on screen after the next one's number has been saved.
-        bool mustWait = observedRuntime is { IsGameOver: true } || (waitForBoosterTutorial && boosterTutorial is { IsActive: true });
-        if (mustWait || popup.IfAlive() is not { Node.Active: false } idlePopup)
+        bool isLevelOver = observedRuntime is { IsGameOver: true };
+        bool isTeaching = waitForBoosterTutorial && boosterTutorial is { IsActive: true };
+        if (isLevelOver || isTeaching || popup.IfAlive() is not { Node.Active: false } idlePopup)
             return;
 
         foreach (ContentEntry entry in entries)

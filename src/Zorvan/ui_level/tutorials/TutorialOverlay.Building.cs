@@ -94,13 +94,16 @@ public sealed partial class TutorialOverlay
             .Add(new Label { FontSize = fontSize, Style = textModel?.Style ?? TextStyle.Plain });
     }
 
-    /// <summary>A hidden root with the parts that have no look of their own; the texts and the hand are still to be added.</summary>
+    /// <summary>A hidden root with the parts that have no look of their own. The texts and the hand are still to come.</summary>
     public static UiNode CreateRoot(Canvas? model)
     {
         var root = new UiNode(RootName, model?.Node.Parent) { Active = false };
         Canvas canvas = root.Add(new Canvas { SortingOrder = SortingOrder });
         if (model is not null)
-            (canvas.ReferenceSize, canvas.Match, canvas.ShowsWholeReference) = (model.ReferenceSize, model.Match, model.ShowsWholeReference);
+        {
+            (canvas.ReferenceSize, canvas.Match) = (model.ReferenceSize, model.Match);
+            canvas.ShowsWholeReference = model.ShowsWholeReference;
+        }
         canvas.FitScreen();
         root.Add<CanvasGroup>();
 
@@ -133,5 +136,6 @@ public sealed partial class TutorialOverlay
     private static T Part<T>(Node root, string childName) where T : Component =>
         FindAuthoredComponent<T>(root, childName) ?? throw new InvalidOperationException($"'{root}' has no '{childName}'.");
 
-    internal readonly record struct Art(Sprite? HandSprite, UiNode? HandPrefab, Sprite? CircularHighlightFrame, Sprite? CalloutSprite);
+    internal readonly record struct Art(
+        Sprite? HandSprite, UiNode? HandPrefab, Sprite? CircularHighlightFrame, Sprite? CalloutSprite);
 }

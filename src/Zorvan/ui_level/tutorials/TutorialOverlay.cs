@@ -26,6 +26,8 @@ public sealed partial class TutorialOverlay
     private UiNode? badgeMirrorSource;
     private Label? badgeMirrorLabel;
 
+    private UiNode? CalloutFrame => boosterClickCalloutFrame?.UiNode;
+
     internal static void SetOverlayRect(UiNode element, Rect rect)
     {
         element.AnchorMin = element.AnchorMax = element.Pivot = Rect.Unit.Center;
@@ -66,7 +68,8 @@ public sealed partial class TutorialOverlay
     internal IEnumerator<Wait> FadeOverlayAlpha(float target, float duration)
     {
         float from = overlayGroup.Alpha;
-        return Steps.Over(MathF.Max(duration, ShortestFade), t => overlayGroup.Alpha = float.Lerp(from, target, t), unscaled: true);
+        duration = MathF.Max(duration, ShortestFade);
+        return Steps.Over(duration, t => overlayGroup.Alpha = float.Lerp(from, target, t), unscaled: true);
     }
 
     /// <param name="height">Null for the size of the hand's template.</param>
@@ -82,7 +85,7 @@ public sealed partial class TutorialOverlay
     /// <param name="position">Overrides the playzone's.</param>
     internal void ShowCallout(string text, TutorialCalloutPlayzone? playzone, Vector2? position)
     {
-        if (boosterClickCalloutFrame is not { UiNode: var frame } || boosterClickCalloutText is null || string.IsNullOrWhiteSpace(text))
+        if (CalloutFrame is not { } frame || boosterClickCalloutText is null || string.IsNullOrWhiteSpace(text))
             return;
 
         frame.AnchorMin = frame.AnchorMax = frame.Pivot = Rect.Unit.Center;
@@ -146,8 +149,8 @@ public sealed partial class TutorialOverlay
         float scale = badge.Size.X > 0.01f ? projected.Width / badge.Size.X : 1f;
         SetOverlayRect(mirror, new Rect(projected.Center - badge.Size / 2f, badge.Size));
         mirror.LocalScale = new Vector3(scale, scale, 1f);
-        if (badgeMirrorLabel is { } copy)
-            (copy.Text, copy.Color, copy.Node.LocalScale) = (button.CountLabel.Text, button.CountLabel.Color, button.CountLabel.Node.LocalScale);
+        if (badgeMirrorLabel is { } copy && button.CountLabel is var count)
+            (copy.Text, copy.Color, copy.Node.LocalScale) = (count.Text, count.Color, count.Node.LocalScale);
     }
 
     internal void Destroy()
@@ -183,7 +186,7 @@ public sealed partial class TutorialOverlay
         Node hand = tutorialHand.Node;
         int last = overlayRoot.Children.Count - 1;
         int calloutPlace = hand.Parent == overlayRoot ? last - 1 : last;
-        if (boosterClickCalloutFrame?.Node is { Active: true } frame && frame.Parent == overlayRoot && frame.SiblingIndex != calloutPlace)
+        if (CalloutFrame is { Active: true } frame && frame.Parent == overlayRoot && frame.SiblingIndex != calloutPlace)
             frame.MoveToFront();
         if (hand.Parent?.Children[^1] != hand)
             hand.MoveToFront();

@@ -47,7 +47,8 @@ public sealed class SilhouetteTests : LessonTest
         Game.GoToLevel(10);
         FollowTheLesson();
         Game.Tap("ClearCarColor");
-        AssertLight(Board.Bays.SelectMany(bay => bay.Cars).Select(RoofOf), dark: Board.Bays.Select(bay => OnScreen(bay.root.Position)));
+        AssertLight(
+            Board.Bays.SelectMany(bay => bay.Cars).Select(RoofOf), dark: Board.Bays.Select(bay => OnScreen(bay.root.Position)));
         Play("car 1 Green\nwait 0.5");
         AssertOnlyLit([.. Board.Bays.SelectMany(bay => bay.Cars).Where(car => car.color == Levels.CarMapColorId.Green)]);
         Assert.NotNull(Scene.FindNode("Booster4 Top Overlay"));
@@ -77,7 +78,9 @@ public sealed class SilhouetteTests : LessonTest
 
     /// <summary>The corners beside the parking's narrow gate lie in its rectangle, but not in its silhouette.</summary>
     private void AssertOnlyLit(Bay bay) => AssertOnlyLit(
-        [.. bay.Cars], OnScreen(bay.root.ToWorld(new Vector3(-1.35f, 0f, 0.2f))), OnScreen(bay.root.ToWorld(new Vector3(1.35f, 0f, 0.2f))));
+        [.. bay.Cars],
+        OnScreen(bay.root.ToWorld(new Vector3(-1.35f, 0f, 0.2f))),
+        OnScreen(bay.root.ToWorld(new Vector3(1.35f, 0f, 0.2f))));
 
     private void AssertOnlyLit(List<Car> cars, params Vector2[] dark) =>
         AssertLight(cars.Select(RoofOf), [.. dark, .. Board.Bays.SelectMany(bay => bay.Cars).Except(cars).Select(RoofOf)]);
@@ -85,7 +88,8 @@ public sealed class SilhouetteTests : LessonTest
     private void AssertLight(IEnumerable<Vector2> lit, IEnumerable<Vector2> dark)
     {
         Node overlay = Scene.FindNode(TutorialOverlay.RootName)!;
-        Picture dimmed = ScreenshotWithout(overlay.Find(TutorialOverlay.HandName)!, overlay.Find(TutorialOverlay.CalloutFrameName)!);
+        Picture dimmed = ScreenshotWithout(
+            overlay.Find(TutorialOverlay.HandName)!, overlay.Find(TutorialOverlay.CalloutFrameName)!);
         Picture plain = ScreenshotWithout(overlay);
 
         Assert.True(lit.Any() && dark.Any());

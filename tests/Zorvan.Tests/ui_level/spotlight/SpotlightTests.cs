@@ -34,7 +34,8 @@ public sealed class SpotlightTests : EngineTest
         Picture picture = graphics.Capture();
 
         Assert.Equal(new Rect(-100f, -30f, 60f, 60f), spotlight.FocusRect);
-        Assert.Equal([Color.White, Color.White, Color.Black, Color.Black], [picture[56, 100], picture[30, 126], picture[56, 126], picture[64, 100]]);
+        Assert.Equal([Color.White, Color.White, Color.Black, Color.Black],
+            [picture[56, 100], picture[30, 126], picture[56, 126], picture[64, 100]]);
         Assert.Equal(holes == 2 ? Color.White : Color.Black, picture[150, 150]);
     }
 
@@ -54,7 +55,8 @@ public sealed class SpotlightTests : EngineTest
     public void TheMaskCameraGivesLayersBackAndDrawsOnlyWhatHasChanged()
     {
         var node = new Node("Target") { Layer = 3, Position = new Vector3(0f, 0f, 5f) };
-        Renderer[] renderers = [node.Add(new SpriteRenderer { Sprite = new Sprite(new Texture(4, 4)) }), node.Add<MeshRenderer>()];
+        Renderer[] renderers =
+            [node.Add(new SpriteRenderer { Sprite = new Sprite(new Texture(4, 4)) }), node.Add<MeshRenderer>()];
         Camera view = new Node("View").Add(new Camera { Enabled = false });
         var mask = new CarMapTutorialSpotlightCamera(renderOnlyWhenChanged: true, SpotlightLayers.TutorialMask, 0.1f);
         Assert.False(mask.SetTargets(renderers) || mask.SetTargets(renderers));

@@ -21,7 +21,7 @@ public abstract class LessonTest : GameTest
 
     protected static PlaytestOptions Options(bool carMap) => new() { Launch = new LaunchOptions { CarMap = carMap } };
 
-    /// <summary>Confirms announcements and taps where the hand points until the level is free. Returns the taps on the hand.</summary>
+    /// <summary>Confirms announcements and follows the hand until the level is free. Returns the taps on the hand.</summary>
     protected int FollowTheLesson()
     {
         const int MostSteps = 4;

@@ -57,7 +57,8 @@ public sealed class NewPlayerTests : LessonTest
         StartAtLevel(level, Options(carMap: true));
 
         Assert.Equal(taps, FollowTheLesson());
-        Assert.Equal((1, true), (DataManager.GetBoosterCount(boosterId), DataManager.HasCompletedBoosterTutorial(boosterId, level)));
+        Assert.Equal(1, DataManager.GetBoosterCount(boosterId));
+        Assert.True(DataManager.HasCompletedBoosterTutorial(boosterId, level));
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public sealed class NewPlayerTests : LessonTest
 
         Game.GoToLevel(4);
         Assert.Equal(0, FollowTheLesson());
-        Assert.All(Scene.FindAll<Renderer>(), renderer => Assert.NotEqual(Layers.Find(SpotlightLayers.TutorialMask), renderer.Node.Layer));
+        Assert.Null(Scene.FindNode("Booster Tutorial Spotlight Camera"));
         Assert.Equal(2, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
 
         Game.GoToLevel(6);
@@ -109,7 +110,7 @@ public sealed class NewPlayerTests : LessonTest
         Game.Until<UIPanelWin>();
         Game.Wait(2);
         Game.Tap("Button_02_Dark");
-        Game.Until(() => DataManager.CurrentLevel > level, "the next level");
+        Game.Until(() => DataManager.CurrentLevel != level, "the next level");
         Game.FinishLoading();
     }
 }

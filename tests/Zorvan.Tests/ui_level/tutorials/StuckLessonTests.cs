@@ -40,11 +40,11 @@ public sealed class StuckLessonTests : LessonTest
 
     [Theory]
     [InlineData(2, 8, "Red Blue Blue Blue", "- Red Red Red", BoosterIds.FreezeTime)] // Another parking takes the cars.
-    [InlineData(2, 1, "Red Blue Blue Blue", "Blue Red Red Red", BoosterIds.FreezeTime)] // No row fits on the road.
+    [InlineData(2, 8, "cover Red Blue Blue Blue", "Blue Red Red Red", BoosterIds.FreezeTime)] // Nothing can leave.
     [InlineData(3, 0, "Red Blue Blue Blue", "Blue Red Red Red", BoosterIds.RoadExpansion)] // The road is at its maximum.
     [InlineData(6, 8, "- - Red Red", "- - Red Red", BoosterIds.ParkingShuffle)] // Nothing is mixed.
     [InlineData(10, 8, "cover Red Blue Blue Blue", "cover Blue Red Red Red", BoosterIds.FreeParking)] // No car can be picked.
-    [InlineData(1, 1, "Red Blue Blue Blue", "Blue Red Red Red", null)]
+    [InlineData(1, 8, "- - - -", "Blue Red Red Red", null)]
     [InlineData(1, 8, "Red Blue Blue Blue", "cover Blue Red Red Red", null)]
     public void AnImpossibleLessonEndsWithTheWholeStock(int level, int roadLimit, string first, string second, string? boosterId)
     {
@@ -117,7 +117,7 @@ public sealed class StuckLessonTests : LessonTest
             """);
 
         static string Parking(double fraction, string rows) => $$"""
-            { "fraction": {{fraction}}, "hasObstacle": {{(rows.StartsWith("cover", StringComparison.Ordinal) ? "true" : "false")}},
+            { "fraction": {{fraction}}, "hasObstacle": {{(rows.Contains("cover") ? "true" : "false")}},
               "rows": [{{string.Join(", ", rows.Split(' ').TakeLast(4).Select(Row))}}] }
             """;
 
