@@ -14,7 +14,7 @@ public sealed partial class CarMapBoosterHud
 
     private static readonly string PlusTwoStatus = $"+{PlusTwoSlotsPerUse} ROAD";
 
-    private bool IsSceneDimmed => StackGame is { } game
+    private bool IsSceneDimmed => StackGame is { } game && !UiManager.IsMiniPopupBlockingGameplayInput
         && (game.IsShuffleBoosterArmed || game.IsShuffleInProgress || game.IsBooster4InteractionActive);
 
     private bool IsRoadAtMax => StackGame?.IsRoadExpansionAtMax ?? GameplayController?.IsRoadExpansionAtMax ?? false;

@@ -159,6 +159,9 @@ public sealed class CarMapTargetedBoosterHighlight : Component
         booster4OverlayImage = overlayRoot.Find(Booster4OverlayName)?.Get<RawImage>()
             ?? new UiNode(Booster4OverlayName, overlayRoot).Add(new RawImage { IsHitTarget = false });
         HudParts.SetStretch(booster4OverlayImage.UiNode, Rect.Unit);
+
+        // The UFO sets off from its button, on a bar that is lifted over the dim.
+        booster4OverlayImage.Node.GetOrAdd<Canvas>().SortingOrder = CarMapBoosterHud.BoosterBarFrontSortingOrder + 1;
         return booster4OverlayImage;
     }
 

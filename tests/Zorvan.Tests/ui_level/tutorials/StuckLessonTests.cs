@@ -59,6 +59,19 @@ public sealed class StuckLessonTests : LessonTest
     }
 
     [Fact]
+    public void ACarMapLessonThatCannotApplyEndsToo()
+    {
+        StartAtHome(Options(carMap: true));
+
+        // This level's road has no room to grow.
+        Scene.Find<CarMapBoosterHud>(includeInactive: true)!.plusTwoUnlockLevel = 7;
+        Game.GoToLevel(7);
+
+        Assert.Equal(0, FollowTheLesson());
+        Assert.Equal(2, DataManager.GetBoosterCount(BoosterIds.RoadExpansion));
+    }
+
+    [Fact]
     public void TheUndoWaitsForAsLongAsThePlayerDoes()
     {
         StartAtLevel(2);
