@@ -3,14 +3,17 @@ using System.Runtime.InteropServices;
 namespace Zorvan.CarMap;
 
 /// <summary>A mesh in the making, for a new child of a node. It takes world points and keeps them in that node's space.</summary>
-internal sealed class MeshDraft(Node parent, int expectedVertices = 0)
+internal sealed class MeshDraft(Matrix4x4 worldToParent, int expectedVertices = 0)
 {
     private const int IndicesPerGridVertex = 6;
 
-    private readonly Matrix4x4 worldToParent = parent.WorldToLocal;
     private readonly List<Vector3> vertices = new(expectedVertices);
     private readonly List<Vector2> uvs = new(expectedVertices);
     private readonly List<int> triangles = new(expectedVertices * IndicesPerGridVertex);
+
+    public MeshDraft(Node parent, int expectedVertices = 0) : this(parent.WorldToLocal, expectedVertices)
+    {
+    }
 
     /// <summary>Returns the vertex's index.</summary>
     public int AddVertex(Vector3 worldPoint, Vector2 uv)
@@ -52,7 +55,7 @@ internal sealed class MeshDraft(Node parent, int expectedVertices = 0)
     public Mesh ToLevelMesh(string name)
     {
         var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, parent.DirectionToLocal(Vector3.Up));
+        Array.Fill(normals, Vector3.TransformNormal(Vector3.Up, worldToParent).Normalized());
         Mesh mesh = ToMesh(name);
         mesh.Normals = normals;
         return mesh;

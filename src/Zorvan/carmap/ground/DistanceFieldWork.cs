@@ -40,15 +40,20 @@ public sealed class DistanceFieldWork : IDisposable
 
     public void Complete() => job.Finish();
 
-    /// <summary>Starts a job that lists, row by row, the cells that touch the band between two distances.</summary>
-    public void ScheduleCellSelection(float inner, float outer, List<int> selectedCells)
+    /// <summary>Starts a job that reads the finished field.</summary>
+    public void Schedule(Action work)
     {
         Complete();
-        job = Job.Start(() =>
-        {
-            for (int row = 0; row < grid.Rows; row++)
-                SelectCellsOfRow(row, inner, outer, selectedCells);
-        });
+        job = Job.Start(work);
+    }
+
+    /// <summary>The cells that touch the band between two distances, row by row.</summary>
+    public List<int> SelectCells(float inner, float outer)
+    {
+        List<int> cells = [];
+        for (int row = 0; row < grid.Rows; row++)
+            SelectCellsOfRow(row, inner, outer, cells);
+        return cells;
     }
 
     public void Dispose()

@@ -23,7 +23,6 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
     // The clock is read only this often.
     private const int RowsPerSlice = 8;
-    private const int CellsPerSlice = 1024;
 
     private float TopY => level.origin.Y + level.splineCurbHeight;
 
@@ -106,26 +105,31 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
         foreach (Wait wait in Await(field))
             yield return wait;
 
-        List<int> cells = [];
-        field.ScheduleCellSelection(-WallOverlap, profileWidth + WallOverlap, cells);
+        // The wall is megabytes of mesh, and merely getting that memory can take longer than a frame.
+        var slope = new WallSlope(level.origin.Y + WallFootLift, TopY + WallTopLift, profileWidth, field);
+        Matrix4x4 worldToParent = parent.WorldToLocal;
+        (Mesh Fine, Mesh Coarse)? walls = null;
+        field.Schedule(() => walls = MeshWalls(worldToParent, grid, slope));
         foreach (Wait wait in Await(field))
             yield return wait;
-        if (cells.Count == 0)
-            yield break;
 
-        var slope = new WallSlope(level.origin.Y + WallFootLift, TopY + WallTopLift, profileWidth, field);
-        var wall = new WallBand(parent, grid, slope, cellSpan: 1, cells.Count);
-        var coarseWall = new WallBand(parent, grid, slope, CoarseWallSpan, cells.Count);
-        foreach (Wait wait in Sliced(cells.Count, CellsPerSlice, Cover).Concat(Pause()))
-            yield return wait;
+        if (walls is var (fine, coarse))
+            Place(WallsName, fine, new CoarseMesh(coarse, step * CoarseWallSpan));
+    }
 
-        var coarse = new CoarseMesh(coarseWall.ToMesh("CarMap Coarse Ground Walls"), step * CoarseWallSpan);
-        Place(WallsName, wall.ToMesh("CarMap Spline Aligned Ground Walls"), coarse);
+    /// <summary>Runs on a worker thread.</summary>
+    private static (Mesh Fine, Mesh Coarse)? MeshWalls(Matrix4x4 worldToParent, PlanGrid grid, WallSlope slope)
+    {
+        List<int> cells = slope.Field.SelectCells(-WallOverlap, slope.Width + WallOverlap);
+        return cells.Count == 0
+            ? null
+            : (Band("CarMap Spline Aligned Ground Walls", cellSpan: 1), Band("CarMap Coarse Ground Walls", CoarseWallSpan));
 
-        void Cover(int index)
+        Mesh Band(string name, int cellSpan)
         {
-            wall.Cover(cells[index]);
-            coarseWall.Cover(cells[index]);
+            var band = new WallBand(worldToParent, grid, slope, cellSpan, cells.Count);
+            cells.ForEach(band.Cover);
+            return band.ToMesh(name);
         }
     }
 

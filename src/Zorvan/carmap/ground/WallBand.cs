@@ -7,7 +7,7 @@ internal sealed record WallSlope(float BottomY, float TopY, float Width, Distanc
 
 /// <summary>The wall's mesh over chosen cells of a grid, in the making. Its quads share their corners.</summary>
 /// <param name="cellSpan">How many of the grid's cells one quad covers, each way.</param>
-internal sealed class WallBand(Node parent, PlanGrid grid, WallSlope slope, int cellSpan, int expectedCells)
+internal sealed class WallBand(Matrix4x4 worldToParent, PlanGrid grid, WallSlope slope, int cellSpan, int expectedCells)
 {
     // How far up the slope the curb gives way to the paving.
     private const float ShoulderStart = 0.84f;
@@ -16,7 +16,7 @@ internal sealed class WallBand(Node parent, PlanGrid grid, WallSlope slope, int 
     /// <summary>Alpha is the paving's share. It runs on past 0 and 1, so the curb's edge stays true between corners.</summary>
     private readonly List<Color> colors = new(ExpectedVertices(expectedCells, cellSpan));
 
-    private readonly MeshDraft draft = new(parent, ExpectedVertices(expectedCells, cellSpan));
+    private readonly MeshDraft draft = new(worldToParent, ExpectedVertices(expectedCells, cellSpan));
     private readonly Dictionary<int, int> vertexAt = new(ExpectedVertices(expectedCells, cellSpan));
     private readonly HashSet<(int Row, int Column)> wideQuads = [];
 
