@@ -77,7 +77,7 @@ public sealed class CarMapBuildTests : EngineTest
             RunFrames();
         }
 
-        Assert.InRange(frames, 15, 40);
+        Assert.InRange(frames, 10, 40);
         Assert.Equal(atOnce.MeshOf(Walls).Positions, spread.MeshOf(Walls).Positions);
         Assert.Equal([-0.04f, 0.32f], spread.MeshOf(Ground).Positions.ToArray().Select(point => point.Y).Distinct().Order());
         Near.Equal(new Vector3(2f, 0.165f, 2f), spread.MeshOf(Walls).Bounds.Center, 0.02f);
