@@ -8,25 +8,25 @@ public static class DailyCards
     public static readonly Vector2 SmallSize = new(270f, 330f);
     public static readonly Vector2 LargeSize = new(842f, 306f);
 
-    private const float IconSize = 150f;
-    private const float AmountSize = 56f;
+    private const float IconSize = 140f;
+    private const float AmountSize = 54f;
     private const float HeaderHeight = 70f;
 
     private static readonly TextStyle WaitingText = Texts.Outlined with { OutlineColor = Color.Hex(0x5A2408) };
 
     public static ItemDailyReward BuildSmall() => Build("DailyCard", SmallSize, Palette.Panel, card =>
     {
-        card.AddImage("Icon", "Coin").Sized(IconSize).At(0f, 4f);
-        card.AddLabel("Text_Num", "", AmountSize).DockBottom(70f, gap: 26f, sides: 16f);
+        card.AddImage("Icon", "Coin").Sized(IconSize).At(0f, 6f);
+        card.AddLabel("Text_Num", "", AmountSize).DockBottom(70f, gap: 36f, sides: 16f);
     });
 
     public static ItemDailyReward BuildLarge() => Build("DailyCardLarge", LargeSize, Palette.Danger, card =>
     {
         const int Slots = 3;
 
-        UiNode list = card.AddRow("ListItem", spacing: 110f).DockBottom(IconSize, gap: 70f);
+        UiNode list = card.AddRow("ListItem", spacing: 110f).DockBottom(IconSize, gap: 78f);
         for (int i = 0; i < Slots; i++)
-            list.AddImage("Item", "Coin").Sized(IconSize).AddLabel("Text_Value", "", AmountSize).DockBottom(70f, -46f, -30f);
+            list.AddImage("Item", "Coin").Sized(IconSize).AddLabel("Text_Value", "", AmountSize).DockBottom(70f, -42f, -30f);
     });
 
     private static ItemDailyReward Build(string name, Vector2 size, Color headerColor, Action<UiNode> addRewards)
@@ -36,8 +36,8 @@ public static class DailyCards
         AddBackgrounds(card);
         card.AddImage("SampleEffect", "Kit/Rays").Sized(250f).At(0f, -6f).Tinted(Color.White.WithAlpha(0.9f));
 
-        Image header = AddHeader(card, "Header", headerColor);
-        header.AddLabel("Text_Day", "", 44f).Stretch(12f, 4f, 12f, 0f);
+        card.AddImage("Header", "Kit/RoundedSmall").Tinted(headerColor).DockTop(HeaderHeight, gap: 14f, sides: 14f)
+            .AddLabel("Text_Day", "", 44f).Stretch(12f, 4f, 12f, 0f);
         addRewards(card);
 
         UiNode sparkles = card.AddGroup("SampleParticle");
@@ -46,7 +46,7 @@ public static class DailyCards
         sparkles.AddSparkle(30f, phase: 0.7f).At(Align.Right, -38f, -66f);
 
         card.AddImage("Check", "Check").Sized(130f).At(Align.Right, -80f, -20f);
-        AddHeader(card, "NextDay_Timer", Palette.Ink).AddIconLabel("Content", "Clock", "", 34f).Label.Named("TextTime");
+        AddCountdown(card);
         return card.Add(new ItemDailyReward { rewardIconSize = new Vector2(IconSize), textFocusMaterial = WaitingText });
     }
 
@@ -59,6 +59,9 @@ public static class DailyCards
         card.AddCard("Bg_Focus3", Palette.Gold);
     }
 
-    private static Image AddHeader(UiNode card, string name, Color color) =>
-        card.AddImage(name, "Kit/RoundedSmall").Tinted(color).DockTop(HeaderHeight, gap: 14f, sides: 14f);
+    private static void AddCountdown(UiNode card)
+    {
+        Image tag = card.AddCapsule("NextDay_Timer", Sprites.Badge(Tone.Highlight)).Sized(220f, 56f).At(Align.Bottom, 0f, 14f);
+        tag.AddLabel("TextTime", "", 34f).Stretch(10f, 4f, 10f, 0f);
+    }
 }
