@@ -14,7 +14,8 @@ public sealed partial class UIPanelDailyReward
 
     private static void HandleClaimedDay(int day) => Bug.Log($"Qua ngay {day}");
 
-    private void ClaimCurrentDayReward() => CompleteClaim(currentDay, GetItemByDay(currentDay), multiplier: 1, markDoubled: false);
+    private void ClaimCurrentDayReward() =>
+        CompleteClaim(currentDay, GetItemByDay(currentDay), multiplier: 1, markDoubled: false);
 
     private void HandleItemClaimRequested(ItemDailyReward card) =>
         CompleteClaim(card.DayNumber, card, multiplier: 1, markDoubled: false);

@@ -17,7 +17,7 @@ public sealed partial class PickerWheel : Component
 
     private const float FullTurn = 360f;
 
-    /// <summary>How far from a slice's middle the pointer may stop, in slices; never so near an edge as to leave a doubt.</summary>
+    /// <summary>How far from a slice's middle the pointer may stop, in slices; it stays clear of the edges.</summary>
     private const float StopJitter = 0.45f;
 
     public Piece? wheelPiecePrefab;

@@ -16,7 +16,8 @@ public sealed class SpinFromHomeTests : GameTest
         Game.Until(() => !wheel.IsSpinning, "the wheel to stop");
 
         WheelPiece prize = wheel.wheelPieces[PickerWheel.GetLandedPieceIndex(wheel.wheelPiecesParent!.Angle, totalItems: 8)];
-        Label bar = Scene.FindAll<ResourceBarInventoryText>().Single(each => each.inventoryType == prize.inventoryType).valueText!;
+        Label bar = Scene.FindAll<ResourceBarInventoryText>()
+            .Single(each => each.inventoryType == prize.inventoryType).valueText!;
         Assert.Equal("0", bar.Text);
         Game.Wait(2);
         Assert.Equal(prize.GetDisplayText(), bar.Text);

@@ -1,6 +1,6 @@
 namespace Zorvan.Meta;
 
-/// <summary>The lobby's coin counter. It rises above the daily reward and the shop, so that their coins are seen to land.</summary>
+/// <summary>The lobby's coin counter. It rises above the daily reward and the shop, whose coins land on it.</summary>
 public sealed class DailyCoinBalanceOverlay : Component
 {
     // What is not set is looked for: on this node, below it, or in the scene.

@@ -15,8 +15,9 @@ public sealed class DailyRewardClaimEffectPlayer : FloatingRewardPlayer
         int started = 0;
         foreach (var (index, reward) in rewards.Index())
         {
-            if (reward is not null)
-                StartLabel(sourceItem.GetClaimSpawnTransform(index), reward.Icon, reward.GetDisplayText(), spawnDelay * started++);
+            if (reward is null)
+                continue;
+            StartLabel(sourceItem.GetClaimSpawnTransform(index), reward.Icon, reward.GetDisplayText(), spawnDelay * started++);
         }
     }
 }

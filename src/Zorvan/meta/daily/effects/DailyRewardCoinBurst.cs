@@ -25,6 +25,7 @@ public sealed class DailyRewardCoinBurst : Component
 
     private readonly List<UiNode> pool = [];
     private readonly CoinReadout readout = new();
+    private int countedCoins;
 
     public bool IsAnimating { get; private set; }
 
@@ -65,6 +66,13 @@ public sealed class DailyRewardCoinBurst : Component
             RefreshBalance();
     }
 
+    // Late, because the idle ones that share the counter write the saved balance on it during the update.
+    protected override void OnLateUpdate()
+    {
+        if (IsAnimating)
+            readout.Show(balanceText, countedCoins);
+    }
+
     protected override void OnDisable() => Stop();
 
     private IEnumerator<Wait> Animate(UiNode layer, UiNode target, Vector3 source, int before, int after, int count)
@@ -81,7 +89,7 @@ public sealed class DailyRewardCoinBurst : Component
         {
             elapsed += Time.UnscaledDelta;
             int arrived = MoveCoins(start, offsets, layer.ToLocal(target.Position).XY, elapsed);
-            readout.Show(balanceText, (int)Math.Round(before + ((double)after - before) * arrived / count));
+            countedCoins = (int)Math.Round(before + ((double)after - before) * arrived / count);
             yield return Wait.NextFrame;
         }
         Stop();
