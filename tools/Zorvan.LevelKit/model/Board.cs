@@ -1,0 +1,153 @@
+namespace Zorvan.LevelKit;
+
+/// <summary>A level on paper, in rows of cars instead of moving ones. A tap takes it from one state of rest to the next.</summary>
+public sealed class Board
+{
+    private readonly Puzzle puzzle;
+    private readonly Lot[] lots;
+
+    /// <summary>The rows that circle because no parking takes them, by colour.</summary>
+    private readonly byte[] circling;
+
+    private int circlingRows;
+    private int clearedParkings;
+
+    /// <summary>A bit for each colour of which a parking has been completed.</summary>
+    private int completedColors;
+
+    public Board(Puzzle puzzle) => (this.puzzle, lots, circling) = (puzzle, [.. puzzle.Start], new byte[CarMapColors.Count]);
+
+    public ReadOnlySpan<Lot> Lots => lots;
+
+    /// <summary>A tap has come out one way that could have come out another, with the cars elsewhere on the road.</summary>
+    public bool DependedOnTiming { get; private set; }
+
+    public bool IsWon => circlingRows == 0 && Array.TrueForAll(lots, static lot => lot.IsCompleted || lot.Rows == 0);
+
+    public bool IsLost => circlingRows >= puzzle.RoadRows;
+
+    /// <summary>No win takes fewer taps: one for each garage row, and for each group that stands in front of another.</summary>
+    public int FewestTapsLeft
+    {
+        get
+        {
+            int taps = 0;
+            for (int lot = 0; lot < lots.Length; lot++)
+                taps += puzzle.IsGarage(lot) ? lots[lot].Rows : lots[lot].ColorChanges;
+            return taps;
+        }
+    }
+
+    /// <summary>Tells states apart. What circles follows from what is parked.</summary>
+    public long Fingerprint
+    {
+        get
+        {
+            const long Mixer = 0x2545F4914F6CDD1D;
+            long hash = clearedParkings;
+            foreach (Lot lot in lots)
+                hash = long.RotateLeft(hash * Mixer, 29) + ((long)lot.Colors << 16 | (long)(lot.Hidden << 4 | lot.Rows));
+            return hash;
+        }
+    }
+
+    public Board Clone()
+    {
+        var copy = new Board(puzzle) { DependedOnTiming = DependedOnTiming };
+        (copy.circlingRows, copy.clearedParkings, copy.completedColors) = (circlingRows, clearedParkings, completedColors);
+        lots.CopyTo(copy.lots, 0);
+        circling.CopyTo(copy.circling, 0);
+        return copy;
+    }
+
+    public bool CanTap(int lot) => lots[lot] is { Rows: > 0, IsCompleted: false } && !IsLost && !IsCovered(lot);
+
+    /// <param name="luck">Stands in for timing, where that decides.</param>
+    public void Tap(int lot, Random luck)
+    {
+        CarMapColorId color = lots[lot].Front;
+        int rows = puzzle.IsGarage(lot) ? 1 : Math.Min(lots[lot].FrontGroup, puzzle.RoadRows - circlingRows);
+        lots[lot] = lots[lot].Without(rows);
+
+        // Cars never overtake, so those that were circling reach the parking before its own come round again.
+        bool tookCirclingRows = !puzzle.IsGarage(lot) && TakeCirclingRows(lot, luck);
+        Circle(color, DriveFrom(lot, color, rows));
+
+        while (ClearFullParkings() is { } emptied)
+        {
+            // The parking that Glass has emptied may catch cars that were on their way to the tapped one.
+            DependedOnTiming |= tookCirclingRows;
+            TakeCirclingRows(emptied, luck);
+        }
+    }
+
+    private bool IsCovered(int lot) => !puzzle.IsGarage(lot) && puzzle.Parkings[lot] is var parking
+        && ((parking.hasObstacle && (completedColors >> (int)parking.obstacleColor & 1) == 0)
+            || (parking.hasClearCountObstacle && clearedParkings < parking.clearCount));
+
+    private bool Takes(int parking, CarMapColorId color) =>
+        lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color) && puzzle.Admits(parking, color);
+
+    /// <summary>Returns how many of the rows were left outside.</summary>
+    private int Park(int parking, CarMapColorId color, int rows)
+    {
+        for (; rows > 0 && Takes(parking, color); rows--)
+            lots[parking] = lots[parking].With(color);
+        return rows;
+    }
+
+    /// <summary>Returns how many of the rows found no parking in a lap.</summary>
+    private int DriveFrom(int lot, CarMapColorId color, int rows)
+    {
+        foreach (int parking in puzzle.Downstream[lot])
+        {
+            if (rows == 0 || !Takes(parking, color))
+                continue;
+            for (int other = 0; other < puzzle.Parkings.Length; other++)
+                DependedOnTiming |= puzzle.FaceEachOther(parking, other) && Takes(other, color);
+            rows = Park(parking, color, rows);
+        }
+        return rows;
+    }
+
+    private void Circle(CarMapColorId color, int rows)
+    {
+        circling[(int)color] = (byte)(circling[(int)color] + rows);
+        circlingRows += rows;
+    }
+
+    /// <summary>An empty parking gets whichever colour happens to come first.</summary>
+    private bool TakeCirclingRows(int parking, Random luck)
+    {
+        var (candidates, first) = (0, default(CarMapColorId));
+        for (CarMapColorId color = 0; (int)color < circling.Length; color++)
+        {
+            if (circling[(int)color] > 0 && Takes(parking, color) && luck.Next(++candidates) == 0)
+                first = color;
+        }
+        if (candidates == 0)
+            return false;
+
+        DependedOnTiming |= candidates > 1;
+        int waiting = circling[(int)first];
+        Circle(first, Park(parking, first, waiting) - waiting);
+        return true;
+    }
+
+    /// <summary>Stops at a parking of Glass, which it empties and returns.</summary>
+    private int? ClearFullParkings()
+    {
+        for (int parking = 0; parking < puzzle.Parkings.Length; parking++)
+        {
+            if (lots[parking] is not { IsCompleted: false, Rows: Lot.ParkingRows, FrontGroup: Lot.ParkingRows } full)
+                continue;
+
+            clearedParkings++;
+            completedColors |= 1 << (int)full.Front;
+            lots[parking] = full.Front == CarMapColorId.Glass ? default : full with { IsCompleted = true };
+            if (full.Front == CarMapColorId.Glass)
+                return parking;
+        }
+        return null;
+    }
+}
