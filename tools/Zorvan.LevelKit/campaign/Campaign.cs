@@ -41,10 +41,10 @@ public static class Campaign
         new(34, Lyre, Hidden: 3, Garages: 1, Glass: true),
         new(35, Comet, Hidden: 4, ColorCovers: 1),
         new(36, Snail, CountCovers: 1, Gates: 1),
-        new(37, Caterpillar, Hidden: 4, Garages: 2),
+        new(37, Caterpillar, Hidden: 4, Garages: 1),
         new(38, Stadium, Garages: 1, ColorCovers: 1, Glass: true),
         new(39, Eye, Hidden: 6, Gates: 1),
-        new(40, Keyhole, Hidden: 3, Garages: 1, ColorCovers: 1),
+        new(40, Keyhole, Hidden: 3, ColorCovers: 1),
 
         new(41, Butterfly, Hidden: 4),
         new(42, Clover, Hidden: 5, CountCovers: 1),
@@ -55,7 +55,7 @@ public static class Campaign
         new(47, Mushroom, Hidden: 7, CountCovers: 1),
         new(48, Boulevard, Garages: 2, ColorCovers: 1),
         new(49, Bone, Hidden: 3, Gates: 2),
-        new(50, Crab, Hidden: 4, Garages: 2, CountCovers: 1),
+        new(50, Crab, Hidden: 4, Garages: 1, CountCovers: 1),
 
         new(51, Heart, Garages: 2, Glass: true),
         new(52, Caterpillar, Hidden: 5, ColorCovers: 1),
@@ -77,7 +77,7 @@ public static class Campaign
         new(67, Sunburst, Hidden: 5, Gates: 2),
         new(68, Boulevard, Hidden: 3, CountCovers: 2),
         new(69, Switchback, Garages: 1, ColorCovers: 1, Gates: 1),
-        new(70, Tulip, Hidden: 5, Garages: 1, ColorCovers: 1, CountCovers: 1),
+        new(70, Tulip, Hidden: 5, ColorCovers: 1, CountCovers: 1),
 
         new(71, Scallop, Hidden: 5),
         new(72, Compass, Hidden: 4, Garages: 2, ColorCovers: 1),

@@ -13,10 +13,14 @@ public sealed record Layout(string Name, Road Road, Spot[] Lots, Spot[] Annexes,
 
     private const float CountBoardHeight = 1.2f;
 
+    /// <summary>It draws a picture that would make no sense upside down.</summary>
+    public bool StaysUpright { get; init; }
+
     public Layout Tilted(float degreesClockwise) => Transformed(Matrix3x2.CreateRotation(-degreesClockwise * Maths.DegToRad));
 
     /// <summary>The layout as drawn, or one of its three mirror images.</summary>
-    public Layout Variant(int number) => Transformed(Matrix3x2.CreateScale(number % 2 == 0 ? 1f : -1f, number % 4 is 0 or 3 ? 1f : -1f));
+    public Layout Variant(int number) =>
+        Transformed(Matrix3x2.CreateScale(number % 2 == 0 ? 1f : -1f, StaysUpright || number % 4 is 0 or 3 ? 1f : -1f));
 
     /// <summary>A level without cars. Its parkings are numbered from the top of the screen.</summary>
     public ZorvanMapDesignData ToDesign(int garages)
@@ -28,7 +32,8 @@ public sealed record Layout(string Name, Road Road, Spot[] Lots, Spot[] Annexes,
 
         design.mapId = Name;
         design.parkings = [.. parkings.Select(lot => Place(design, path, lot))];
-        design.tunnelGarages = [.. Annexes[..garages].Select(lot => new TunnelGaragePlacement { placement = Place(design, path, lot) })];
+        foreach (Spot lot in Annexes[..garages])
+            design.tunnelGarages.Add(new() { placement = Place(design, path, lot) });
         (design.hasOutOfSpaceMiniParking, design.outOfSpaceMiniParking) = (true, Place(design, path, Recovery));
         design.countBoards = [new() { position = board, eulerAngles = DefaultCountBoardEulerAngles }];
         return design;
@@ -60,7 +65,11 @@ public sealed record Layout(string Name, Road Road, Spot[] Lots, Spot[] Annexes,
     private Layout Transformed(Matrix3x2 matrix)
     {
         Vector2 board = Vector2.Transform(new Vector2(CountBoard.X, CountBoard.Y), matrix);
-        return new Layout(Name, Road.Transformed(matrix), Moved(Lots), Moved(Annexes), Recovery.Transformed(matrix), (board.X, board.Y));
+        return this with
+        {
+            Road = Road.Transformed(matrix), Lots = Moved(Lots), Annexes = Moved(Annexes),
+            Recovery = Recovery.Transformed(matrix), CountBoard = (board.X, board.Y),
+        };
 
         Spot[] Moved(Spot[] spots) => [.. spots.Select(spot => spot.Transformed(matrix))];
     }

@@ -61,8 +61,14 @@ public static partial class Layouts
 
     public static Layout Caterpillar { get; } = new(
         nameof(Caterpillar),
-        Street(2, (-8.4f, 14.4f), (2.6f, 14.4f), (2.6f, 4.8f), (-2.6f, 4.8f), (-2.6f, -4.8f), (2.6f, -4.8f), (2.6f, -14.4f), (-8.4f, -14.4f)),
-        Lots: [East(2.6f, 11.35f), East(2.6f, 7.85f), West(-2.6f, 1.75f), West(-2.6f, -1.75f), East(2.6f, -7.85f), East(2.6f, -11.35f)],
+        Street(
+            2, (-8.4f, 14.4f), (2.6f, 14.4f), (2.6f, 4.8f), (-2.6f, 4.8f),
+            (-2.6f, -4.8f), (2.6f, -4.8f), (2.6f, -14.4f), (-8.4f, -14.4f)),
+        Lots:
+        [
+            East(2.6f, 11.35f), East(2.6f, 7.85f), West(-2.6f, 1.75f),
+            West(-2.6f, -1.75f), East(2.6f, -7.85f), East(2.6f, -11.35f),
+        ],
         Annexes: [West(2.6f, 9.6f), West(2.6f, -9.6f)],
         Recovery: East(-2.6f, 0), CountBoard: (5.4f, 0));
 

@@ -11,7 +11,9 @@ public static partial class Layouts
 {
     public static Layout Harp { get; } = new(
         nameof(Harp),
-        CurvedLoop((2.6f, -10.8f, 270), (0, -8.2f, 0), (0, 8.2f, 0), (2.6f, 10.8f, 90), (5.2f, 9.1f, 152), (7.6f, 0, 180), (5.2f, -9.1f, 208)),
+        CurvedLoop(
+            (2.6f, -10.8f, 270), (0, -8.2f, 0), (0, 8.2f, 0), (2.6f, 10.8f, 90),
+            (5.2f, 9.1f, 152), (7.6f, 0, 180), (5.2f, -9.1f, 208)),
         Lots: [West(0, 6.6f), West(0, 2.2f), West(0, -2.2f), West(0, -6.6f)],
         Annexes: [],
         Recovery: East(0, -3.2f), CountBoard: (3.8f, 0.6f));
@@ -48,10 +50,10 @@ public static partial class Layouts
 
     public static Layout Eye { get; } = new(
         nameof(Eye),
-        CurvedLoop((-5.45f, -2.99f, 297), (-7.28f, 0, 0), (-5.45f, 2.99f, 63)).WithEasternHalf(),
-        Lots: Mirrored(North(4.3f, 3.5f), South(4.3f, -3.5f)),
-        Annexes: Turned(North(0, 4.3f)),
-        Recovery: North(-2.2f, -4.1f), CountBoard: (2.6f, 0));
+        CurvedLoop((-6.18f, -2.79f, 301), (-7.76f, 0, 0), (-6.18f, 2.79f, 59)).WithEasternHalf(),
+        Lots: Mirrored(North(4.3f, 3.7f), South(4.3f, -3.7f)),
+        Annexes: Turned(North(0, 4.5f)),
+        Recovery: North(-5.15f, -3.34f), CountBoard: (0, 0));
 
     public static Layout Crank { get; } = new(
         nameof(Crank),
@@ -71,7 +73,9 @@ public static partial class Layouts
 
     public static Layout Chicane { get; } = new(
         nameof(Chicane),
-        Loop(2.2f, (-8.6f, 12.6f), (1.2f, 12.6f), (1.2f, 2.3f), (8.6f, 2.3f), (8.6f, -12.6f), (-1.2f, -12.6f), (-1.2f, -2.3f), (-8.6f, -2.3f)),
+        Loop(
+            2.2f, (-8.6f, 12.6f), (1.2f, 12.6f), (1.2f, 2.3f), (8.6f, 2.3f),
+            (8.6f, -12.6f), (-1.2f, -12.6f), (-1.2f, -2.3f), (-8.6f, -2.3f)),
         Lots: Turned(East(1.2f, 5.65f), East(1.2f, 9.25f)),
         Annexes: Turned(East(-8.6f, 7.45f)),
         Recovery: West(8.6f, -2.4f), CountBoard: (-4, 2.2f));
@@ -83,5 +87,5 @@ public static partial class Layouts
             (-1.3f, 13.1f, 145), (0, 12.4f, 90)).WithEasternHalf(),
         Lots: Mirrored(East(2.12f, -9.92f), East(3.6f, -6.85f)),
         Annexes: Mirrored(West(8.87f, 4.15f)),
-        Recovery: East(5.2f, -3.5f), CountBoard: (0, 0));
+        Recovery: East(5.2f, -3.5f), CountBoard: (0, 0)) { StaysUpright = true };
 }

@@ -1,0 +1,41 @@
+using Zorvan.LevelKit;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+public class LevelKitTests : GameTest
+{
+    /// <summary>The ratings are worth nothing once the game's rules and the model's have drifted apart.</summary>
+    [Fact]
+    public void TheModelFollowsTheRealGame()
+    {
+        StartAtHome(new PlaytestOptions { FramesPerSecond = 30 });
+        var random = new Random(1);
+        List<Rehearsal> games = [];
+        foreach (int level in (int[])[19, 38, 44, 58, 91])
+        {
+            Game.GoToLevel(level);
+            games.Add(Rehearsal.Play(Game, random));
+        }
+
+        Assert.All(games, game => Assert.Null(game.Difference));
+        Assert.True(games.Sum(game => game.ComparedTaps) > 50);
+    }
+
+    /// <summary>The layouts are surveyed with figures of their own; this measures them through the game's camera.</summary>
+    [Fact]
+    public void CarsAreLargeEnoughOnEveryLayout()
+    {
+        StartAtHome(new PlaytestOptions { FramesPerSecond = 30 });
+        foreach (LevelPlan plan in Campaign.Plans.Where(plan => !plan.Announces).DistinctBy(plan => plan.Layout))
+        {
+            Game.GoToLevel(plan.Number);
+            Zorvan.Game.Car car = Scene.Find<Zorvan.Game.ZorvanStackGame>()!.AllCars[0];
+            Vector3 northward = Vector3.Forward * car.roadModelBounds!.Value.Size.Z * car.model.WorldScale.Z;
+            float pixels = Camera.Main!.WorldToScreen(northward).Y - Camera.Main.WorldToScreen(Vector3.Zero).Y;
+            Console.WriteLine($"PX {plan.Layout.Name} {pixels} {northward.Z} {new Survey(Campaign.LayOut(plan)).CarPixels}");
+
+            Assert.True(pixels >= 20f, $"Cars are {pixels:0.0} pixels long on {plan.Layout.Name}.");
+        }
+    }
+}
