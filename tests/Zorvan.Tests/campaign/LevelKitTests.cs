@@ -1,3 +1,4 @@
+using Zorvan.Game;
 using Zorvan.LevelKit;
 using Zorvan.Playtest;
 
@@ -30,10 +31,9 @@ public class LevelKitTests : GameTest
         foreach (LevelPlan plan in Campaign.Plans.Where(plan => !plan.Announces).DistinctBy(plan => plan.Layout))
         {
             Game.GoToLevel(plan.Number);
-            Zorvan.Game.Car car = Scene.Find<Zorvan.Game.ZorvanStackGame>()!.AllCars[0];
+            Car car = Scene.Find<ZorvanStackGame>()!.AllCars[0];
             Vector3 northward = Vector3.Forward * car.roadModelBounds!.Value.Size.Z * car.model.WorldScale.Z;
             float pixels = Camera.Main!.WorldToScreen(northward).Y - Camera.Main.WorldToScreen(Vector3.Zero).Y;
-            Console.WriteLine($"PX {plan.Layout.Name} {pixels} {northward.Z} {new Survey(Campaign.LayOut(plan)).CarPixels}");
 
             Assert.True(pixels >= 20f, $"Cars are {pixels:0.0} pixels long on {plan.Layout.Name}.");
         }

@@ -42,7 +42,8 @@ internal sealed class Dealer(LevelPlan plan, ZorvanMapDesignData design, Random 
             old => new ParkingPlacement { segment = old.segment, fraction = old.fraction, side = old.side });
         List<ParkingPlacement> parkings = design.parkings.Shuffled(random);
         int covers = plan.ColorCovers + plan.CountCovers;
-        (covered, gated, plain) = (parkings[..covers], parkings[covers..(covers + plan.Gates)], parkings[(covers + plan.Gates)..]);
+        int obstacles = covers + plan.Gates;
+        (covered, gated, plain) = (parkings[..covers], parkings[covers..obstacles], parkings[obstacles..]);
     }
 
     /// <summary>Glass that shared a parking would wipe other cars with it. Two garages can hold all of it.</summary>
@@ -61,8 +62,8 @@ internal sealed class Dealer(LevelPlan plan, ZorvanMapDesignData design, Random 
     {
         design.tunnelGarages.ForEach(garage => garage.remainingRows = random.Next(MinGarageRows, MaxGarageRows + 1));
         int total = design.GetTunnelGarageRowCount();
-        var rows = new Queue<CarMapColorId>(
-            Draw(pile, total - glassRows, clumping: 0f).Concat(Enumerable.Repeat(CarMapColorId.Glass, glassRows)).Shuffled(random));
+        List<CarMapColorId> painted = Draw(pile, total - glassRows, clumping: 0f);
+        var rows = new Queue<CarMapColorId>(painted.Concat(Enumerable.Repeat(CarMapColorId.Glass, glassRows)).Shuffled(random));
         foreach (TunnelGaragePlacement garage in design.tunnelGarages)
             garage.rowColors = [.. Enumerable.Range(0, garage.remainingRows).Select(_ => rows.Dequeue())];
         return total;
@@ -131,8 +132,7 @@ internal sealed class Dealer(LevelPlan plan, ZorvanMapDesignData design, Random 
         return true;
 
         static ParkingRow? NextToHide(ParkingPlacement parking) =>
-            parking.rows.TakeWhile(row => !row.hidden).ToList() is [.., { occupied: true } ahead, var last] && ahead.color != last.color
-                ? last
-                : null;
+            parking.rows.TakeWhile(row => !row.hidden).ToList() is [.., { occupied: true } ahead, var last]
+            && ahead.color != last.color ? last : null;
     }
 }

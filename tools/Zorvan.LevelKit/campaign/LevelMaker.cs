@@ -1,3 +1,5 @@
+using Zorvan.Game;
+
 namespace Zorvan.LevelKit;
 
 public sealed record MadeLevel(LevelPlan Plan, ZorvanMapDesignData Design, Rating Rating, List<int> Solution, int Deals);
@@ -23,7 +25,7 @@ internal sealed class LevelMaker(LevelPlan plan, ZorvanMapDesignData design, Sta
 
     private readonly Random random = new(seed);
 
-    private int LongestLimit => Game.ZorvanStackCountBoard.NormalizeCapacityToEven(stations.PhysicalCapacity) - Headroom;
+    private int LongestLimit => ZorvanStackCountBoard.NormalizeCapacityToEven(stations.PhysicalCapacity) - Headroom;
 
     private float Tolerance => MathF.Min(0.02f, plan.Target / 6f);
 
@@ -31,7 +33,8 @@ internal sealed class LevelMaker(LevelPlan plan, ZorvanMapDesignData design, Sta
     {
         var dealer = new Dealer(plan, design, random);
         (design.difficultyPreset, design.difficultySeed) = (plan.Tier.Preset, seed);
-        design.tunnelGarageSpaceMode = plan.Glass ? TunnelGarageSpaceMode.UseGlassClears : TunnelGarageSpaceMode.ReserveParkingRows;
+        design.tunnelGarageSpaceMode =
+            plan.Glass ? TunnelGarageSpaceMode.UseGlassClears : TunnelGarageSpaceMode.ReserveParkingRows;
         for (int deals = 1; deals <= MaxDeals; deals++)
         {
             if (!dealer.TryDeal())
@@ -39,7 +42,11 @@ internal sealed class LevelMaker(LevelPlan plan, ZorvanMapDesignData design, Sta
 
             PickRoadLimit();
             var puzzle = new Puzzle(design, stations);
-            if (IsPromising(puzzle) && Rating.Of(puzzle) is var rating && IsNear(rating, Tolerance) && Solver.Solve(puzzle) is { } taps)
+            if (!IsPromising(puzzle))
+                continue;
+
+            Rating rating = Rating.Of(puzzle);
+            if (IsNear(rating, Tolerance) && Solver.Solve(puzzle) is { } taps)
                 return new MadeLevel(plan, design, rating, taps, deals);
         }
         throw new InvalidDataException($"No deal of level {plan.Number} came near {plan.Target:0.0%}; change its plan.");
@@ -57,5 +64,6 @@ internal sealed class LevelMaker(LevelPlan plan, ZorvanMapDesignData design, Sta
         && IsNear(Rating.Of(puzzle, TrialGames, random), TrialTolerance * Tolerance);
 
     /// <summary>A stalled game offers the player no way on, not even the popup of a lost one.</summary>
-    private bool IsNear(Rating rating, float tolerance) => rating.Stalled == 0f && MathF.Abs(rating.Won - plan.Target) <= tolerance;
+    private bool IsNear(Rating rating, float tolerance) =>
+        rating.Stalled == 0f && MathF.Abs(rating.Won - plan.Target) <= tolerance;
 }

@@ -1,27 +1,29 @@
 using Zorvan.App;
+using static Zorvan.Levels.ZorvanMapDesignData.DifficultyPreset;
 
 namespace Zorvan.LevelKit;
 
-/// <summary>A grade of difficulty: the share of games that a random player may win, and the fewest taps that a win may take.</summary>
-/// <param name="First">The share aimed at on level 1, from which it falls evenly to <paramref name="Last"/> on the last level.</param>
-public sealed record Tier(string Name, DifficultyPreset Preset, float Min, float Max, float First, float Last, int FewestTaps = 0)
+/// <summary>A grade of difficulty, in shares of games that a random player wins.</summary>
+/// <param name="Aim">Falls evenly from level 1 to <paramref name="LastLevel"/>.</param>
+/// <param name="FewestTaps">No win may take fewer.</param>
+public sealed record Tier(
+    string Name, DifficultyPreset Preset, (float Min, float Max) Allowed, (float First, float Last) Aim,
+    int FewestTaps = 0, int LastLevel = Campaign.LevelCount)
 {
-    private const int LastOpeningLevel = 10;
-
-    public static Tier Opening { get; } = new("opening", DifficultyPreset.Easy, 0.6f, 1f, First: 1f, Last: -2f);
-    public static Tier Bonus { get; } = new("bonus", DifficultyPreset.Easy, 0.6f, 1f, First: 0.88f, Last: 0.72f);
-    public static Tier Normal { get; } = new("normal", DifficultyPreset.Normal, 0.15f, 0.7f, First: 0.69f, Last: 0.18f);
-    public static Tier Hard { get; } = new("hard", DifficultyPreset.Hard, 0.03f, 0.15f, First: 0.135f, Last: 0.05f, FewestTaps: 15);
-    public static Tier SuperHard { get; } = new("super hard", DifficultyPreset.Expert, 0f, 0.03f, 0.024f, 0.008f, FewestTaps: 20);
+    public static Tier Opening { get; } = new("opening", Easy, Allowed: (0.6f, 1f), Aim: (1f, 0.73f), LastLevel: 10);
+    public static Tier Bonus { get; } = new("bonus", Easy, Allowed: (0.6f, 1f), Aim: (0.88f, 0.72f));
+    public static Tier Normal { get; } = new("normal", DifficultyPreset.Normal, Allowed: (0.15f, 0.7f), Aim: (0.69f, 0.18f));
+    public static Tier Hard { get; } = new("hard", DifficultyPreset.Hard, (0.03f, 0.15f), Aim: (0.135f, 0.05f), FewestTaps: 15);
+    public static Tier SuperHard { get; } = new("super hard", Expert, (0f, 0.029f), Aim: (0.024f, 0.008f), FewestTaps: 20);
 
     public static Tier Of(int level) =>
-        level <= LastOpeningLevel ? Opening
+        level <= Opening.LastLevel ? Opening
         : SO_LevelConfig.IsBonusLevel(level) ? Bonus
         : SO_LevelConfig.IsHardLevel(level) ? Hard
         : SO_LevelConfig.IsSuperHardLevel(level) ? SuperHard
         : Normal;
 
-    public bool Allows(float won, int fewestTaps) => won >= Min && won <= Max && fewestTaps >= FewestTaps;
+    public bool Allows(float won, int fewestTaps) => won >= Allowed.Min && won <= Allowed.Max && fewestTaps >= FewestTaps;
 
-    public float TargetOn(int level) => Maths.Lerp(First, Last, (level - 1f) / (Campaign.LevelCount - 1));
+    public float TargetOn(int level) => Maths.Lerp(Aim.First, Aim.Last, (level - 1f) / (LastLevel - 1));
 }

@@ -11,7 +11,8 @@ internal sealed class RateCommand() : LevelCommand("rate", "Rates the level file
         foreach (IGrouping<Tier, Row> tier in rows.GroupBy(row => Tier.Of(row.Level)))
         {
             Console.WriteLine(
-                $"{tier.Key.Name,-10} {tier.Count(),3} levels, won {tier.Min(row => row.Won):0.0%} to {tier.Max(row => row.Won):0.0%}, "
+                $"{tier.Key.Name,-10} {tier.Count(),3} levels, "
+                + $"won {tier.Min(row => row.Won):0.0%} to {tier.Max(row => row.Won):0.0%}, "
                 + $"mean {tier.Average(row => row.Won):0.0%}, at least {tier.Min(row => row.FewestTaps)} taps");
         }
         return rows.TrueForAll(row => row.SuitsTier);

@@ -7,20 +7,21 @@ internal sealed class VerifyCommand : LevelCommand
 {
     private readonly Option<int> games = new("--games") { Description = "Games for each level", DefaultValueFactory = _ => 3 };
 
-    public VerifyCommand() : base("verify", "Plays the dealt levels at random in the real game, and compares it with the model.") =>
-        Add(games);
+    public VerifyCommand() : base("verify", "Taps at random in the real game and compares it with the model.") => Add(games);
 
     protected override bool Run(int[] levels, ParseResult options)
     {
         using var driver = new GameDriver(new PlaytestOptions { ContentFolder = Workshop.ContentFolder, FramesPerSecond = 30 });
+        int gameCount = options.GetValue(games);
         bool agrees = true;
         foreach (LevelPlan plan in Campaign.Plans.Where(plan => levels.Contains(plan.Number)))
         {
             var random = new Random(plan.Number);
-            List<Rehearsal> played = [.. Enumerable.Range(0, options.GetValue(games)).Select(_ => Rehearse(driver, plan, random))];
+            List<Rehearsal> played = [.. Enumerable.Range(0, gameCount).Select(_ => Rehearse(driver, plan, random))];
             Console.WriteLine(
                 $"level {plan.Number,3}: won {played.Count(game => game.Won)} of {played.Count}, "
-                + $"rated {Rating.Of(Workshop.LoadPuzzle(plan.Number)).Won:0.0%}, {played.Sum(game => game.ComparedTaps)} taps compared");
+                + $"rated {Rating.Of(Workshop.LoadPuzzle(plan.Number)).Won:0.0%}, "
+                + $"{played.Sum(game => game.ComparedTaps)} taps compared");
             foreach (string difference in played.Select(game => game.Difference).OfType<string>())
             {
                 Console.WriteLine($"  the game differs {difference}");

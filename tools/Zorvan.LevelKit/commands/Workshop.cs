@@ -21,7 +21,8 @@ internal sealed class Workshop : IDisposable
 
     public static string NameOf(int level) => $"Level_{level:00}";
 
-    public static Puzzle LoadPuzzle(int level) => Puzzle.Of(Assets.Require<ZorvanMapDesignData>($"{LevelFolder}/{NameOf(level)}"));
+    public static Puzzle LoadPuzzle(int level) =>
+        Puzzle.Of(Assets.Require<ZorvanMapDesignData>($"{LevelFolder}/{NameOf(level)}"));
 
     public void Dispose()
     {

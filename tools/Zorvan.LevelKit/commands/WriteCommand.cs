@@ -9,7 +9,8 @@ internal sealed class WriteCommand : LevelCommand
     /// <summary>Each level has a random source of its own, so a change to one plan leaves the other levels as they are.</summary>
     private const int SeedsPerCampaign = 1000;
 
-    private readonly Option<int> seed = new("--seed") { Description = "Equal seeds give equal levels", DefaultValueFactory = _ => 1 };
+    private readonly Option<int> seed =
+        new("--seed") { Description = "Equal seeds give equal levels", DefaultValueFactory = _ => 1 };
 
     public WriteCommand() : base("write", "Deals the levels and writes them, their playthroughs and the catalogue.") => Add(seed);
 
@@ -17,7 +18,8 @@ internal sealed class WriteCommand : LevelCommand
     {
         using var workshop = new Workshop();
         List<LevelPlan> plans = [.. Campaign.Plans.Where(plan => levels.Contains(plan.Number))];
-        List<LevelMaker?> makers = plans.ConvertAll(plan => Prepare(plan, options.GetValue(seed) * SeedsPerCampaign + plan.Number));
+        int firstSeed = options.GetValue(seed) * SeedsPerCampaign;
+        List<LevelMaker?> makers = plans.ConvertAll(plan => Prepare(plan, firstSeed + plan.Number));
         if (makers.Contains(null))
             return false;
 
@@ -29,7 +31,8 @@ internal sealed class WriteCommand : LevelCommand
             Save(level);
             Console.WriteLine(
                 $"[{Interlocked.Increment(ref done),3}/{plans.Count}] level {level.Plan.Number,3} {level.Design.mapId,-12}"
-                + $"limit {level.Design.roadCarLimit}, won {level.Rating.Won,5:0.0%}, {level.Solution.Count} taps, deal {level.Deals}");
+                + $"limit {level.Design.roadCarLimit}, won {level.Rating.Won,5:0.0%}, "
+                + $"{level.Solution.Count} taps, deal {level.Deals}");
         });
 
         string catalogue = string.Concat(Enumerable.Range(1, Campaign.LevelCount).Select(level => $"{level}\n"));
@@ -51,7 +54,8 @@ internal sealed class WriteCommand : LevelCommand
     private static void Save(MadeLevel level)
     {
         string name = Workshop.NameOf(level.Plan.Number);
-        File.WriteAllText(Path.Combine(Workshop.ContentFolder, Workshop.LevelFolder, $"{name}.json"), LevelFile.Text(level.Design));
+        string levelFolder = Path.Combine(Workshop.ContentFolder, Workshop.LevelFolder);
+        File.WriteAllText(Path.Combine(levelFolder, $"{name}.json"), LevelFile.Text(level.Design));
         File.WriteAllText(Path.Combine(PlaythroughFolder, $"{name}.txt"), Playthrough.Text(level));
     }
 }

@@ -4,7 +4,7 @@ using Path = Zorvan.Levels.ZorvanMapGeometry.Path;
 namespace Zorvan.LevelKit;
 
 /// <summary>A road and what stands beside it. A lot is given by a point of the road and the side on which it lies.</summary>
-/// <param name="Annexes">Lots that become garages, in this order, on a level that has any; otherwise they are parkings too.</param>
+/// <param name="Annexes">Lots that become garages, in this order, as far as a level has any. The rest are parkings.</param>
 /// <param name="CountBoard">Where the middle of the board appears.</param>
 public sealed record Layout(string Name, Road Road, Spot[] Lots, Spot[] Annexes, Spot Recovery, (float X, float Y) CountBoard)
 {

@@ -9,10 +9,10 @@ public static partial class Layouts
     public static Layout Keyhole { get; } = new(
         nameof(Keyhole),
         CurvedStreet(
-            (-8, -14, 90), (-4.4f, -14, 90), (-2, -11.6f, 0), (-2, -1.6f, 0), (-4.4f, 0.8f, 270),
-            (-9.2f, 5.6f, 0), (-9.2f, 9.6f, 0), (-4.8f, 14, 90)).WithEasternHalf(),
-        Lots: [South(0, 14), .. Mirrored(East(2, -3), East(2, -6.55f), East(2, -10.1f))],
-        Annexes: Mirrored(South(3.6f, 14)),
+            (-8.3f, -14, 90), (-4.8f, -14, 90), (-2.4f, -11.6f, 0), (-2.4f, -1.6f, 0), (-4.8f, 0.8f, 270),
+            (-9.6f, 5.6f, 0), (-9.6f, 9.6f, 0), (-5.2f, 14, 90)).WithEasternHalf(),
+        Lots: [South(0, 14), .. Mirrored(East(2.4f, -3), East(2.4f, -6.55f), East(2.4f, -10.1f))],
+        Annexes: Mirrored(South(3.9f, 14)),
         Recovery: North(0, 14), CountBoard: (0, 3.3f));
 
     public static Layout Rocket { get; } = new(
@@ -24,7 +24,7 @@ public static partial class Layouts
 
     public static Layout Boulevard { get; } = new(
         nameof(Boulevard),
-        Street(2, (-6.6f, -12), (0, -12), (0, 12), (6.6f, 12)),
+        Street(2, (-7.2f, -12), (0, -12), (0, 12), (7.2f, 12)),
         Lots: Turned(East(0, 8.5f), East(0, 5.1f), East(0, 1.7f), East(0, -1.7f)),
         Annexes: Turned(East(0, -5.1f)),
         Recovery: East(0, -8.6f), CountBoard: (-4.4f, 9.8f));
@@ -38,24 +38,25 @@ public static partial class Layouts
 
     public static Layout Tulip { get; } = new(
         nameof(Tulip),
-        CurvedStreet((-4.4f, 14.3f, 174.5f), (-1.6f, -14.8f, 174.5f), (0, -16.25f, 90)).WithEasternHalf(),
+        CurvedStreet((-4.3f, 13.2f, 174.4f), (-1.65f, -13.6f, 174.4f), (0, -15.1f, 90)).WithEasternHalf(),
         Lots: Mirrored(East(3.52f, 5.2f), East(3.11f, 0.9f), East(2.7f, -3.4f), East(2.28f, -7.7f)),
         Annexes: Mirrored(East(3.94f, 9.5f)),
-        Recovery: East(1.87f, -12), CountBoard: (0, 8));
+        Recovery: East(1.87f, -11.6f), CountBoard: (0, 8));
 
     public static Layout Dragonfly { get; } = new(
         nameof(Dragonfly),
-        CurvedLoop((0, -15.4f, 270), (-1.7f, -14, 343.7f), (-3.7f, 0, 0), (-1.7f, 14, 16.3f), (0, 15.4f, 90)).WithEasternHalf(),
-        Lots: Mirrored(East(2.9f, 8.8f), East(3.5f, 4.4f), East(3.5f, -4.4f), East(2.9f, -8.8f)),
+        CurvedLoop((0, -14.6f, 270), (-1.7f, -13.3f, 342.9f), (-3.7f, 0, 0), (-1.7f, 13.3f, 17.1f), (0, 14.6f, 90))
+            .WithEasternHalf(),
+        Lots: Mirrored(East(2.9f, 8.3f), East(3.5f, 4.15f), East(3.5f, -4.15f), East(2.9f, -8.3f)),
         Annexes: Mirrored(East(3.7f, 0)),
-        Recovery: East(2.1f, -12.5f), CountBoard: (0, 0));
+        Recovery: East(2.1f, -11.8f), CountBoard: (0, 0));
 
     public static Layout Arena { get; } = new(
         nameof(Arena),
-        Loop(5, (-10.2f, -15), (-10.2f, 15), (10.2f, 15), (10.2f, -15)),
+        Loop(4.2f, (-10.2f, -14.1f), (-10.2f, 14.1f), (10.2f, 14.1f), (10.2f, -14.1f)),
         Lots: Mirrored(West(10.2f, 5.3f), West(10.2f, 1.77f), West(10.2f, -1.77f), West(10.2f, -5.3f), West(10.2f, -8.83f)),
         Annexes: Mirrored(West(10.2f, 8.83f)),
-        Recovery: North(0, -15), CountBoard: (0, 11.4f));
+        Recovery: North(0, -14.1f), CountBoard: (0, 11.2f));
 
     public static Layout Compass { get; } = new(
         nameof(Compass),

@@ -17,10 +17,10 @@ public static partial class Layouts
 
     public static Layout Snail { get; } = new(
         nameof(Snail),
-        Street(4, (-9.5f, -12.5f), (-9.5f, 14), (9.5f, 14), (9.5f, -14), (-4.6f, -14), (-4.6f, 2.2f)),
-        Lots: [South(-4.4f, 14), South(-0.8f, 14), West(9.5f, -1.6f), West(9.5f, -5.2f), West(9.5f, -8.8f)],
-        Annexes: [West(9.5f, 2), South(2.8f, 14)],
-        Recovery: East(-4.6f, -7), CountBoard: (6.4f, 7.6f));
+        Street(4, (-9.7f, -12), (-9.7f, 13.5f), (9.7f, 13.5f), (9.7f, -13.5f), (-4.8f, -13.5f), (-4.8f, 1.6f)),
+        Lots: [South(-4.6f, 13.5f), South(-0.9f, 13.5f), West(9.7f, -1.2f), West(9.7f, -4.85f), West(9.7f, -8.5f)],
+        Annexes: [West(9.7f, 2.7f), South(2.8f, 13.5f)],
+        Recovery: East(-4.8f, -6.7f), CountBoard: (6.5f, 7.8f));
 
     public static Layout Lyre { get; } = new(
         nameof(Lyre),
@@ -31,18 +31,18 @@ public static partial class Layouts
 
     public static Layout Stadium { get; } = new(
         nameof(Stadium),
-        Loop(2.55f, (-2.6f, -14), (-2.6f, 14), (2.6f, 14), (2.6f, -14)),
-        Lots: [.. Mirrored(East(2.6f, 9.2f), East(2.6f, -9.2f)), .. Turned(East(2.6f, 4))],
+        Loop(2.55f, (-2.6f, -13.2f), (-2.6f, 13.2f), (2.6f, 13.2f), (2.6f, -13.2f)),
+        Lots: [.. Mirrored(East(2.6f, 8.7f), East(2.6f, -8.7f)), .. Turned(East(2.6f, 4))],
         Annexes: Turned(West(-2.6f, 4)),
         Recovery: East(2.6f, 0), CountBoard: (0, 0));
 
     public static Layout Bone { get; } = new(
         nameof(Bone),
         CurvedLoop(
-            (-5.8f, -13.5f, 270), (-8.3f, -11, 0), (-5.8f, -8.5f, 90), (-3.7f, -8.5f, 90), (-1.5f, -6.3f, 0),
-            (-1.5f, 6.3f, 0), (-3.7f, 8.5f, 270), (-5.8f, 8.5f, 270), (-8.3f, 11, 0), (-5.8f, 13.5f, 90)).WithEasternHalf(),
-        Lots: [.. Mirrored(East(1.5f, 5.2f), East(1.5f, -5.2f)), .. Turned(East(1.5f, 1.73f))],
-        Annexes: Turned(West(-1.5f, 1.73f)),
+            (-6.6f, -13.5f, 270), (-9.1f, -11, 0), (-6.6f, -8.5f, 90), (-4.3f, -8.5f, 90), (-2.1f, -6.3f, 0),
+            (-2.1f, 6.3f, 0), (-4.3f, 8.5f, 270), (-6.6f, 8.5f, 270), (-9.1f, 11, 0), (-6.6f, 13.5f, 90)).WithEasternHalf(),
+        Lots: [.. Mirrored(East(2.1f, 5.2f), East(2.1f, -5.2f)), .. Turned(East(2.1f, 1.73f))],
+        Annexes: Turned(West(-2.1f, 1.73f)),
         Recovery: South(0, -13.5f), CountBoard: (0, 10.6f));
 
     public static Layout Switchback { get; } = new(
@@ -54,31 +54,31 @@ public static partial class Layouts
 
     public static Layout Comet { get; } = new Layout(
         nameof(Comet),
-        Loop(2.75f, (-2.8f, -15.3f), (-2.8f, 15.3f), (2.8f, 15.3f), (2.8f, -15.3f)),
-        Lots: Turned(East(2.8f, -9.6f), East(2.8f, -5.9f), East(2.8f, -2.2f)),
-        Annexes: Turned(East(2.8f, 1.5f)),
+        Loop(2.75f, (-2.8f, -14.4f), (-2.8f, 14.4f), (2.8f, 14.4f), (2.8f, -14.4f)),
+        Lots: Turned(East(2.8f, -9.1f), East(2.8f, -5.5f), East(2.8f, -1.9f)),
+        Annexes: Turned(East(2.8f, 1.7f)),
         Recovery: East(2.8f, 5.4f), CountBoard: (0, 0)).Tilted(25);
 
     public static Layout Caterpillar { get; } = new(
         nameof(Caterpillar),
         Street(
-            2, (-8.4f, 14.4f), (2.6f, 14.4f), (2.6f, 4.8f), (-2.6f, 4.8f),
-            (-2.6f, -4.8f), (2.6f, -4.8f), (2.6f, -14.4f), (-8.4f, -14.4f)),
+            2, (-8.8f, 14.4f), (3, 14.4f), (3, 4.8f), (-3, 4.8f),
+            (-3, -4.8f), (3, -4.8f), (3, -14.4f), (-8.8f, -14.4f)),
         Lots:
         [
-            East(2.6f, 11.35f), East(2.6f, 7.85f), West(-2.6f, 1.75f),
-            West(-2.6f, -1.75f), East(2.6f, -7.85f), East(2.6f, -11.35f),
+            East(3, 11.35f), East(3, 7.85f), West(-3, 1.75f),
+            West(-3, -1.75f), East(3, -7.85f), East(3, -11.35f),
         ],
-        Annexes: [West(2.6f, 9.6f), West(2.6f, -9.6f)],
-        Recovery: East(-2.6f, 0), CountBoard: (5.4f, 0));
+        Annexes: [West(3, 9.6f), West(3, -9.6f)],
+        Recovery: East(-3, 0), CountBoard: (5.8f, 0));
 
     public static Layout Clover { get; } = new(
         nameof(Clover),
         Loop(
-            2, (-2.2f, 14), (2.2f, 14), (2.2f, 3.1f), (9.3f, 3.1f), (9.3f, -3.1f), (2.2f, -3.1f),
-            (2.2f, -14), (-2.2f, -14), (-2.2f, -3.1f), (-9.3f, -3.1f), (-9.3f, 3.1f), (-2.2f, 3.1f)),
-        Lots: [.. Mirrored(East(2.2f, 6.7f), East(2.2f, -6.7f)), .. Turned(East(2.2f, 10.5f))],
-        Annexes: Turned(West(-2.2f, 10.5f)),
+            2, (-2.2f, 13.4f), (2.2f, 13.4f), (2.2f, 3.1f), (9.3f, 3.1f), (9.3f, -3.1f), (2.2f, -3.1f),
+            (2.2f, -13.4f), (-2.2f, -13.4f), (-2.2f, -3.1f), (-9.3f, -3.1f), (-9.3f, 3.1f), (-2.2f, 3.1f)),
+        Lots: [.. Mirrored(East(2.2f, 6.5f), East(2.2f, -6.5f)), .. Turned(East(2.2f, 10.2f))],
+        Annexes: Turned(West(-2.2f, 10.2f)),
         Recovery: West(9.3f, 0), CountBoard: (0, 0));
 
     public static Layout Sunburst { get; } = new(

@@ -4,7 +4,7 @@ using static Zorvan.LevelKit.Spot;
 namespace Zorvan.LevelKit;
 
 /// <summary>
-/// The hand-made layouts; this file holds those of up to six lots. One fills the screen when it is about 1.4 times as high as wide.
+/// The hand-made layouts; here, those of up to six lots. One fills the screen when it is about 1.3 times as high as wide.
 /// A parking is 2.9 wide and reaches 8.1 from the middle of the road, and needs a straight or a bend of radius 10.5 or more.
 /// </summary>
 public static partial class Layouts
@@ -12,18 +12,18 @@ public static partial class Layouts
     public static Layout Harp { get; } = new(
         nameof(Harp),
         CurvedLoop(
-            (2.6f, -10.8f, 270), (0, -8.2f, 0), (0, 8.2f, 0), (2.6f, 10.8f, 90),
-            (5.2f, 9.1f, 152), (7.6f, 0, 180), (5.2f, -9.1f, 208)),
-        Lots: [West(0, 6.6f), West(0, 2.2f), West(0, -2.2f), West(0, -6.6f)],
+            (2.6f, -9.9f, 270), (0, -7.3f, 0), (0, 7.3f, 0), (2.6f, 9.9f, 90),
+            (5.1f, 8.4f, 149), (7.6f, 0, 180), (5.1f, -8.4f, 211)),
+        Lots: [West(0, 6), West(0, 2), West(0, -2), West(0, -6)],
         Annexes: [],
-        Recovery: East(0, -3.2f), CountBoard: (3.8f, 0.6f));
+        Recovery: East(0, -3.2f), CountBoard: (3.8f, 0.2f));
 
     public static Layout Butterfly { get; } = new(
         nameof(Butterfly),
-        Loop(2.2f, (0, 5.6f), (6, 2.4f), (6, -2.4f), (0, -5.6f), (-6, -2.4f), (-6, 2.4f)),
-        Lots: Mirrored(North(3, 4), South(3, -4)),
+        Loop(2.2f, (0, 5.4f), (6.5f, 2.4f), (6.5f, -2.4f), (0, -5.4f), (-6.5f, -2.4f), (-6.5f, 2.4f)),
+        Lots: Mirrored(North(3.6f, 3.74f), South(3.6f, -3.74f)),
         Annexes: [],
-        Recovery: East(6, 0), CountBoard: (0, 0));
+        Recovery: East(6.5f, 0), CountBoard: (0, 0));
 
     public static Layout Scallop { get; } = new(
         nameof(Scallop),
@@ -36,17 +36,17 @@ public static partial class Layouts
 
     public static Layout Court { get; } = new(
         nameof(Court),
-        Loop(3.2f, (-7.3f, -11.2f), (-7.3f, 11.2f), (7.3f, 11.2f), (7.3f, -11.2f)),
-        Lots: [East(-7.3f, 6.9f), West(7.3f, 3.45f), West(7.3f, -3.45f), East(-7.3f, -6.9f)],
-        Annexes: [East(-7.3f, 0)],
-        Recovery: West(7.3f, -6.9f), CountBoard: (3.7f, 0));
+        Loop(2.7f, (-7.5f, -10.7f), (-7.5f, 10.7f), (7.5f, 10.7f), (7.5f, -10.7f)),
+        Lots: [East(-7.5f, 6.9f), West(7.5f, 3.45f), West(7.5f, -3.45f), East(-7.5f, -6.9f)],
+        Annexes: [East(-7.5f, 0)],
+        Recovery: West(7.5f, -6.9f), CountBoard: (3.8f, 0));
 
     public static Layout Bolt { get; } = new(
         nameof(Bolt),
-        Street(2.4f, (-6.8f, 12), (10, 12), (-10, -12), (6.8f, -12)),
-        Lots: Turned(East(-2.82f, -3.38f), East(1.66f, 2)),
-        Annexes: Turned(East(-0.58f, -0.69f)),
-        Recovery: East(4.03f, 4.84f), CountBoard: (-7, -2.9f));
+        Street(2.4f, (-6.8f, 11.4f), (9.5f, 11.4f), (-9.5f, -11.4f), (6.8f, -11.4f)),
+        Lots: Turned(East(-2.3f, -2.76f), East(2.18f, 2.61f)),
+        Annexes: Turned(East(-0.06f, -0.08f)),
+        Recovery: East(4.35f, 5.22f), CountBoard: (-7.3f, -3.4f));
 
     public static Layout Eye { get; } = new(
         nameof(Eye),
@@ -65,11 +65,11 @@ public static partial class Layouts
     public static Layout Swan { get; } = new(
         nameof(Swan),
         CurvedStreet(
-            (8.2f, -5.6f, 180), (8.2f, -8.4f, 180), (3.4f, -13.1f, 270), (-0.57f, -10.88f, 336), (0, 0, 30),
-            (0.57f, 10.88f, 336), (-3.4f, 13.1f, 270), (-8.2f, 8.4f, 180), (-8.2f, 5.6f, 180)),
-        Lots: Turned(East(1.02f, 2.29f), East(1.02f, 9.71f)),
+            (8.2f, -5.2f, 180), (8.2f, -7.8f, 180), (3.3f, -12.5f, 270), (-0.78f, -10.4f, 338.5f), (0, 0, 30),
+            (0.78f, 10.4f, 338.5f), (-3.3f, 12.5f, 270), (-8.2f, 7.8f, 180), (-8.2f, 5.2f, 180)),
+        Lots: Turned(East(1.15f, 2.7f), East(1.15f, 9.3f)),
         Annexes: Turned(East(1.61f, 6)),
-        Recovery: East(-1.61f, -6), CountBoard: (-3.4f, 8.2f));
+        Recovery: East(-1.61f, -6), CountBoard: (-3.4f, 7.6f));
 
     public static Layout Chicane { get; } = new(
         nameof(Chicane),

@@ -4,13 +4,15 @@ namespace Zorvan.LevelKit;
 /// <param name="CornerRadius">Null for a curve.</param>
 public sealed record Road(Spot[] Points, bool IsClosed, float? CornerRadius)
 {
-    public static Road Loop(float radius, params (float X, float Y)[] corners) => Street(radius, corners) with { IsClosed = true };
+    public static Road Loop(float radius, params (float X, float Y)[] corners) =>
+        Street(radius, corners) with { IsClosed = true };
 
     public static Road Street(float radius, params (float X, float Y)[] corners) =>
         new([.. corners.Select(corner => Spot.North(corner.X, corner.Y))], IsClosed: false, radius);
 
     /// <summary>No lot can stand at the first point, where the road's stations start over.</summary>
-    public static Road CurvedLoop(params (float X, float Y, float Heading)[] points) => CurvedStreet(points) with { IsClosed = true };
+    public static Road CurvedLoop(params (float X, float Y, float Heading)[] points) =>
+        CurvedStreet(points) with { IsClosed = true };
 
     public static Road CurvedStreet(params (float X, float Y, float Heading)[] points) =>
         new([.. points.Select(point => Spot.Heading(point.X, point.Y, point.Heading))], IsClosed: false, CornerRadius: null);
@@ -47,7 +49,8 @@ public sealed record Road(Spot[] Points, bool IsClosed, float? CornerRadius)
     {
         Spot spot = Points[index];
         Spot previous = Points[(index + Points.Length - 1) % Points.Length], next = Points[(index + 1) % Points.Length];
-        return new RoadTangent(Handle(-spot.Direction, previous.Point - spot.Point), Handle(spot.Direction, next.Point - spot.Point));
+        return new RoadTangent(
+            Handle(-spot.Direction, previous.Point - spot.Point), Handle(spot.Direction, next.Point - spot.Point));
     }
 
     /// <summary>As long as makes the segment an arc of a circle, when both its ends turn equally far from the chord.</summary>

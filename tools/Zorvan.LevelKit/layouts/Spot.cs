@@ -24,7 +24,9 @@ public readonly record struct Spot(Vector2 Point, Vector2 Direction)
     /// <summary>The spots, and their copies half a turn round the origin.</summary>
     public static Spot[] Turned(params Spot[] spots) => WithCopies(spots, Matrix3x2.CreateScale(-1f));
 
-    public Spot Transformed(Matrix3x2 matrix) => new(Vector2.Transform(Point, matrix), Vector2.TransformNormal(Direction, matrix));
+    public Spot Transformed(Matrix3x2 matrix) =>
+        new(Vector2.Transform(Point, matrix), Vector2.TransformNormal(Direction, matrix));
 
-    private static Spot[] WithCopies(Spot[] spots, Matrix3x2 matrix) => [.. spots, .. spots.Select(spot => spot.Transformed(matrix))];
+    private static Spot[] WithCopies(Spot[] spots, Matrix3x2 matrix) =>
+        [.. spots, .. spots.Select(spot => spot.Transformed(matrix))];
 }

@@ -7,21 +7,21 @@ namespace Zorvan.LevelKit;
 public sealed class Survey
 {
     private const float MinCarPixels = 20f;
-    private const float MinFill = 0.88f;
+    private const float MinFill = 0.9f;
     private const float MinGap = 0.25f;
 
     // The models, in world units. A lot is measured from its gate, and without its narrow throat.
-    private const float CarLength = 1.15f;
+    private const float CarLength = 1.22f;
     private const float RoadHalfWidth = 0.86f;
     private const float LotHalfWidth = 1.47f, LotThroat = 0.9f, ParkingDepth = 6.75f, GarageDepth = 4.45f, RecoveryDepth = 4.1f;
     private const float TunnelHalfWidth = 1.15f, TunnelLength = 2.2f;
-    private const float CountBoardHalfSize = 1.2f;
+    private const float BoardHalfSize = 1.2f;
 
     // The camera looks down at a slant, which shortens what runs north and adds the height of the models.
-    private const float Foreshortening = 0.906f, ModelHeightOnScreen = 0.9f;
+    private const float Foreshortening = 0.906f, ModelHeightOnScreen = 1.3f;
 
     /// <summary>What the HUD leaves free of a 540 by 960 screen.</summary>
-    private static readonly Vector2 Viewport = new(506f, 663f);
+    private static readonly Vector2 Viewport = new(506f, 631f);
 
     private readonly ZorvanMapDesignData design;
     private readonly Path path;
@@ -40,7 +40,7 @@ public sealed class Survey
         AddTunnels();
         AddLots();
         Vector2 board = design.countBoards[0].position.XZ + Vector2.UnitY * Layout.CountBoardParallax;
-        pieces.Add(new("the count board", new(board, Vector2.UnitY), -CountBoardHalfSize, CountBoardHalfSize, CountBoardHalfSize));
+        pieces.Add(new("the count board", Spot.North(board.X, board.Y), -BoardHalfSize, BoardHalfSize, BoardHalfSize));
         (CarPixels, Fill) = Frame();
 
         bool recoveryFits = TryFitRecoveryParking(design, path, design.RecoveryPlacement, out ParkingPose recovery);
@@ -66,7 +66,8 @@ public sealed class Survey
             return;
         Spot start = new(design.roadControlPoints[0].XZ, -path.frames[0].tangent.XZ);
         Spot end = new(design.roadControlPoints[^1].XZ, path.frames[^1].tangent.XZ);
-        tunnels.AddRange(((Spot[])[start, end]).Select(mouth => new Footprint("a tunnel", mouth, 0f, TunnelLength, TunnelHalfWidth)));
+        foreach (Spot mouth in (Spot[])[start, end])
+            tunnels.Add(new Footprint("a tunnel", mouth, 0f, TunnelLength, TunnelHalfWidth));
     }
 
     private void AddLots()
@@ -107,7 +108,8 @@ public sealed class Survey
         {
             if (road.Min(piece.DistanceTo) < RoadHalfWidth + MinGap)
                 faults.Add($"{piece.Name} crowds the road");
-            foreach (Footprint other in pieces.Take(index).Concat(tunnels).Where(other => other.Outline.Min(piece.DistanceTo) < MinGap))
+            IEnumerable<Footprint> others = pieces.Take(index).Concat(tunnels);
+            foreach (Footprint other in others.Where(other => other.Outline.Min(piece.DistanceTo) < MinGap))
                 faults.Add($"{piece.Name} crowds {other.Name}");
         }
     }

@@ -1,6 +1,6 @@
 namespace Zorvan.LevelKit;
 
-/// <summary>A level on paper, in rows of cars instead of moving ones. A tap takes it from one state of rest to the next.</summary>
+/// <summary>A level on paper, in rows of cars. A tap takes it straight from one state of rest to the next.</summary>
 public sealed class Board
 {
     private readonly Puzzle puzzle;
@@ -86,7 +86,8 @@ public sealed class Board
             || (parking.hasClearCountObstacle && clearedParkings < parking.clearCount));
 
     private bool Takes(int parking, CarMapColorId color) =>
-        lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color) && puzzle.Admits(parking, color);
+        lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color)
+        && puzzle.Admits(parking, color);
 
     /// <summary>Returns how many of the rows were left outside.</summary>
     private int Park(int parking, CarMapColorId color, int rows)

@@ -16,10 +16,14 @@ public sealed class Puzzle
     {
         (Parkings, RoadRows, this.stations) = ([.. design.parkings], design.roadCarLimit / Lot.CarsPerRow, stations.OfLots);
         Start = [.. design.parkings.Select(Stack), .. design.tunnelGarages.Select(Stack)];
-        Downstream = [.. stations.OfLots.Select(from => Enumerable.Range(0, Parkings.Length).OrderBy(to => Drive(from, to)).ToArray())];
+        Downstream = Array.ConvertAll(stations.OfLots, InDrivingOrder);
         gatedColors = Parkings.Where(parking => parking.hasColorGateObstacle).Sum(gate => 1 << (int)gate.allowedCarColor);
 
-        float Drive(float from, int to) => Maths.Repeat(stations.OfLots[to] - from - SameStation, stations.RoadLength);
+        int[] InDrivingOrder(float start) =>
+        [
+            .. Enumerable.Range(0, design.parkings.Count)
+                .OrderBy(parking => Maths.Repeat(stations.OfLots[parking] - start - SameStation, stations.RoadLength)),
+        ];
     }
 
     public ParkingPlacement[] Parkings { get; }
@@ -39,8 +43,9 @@ public sealed class Puzzle
     public bool FaceEachOther(int lot, int other) => lot != other && MathF.Abs(stations[lot] - stations[other]) < SameStation;
 
     /// <summary>A gate takes only its colour, and that colour goes nowhere else.</summary>
-    public bool Admits(int parking, CarMapColorId color) =>
-        Parkings[parking].hasColorGateObstacle ? Parkings[parking].allowedCarColor == color : (gatedColors >> (int)color & 1) == 0;
+    public bool Admits(int parking, CarMapColorId color) => Parkings[parking].hasColorGateObstacle
+        ? Parkings[parking].allowedCarColor == color
+        : (gatedColors >> (int)color & 1) == 0;
 
     private static Lot Stack(ParkingPlacement parking) =>
         parking.rows.Where(row => row.occupied).Reverse().Aggregate(default(Lot), (lot, row) => lot.With(row.color, row.hidden));

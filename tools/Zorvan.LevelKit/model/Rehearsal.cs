@@ -15,8 +15,9 @@ public sealed record Rehearsal(bool Won, int ComparedTaps, string? Difference)
         var paper = new Board(Puzzle.Of(game.Node.Require<ZorvanDesignedMap>().design!));
         List<int> taps = [];
         int compared = 0;
+        string? difference = null;
         driver.Settle();
-        while (taps.Count < Rating.MaxTaps && !game.IsGameOver && Releasable(game) is [_, ..] lots)
+        while (difference is null && taps.Count < Rating.MaxTaps && !game.IsGameOver && Releasable(game) is [_, ..] lots)
         {
             taps.Add(lots[random.Next(lots.Count)]);
             driver.Park(taps[^1] + 1);
@@ -28,9 +29,12 @@ public sealed record Rehearsal(bool Won, int ComparedTaps, string? Difference)
 
             compared++;
             if (Describe(game) != Describe(paper))
-                return new(false, compared, $"after {string.Join(' ', taps.Select(lot => lot + 1))}: {Describe(game)}, not {Describe(paper)}");
+                difference = $"after {string.Join(' ', taps.Select(lot => lot + 1))}: {Describe(game)}, not {Describe(paper)}";
         }
-        return new Rehearsal(game.Won, compared, null);
+
+        // Left to open later, the popup would cover the next level.
+        driver.Until(() => !game.IsGameOver || driver.OpenPopups.Count > 0, "the level's last popup");
+        return new Rehearsal(game.Won, compared, difference);
     }
 
     private static List<int> Releasable(ZorvanStackGame game) =>

@@ -15,7 +15,7 @@ internal static class LevelFile
                 $"\"roadCarLimit\": {design.roadCarLimit}", $"\"countBoardMax\": {design.countBoardMax}"),
             Fields(
                 $"\"difficultyPreset\": \"{design.difficultyPreset}\"", $"\"difficultySeed\": {design.difficultySeed}",
-                design.tunnelGarageSpaceMode == default ? null : $"\"tunnelGarageSpaceMode\": \"{design.tunnelGarageSpaceMode}\""),
+                design.tunnelGarageSpaceMode is var mode and not 0 ? $"\"tunnelGarageSpaceMode\": \"{mode}\"" : null),
             List("roadControlPoints", design.roadControlPoints.Select(Vector)),
             List("roadTangents", design.roadTangents?.Select(Handles) ?? []),
             List("parkings", design.parkings.Select(Parking)),
@@ -43,7 +43,8 @@ internal static class LevelFile
         $"{{\"placement\": {{{Place(garage.placement)}}},\n     \"remainingRows\": {garage.remainingRows}, "
         + $"\"rowColors\": [{Fields([.. garage.rowColors.Select(color => $"\"{color}\"")])}]}}";
 
-    private static string Place(ParkingPlacement lot) => $"\"segment\": {lot.segment}, \"fraction\": {lot.fraction}, \"side\": {lot.side}";
+    private static string Place(ParkingPlacement lot) =>
+        $"\"segment\": {lot.segment}, \"fraction\": {lot.fraction}, \"side\": {lot.side}";
 
     private static string Handles(RoadTangent handles) =>
         $"{{\"incoming\": {Vector(handles.incoming)}, \"outgoing\": {Vector(handles.outgoing)}}}";
@@ -54,7 +55,8 @@ internal static class LevelFile
     // Adding zero turns a negative zero into a plain one.
     private static string Vector(Vector3 v) => $"[{v.X + 0f}, {v.Y + 0f}, {v.Z + 0f}]";
 
-    private static string? Flag(string name, bool isSet, string? detail = null) => isSet ? Fields($"\"{name}\": true", detail) : null;
+    private static string? Flag(string name, bool isSet, string? detail = null) =>
+        isSet ? Fields($"\"{name}\": true", detail) : null;
 
     private static string Fields(params string?[] fields) => string.Join(", ", fields.OfType<string>());
 

@@ -8,5 +8,7 @@ internal static class Playthrough
 
     /// <summary>Up to where the board takes taps.</summary>
     public static string Opening(LevelPlan plan) =>
-        $"level {plan.Number}\n" + (plan.Announces ? "until UIPanelNewContent\ntap Continue\nwait 1\n" : "");
+        $"level {plan.Number}\n"
+        + (plan.Announces ? "until UIPanelNewContent\ntap Continue\nwait 1\n" : "")
+        + (plan.Tier == Tier.Hard || plan.Tier == Tier.SuperHard ? "wait 3  # for the banner to leave\n" : "");
 }
