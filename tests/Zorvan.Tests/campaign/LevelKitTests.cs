@@ -20,7 +20,7 @@ public class LevelKitTests : GameTest
         }
 
         Assert.All(games, game => Assert.Null(game.Difference));
-        Assert.True(games.Sum(game => game.ComparedTaps) > 50);
+        Assert.True(games.Sum(game => game.ComparedTaps) > games.Sum(game => game.Taps) / 2);
     }
 
     /// <summary>The layouts are surveyed with figures of their own; this measures them through the game's camera.</summary>

@@ -13,7 +13,8 @@ public static class Palette
 
     private static readonly (CarMapColorId, CarMapColorId)[] Lookalikes =
     [
-        (Cyan, Mint), (Cyan, Glass), (Mint, Glass), (Teal, Glass), (Teal, Green), (Lime, Green), (Lime, Yellow), (Lime, Mint),
+        (Cyan, Mint), (Cyan, Glass), (Mint, Glass), (Teal, Glass), (Teal, Green), (Teal, Cyan),
+        (Lime, Green), (Lime, Yellow), (Lime, Mint),
         (Coral, Red), (Coral, Orange), (Coral, Pink), (Magenta, Pink), (Magenta, Purple), (Magenta, Red),
         (Blue, Navy), (Blue, Indigo), (Navy, Indigo), (Purple, Indigo),
     ];

@@ -21,10 +21,10 @@ internal sealed class VerifyCommand : LevelCommand
             Console.WriteLine(
                 $"level {plan.Number,3}: won {played.Count(game => game.Won)} of {played.Count}, "
                 + $"rated {Rating.Of(Workshop.LoadPuzzle(plan.Number)).Won:0.0%}, "
-                + $"{played.Sum(game => game.ComparedTaps)} taps compared");
+                + $"{played.Sum(game => game.ComparedTaps)} of {played.Sum(game => game.Taps)} taps compared");
             foreach (string difference in played.Select(game => game.Difference).OfType<string>())
             {
-                Console.WriteLine($"  the game differs {difference}");
+                Console.WriteLine($"  the game differs: {difference}");
                 agrees = false;
             }
         }

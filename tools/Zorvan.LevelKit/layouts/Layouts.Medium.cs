@@ -13,7 +13,7 @@ public static partial class Layouts
             .WithEasternHalf(),
         Lots: [North(0, 7.5f), .. Mirrored(North(4.1f, 6.8f), East(2.6f, -9.2f))],
         Annexes: Mirrored(East(2.6f, -4.6f)),
-        Recovery: South(0, 7.5f), CountBoard: (0, -6.9f));
+        Recovery: South(0, 7.5f), CountBoard: (0, -6.9f)) { StaysUpright = true };
 
     public static Layout Snail { get; } = new(
         nameof(Snail),

@@ -9,7 +9,6 @@ public sealed class Board
     /// <summary>The rows that circle because no parking takes them, by colour.</summary>
     private readonly byte[] circling;
 
-    private int circlingRows;
     private int clearedParkings;
 
     /// <summary>A bit for each colour of which a parking has been completed.</summary>
@@ -19,12 +18,14 @@ public sealed class Board
 
     public ReadOnlySpan<Lot> Lots => lots;
 
-    /// <summary>A tap has come out one way that could have come out another, with the cars elsewhere on the road.</summary>
+    public int CirclingRows { get; private set; }
+
+    /// <summary>The last tap could have come out another way, with the cars elsewhere on the road.</summary>
     public bool DependedOnTiming { get; private set; }
 
-    public bool IsWon => circlingRows == 0 && Array.TrueForAll(lots, static lot => lot.IsCompleted || lot.Rows == 0);
+    public bool IsWon => CirclingRows == 0 && Array.TrueForAll(lots, static lot => lot.IsCompleted || lot.Rows == 0);
 
-    public bool IsLost => circlingRows >= puzzle.RoadRows;
+    public bool IsLost => CirclingRows >= puzzle.RoadRows;
 
     /// <summary>No win takes fewer taps: one for each garage row, and for each group that stands in front of another.</summary>
     public int FewestTapsLeft
@@ -51,13 +52,15 @@ public sealed class Board
         }
     }
 
-    public Board Clone()
+    /// <summary>The board as a tap would leave it. This one stays as it is.</summary>
+    public Board After(int lot, Random luck)
     {
-        var copy = new Board(puzzle) { DependedOnTiming = DependedOnTiming };
-        (copy.circlingRows, copy.clearedParkings, copy.completedColors) = (circlingRows, clearedParkings, completedColors);
-        lots.CopyTo(copy.lots, 0);
-        circling.CopyTo(copy.circling, 0);
-        return copy;
+        var next = new Board(puzzle);
+        (next.CirclingRows, next.clearedParkings, next.completedColors) = (CirclingRows, clearedParkings, completedColors);
+        lots.CopyTo(next.lots, 0);
+        circling.CopyTo(next.circling, 0);
+        next.Tap(lot, luck);
+        return next;
     }
 
     public bool CanTap(int lot) => lots[lot] is { Rows: > 0, IsCompleted: false } && !IsLost && !IsCovered(lot);
@@ -66,7 +69,8 @@ public sealed class Board
     public void Tap(int lot, Random luck)
     {
         CarMapColorId color = lots[lot].Front;
-        int rows = puzzle.IsGarage(lot) ? 1 : Math.Min(lots[lot].FrontGroup, puzzle.RoadRows - circlingRows);
+        DependedOnTiming = MaySlipFromGate(lot, color);
+        int rows = puzzle.IsGarage(lot) ? 1 : Math.Min(lots[lot].FrontGroup, puzzle.RoadRows - CirclingRows);
         lots[lot] = lots[lot].Without(rows);
 
         // Cars never overtake, so those that were circling reach the parking before its own come round again.
@@ -85,9 +89,23 @@ public sealed class Board
         && ((parking.hasObstacle && (completedColors >> (int)parking.obstacleColor & 1) == 0)
             || (parking.hasClearCountObstacle && clearedParkings < parking.clearCount));
 
-    private bool Takes(int parking, CarMapColorId color) =>
-        lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color)
-        && puzzle.Admits(parking, color);
+    private bool HasRoomFor(int parking, CarMapColorId color) =>
+        lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color);
+
+    private bool Takes(int parking, CarMapColorId color) => HasRoomFor(parking, color) && puzzle.Admits(parking, color);
+
+    /// <summary>While a gate lets out its own colour it has no claim on it, so the first cars may park elsewhere.</summary>
+    private bool MaySlipFromGate(int lot, CarMapColorId color)
+    {
+        if (puzzle.IsGarage(lot) || !puzzle.Parkings[lot].hasColorGateObstacle || !puzzle.Admits(lot, color))
+            return false;
+        for (int other = 0; other < puzzle.Parkings.Length; other++)
+        {
+            if (!puzzle.Parkings[other].hasColorGateObstacle && HasRoomFor(other, color))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Returns how many of the rows were left outside.</summary>
     private int Park(int parking, CarMapColorId color, int rows)
@@ -114,7 +132,7 @@ public sealed class Board
     private void Circle(CarMapColorId color, int rows)
     {
         circling[(int)color] = (byte)(circling[(int)color] + rows);
-        circlingRows += rows;
+        CirclingRows += rows;
     }
 
     /// <summary>An empty parking gets whichever colour happens to come first.</summary>

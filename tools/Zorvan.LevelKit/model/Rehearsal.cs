@@ -4,51 +4,55 @@ using Zorvan.Playtest;
 namespace Zorvan.LevelKit;
 
 /// <summary>One game of random taps in the real game, followed on paper to see that the two agree.</summary>
-/// <param name="ComparedTaps">The paper game stops at the first tap whose outcome depends on timing.</param>
+/// <param name="ComparedTaps">The paper game is dropped after a race between cars that it has no outcome for.</param>
 /// <param name="Difference">Null when they agreed.</param>
-public sealed record Rehearsal(bool Won, int ComparedTaps, string? Difference)
+public sealed record Rehearsal(bool Won, int Taps, int ComparedTaps, string? Difference)
 {
+    /// <summary>Where timing decides, the paper game is given this many tries to come out as the real one did.</summary>
+    private const int TriesPerTap = 50;
+
     /// <summary>Plays the level that is on screen, from its start.</summary>
     public static Rehearsal Play(GameDriver driver, Random random)
     {
         ZorvanStackGame game = Scene.Find<ZorvanStackGame>() ?? throw new PlaytestException("no level is running");
-        var paper = new Board(Puzzle.Of(game.Node.Require<ZorvanDesignedMap>().design!));
-        List<int> taps = [];
-        int compared = 0;
-        string? difference = null;
+        Board? paper = new(Puzzle.Of(game.Node.Require<ZorvanDesignedMap>().design!));
+        var (taps, compared, difference) = (0, 0, default(string));
         driver.Settle();
-        while (difference is null && taps.Count < Rating.MaxTaps && !game.IsGameOver && Releasable(game) is [_, ..] lots)
+        for (; taps < Rating.MaxTaps && !game.IsGameOver && Releasable(game) is [_, ..] lots; taps++)
         {
-            taps.Add(lots[random.Next(lots.Count)]);
-            driver.Park(taps[^1] + 1);
+            int lot = lots[random.Next(lots.Count)];
+            driver.Park(lot + 1);
             driver.Settle();
-            if (!paper.DependedOnTiming)
-                paper.Tap(taps[^1], random);
-            if (paper.DependedOnTiming)
+            if (paper is null)
                 continue;
 
-            compared++;
-            if (Describe(game) != Describe(paper))
-                difference = $"after {string.Join(' ', taps.Select(lot => lot + 1))}: {Describe(game)}, not {Describe(paper)}";
+            string before = Describe(paper);
+            List<Board> outcomes = [.. Enumerable.Range(0, TriesPerTap).Select(_ => paper.After(lot, random))];
+            paper = outcomes.Find(outcome => Describe(outcome) == Describe(game));
+            compared += paper is null ? 0 : 1;
+            if (paper is null && !outcomes[0].DependedOnTiming)
+                difference = $"lot {lot + 1} tapped\nbefore: {before}\nreally: {Describe(game)}\nmodel:  {Describe(outcomes[0])}";
         }
 
         // Left to open later, the popup would cover the next level.
         driver.Until(() => !game.IsGameOver || driver.OpenPopups.Count > 0, "the level's last popup");
-        return new Rehearsal(game.Won, compared, difference);
+        return new Rehearsal(game.Won, taps, compared, difference);
     }
 
     private static List<int> Releasable(ZorvanStackGame game) =>
         [.. Enumerable.Range(0, game.Bays.Count).Where(lot => game.Bays[lot] is { Locked: false, HasActiveObstacle: false })];
 
     private static string Describe(ZorvanStackGame game) => Describe(
-        game.Won, game.IsLost,
-        game.Bays.Select(bay => bay.rows.Where(row => row.Count > 0).Select(row => (row[0].color, row[0].hidden))));
+        game.Won, game.IsLost, game.RoadCount, game.Bays.Select(bay => bay.Cars.Select(car => (car.color, car.hidden))));
 
     private static string Describe(Board paper) => Describe(
-        paper.IsWon, paper.IsLost,
-        paper.Lots.ToArray().Select(lot => Enumerable.Range(0, lot.Rows).Select(row => (lot[row], lot.IsHidden(row)))));
+        paper.IsWon, paper.IsLost, paper.CirclingRows * Lot.CarsPerRow, paper.Lots.ToArray().Select(CarsIn));
 
-    private static string Describe(bool won, bool lost, IEnumerable<IEnumerable<(CarMapColorId Color, bool Hidden)>> lots) =>
-        (won ? "won " : lost ? "lost " : "")
-        + string.Join(" | ", lots.Select(rows => string.Join(' ', rows.Select(row => $"{(row.Hidden ? "?" : "")}{row.Color}"))));
+    private static IEnumerable<(CarMapColorId, bool)> CarsIn(Lot lot) =>
+        Enumerable.Range(0, lot.Rows).SelectMany(row => Enumerable.Repeat((lot[row], lot.IsHidden(row)), Lot.CarsPerRow));
+
+    private static string Describe(
+        bool won, bool lost, int road, IEnumerable<IEnumerable<(CarMapColorId Color, bool Hidden)>> lots) =>
+        $"{(won ? "won, " : lost ? "lost, " : "")}{road} on the road: "
+        + string.Join(" | ", lots.Select(cars => string.Join(' ', cars.Select(car => $"{(car.Hidden ? "?" : "")}{car.Color}"))));
 }

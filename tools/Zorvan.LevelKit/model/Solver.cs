@@ -21,8 +21,7 @@ public static class Solver
 
             foreach (int lot in Enumerable.Range(0, puzzle.Start.Length).Where(step.Board.CanTap))
             {
-                Board next = step.Board.Clone();
-                next.Tap(lot, luck);
+                Board next = step.Board.After(lot, luck);
                 if (!next.DependedOnTiming && !next.IsLost && seen.Add(next.Fingerprint))
                     open.Enqueue(new Step(next, step, lot, step.Depth + 1), step.Depth + Greed * next.FewestTapsLeft);
             }
