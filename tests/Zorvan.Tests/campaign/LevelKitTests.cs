@@ -25,17 +25,17 @@ public class LevelKitTests : GameTest
 
     /// <summary>The layouts are surveyed with figures of their own; this measures them through the game's camera.</summary>
     [Fact]
-    public void CarsAreLargeEnoughOnEveryLayout()
+    public void CarsAreLargeEnoughOnEveryLevel()
     {
         StartAtHome(new PlaytestOptions { FramesPerSecond = 30 });
-        foreach (LevelPlan plan in Campaign.Plans.Where(plan => !plan.Announces).DistinctBy(plan => plan.Layout))
+        for (int level = 1; level <= Campaign.LevelCount; level++)
         {
-            Game.GoToLevel(plan.Number);
+            Game.GoToLevel(level);
             Car car = Scene.Find<ZorvanStackGame>()!.AllCars[0];
             Vector3 northward = Vector3.Forward * car.roadModelBounds!.Value.Size.Z * car.model.WorldScale.Z;
             float pixels = Camera.Main!.WorldToScreen(northward).Y - Camera.Main.WorldToScreen(Vector3.Zero).Y;
 
-            Assert.True(pixels >= 20f, $"Cars are {pixels:0.0} pixels long on {plan.Layout.Name}.");
+            Assert.True(pixels >= 20f, $"Cars are {pixels:0.0} pixels long on level {level}.");
         }
     }
 }

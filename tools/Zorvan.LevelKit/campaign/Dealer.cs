@@ -114,6 +114,7 @@ internal sealed class Dealer(LevelPlan plan, ZorvanMapDesignData design, Random 
     private bool TrySetGates(List<CarMapColorId> sets)
     {
         List<CarMapColorId> singles = sets.Where(color => sets.Count(set => set == color) == 1).Shuffled(random);
+        singles.RemoveAll(color => !Palette.ShowsOnCurb(color));
         foreach (var (parking, color) in gated.Zip(singles))
             (parking.hasColorGateObstacle, parking.allowedCarColor) = (true, color);
         return singles.Count >= gated.Count;
