@@ -14,7 +14,7 @@ public sealed record Tier(
     public static Tier Bonus { get; } = new("bonus", Easy, Allowed: (0.6f, 1f), Aim: (0.88f, 0.72f));
     public static Tier Normal { get; } = new("normal", DifficultyPreset.Normal, Allowed: (0.15f, 0.7f), Aim: (0.69f, 0.18f));
     public static Tier Hard { get; } = new("hard", DifficultyPreset.Hard, (0.03f, 0.15f), Aim: (0.135f, 0.05f), FewestTaps: 15);
-    public static Tier SuperHard { get; } = new("super hard", Expert, (0f, 0.029f), Aim: (0.024f, 0.008f), FewestTaps: 20);
+    public static Tier SuperHard { get; } = new("super hard", Expert, (0f, 0.029f), Aim: (0.016f, 0.007f), FewestTaps: 20);
 
     public static Tier Of(int level) =>
         level <= Opening.LastLevel ? Opening
