@@ -41,7 +41,8 @@ public sealed class TownTraffic : UiComponent
         return new CubicCurve(from, from + Heading(leg) / 3f, to - Heading(leg + 1) / 3f, to).PointAt(along - leg);
     }
 
-    private static Vector3 Heading(int point) => (Route[Math.Min(point + 1, Route.Length - 1)] - Route[Math.Max(point - 1, 0)]) / 2f;
+    private static Vector3 Heading(int point) =>
+        (Route[Math.Min(point + 1, Route.Length - 1)] - Route[Math.Max(point - 1, 0)]) / 2f;
 
     private void Drive()
     {

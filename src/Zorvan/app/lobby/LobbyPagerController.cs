@@ -5,7 +5,7 @@ namespace Zorvan.App;
 /// <summary>A page's number is its place from the left, and the index of its tab.</summary>
 public enum LobbyPage { Shop, Home, Settings }
 
-/// <summary>Slides the lobby's three pages sideways, and keeps the shop and the settings page open only while they show.</summary>
+/// <summary>Slides the lobby's three pages, and keeps the shop and the settings page open only while they show.</summary>
 public sealed class LobbyPagerController : UiComponent
 {
     public const int NavigationRaisedSortingOrder = 200;

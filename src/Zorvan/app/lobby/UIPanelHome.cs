@@ -3,7 +3,7 @@ using Zorvan.Meta;
 
 namespace Zorvan.App;
 
-/// <summary>Home: PLAY, and the buttons that open the lobby's popups. Once per run it opens a waiting daily reward by itself.</summary>
+/// <summary>Home: PLAY, and the buttons of the lobby's popups. Once per run it opens a waiting daily reward.</summary>
 public sealed class UIPanelHome : UIPanelBase
 {
     private const float MaxSecondsUntilUncovered = 6f;

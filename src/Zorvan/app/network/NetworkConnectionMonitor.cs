@@ -19,8 +19,8 @@ public sealed class NetworkConnectionMonitor : Component
     public static bool IsPausedForOffline => instance.Value is { offline: true };
 
     /// <summary>Creates the one monitor of the run, unless it exists.</summary>
-    public static void Bootstrap() =>
-        instance.Value ??= new Node(nameof(NetworkConnectionMonitor)) { SurvivesSceneLoads = true }.Add<NetworkConnectionMonitor>();
+    public static void Bootstrap() => instance.Value ??=
+        new Node(nameof(NetworkConnectionMonitor)) { SurvivesSceneLoads = true }.Add<NetworkConnectionMonitor>();
 
     /// <summary>Sets the time scale; during a freeze, the one that the game will go on with.</summary>
     public static void SetGameSpeed(float timeScale)

@@ -2,7 +2,7 @@ using Zorvan.UiLevel;
 
 namespace Zorvan.App;
 
-/// <summary>The switches for music, sound and vibration. In a level it also leads Home, and restarts the level for a life.</summary>
+/// <summary>The switches for music, sound and vibration. In a level it also leads Home, and restarts for a life.</summary>
 public sealed class UIPanelSettings : UIPanelMiniPopup
 {
     public UIToggleSwitch? _switchBGM;

@@ -31,7 +31,8 @@ public sealed partial class ShopPopupController
     private UiNode CreateView()
     {
         UiNode root = CreateStretched(RootName, Node);
-        CreateStretched("Backdrop", root, new Edges(0f, -BackdropBottomBleed, 0f, 0f)).Add(new RawImage { Color = BackdropColor });
+        CreateStretched("Backdrop", root, new Edges(0f, -BackdropBottomBleed, 0f, 0f))
+            .Add(new RawImage { Color = BackdropColor });
         CreateRoofStrip(root);
 
         UiNode content = CreateScrollList(root);
@@ -119,7 +120,8 @@ public sealed partial class ShopPopupController
         UiNode card = CreateEntry(content, CoinCardName(pack), CoinCardHeight);
         CreateNativeImage("Background", card, coinPackSprite ?? packCardSprite);
         CreateAnchored("CoinIcon", card, new(0.045f, 0.13f), new(0.29f, 0.87f)).Add<Image>();
-        AddText(CreateAnchored("Amount", card, new(0.28f, 0.17f), new(0.59f, 0.83f)), Plain(pack.Rewards[0].Amount), CoinAmountText);
+        UiNode amount = CreateAnchored("Amount", card, new(0.28f, 0.17f), new(0.59f, 0.83f));
+        AddText(amount, Plain(pack.Rewards[0].Amount), CoinAmountText);
         CreatePurchaseButton(card, pack, anchorY: 0.5f);
     }
 
@@ -147,7 +149,7 @@ public sealed partial class ShopPopupController
         UiNode close = CreateAnchored(CloseButtonName, root, Vector2.One, Vector2.One);
         (close.SizeDelta, close.AnchoredPosition) = (new Vector2(102f), new Vector2(-28f, -18f));
         close.Add(new Image { Color = HitAreaColor });
-        close.Add<Button>();
+        handlers.Add(close.Add<Button>(), CloseShop);
         AddText(CreateStretched("CloseLabel", close), "×", CloseText);
     }
 
@@ -158,7 +160,9 @@ public sealed partial class ShopPopupController
         Color = look.Color,
         Alignment = look.Alignment,
         Ellipsis = true,
-        Style = gameFontMaterial is { } style ? style with { Outline = look.Outline, OutlineColor = look.OutlineColor } : TextStyle.Plain,
+        Style = gameFontMaterial is { } style
+            ? style with { Outline = look.Outline, OutlineColor = look.OutlineColor }
+            : TextStyle.Plain,
     });
 
     private sealed record TextLook(float Size, Color Color, float Outline, Color OutlineColor, Align Alignment = Align.Center);

@@ -33,7 +33,7 @@ public sealed partial class ShopPopupController
 
         FlyBoosters(rewards.Where(reward => !reward.IsCoin));
         if (Array.FindAll(rewards, reward => reward.IsCoin) is [var first, ..] coins)
-            purchaseCoinBurst?.Play(first.SpawnOrigin ?? Node, coinsBefore, DataManager.GetCoin(), coins.Sum(coin => coin.Amount));
+            purchaseCoinBurst?.Play(first.SpawnOrigin ?? Node, coinsBefore, DataManager.GetCoin(), coins.Sum(c => c.Amount));
         Log.Info($"Shop purchase granted: {pack.Title}");
     }
 

@@ -50,6 +50,7 @@ public sealed partial class ShopPopupController
 
     private readonly record struct ModalPopupCanvasState(Canvas Canvas, bool HasOwnSorting, int SortingOrder, bool TakesHits)
     {
-        public void Restore() => (Canvas.HasOwnSorting, Canvas.SortingOrder, Canvas.TakesHits) = (HasOwnSorting, SortingOrder, TakesHits);
+        public void Restore() =>
+            (Canvas.HasOwnSorting, Canvas.SortingOrder, Canvas.TakesHits) = (HasOwnSorting, SortingOrder, TakesHits);
     }
 }

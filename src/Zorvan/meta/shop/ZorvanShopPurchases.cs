@@ -7,7 +7,8 @@ namespace Zorvan.Meta;
 
 /// <summary>
 /// Turns a request for a product into its delivery, one at a time. A purchase provider listens for requests and answers each
-/// once, on the main thread, with <see cref="CompletePurchase"/> or <see cref="FailPurchase"/>. No transaction is delivered twice.
+/// once, on the main thread, with <see cref="CompletePurchase"/> or <see cref="FailPurchase"/>.
+/// No transaction is delivered twice.
 /// </summary>
 public sealed class ZorvanShopPurchases : Component
 {
@@ -124,7 +125,8 @@ public sealed class ZorvanShopPurchases : Component
 
     protected override void OnDestroy() => handlers.RemoveAll();
 
-    private static string Hash(string transactionId) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(transactionId)));
+    private static string Hash(string transactionId) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(transactionId)));
 
     private static IEnumerator<Wait> HideLater(Label label)
     {

@@ -13,7 +13,7 @@ public static class HomePage
     public static UIPanelHome Build(UiNode page)
     {
         TownTraffic.AddTownTo(page);
-        page.AddImage("Logo", "Logo").Sized(820f, 426f).At(0f, 580f).Node.Add(new IdleMotion { bob = 10f, period = 3f });
+        AddLogo(page);
 
         UiNode safeArea = page.AddSafeArea();
         Button play = AddPlayButton(safeArea);
@@ -36,6 +36,14 @@ public static class HomePage
                 Settings = safeArea.AddIconButton("Button_Settings", Tone.Neutral, "Gear", 120f).At(Align.TopRight, -84f, -218f),
             },
         };
+    }
+
+    private static void AddLogo(UiNode page)
+    {
+        // The town grows with the screen's height, and the logo rises with it to stay clear of the parking sign.
+        UiNode logo = page.AddImage("Logo", "Logo").Sized(820f, 426f).UiNode;
+        logo.AnchorMin = logo.AnchorMax = new Vector2(0.5f, 0.8f);
+        logo.Add(new IdleMotion { bob = 10f, period = 3f });
     }
 
     private static Button AddPlayButton(UiNode parent)

@@ -26,7 +26,8 @@ public static class NoAdsPopup
         UiNode content = popup.Content;
         content.AddTitlePlate("Title", "REMOVE ADS", Tone.Danger, width: 720f).At(0f, 700f);
         popup.CloseButton = content.AddCloseButton().At(450f, 706f);
-        content.AddImage("Picture", "Lobby/NoAds").Sized(470f).At(0f, PictureY).Node.Add(new IdleMotion { bob = 10f, period = 2.6f });
+        content.AddImage("Picture", "Lobby/NoAds").Sized(470f).At(0f, PictureY)
+            .Node.Add(new IdleMotion { bob = 10f, period = 2.6f });
         foreach (var (index, (x, y, size)) in Sparkles.Index())
             content.AddImage($"{UIPanelNoAds.SparklePrefix}{index + 1}", "Kit/Sparkle").Sized(size).At(x, PictureY + y);
 

@@ -2,7 +2,7 @@ using Zorvan.Meta;
 
 namespace Zorvan.Scenes;
 
-/// <summary>Hands the shop its art, lets it build its list, and fits what it built to the game's look and to every screen.</summary>
+/// <summary>Hands the shop its art, lets it build its list, and fits that to the game's look and to every screen.</summary>
 public static class ShopPage
 {
     private const float ListWidth = 1044f;
@@ -48,16 +48,15 @@ public static class ShopPage
         WidenRoof(Part(view, "RoofStrip"));
         view.AddTitlePlate("Sign", "SHOP", Tone.Purple, width: 344f).At(Align.Top, 0f, -96f);
 
-        UiNode close = Part(view, "CloseButton").At(Align.Top, 456f, -84f);
-        close.MoveToFront();
-        Part(close, "CloseLabel").Hidden();
-        close.AddImage("Picture", "Kit/Close").Stretch(-10f).TakingHits();
+        // The shop's own close button empties the page at once; this one leaves it to slide away.
+        Part(view, "CloseButton").DestroyNow();
+        view.AddCloseButton("CloseButton").At(Align.Top, 456f, -84f);
 
         foreach (Button button in view.FindAllInChildren<Button>())
             button.PressedScale = Buttons.PressedScale;
     }
 
-    /// <summary>The cards keep their width on a wide screen, and scroll away under the roof instead of being cut below it.</summary>
+    /// <summary>The cards keep their width on a wide screen, and scroll away under the roof.</summary>
     private static void FitList(ScrollView list)
     {
         const float Rise = 130f;

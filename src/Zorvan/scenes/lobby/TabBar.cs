@@ -36,7 +36,8 @@ public sealed class TabBar
     {
         const float HighlightRise = 36f;
 
-        Image tab = tabs.AddHitArea($"Tab_01 ({(int)page + 1})").At((page - LobbyPage.Home) * TabWidth, 0f).Sized(TabWidth, Height);
+        Image tab = tabs.AddHitArea($"Tab_01 ({(int)page + 1})")
+            .At((page - LobbyPage.Home) * TabWidth, 0f).Sized(TabWidth, Height);
         UiNode looks = tab.AddGroup("Normal");
         looks.AddImage("Bg", "Lobby/TabSelected").Stretch(8f, 0f, 8f, -HighlightRise).TakingHits();
         looks.AddImage("Icon", icon).Sized(112f).At(0f, -6f).TakingHits();

@@ -47,6 +47,8 @@ public sealed class HomeTests : LobbyTest
             ("Button_NoAds", typeof(UIPanelNoAds)),
             ("Button_Daily", typeof(UIPanelDailyReward)),
             ("Button_Spin", typeof(UIPanelSpin)),
+            ("Button_Quest", typeof(UIProgressionPopup)),
+            ("Button_Pass", typeof(UIProgressionPopup)),
         ];
         foreach (var (button, popup) in buttons)
         {
@@ -55,6 +57,20 @@ public sealed class HomeTests : LobbyTest
             Assert.Equal([popup.Name], Game.OpenPopups);
             UiManager.Instance!.HideAllMiniPopupsNow();
         }
+    }
+
+    [Fact]
+    public void A_waiting_daily_reward_opens_by_itself_only_at_the_first_visit_of_a_run()
+    {
+        StartAsReturningPlayer();
+        Game.Until<UIPanelDailyReward>();
+
+        Game.GoToLevel(4);
+        TransitionManager.Instance!.TransitionHome();
+        Game.Until("Home");
+        Game.Wait(1);
+        Assert.Empty(Game.OpenPopups);
+        Assert.NotNull(Scene.FindNode("Button_Daily/AlertDot"));
     }
 
     [Fact]
