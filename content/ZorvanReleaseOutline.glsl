@@ -55,7 +55,11 @@ void main() { outColor = vec4(1.0); }
 const int DIRECTION_COUNT = 12;
 const mat2 NEXT_DIRECTION = mat2(0.866025, 0.5, -0.5, 0.866025);
 
-float read(sampler2D mask, vec2 uv, vec2 pixels) { return textureLod(mask, uv + pixels * _MaskTexelSize.xy, 0.0).r; }
+// Steps of half a pixel land between four texels of a supersampled mask, so that each lookup averages a whole pixel's worth.
+float read(sampler2D mask, vec2 uv, vec2 pixels)
+{
+    return textureLod(mask, uv + 0.5 * floor(2.0 * pixels + 0.5) * _MaskTexelSize.xy, 0.0).r;
+}
 
 #ifdef PASS_JOIN
 
