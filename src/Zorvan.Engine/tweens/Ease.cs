@@ -9,14 +9,12 @@ public static class Ease
 
     public static readonly Easing Linear = t => t;
     public static readonly Easing InSine = t => 1f - MathF.Cos(t * MathF.PI / 2f);
-    public static readonly Easing OutSine = Reversed(InSine);
     public static readonly Easing InOutSine = Mirrored(InSine);
     public static readonly Easing InQuad = t => t * t;
     public static readonly Easing OutQuad = Reversed(InQuad);
     public static readonly Easing InOutQuad = Mirrored(InQuad);
     public static readonly Easing InCubic = t => t * t * t;
     public static readonly Easing OutCubic = Reversed(InCubic);
-    public static readonly Easing InOutCubic = Mirrored(InCubic);
     public static readonly Easing InOutQuart = Mirrored(t => t * t * t * t);
     public static readonly Easing InBack = InBackBy(DefaultOvershoot);
     public static readonly Easing OutBack = OutBackBy(DefaultOvershoot);

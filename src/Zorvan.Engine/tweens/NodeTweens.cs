@@ -5,9 +5,6 @@ public static class NodeTweens
 {
     extension(Node node)
     {
-        public ValueTween<Vector3> TweenPosition(Vector3 to, float duration) =>
-            new(node, () => node.Position, value => node.Position = value, to, duration, Vector3.Lerp);
-
         public ValueTween<Vector3> TweenLocalPosition(Vector3 to, float duration) =>
             new(node, () => node.LocalPosition, value => node.LocalPosition = value, to, duration, Vector3.Lerp);
 
@@ -31,9 +28,6 @@ public static class NodeTweens
                 (rest, kick, t) => rest + kick * FadingSwing(t, swings, elasticity)).Eased(Ease.Linear);
         }
     }
-
-    public static ValueTween<Vector2> TweenAnchoredPosition(this UiNode node, Vector2 to, float duration) =>
-        new(node, () => node.AnchoredPosition, value => node.AnchoredPosition = value, to, duration, Vector2.Lerp);
 
     private static float FadingSwing(float t, int swings, float elasticity)
     {

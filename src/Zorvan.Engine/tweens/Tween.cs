@@ -34,7 +34,6 @@ public abstract class Tween
     internal int Loops { get; set; } = 1;
 
     internal Action? Completed { get; set; }
-    internal Action? Ended { get; set; }
 
     internal float TotalLength => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
@@ -51,13 +50,7 @@ public abstract class Tween
     public static void KillAll(object target, bool complete = false) => Runtime.Current.Tweens.KillAll(target, complete);
 
     /// <summary>Stops where it is, without its completion.</summary>
-    public void Kill()
-    {
-        if (!IsRunning)
-            return;
-        IsRunning = false;
-        Guarded.Call(Ended);
-    }
+    public void Kill() => IsRunning = false;
 
     /// <summary>Jumps to the end and runs the completion. An endless tween is only killed.</summary>
     public void Complete()
@@ -89,7 +82,6 @@ public abstract class Tween
         {
             IsRunning = false;
             Guarded.Call(Completed);
-            Guarded.Call(Ended);
         }
     }
 

@@ -40,12 +40,5 @@ public static class TweenOptions
             tween.Completed += callback;
             return tween;
         }
-
-        /// <summary>Runs once however the tween ends: after its completion, or when it is killed.</summary>
-        public T OnEnd(Action callback)
-        {
-            tween.Ended += callback;
-            return tween;
-        }
     }
 }

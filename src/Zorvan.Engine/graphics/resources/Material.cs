@@ -7,7 +7,6 @@ public sealed class Material(Shader shader) : Resource
     private const string BaseMapName = "_BaseMap";
 
     private readonly HashSet<string> keywords = [];
-    private readonly Dictionary<string, string> tags = [];
 
     /// <summary>A copy that shares nothing with the original but its shader and textures.</summary>
     public Material(Material original) : this(original.Shader)
@@ -98,11 +97,6 @@ public sealed class Material(Shader shader) : Resource
 
     public void SetKeyword(string keyword, bool on) => _ = on ? keywords.Add(keyword) : keywords.Remove(keyword);
 
-    /// <summary>Tags are notes for the game; drawing ignores them. Empty when there is none.</summary>
-    public string GetTag(string name) => tags.GetValueOrDefault(name, "");
-
-    public void SetTag(string name, string value) => tags[name] = value;
-
     /// <summary>Takes everything of the other material except its name and its shader.</summary>
     public void CopyFrom(Material other)
     {
@@ -114,9 +108,6 @@ public sealed class Material(Shader shader) : Resource
         Values.CopyFrom(other.Values);
         keywords.Clear();
         keywords.UnionWith(other.keywords);
-        tags.Clear();
-        foreach ((string name, string value) in other.tags)
-            tags[name] = value;
     }
 
     internal RenderState StateOf(int pass) =>
