@@ -56,8 +56,7 @@ public class LevelFlowTests : GameTest
     {
         Flow.ContinueToNextLevel();
         Game.RunFrames();
-        if (Flow.IsLevelLoading)
-            Flow.ContinueToNextLevel();
+        Flow.ContinueToNextLevel();
         Game.Until(() => !TransitionManager.Instance!.IsTransitioning, "the transition to end");
         return (Game.CurrentScreen, DataManager.GetLevel());
     }

@@ -10,6 +10,8 @@ public sealed partial class GameManager
     /// <summary>A new player first sees Home after winning this level.</summary>
     public int returnHomeAfterLevel = 3;
 
+    private Routine? homeHandOver;
+
     public int ReturnHomeAfterLevel => Math.Max(1, returnHomeAfterLevel);
 
     public bool CanReturnHomeFromGameplay => IsHomeUnlocked(DataManager.GetLevel(), ReturnHomeAfterLevel, HasVisitedHome);
@@ -34,7 +36,8 @@ public sealed partial class GameManager
 
     public void ContinueToNextLevel()
     {
-        if (isTransitioningToNextLevel)
+        // The hand-over has stored the next level already, so a second request would skip one.
+        if (isTransitioningToNextLevel || homeHandOver is { IsRunning: true })
             return;
 
         int completed = DataManager.CurrentLevel;
@@ -44,7 +47,7 @@ public sealed partial class GameManager
         else if (ShouldReturnHomeAfterWin(completed))
         {
             DataManager.SetLevel(next);
-            StartRoutine(HandOverToHome(transition));
+            homeHandOver = StartRoutine(HandOverToHome(transition));
         }
         else
         {
