@@ -6,6 +6,8 @@ namespace Zorvan.App;
 /// </summary>
 public sealed partial class BottomNavigationTabAnimator : Component
 {
+    private const int NoTab = -1;
+
     public float selectedScale = 1.56f;
     public float selectedMoveUp = 80f;
     public float animationDuration = 0.18f;
@@ -14,10 +16,6 @@ public sealed partial class BottomNavigationTabAnimator : Component
 
     private readonly List<TabState> states = [];
     private readonly ButtonHandlers handlers = new();
-    private int selectedIndex = -1;
-
-    /// <summary>-1 while the bar is disabled.</summary>
-    public int SelectedIndex => selectedIndex;
 
     public void SelectTab(int index)
     {
@@ -35,10 +33,11 @@ public sealed partial class BottomNavigationTabAnimator : Component
         Select(Math.Min(Math.Max(0, initialTabIndex), states.Count - 1), animated: false);
     }
 
+    /// <summary>Every icon goes back to its place, and no tab is highlighted.</summary>
     protected override void OnDisable()
     {
         handlers.RemoveAll();
-        Select(-1, animated: false);
+        Select(NoTab, animated: false);
     }
 
     private void BuildStates()
@@ -52,7 +51,6 @@ public sealed partial class BottomNavigationTabAnimator : Component
 
     private void Select(int selected, bool animated)
     {
-        selectedIndex = selected;
         foreach (var (index, tab) in states.Index())
         {
             MoveIcon(tab, index == selected, animated);
