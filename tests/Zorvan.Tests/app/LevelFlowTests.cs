@@ -49,7 +49,21 @@ public class LevelFlowTests : GameTest
 
         config.levels = [new() { winCoins = -5 }, new() { bonusBreather = true }, new() { winCoins = 7 }];
         Assert.Equal([0, 0, 100, 7], new[] { 0, 1, 2, 21 }.Select(config.GetWinCoins));
+
+        config.ApplyCoreFirstV3CoinSchedule();
+        Assert.Equal(SO_LevelConfig.ConfiguredPacingLevelCount, config.Levels.Count);
+        Assert.All(Enumerable.Range(1, 150), level =>
+            Assert.Equal(SO_LevelConfig.GetCoreFirstV3WinCoins(Math.Min(level, 100)), config.GetWinCoins(level)));
     }
+
+    [Theory]
+    [InlineData(" Hard ", 40)]
+    [InlineData("MEDIUM", 25)]
+    [InlineData("easy", 25)]
+    [InlineData("veryhard", 60)]
+    [InlineData(null, 60)]
+    public void ADifficultyTierPaysItsCoins(string? tier, int coins) =>
+        Assert.Equal(coins, SO_LevelConfig.GetWinCoinsForDifficultyTier(tier));
 
     /// <summary>Moves on as after a win, with an impatient second request.</summary>
     private (ScreenKind, int) Continue()
