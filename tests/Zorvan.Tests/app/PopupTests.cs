@@ -88,6 +88,22 @@ public sealed class PopupTests : EngineTest
         Assert.Same(manager, UiManager.Instance);
     }
 
+    [Fact]
+    public void AnEmptyAnimationEndsAtOnceAndAClosedObjectOpensToItsShownScale()
+    {
+        var empty = new Node("Empty").Add<PopupAnimationManager>();
+        List<string> ended = [];
+        empty.AnimateShow(onComplete: () => ended.Add("shown"));
+        empty.AnimateHide(onComplete: () => ended.Add("hidden"));
+        Assert.Equal(["shown", "hidden"], ended);
+        Assert.False(empty.Node.Active);
+
+        card.LocalScale = Vector3.Zero;
+        popup.popupAnimationManager!.originalScale = new Vector3(1.2f);
+        Open();
+        Assert.Equal(new Vector3(1.2f), card.LocalScale);
+    }
+
     private Button AddButton(float x)
     {
         var node = new UiNode("Button", card) { AnchoredPosition = new Vector2(x, 0f) };
