@@ -34,6 +34,40 @@ public class RoadGeometryTests : EngineTest
     }
 
     [Theory]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,10], [10,0,10]] """, 19)]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,10], [5,0,1.339746]] """, 30)]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,10], [0.8715574,0,19.961947]] """, 5)]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,10], [0.001,0,20]] """, 3)]
+    [InlineData("""
+        "useBezierRoad": true, "roadControlPoints": [[0,0,0], [0,0,5]],
+        "roadTangents": [{"outgoing": [0,0,1.6666667]}, {"incoming": [0,0,-1.6666667]}]
+        """, 11)]
+    public void ACornerGetsPiecesByHowFarItTurnsAndACurveByItsLength(string road, int frames) =>
+        Assert.Equal(frames, BuildPath(Roads.Read(road)).frames.Count);
+
+    [Theory]
+    [InlineData(Roads.Straight + """, "laneMarkOffset": -0.5 """, 1.3f, 0.12f)]
+    [InlineData(Roads.Straight + """, "laneMarkOffset": 1.3 """, 1.3f, 0.12f)]
+    [InlineData(Roads.Straight + """, "laneMarkLength": 0.1, "laneMarkWidth": 0.3 """, 0f, 0.1f)]
+    [InlineData(""" "roadControlPoints": [[0,0,0], [0,0,0.1]] """, float.NaN, 0f)]
+    public void LaneMarksBeginAtTheirOffsetAndStayOutOfTheTunnels(string road, float firstZ, float width)
+    {
+        ZorvanMapDesignData design = Roads.Read(road);
+        design.EnsureDefaults();
+        Build(design, includeMiniParking: false, out _, out _, out Mesh marks);
+
+        if (float.IsNaN(firstZ))
+        {
+            Assert.Equal(0, marks.VertexCount);
+            return;
+        }
+        Bounds all = Bounds.Around([.. marks.Positions.ToArray()]);
+        Assert.Equal(firstZ, all.Min.Z, 1e-4f);
+        Assert.Equal(width, all.Size.X, 1e-4f);
+        Assert.InRange(all.Max.Z, 19f, 20f);
+    }
+
+    [Theory]
     [InlineData(Roads.Loop, Sound)]
     [InlineData(Roads.Bend, Sound)]
     [InlineData(""" "roadControlPoints": null """, "Chưa có dữ liệu")]
