@@ -39,11 +39,13 @@ public sealed class CarAppearanceTests : EngineTest
         Assert.False(IsLitAfter(() => car.SetMotionOverride(moving: true)));
         car.Node.Position += Vector3.Forward;
         Assert.True(IsLitAfter(car.ClearMotionOverride));
+        Assert.False(IsLitAfter(() => car.Node.Position += Vector3.Forward));
+        Assert.True(IsLitAfter(() => car.Node.Position += Vector3.Forward, frameSeconds: 0f));
 
-        bool IsLitAfter(Action change)
+        bool IsLitAfter(Action change, float frameSeconds = FrameSeconds)
         {
             change();
-            RunFrames();
+            RunFrames(secondsEach: frameSeconds);
             return Part(car, "Back_Lights").Color == car.stoppedLightColor;
         }
     }
