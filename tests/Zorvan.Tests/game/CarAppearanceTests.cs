@@ -70,6 +70,26 @@ public sealed class CarAppearanceTests : EngineTest
         Assert.Equal(unclipped, AllMaterials(car));
     }
 
+    [Fact]
+    public void AVolumeClipsEachListOnceSharesItsCopiesAndKeepsAFlatBoxThin()
+    {
+        ZorvanTunnelClipVolume volume = new Node("Tunnel").Add<ZorvanTunnelClipVolume>();
+        volume.Configure(Vector3.Zero, new Vector3(0f, 2f, 3f));
+        Material lit = Material.Lit(Color.White), unlit = Material.Unlit(Color.White);
+        Material?[] list = [lit, null, unlit];
+
+        Material?[] clipped = volume.GetClippedMaterials(list);
+        Material?[] alike = volume.GetClippedMaterials([lit, null, unlit]);
+        Assert.Same(clipped, volume.GetClippedMaterials(list));
+        Assert.NotSame(clipped, alike);
+        Assert.Equal(clipped, alike);
+        Assert.Equal([null, unlit], clipped[1..]);
+        Assert.NotEqual(lit.Shader, clipped[0]!.Shader);
+
+        Matrix4x4 worldToBox = clipped[0]!.GetMatrix("_ZorvanTunnelWorldToBox");
+        Near.Equal(new Vector3(0.5f, 0.5f, 0f), Vector3.Transform(new Vector3(0.0005f, 1f, 0f), worldToBox));
+    }
+
     private static ZorvanCarAppearance NewCar(CarMapColorId color, bool hidden = false)
     {
         Node model = Assets.Require<Node>("Models/Car").Clone();
