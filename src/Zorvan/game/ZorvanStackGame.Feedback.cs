@@ -76,7 +76,7 @@ public sealed partial class ZorvanStackGame
             return;
 
         if (!parkingClearCheckmarks.TryGetValue(bay, out ParkingClearCheckmark? checkmark))
-            checkmark = parkingClearCheckmarks[bay] = new ParkingClearCheckmark(bay, Bays.IndexOf(bay) + 1, data.parkingBounds);
+            checkmark = parkingClearCheckmarks[bay] = new ParkingClearCheckmark(bay, Math.Max(1, Bays.IndexOf(bay) + 1), data.parkingBounds);
         checkmark.Show(sprite, camera);
     }
 

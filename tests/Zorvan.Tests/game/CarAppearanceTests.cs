@@ -39,11 +39,13 @@ public sealed class CarAppearanceTests : EngineTest
         Assert.False(IsLitAfter(() => car.SetMotionOverride(moving: true)));
         car.Node.Position += Vector3.Forward;
         Assert.True(IsLitAfter(car.ClearMotionOverride));
+        Assert.False(IsLitAfter(() => car.Node.Position += Vector3.Forward));
+        Assert.True(IsLitAfter(() => car.Node.Position += Vector3.Forward, frameSeconds: 0f));
 
-        bool IsLitAfter(Action change)
+        bool IsLitAfter(Action change, float frameSeconds = FrameSeconds)
         {
             change();
-            RunFrames();
+            RunFrames(secondsEach: frameSeconds);
             return Part(car, "Back_Lights").Color == car.stoppedLightColor;
         }
     }
@@ -66,6 +68,26 @@ public sealed class CarAppearanceTests : EngineTest
         Assert.Equal(0f, Part(car, "Body").GetFloat("_ZorvanTunnelClipEnabled"));
         car.SetTunnelClip(null);
         Assert.Equal(unclipped, AllMaterials(car));
+    }
+
+    [Fact]
+    public void AVolumeClipsEachListOnceSharesItsCopiesAndKeepsAFlatBoxThin()
+    {
+        ZorvanTunnelClipVolume volume = new Node("Tunnel").Add<ZorvanTunnelClipVolume>();
+        volume.Configure(Vector3.Zero, new Vector3(0f, 2f, 3f));
+        Material lit = Material.Lit(Color.White), unlit = Material.Unlit(Color.White);
+        Material?[] list = [lit, null, unlit];
+
+        Material?[] clipped = volume.GetClippedMaterials(list);
+        Material?[] alike = volume.GetClippedMaterials([lit, null, unlit]);
+        Assert.Same(clipped, volume.GetClippedMaterials(list));
+        Assert.NotSame(clipped, alike);
+        Assert.Equal(clipped, alike);
+        Assert.Equal([null, unlit], clipped[1..]);
+        Assert.NotEqual(lit.Shader, clipped[0]!.Shader);
+
+        Matrix4x4 worldToBox = clipped[0]!.GetMatrix("_ZorvanTunnelWorldToBox");
+        Near.Equal(new Vector3(0.5f, 0.5f, 0f), Vector3.Transform(new Vector3(0.0005f, 1f, 0f), worldToBox));
     }
 
     private static ZorvanCarAppearance NewCar(CarMapColorId color, bool hidden = false)

@@ -144,4 +144,31 @@ public sealed class EndingTests : BoardTest
         Map.Node.Active = false;
         Assert.False(frame.Enabled);
     }
+
+    [Fact]
+    public void ABoardWhoseLampsShareOneMeshLightsOnlyTheirSlotsAndPutsThemBack()
+    {
+        Load(Designs.Street(8, "Red Red Green Blue", "Cyan Blue Blue Blue"));
+        ZorvanStackCountBoard sign = Map.CountBoard!.Require<ZorvanStackCountBoard>();
+        Material?[] authored = [.. Enumerable.Range(0, 5).Select(_ => Material.Lit(Color.Black))];
+        MeshRenderer lamps = new Node("Lamps", sign.Node).Add(new MeshRenderer { Materials = authored });
+        (sign.signalMeshRenderer, sign.Enabled) = (lamps, false);
+        sign.Enabled = true;
+
+        // Green, caution and danger are slots 4, 3 and 2; a lamp that is off is a pale grey.
+        string Lit() => string.Concat(((int[])[4, 3, 2]).Select(slot => lamps.Materials[slot]!.Color is var color
+            && MathF.Min(color.R, MathF.Min(color.G, color.B)) < 0.5f ? "GYR"[4 - slot] : '-'));
+        List<string> seen = [Lit()];
+        foreach (int parking in (int[])[0, 1, 0])
+        {
+            Release(parking);
+            seen.Add(Lit());
+        }
+        Assert.Equal(["G--", "G--", "-Y-", "--R"], seen);
+        Assert.Equal(authored[..2], lamps.Materials[..2]);
+        Assert.All(authored, material => Assert.Equal(Color.Black, material!.Color));
+
+        sign.Enabled = false;
+        Assert.Equal(authored, lamps.Materials);
+    }
 }

@@ -47,4 +47,6 @@ public abstract class DrawnBoardTest : BoardTest
         Assert.Empty(TakeLogged(LogLevel.Error));
         return graphics.Capture();
     }
+
+    protected Picture Capture(RenderTexture texture) => graphics.Capture(texture);
 }

@@ -1,6 +1,7 @@
 using Zorvan.Desktop;
 using Zorvan.Game;
 using Zorvan.Render;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
@@ -106,6 +107,35 @@ public sealed class OutlinePixelTests : DrawnBoardTest
         List<Vector2> stroke = Stroke();
         Assert.NotEmpty(stroke);
         Assert.All(stroke, pixel => Assert.True(AreaOf(car, margin: 6f).Contains(pixel)));
+    }
+
+    [Fact]
+    public void AMaskCameraRingsWhatItIsLentInItsOwnTexture()
+    {
+        SpotlightLayers.Define();
+        Load(Designs.Street(4, "Red Blue Green Blue"));
+        Node car = Board.Bays[0].Cars.Last().model;
+        Renderer body = car.Find("Body")!.Require<Renderer>();
+        var mask = new CarMapTutorialSpotlightCamera(renderOnlyWhenChanged: false, SpotlightLayers.TutorialMask, 1f);
+        Assert.True(mask.SetTargets([body], [body]));
+        ZorvanPreviewOutlineCamera drawer = Scene.FindNode("Booster Tutorial Spotlight Camera")!.Require<ZorvanPreviewOutlineCamera>();
+
+        Picture Masked()
+        {
+            Assert.True(mask.Render(Camera));
+            Draw();
+            return Capture(mask.Texture!);
+        }
+
+        Picture outlined = Masked();
+        (Material? material, drawer.outlineMaterial) = (drawer.outlineMaterial, null);
+        List<Vector2> stroke = Changes(Masked(), outlined);
+        drawer.outlineMaterial = material;
+        mask.Dispose();
+
+        Assert.NotEmpty(stroke);
+        Assert.All(stroke, pixel => Assert.True(AreaOf(car, margin: 6f).Contains(pixel)));
+        Assert.DoesNotContain(stroke, pixel => Vector2.Distance(pixel, AreaOf(car).Center) < 12f);
     }
 
     private void Lend(params Node[] cars) =>

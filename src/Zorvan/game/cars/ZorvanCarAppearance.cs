@@ -5,6 +5,8 @@ namespace Zorvan.Game;
 /// <summary>A car model's look: paint or disguise, brake lights that glow while it stands, the cut at a tunnel.</summary>
 public sealed class ZorvanCarAppearance : Component
 {
+    private const float ShortestMeasuredFrame = 0.00001f;
+
     public Color stoppedLightColor = new(1f, 0.015f, 0.01f);
 
     /// <summary>Units a second.</summary>
@@ -87,7 +89,8 @@ public sealed class ZorvanCarAppearance : Component
             return;
 
         float seconds = Time.UnscaledDelta;
-        bool isStopped = Vector3.Distance(Node.Position, previousPosition) <= movingSpeedThreshold * seconds
+        // A frame that took no time says nothing about speed, and a car is taken to stand until it says otherwise.
+        bool isStopped = seconds <= ShortestMeasuredFrame || Vector3.Distance(Node.Position, previousPosition) <= movingSpeedThreshold * seconds
             && Quaternion.Angle(Node.Rotation, previousRotation) <= movingAngularSpeedThreshold * seconds;
         SampleMotion();
         SetBrakeLightsOn(isStopped);

@@ -1,6 +1,9 @@
 namespace Zorvan.Game;
 
-/// <summary>One lamp of the count board: a material slot of a renderer, recoloured through a copy of its material.</summary>
+/// <summary>
+/// One lamp of the count board: a material slot of a renderer, recoloured through a copy of its material. A renderer's own
+/// property values would reach every one of its slots, and the three lamps may be slots of a single mesh.
+/// </summary>
 internal sealed class SignalLight
 {
     private const string Emission = "_EmissionColor";

@@ -79,19 +79,22 @@ public sealed partial class ZorvanParkingObstacle : Component
         return true;
     }
 
-    protected override void OnDisable()
-    {
-        StopOpening();
-        RefreshActiveState();
-    }
-
-    private void Clear()
+    /// <summary>Takes the colour cover off, whatever its colour.</summary>
+    public void Clear()
     {
         IsColorObstacle = false;
         // Where a count keeps the cover shut, the marker must stop asking for its colour.
         if (IsCountObstacle)
             modelVisual?.HideColorMarker();
         OpenWhenUnlocked();
+    }
+
+    protected override void OnEnable() => RefreshCurbColor();
+
+    protected override void OnDisable()
+    {
+        StopOpening();
+        RefreshActiveState();
     }
 
     private void OpenWhenUnlocked()
