@@ -39,7 +39,7 @@ public sealed class DataManagerTests : EngineTest
     }
 
     [Fact]
-    public void TheTutorialSpendsItsExactGrantOnlyAtTheUnlockLevel()
+    public void TheTutorialSpendsFromItsGrantOnlyAtTheUnlockLevel()
     {
         DataManager.SetBoosterCount(Booster, 7);
         DataManager.SetLevel(6);
@@ -52,6 +52,19 @@ public sealed class DataManagerTests : EngineTest
 
         Assert.False(DataManager.TryConsumeBoosterTutorial(Booster, 6));
         Assert.True(DataManager.HasCompletedBoosterTutorial(Booster, 6));
-        Assert.Equal(1, DataManager.GetBoosterCount(Booster));
+        Assert.Equal(8, DataManager.GetBoosterCount(Booster));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(5, 5)]
+    public void AReplayOfTheUnlockLevelTopsTheStockUpAndNeverTakesAnyAway(int stock, int afterwards)
+    {
+        DataManager.EnsureBoosterTutorialInventory(Booster, 6, 6, grantCount: 2);
+        DataManager.SetBoosterCount(Booster, stock);
+
+        DataManager.EnsureBoosterTutorialInventory(Booster, 6, 6, grantCount: 2);
+        Assert.Equal(afterwards, DataManager.GetBoosterCount(Booster));
     }
 }

@@ -49,14 +49,17 @@ public static partial class DataManager
     public static void CompleteBoosterTutorial(string? boosterId, int unlockLevel) =>
         Store(GetTutorialCompletedKey(boosterId), AsLevel(unlockLevel));
 
-    /// <summary>At the unlock level, leaves the player with exactly the granted stock, whatever it was before.</summary>
+    /// <summary>
+    /// At the unlock level, leaves the player with at least the granted stock, so that every replay of its lesson has boosters
+    /// to spend. It never takes away what the player has bought or won.
+    /// </summary>
     public static void EnsureBoosterTutorialInventory(string? boosterId, int currentLevel, int unlockLevel, int grantCount)
     {
         if (AsLevel(currentLevel) != AsLevel(unlockLevel))
             return;
 
         EnsureBoosterUnlockGrant(boosterId, currentLevel, unlockLevel, grantCount);
-        SetBoosterCount(boosterId, grantCount);
+        SetBoosterCount(boosterId, Math.Max(GetBoosterCount(boosterId), grantCount));
     }
 
     /// <summary>Spends one booster at its unlock level; the first one spent completes the tutorial.</summary>

@@ -39,7 +39,8 @@ public sealed partial class CarMapBoosterHud
             countBadgeRoot?.Active = !locked && stock > 0;
 
             icon?.Color = iconColour;
-            status?.Text = statusWord;
+            if (status != count)
+                status?.Text = statusWord;
             count.Text = countText.For(stock);
             if (normalRoot is null || plate.Sprite is not null)
                 plate.Color = locked ? LockedPlateColour : armed ? ArmedPlateColour : PlateColour;

@@ -94,15 +94,22 @@ public sealed class LevelDifficultyBanner : Component
         BlockInput();
         yield return Wait.For(WaitForTransition());
         yield return Wait.For(AnimateIntro(style));
-        yield return Wait.For(During(hold, time =>
-            style.root?.LocalScale = new Vector3(1f + HoldThrob * MathF.Sin(MathF.Tau * ThrobsPerSecond * time))));
-        yield return Wait.For(During(fadeOut, time =>
+        try
         {
-            visualGroup?.Alpha = 1f - time / fadeOut;
-            style.root?.LocalScale = new Vector3(1f + FadeGrowth * time / fadeOut);
-        }));
+            yield return Wait.For(During(hold, time =>
+                style.root?.LocalScale = new Vector3(1f + HoldThrob * MathF.Sin(MathF.Tau * ThrobsPerSecond * time))));
+            yield return Wait.For(During(fadeOut, time =>
+            {
+                visualGroup?.Alpha = 1f - time / fadeOut;
+                style.root?.LocalScale = new Vector3(1f + FadeGrowth * time / fadeOut);
+            }));
+        }
+        finally
+        {
+            // Also when it is cut short, or the next banner would pop in at this size.
+            style.root?.LocalScale = Vector3.One;
+        }
 
-        style.root?.LocalScale = Vector3.One;
         Cancel();
     }
 

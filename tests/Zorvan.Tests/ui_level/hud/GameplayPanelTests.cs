@@ -79,6 +79,19 @@ public sealed class GameplayPanelTests : HudTest
         Assert.All(banner.visualRoot!.SelfAndDescendants(), piece => Near.Equal(Vector3.One, piece.LocalScale));
     }
 
+    [Fact]
+    public void ABannerCutShortInItsFadeComesBackAtItsOwnSize()
+    {
+        StartLevel(14);
+        LevelDifficultyBanner banner = Panel._difficultyBanner!;
+        Game.Until(() => banner.visualGroup!.Alpha < 0.5f, "the banner's fade");
+
+        banner.Play(14);
+        Game.RunFrames();
+        Assert.True(banner.IsPlaying);
+        Near.Equal(Vector3.One, banner.hard.root!.LocalScale);
+    }
+
     [Theory]
     [InlineData(0.5, 4)]
     [InlineData(1.1, 6)]

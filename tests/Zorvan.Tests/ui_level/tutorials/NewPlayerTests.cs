@@ -62,7 +62,7 @@ public sealed class NewPlayerTests : LessonTest
     }
 
     [Fact]
-    public void ALessonThatIsCutShortLeavesNothingBehindAndItsReplayResetsTheStock()
+    public void ALessonThatIsCutShortLeavesNothingBehindAndItsReplayKeepsTheStock()
     {
         StartAtLevel(6, null, ("Booster.Count.ParkingShuffle", 9));
         ConfirmAnnouncement();
@@ -72,10 +72,12 @@ public sealed class NewPlayerTests : LessonTest
         Game.GoToLevel(4);
         Assert.Equal(0, FollowTheLesson());
         Assert.Null(Scene.FindNode("Booster Tutorial Spotlight Camera"));
-        Assert.Equal(2, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
+        Assert.Equal(11, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
 
+        // What the player had before the lesson is not taken back by its grant.
         Game.GoToLevel(6);
         Assert.Equal(2, FollowTheLesson());
+        Assert.Equal(10, DataManager.GetBoosterCount(BoosterIds.ParkingShuffle));
     }
 
     [Fact]
