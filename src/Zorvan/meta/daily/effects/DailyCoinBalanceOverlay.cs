@@ -1,3 +1,5 @@
+using Zorvan.UiLevel;
+
 namespace Zorvan.Meta;
 
 /// <summary>The lobby's coin counter. It rises above the daily reward and the shop, whose coins land on it.</summary>

@@ -1,20 +1,15 @@
+using Zorvan.UiLevel;
+
 namespace Zorvan.Meta;
 
-/// <summary>
-/// Scatters coins from where they were won and flies them, one after another, to a counter that counts them as they land.
-/// Between showers it keeps the counter at the saved balance.
-/// </summary>
-public sealed class DailyRewardCoinBurst : Component
+/// <summary>Scatters coins from where they were won and flies them, one after another, to a counter that counts them.</summary>
+public sealed class DailyRewardCoinBurst : CoinBurst
 {
     private const float CoinSize = 58f;
     private const float LandingScale = 0.55f;
     private const float AngleJitter = 0.15f;
     private const float NearestScatter = 0.45f;
 
-    public UiNode? flightRoot;
-    public UiNode? coinTarget;
-    public Label? balanceText;
-    public Sprite? coinSprite;
     public int maxVisualCoins = 18;
     public float burstRadius = 150f;
     public float burstDuration = 0.24f;
@@ -23,23 +18,12 @@ public sealed class DailyRewardCoinBurst : Component
     /// <summary>How long after the one before each coin sets off.</summary>
     public float stagger = 0.025f;
 
-    private readonly List<UiNode> pool = [];
-    private readonly CoinReadout readout = new();
     private int countedCoins;
-
-    public bool IsAnimating { get; private set; }
-
-    public void ConfigureExternalTargets(
-        UiNode? externalFlightRoot, UiNode? externalCoinTarget, Label? externalBalanceText, Sprite? externalCoinSprite)
-    {
-        (flightRoot, coinTarget) = (externalFlightRoot, externalCoinTarget);
-        (balanceText, coinSprite) = (externalBalanceText, externalCoinSprite);
-    }
 
     /// <summary>Cuts off a shower that is under way.</summary>
     public void Play(Node? source, int before, int after, int amount)
     {
-        if (!IsActiveAndEnabled || !flightRoot.IsAlive() || !coinTarget.IsAlive() || coinSprite is null)
+        if (!CanPlay)
             return;
 
         Stop();
@@ -47,39 +31,17 @@ public sealed class DailyRewardCoinBurst : Component
         StartRoutine(Animate(flightRoot, coinTarget, (source ?? Node).Position, before, after, count));
     }
 
-    public void Stop()
-    {
-        StopAllRoutines();
-        IsAnimating = false;
-        foreach (UiNode coin in pool)
-            coin.Active = false;
-        RefreshBalance();
-    }
-
-    public void RefreshBalance() => readout.ShowSavedBalance(balanceText);
-
-    protected override void OnEnable() => RefreshBalance();
-
-    protected override void OnUpdate()
-    {
-        if (!IsAnimating)
-            RefreshBalance();
-    }
-
     // Late, because the idle ones that share the counter write the saved balance on it during the update.
     protected override void OnLateUpdate()
     {
         if (IsAnimating)
-            readout.Show(balanceText, countedCoins);
+            ShowBalance(countedCoins);
     }
-
-    protected override void OnDisable() => Stop();
 
     private IEnumerator<Wait> Animate(UiNode layer, UiNode target, Vector3 source, int before, int after, int count)
     {
         IsAnimating = true;
-        while (pool.Count < count)
-            pool.Add(CreateCoin(layer));
+        EnsureCoins(count, "DailyCoinFX", layer, CoinSize);
         layer.MoveToFront();
 
         Vector2 start = layer.ToLocal(source).XY;
@@ -103,9 +65,10 @@ public sealed class DailyRewardCoinBurst : Component
         for (int i = 0; i < offsets.Length; i++)
         {
             float flight = Maths.Clamp01((elapsed - burstDuration - stagger * i) / flightDuration);
-            pool[i].LocalPosition = Vector2.Lerp(start + offsets[i] * spread, target, Maths.SmoothStep(flight)).WithZ(0f);
-            pool[i].LocalScale = new Vector3(Maths.Lerp(1f, LandingScale, flight));
-            pool[i].Active = flight < 1f;
+            Node coin = Coins[i].Node;
+            coin.LocalPosition = Vector2.Lerp(start + offsets[i] * spread, target, Maths.SmoothStep(flight)).WithZ(0f);
+            coin.LocalScale = new Vector3(Maths.Lerp(1f, LandingScale, flight));
+            coin.Active = flight < 1f;
             arrived += flight < 1f ? 0 : 1;
         }
         return arrived;
@@ -116,7 +79,4 @@ public sealed class DailyRewardCoinBurst : Component
         var (sin, cos) = MathF.SinCos(MathF.Tau * index / count + Rng.Range(-AngleJitter, AngleJitter));
         return new Vector2(cos, sin) * Rng.Range(NearestScatter * burstRadius, burstRadius);
     }
-
-    private UiNode CreateCoin(UiNode layer) => new UiNode("DailyCoinFX", layer) { Size = new Vector2(CoinSize) }
-        .Add(new Image { Sprite = coinSprite, KeepsAspect = true, IsHitTarget = false }).UiNode;
 }

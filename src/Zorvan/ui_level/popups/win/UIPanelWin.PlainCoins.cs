@@ -105,7 +105,7 @@ public sealed partial class UIPanelWin
     private Image? GetPooledCoin() =>
         _coinAnimationRoot is null ? null
         : coinPool.TryDequeue(out Image? idle) ? idle
-        : WinCoinBurst.CreateFlyingImage(PooledCoinName, _coinAnimationRoot, sprite: null, PlainCoinSize);
+        : CoinBurst.CreateFlyingImage(PooledCoinName, _coinAnimationRoot, sprite: null, PlainCoinSize);
 
     private void ResetPooledCoins()
     {

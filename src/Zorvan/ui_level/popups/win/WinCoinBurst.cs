@@ -1,22 +1,16 @@
-using Zorvan.App;
-
 namespace Zorvan.UiLevel;
 
 /// <summary>
 /// A pile of coins pops up, holds, and streams in an arc into the coin counter, which counts up as they land. It only shows the
 /// coins: store them first, because the counter goes back to the stored balance afterwards.
 /// </summary>
-public sealed partial class WinCoinBurst : Component
+public sealed partial class WinCoinBurst : CoinBurst
 {
     /// <summary>Below 1, the pile fills a little faster towards its end.</summary>
     private const float PileTimingPower = 0.85f;
 
     private static readonly Easing PopUp = Ease.OutBackBy(2.2f);
 
-    public UiNode? flightRoot;
-    public UiNode? coinTarget;
-    public Label? balanceText;
-    public Sprite? coinSprite;
     public float coinSize = 96f;
 
     /// <summary>Where the pile forms instead of at the source.</summary>
@@ -40,25 +34,19 @@ public sealed partial class WinCoinBurst : Component
     public float targetPunch = 0.22f;
     public float punchDuration = 0.16f;
 
-    private readonly List<Image> coinPool = [];
     private Vector3? targetBaseScale;
-    private int shownBalance;
-    private string shownBalanceText = "0";
-
-    public bool IsAnimating { get; private set; }
 
     public float CoinSize => coinSize;
 
     /// <summary>While it is idle the burst keeps the counter on the stored balance, unless someone else is counting.</summary>
     public bool LeavesBalanceAlone { get; set; }
 
-    public void ConfigureExternalTargets(UiNode? flightRoot, UiNode? coinTarget, Label? balanceText, Sprite? coinSprite) =>
-        (this.flightRoot, this.coinTarget, this.balanceText, this.coinSprite) = (flightRoot, coinTarget, balanceText, coinSprite);
+    protected override bool FollowsStoredBalance => base.FollowsStoredBalance && !LeavesBalanceAlone;
 
-    /// <summary>Counts from one balance to the other. Without a layer, a target or a sprite it does nothing.</summary>
+    /// <summary>Counts from one balance to the other.</summary>
     public void Play(Node? source, int before, int after, int amount)
     {
-        if (!IsActiveAndEnabled || flightRoot is null || coinTarget is null || coinSprite is null)
+        if (!CanPlay)
             return;
 
         Stop();
@@ -70,41 +58,21 @@ public sealed partial class WinCoinBurst : Component
         StartRoutine(Burst(flights, flightRoot, coinTarget, before, after));
     }
 
-    public void Stop()
+    public override void Stop()
     {
-        StopAllRoutines();
-        IsAnimating = false;
-        coinPool.ForEach(static coin => coin.Node.Active = false);
+        base.Stop();
         sparkPool.ForEach(static spark => spark.Retire());
         PulseTarget(strength: 0f);
-        ShowBalance(DataManager.GetCoin());
     }
-
-    /// <summary>A hidden picture that lets the pointer through.</summary>
-    internal static Image CreateFlyingImage(string name, UiNode layer, Sprite? sprite, float size) =>
-        new UiNode(name, layer) { Active = false, Size = new Vector2(size) }
-            .Add(new Image { Sprite = sprite, KeepsAspect = true, IsHitTarget = false });
-
-    protected override void OnEnable() => ShowBalance(DataManager.GetCoin());
-
-    protected override void OnUpdate()
-    {
-        if (!IsAnimating && !LeavesBalanceAlone)
-            ShowBalance(DataManager.GetCoin());
-    }
-
-    protected override void OnDisable() => Stop();
 
     private static Vector2 CenterIn(UiNode layer, Node node) =>
         layer.ToLocal(node is UiNode box ? box.ToWorld(box.Rect.Center.WithZ(0f)) : node.Position).XY;
 
     private List<Flight> PlanFlights(UiNode layer, Vector2 pileCenter, int count)
     {
-        while (coinPool.Count < count)
-            coinPool.Add(CreateFlyingImage("WinCoinFX", layer, coinSprite, coinSize));
-
+        EnsureCoins(count, "WinCoinFX", layer, coinSize);
         List<Flight> flights = [];
-        foreach (var (index, coin) in coinPool.Take(count).Index())
+        foreach (var (index, coin) in Coins.Take(count).Index())
         {
             (coin.Sprite, coin.UiNode.Size) = (coinSprite, new Vector2(coinSize));
             flights.Add(new Flight(
@@ -158,13 +126,6 @@ public sealed partial class WinCoinBurst : Component
     {
         if (targetBaseScale is { } rest)
             coinTarget?.LocalScale = rest * (1f + targetPunch * strength);
-    }
-
-    private void ShowBalance(int balance)
-    {
-        if (balance != shownBalance)
-            (shownBalance, shownBalanceText) = (balance, $"{balance}");
-        balanceText?.Text = shownBalanceText;
     }
 
     private readonly record struct Flight(Node Coin, Vector2 Pile, float AppearsAt, float LeavesAt);

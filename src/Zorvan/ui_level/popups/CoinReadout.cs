@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zorvan.App;
 
-namespace Zorvan.Meta;
+namespace Zorvan.UiLevel;
 
 /// <summary>Writes a number of coins on a label, cheaply enough to do so in every frame.</summary>
 internal sealed class CoinReadout
