@@ -19,6 +19,19 @@ public sealed class QuestProgress
         isCompleted = currentValue == target;
     }
 
+    /// <summary>
+    /// Brings a value that lies past the target, which play never leaves but a damaged file or a lowered target can, back to
+    /// the target, as completed. True when it had to.
+    /// </summary>
+    public bool FitTo(int target)
+    {
+        if (currentValue <= target)
+            return false;
+
+        (currentValue, isCompleted) = (target, true);
+        return true;
+    }
+
     /// <summary>1 at the target.</summary>
     public float GetProgressPercent(int target) => target == 0 ? 0f : (float)currentValue / target;
 }
