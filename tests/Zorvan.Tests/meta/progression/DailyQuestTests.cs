@@ -124,6 +124,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [InlineData("640351152000000000", "01d09h")]
     [InlineData("640349000000000000", "06d23h")]
     [InlineData("9223372036854775807", "06d23h")]
+    [InlineData("3155378975999999999", "06d23h")]
     [InlineData("soon", "06d23h")]
     public void ThePassPeriodGoesOnFromWhatIsStoredOrStartsAnewAndResetsNothing(string ticks, string countdown)
     {
