@@ -19,10 +19,7 @@ public sealed class QuestProgress
         isCompleted = currentValue == target;
     }
 
-    /// <summary>
-    /// Brings a value that lies past the target, which play never leaves but a damaged file or a lowered target can, back to
-    /// the target, as completed. True when it had to.
-    /// </summary>
+    /// <summary>Brings a value past the target back to it, as completed. True when it had to.</summary>
     public bool FitTo(int target)
     {
         if (currentValue <= target)
