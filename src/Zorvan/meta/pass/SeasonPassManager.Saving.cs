@@ -21,12 +21,20 @@ public sealed partial class SeasonPassManager
 
     protected override void OnAppQuit() => Save();
 
+    /// <summary>A file that could not be read is tried again, so that the change lands on the record that it holds.</summary>
+    private void LoadBeforeChange()
+    {
+        hasLoadedRuntimeSave &= !sparesUnreadFile;
+        LoadOnce();
+    }
+
     private void LoadOnce()
     {
         if (hasLoadedRuntimeSave)
             return;
 
         hasLoadedRuntimeSave = true;
+        sparesUnreadFile = false;
         try
         {
             string text = DataFolder.Current.Exists(SaveFileName) ? DataFolder.Current.ReadText(SaveFileName) : "";

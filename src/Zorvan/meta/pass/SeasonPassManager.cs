@@ -47,13 +47,13 @@ public sealed partial class SeasonPassManager : Component
 
     public void AddLevel(int delta)
     {
-        LoadOnce();
-        SetCurrentLevel(Maths.AddSaturating(CurrentLevel, delta));
+        LoadBeforeChange();
+        PlaceAt(Maths.AddSaturating(CurrentLevel, delta));
     }
 
     public void ActivateGoldenPass()
     {
-        LoadOnce();
+        LoadBeforeChange();
         if (!save.hasGoldenPass)
         {
             save.hasGoldenPass = true;
@@ -143,7 +143,12 @@ public sealed partial class SeasonPassManager : Component
 
     private void SetCurrentLevel(int level)
     {
-        LoadOnce();
+        LoadBeforeChange();
+        PlaceAt(level);
+    }
+
+    private void PlaceAt(int level)
+    {
         save.currentLevel = Math.Max(0, level);
         SaveChange();
         Refresh();

@@ -117,8 +117,13 @@ public sealed partial class UIProgressionPopup
     /// <summary>False when none of the stored quests is in the pool any more.</summary>
     private bool TryLoadCurrentQuests(QuestRuntimeSave stored, string todayKey)
     {
+        // Play never lists a quest twice, but a damaged file can.
+        List<string?> ids = stored.questIds ?? [];
+        if (ids.Count != ids.Distinct().Count())
+            Log.Warning("[Progression] The quest file lists a quest twice; it is shown once.");
+
         List<QuestData> quests =
-            [.. (stored.questIds ?? []).Select(id => questDataList.Find(quest => quest.questID == id)).OfType<QuestData>()];
+            [.. ids.Distinct().Select(id => questDataList.Find(quest => quest.questID == id)).OfType<QuestData>()];
         if (quests.Count > 0)
             BeginDay(todayKey, quests, stored.progresses);
         return quests.Count > 0;
@@ -133,12 +138,21 @@ public sealed partial class UIProgressionPopup
         {
             string id = quest.questID;
             currentQuests.Add(quest);
-            questProgresses.Add(storedProgresses?.Find(stored => stored?.questID == id) ?? new QuestProgress { questID = id });
+            questProgresses.Add(StoredProgress(quest, storedProgresses) ?? new QuestProgress { questID = id });
             runtimeRewards.Add(new QuestRuntimeReward(
                 id, quest.rewardType, Math.Max(0, quest.rewardAmount), quest.rewardSprite, Math.Max(0, quest.rewardSpawnCount)));
         }
 
         listDateKey = todayKey;
         SaveProgress();
+    }
+
+    /// <summary>Play never counts past a target, but a damaged file or a target that was lowered since can.</summary>
+    private static QuestProgress? StoredProgress(QuestData quest, List<QuestProgress?>? storedProgresses)
+    {
+        QuestProgress? progress = storedProgresses?.Find(stored => stored?.questID == quest.questID);
+        if (progress?.FitTo(quest.targetAmount) == true)
+            Log.Warning($"[Progression] Quest {quest.questID} was saved past its target; it counts as completed.");
+        return progress;
     }
 }

@@ -20,17 +20,21 @@ public sealed partial class UIProgressionPopup
 
     private bool IsDayOver => WallClock.LocalNow >= NextResetTime;
 
+    private TimeSpan PassPeriod => TimeSpan.FromHours(Math.Max(1, passResetDurationHours));
+
+    /// <summary>An end further off than a whole period was stored under another clock, and starts a period now.</summary>
     public void EnsurePassResetTime()
     {
+        DateTime now = WallClock.LocalNow;
         bool isStored = long.TryParse(Prefs.GetString(PassResetTicksKey, "0"), out long ticks)
-            && ticks > 0 && ticks <= DateTime.MaxValue.Ticks;
+            && ticks > 0 && ticks <= DateTime.MaxValue.Ticks && new DateTime(ticks) - now <= PassPeriod;
         PassResetTime = isStored ? new DateTime(ticks) : default;
-        RenewPassPeriodIfOver(WallClock.LocalNow);
+        RenewPassPeriodIfOver(now);
     }
 
     public void StartNewPassReset(DateTime start)
     {
-        PassResetTime = start.AddHours(Math.Max(1, passResetDurationHours));
+        PassResetTime = start + PassPeriod;
         Prefs.SetString(PassResetTicksKey, $"{PassResetTime.Ticks}");
         Prefs.Save();
     }

@@ -19,6 +19,16 @@ public sealed class QuestProgress
         isCompleted = currentValue == target;
     }
 
+    /// <summary>Brings a value past the target back to it, as completed. True when it had to.</summary>
+    public bool FitTo(int target)
+    {
+        if (currentValue <= target)
+            return false;
+
+        (currentValue, isCompleted) = (target, true);
+        return true;
+    }
+
     /// <summary>1 at the target.</summary>
     public float GetProgressPercent(int target) => target == 0 ? 0f : (float)currentValue / target;
 }

@@ -44,6 +44,9 @@ public sealed partial class ShopPopupController
             CreateCoinCard(content, pack);
 
         CreateCloseButton(root);
+
+        // Finished art only ever comes from the scene: a view built here is always dressed and bound.
+        ApplyInitializedSpriteReferences(root);
         return root;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class ShopPopupController : UiComponent
     /// <summary>The view. When it is not set, it is the child "ShopPopupRoot", or is built.</summary>
     public UiNode? popupRoot;
 
-    /// <summary>The view is finished art with a coin balance of its own: the shop neither dresses nor binds its cards.</summary>
+    /// <summary>The scene's view is finished art with its own coin balance: the shop neither dresses nor binds it.</summary>
     public bool referenceArtLayout;
     public Label? referenceCoinText;
 

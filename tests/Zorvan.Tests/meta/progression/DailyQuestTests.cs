@@ -84,6 +84,25 @@ public sealed class DailyQuestTests : ProgressionTest
     }
 
     [Fact]
+    public void AQuestListedTwiceOrSavedPastItsTargetIsShownOnceAndCanBeClaimed()
+    {
+        WriteSave(QuestFile, """
+            { "dateKey": "20300310", "questIds": ["9", "5", "9"],
+              "progresses": [{ "questID": "9", "currentValue": 3 }, { "questID": "5", "currentValue": 2147483647 }] }
+            """);
+        Open("Button_Quest");
+
+        Assert.Equal("5:Claim 9:Reject", Rows);
+        Assert.Subset(Game.VisibleTexts.ToHashSet(), new HashSet<string> { "1/2", "15/15", "3/5" });
+        Assert.Equal(2, CountWarnings("[Progression] "));
+        QuestProgress saved = Saved.progresses!.First(progress => progress!.questID == "5")!;
+        Assert.Equal(("5 9", 15, true), (string.Join(' ', Saved.questIds!), saved.currentValue, saved.isCompleted));
+
+        Game.Tap("Claim");
+        Assert.Equal(60, Balances.Coins);
+    }
+
+    [Fact]
     public void AQuestIsPaidEvenWhenNothingCanBeSaved()
     {
         WriteSave(QuestFile, """
@@ -105,6 +124,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [InlineData("640351152000000000", "01d09h")]
     [InlineData("640349000000000000", "06d23h")]
     [InlineData("9223372036854775807", "06d23h")]
+    [InlineData("3155378975999999999", "06d23h")]
     [InlineData("soon", "06d23h")]
     public void ThePassPeriodGoesOnFromWhatIsStoredOrStartsAnewAndResetsNothing(string ticks, string countdown)
     {

@@ -94,6 +94,18 @@ public sealed class SeasonPassTests : ProgressionTest
     }
 
     [Fact]
+    public void AWinAfterTheFileCouldNotBeReadClimbsFromWhereTheFileStands()
+    {
+        WriteSave(PassFile, """{ "hasGoldenPass": true, "currentLevel": 12 }""");
+        using (File.Open(Path.Combine(DataPath, PassFile), FileMode.Open, FileAccess.Read, FileShare.None))
+            Open("Button_Pass");
+        Pass.AddLevel(1);
+
+        Assert.Equal((13, true, 1), (Pass.CurrentLevel, Pass.HasGoldenPass, CountWarnings(LoadWarning)));
+        Assert.Equal(13, Json.Read<SeasonPassSave>(ReadSave(PassFile)).currentLevel);
+    }
+
+    [Fact]
     public void TheTestToolRebuildsTheRowsAndPlayGoesOnWhenNothingCanBeSaved()
     {
         Directory.CreateDirectory(Path.Combine(DataPath, PassFile + ".tmp"));

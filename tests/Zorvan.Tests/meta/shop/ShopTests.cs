@@ -97,6 +97,20 @@ public sealed class ShopTests : LobbyTest
         Assert.False(view.Active);
     }
 
+    [Fact]
+    public void A_view_that_the_shop_builds_takes_purchases_also_when_finished_art_is_expected()
+    {
+        StartAtHome();
+        Sprite card = Scene.Find<ShopPopupController>()!.packCardSprite!;
+        ShopPopupController shop = new UiNode("Shop", Canvas.Create("Spare").UiNode)
+            .Add(new ShopPopupController { referenceArtLayout = true, packCardSprite = card });
+        Node content = shop.popupRoot!.Find("ShopScroll/Viewport/Content")!;
+        content.Find("CoinPack_30/PurchaseButton")!.Require<Button>().Click();
+
+        Assert.Equal(30, DataManager.GetCoin());
+        Assert.Same(card, content.Find("SpecialPack")!.Require<Image>().Sprite);
+    }
+
     private void WheelTo(string card)
     {
         Game.Move(Screen.Size / 2f);
