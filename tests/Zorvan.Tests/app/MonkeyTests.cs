@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Xunit.Abstractions;
 using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
@@ -8,7 +9,7 @@ namespace Zorvan.Tests;
 /// announcements appear as they do for a player. The suite plays a few minutes of game time in each level system; set
 /// ZORVAN_SOAK_MINUTES to play longer. A failure names the seed and the game time that replay it.
 /// </summary>
-public sealed class MonkeyTests : GameTest
+public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
 {
     private const int ActionsBetweenWayOnChecks = 150;
     private const int TapsToFindAWayOn = 80;
@@ -16,7 +17,7 @@ public sealed class MonkeyTests : GameTest
     private const int DragSteps = 6;
 
     private static readonly double Minutes =
-        double.TryParse(Environment.GetEnvironmentVariable("ZORVAN_SOAK_MINUTES"), out double minutes) ? minutes : 4;
+        double.TryParse(Environment.GetEnvironmentVariable("ZORVAN_SOAK_MINUTES"), out double minutes) ? minutes : 10;
 
     /// <summary>9:16 as shipped, 9:21, 3:4 and the reference size.</summary>
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (540, 1260), (720, 960), (1080, 1920)];
@@ -70,7 +71,7 @@ public sealed class MonkeyTests : GameTest
         Assert.DoesNotContain(Game.Logged, entry => entry.Level >= LogLevel.Error);
 
         // Otherwise the monkey has stopped reaching what it is there to shake.
-        Console.Error.WriteLine($"monkey {seed}: {DataManager.CurrentLevel} {string.Join(" ", seen.Order())}");
+        output.WriteLine($"Reached level {DataManager.CurrentLevel}; saw {string.Join(", ", seen.Order())}.");
         Assert.Contains("Level", seen);
         if (level > 1)
             Assert.Contains("Home", seen);
