@@ -1,5 +1,5 @@
-using Zorvan.App;
 using Xunit.Abstractions;
+using Zorvan.App;
 using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
