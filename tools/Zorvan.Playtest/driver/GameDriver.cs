@@ -55,6 +55,9 @@ public sealed partial class GameDriver : IDisposable
 
     public SimulatedDevice Machine { get; } = new();
 
+    /// <summary>The frames that have run since the start: the game time is this over the frame rate.</summary>
+    public long FramesRun { get; private set; }
+
     /// <summary>Everything that the game has logged.</summary>
     public List<LogEntry> Logged { get; } = [];
 
@@ -144,6 +147,7 @@ public sealed partial class GameDriver : IDisposable
     private void RunFrame()
     {
         clock.Pass(1.0 / options.FramesPerSecond);
+        FramesRun++;
         meter.BeginFrame();
         runtime.Tick(1f / options.FramesPerSecond, options.DrawsEveryFrame ? drawFrame : null);
         meter.EndFrame(isLoadingLevel: TransitionManager.Existing is { IsCovered: true });

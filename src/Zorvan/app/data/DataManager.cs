@@ -16,7 +16,8 @@ public static partial class DataManager
 
     public static void SetLevel(int levelNumber) => Store(LevelKey, levelNumber);
 
-    public static int GetCoin() => Prefs.GetInt(CoinKey);
+    /// <summary>Never below 0, even where a damaged file says otherwise.</summary>
+    public static int GetCoin() => Math.Max(0, Prefs.GetInt(CoinKey));
 
     public static void SetCoin(int coin)
     {
@@ -34,7 +35,7 @@ public static partial class DataManager
             MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.Coin);
     }
 
-    public static int GetInventory(InventoryType inventoryType) => Prefs.GetInt(GetInventoryKey(inventoryType));
+    public static int GetInventory(InventoryType inventoryType) => Math.Max(0, Prefs.GetInt(GetInventoryKey(inventoryType)));
 
     /// <summary>Adds to or takes from any currency, silently.</summary>
     public static void UpdateInventory(InventoryType inventoryType, int amountPlus)

@@ -67,7 +67,10 @@ public sealed class UIPanelSettings : UIPanelMiniPopup
             return false;
 
         transition.TransitionPlaying(DataManager.CurrentLevel);
-        StartRoutine(HideWhenCovered(transition));
+
+        // The player may have closed the card while the question was open; then there is nothing left to hide.
+        if (Node.IsActiveInHierarchy)
+            StartRoutine(HideWhenCovered(transition));
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 
 namespace Zorvan.CarMap;
 
@@ -144,10 +145,10 @@ public sealed partial class CarMapGenerator : Component
         {
             return definition?.CreateRuntimeLevel() is { } level ? Normalise(level) : null;
         }
-        catch (ArgumentException brokenRoad)
+        catch (Exception fault) when (fault is ArgumentException or JsonException)
         {
-            // The fault lies in the file, not in the caller.
-            throw new InvalidDataException(brokenRoad.Message, brokenRoad);
+            // The fault lies in the file, not in the caller: say which file.
+            throw new InvalidDataException($"{definition?.AssetName}: {fault.Message}", fault);
         }
     }
 

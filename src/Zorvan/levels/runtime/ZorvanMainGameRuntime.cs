@@ -145,6 +145,7 @@ public sealed partial class ZorvanMainGameRuntime : Component
         }
         catch (Exception exception)
         {
+            Log.Warning($"[ZorvanMainGameRuntime] {design?.AssetName ?? levelTemplate?.Node.Name} cannot be built.");
             Log.Exception(exception);
             return null;
         }

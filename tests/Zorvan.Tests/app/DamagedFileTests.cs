@@ -1,0 +1,174 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvan.App;
+using Zorvan.Meta;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// Every save file, and a level file of each system, truncated, emptied, filled with wrong types or extreme numbers: the game says
+/// what it could not read, goes on, and keeps the progress that the other files hold.
+/// </summary>
+public sealed class DamagedFileTests : GameTest
+{
+    private const int SavedLevel = 7;
+    private const int SavedCoins = 321;
+
+    private static readonly Dictionary<string, string> Tags = new()
+    {
+        ["prefs.json"] = "prefs.json", ["season_pass_runtime_1.json"] = "[SeasonPass]", ["quest_progression_runtime.json"] = "[Progression]",
+    };
+
+    private readonly List<string> warnings = [];
+
+    public static TheoryData<string, string> SaveFiles => Every(
+        ["prefs.json", "season_pass_runtime_1.json", "quest_progression_runtime.json"], [.. Damages.Keys]);
+
+    public static TheoryData<bool, string> LevelFiles => Every([false, true], [.. Damages.Keys]);
+
+    private static Dictionary<string, Func<string, string>> Damages => new()
+    {
+        ["truncated"] = text => text[..(text.Length / 2)],
+        ["emptied"] = _ => "",
+        ["wrong types"] = text => Rewrite(text, WrongType),
+        ["extreme numbers"] = text => Rewrite(text, Extreme()),
+        ["overflowing numbers"] = text => Rewrite(text, value => IsNumber(value) ? JsonValue.Create(1e300) : value.DeepClone()),
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFiles))]
+    public void ADamagedSaveCostsNoOtherProgress(string file, string damage)
+    {
+        SaveSomeProgress();
+        string path = Path.Combine(DataPath, file);
+        File.WriteAllText(path, Damages[damage](File.ReadAllText(path)));
+
+        VisitEveryScreenThatReadsASave();
+
+        // The preference store is untyped: a number where a text belongs reads as unset, and is no damage it can see.
+        if (!(file == "prefs.json" && damage is "wrong types" or "extreme numbers"))
+            Assert.Equal((SavedLevel, SavedCoins), (DataManager.GetLevel(), DataManager.GetCoin()));
+
+        // An empty save reads as a fresh start, as it would if it were missing.
+        if (damage is "truncated" || (damage == "wrong types" && file != "prefs.json"))
+            Assert.Contains(warnings, warning => warning.Contains(file, StringComparison.Ordinal) || warning.Contains(Tags[file]));
+        AssertNoBalanceIsNegative();
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void ADamagedLevelIsNamedAndLeavesThePlayerAWayOn(bool carMap, string damage)
+    {
+        string file = carMap ? "Prefabs/CarMapBaked/Definitions/Level_06.json" : "ZorvanLevels/Level_06.json";
+        WriteContent(file, Damages[damage](File.ReadAllText(Path.Combine(Assets.ShippedFolder, file))));
+        StartAtHome(new PlaytestOptions { Launch = new LaunchOptions(CarMap: carMap) });
+
+        Game.GoToLevel(6);
+        Game.Wait(2);
+
+        Assert.Contains(Game.Logged, entry => entry.Level >= LogLevel.Warning && entry.Message.Contains("Level_06"));
+        Assert.True(Game.CurrentScreen is ScreenKind.Home or ScreenKind.Level, $"{Game.CurrentScreen}");
+        Assert.NotEmpty(Game.VisibleButtons);
+    }
+
+    private static TheoryData<T1, T2> Every<T1, T2>(T1[] firsts, T2[] seconds)
+    {
+        var data = new TheoryData<T1, T2>();
+        foreach (T1 first in firsts)
+        {
+            foreach (T2 second in seconds)
+                data.Add(first, second);
+        }
+        return data;
+    }
+
+    private static JsonNode? WrongType(JsonValue value) => value.GetValueKind() switch
+    {
+        JsonValueKind.Number => JsonValue.Create("seven"),
+        JsonValueKind.String => JsonValue.Create(7),
+        _ => new JsonArray(1, 2),
+    };
+
+    private static bool IsNumber(JsonValue value) => value.GetValueKind() == JsonValueKind.Number;
+
+    /// <summary>The least and the greatest whole numbers by turns, and texts of digits past any counter.</summary>
+    private static Func<JsonValue, JsonNode?> Extreme()
+    {
+        int count = 0;
+        return value => value.GetValueKind() switch
+        {
+            JsonValueKind.Number => JsonValue.Create(count++ % 2 == 0 ? int.MinValue : int.MaxValue),
+            JsonValueKind.String when long.TryParse(value.GetValue<string>(), out _) => JsonValue.Create("99999999999999999999"),
+            _ => value.DeepClone(),
+        };
+    }
+
+    /// <summary>Replaces every value that is not an object or an array.</summary>
+    private static string Rewrite(string text, Func<JsonValue, JsonNode?> replace) =>
+        Rewrite(JsonNode.Parse(text), replace)?.ToJsonString() ?? "null";
+
+    private static JsonNode? Rewrite(JsonNode? node, Func<JsonValue, JsonNode?> replace)
+    {
+        switch (node)
+        {
+            case JsonObject record:
+                return new JsonObject(record.Select(entry =>
+                    KeyValuePair.Create(entry.Key, Rewrite(entry.Value?.DeepClone(), replace))));
+            case JsonArray list:
+                return new JsonArray([.. list.Select(item => Rewrite(item?.DeepClone(), replace))]);
+            case JsonValue value:
+                return replace(value);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Leaves a level, coins, quests and a season pass step in their files, and quits.</summary>
+    private void SaveSomeProgress()
+    {
+        StartAtHome(preferences: [("LevelGame", SavedLevel), ("Coin", SavedCoins)]);
+        Scene.Find<SeasonPassManager>(includeInactive: true)!.AddLevel(2);
+        OpenThePassAndTheQuests();
+        Quit();
+    }
+
+    /// <summary>Plays on from the saves, then starts once more to read what that left.</summary>
+    private void VisitEveryScreenThatReadsASave()
+    {
+        StartAtHome();
+        OpenThePassAndTheQuests();
+        Game.GoToLevel(SavedLevel);
+        KeepWarnings();
+        Quit();
+        StartAtHome();
+        KeepWarnings();
+    }
+
+    private void KeepWarnings() =>
+        warnings.AddRange(Game.Logged.Where(entry => entry.Level >= LogLevel.Warning).Select(entry => entry.Message));
+
+    private void OpenThePassAndTheQuests()
+    {
+        foreach (string button in new[] { "Button_Pass", "Button_Quest" })
+        {
+            Game.Tap(button);
+            Game.Until(nameof(UIProgressionPopup));
+            Game.Tap("Button_Close");
+            Game.Wait(1);
+        }
+    }
+
+    /// <summary>As the player is shown them.</summary>
+    private static void AssertNoBalanceIsNegative()
+    {
+        int[] balances =
+        [
+            .. Enum.GetValues<InventoryType>().Select(DataManager.GetInventory),
+            .. new[] { BoosterIds.FreezeTime, BoosterIds.ParkingShuffle, BoosterIds.RoadExpansion, BoosterIds.FreeParking }
+                .Select(DataManager.GetBoosterCount),
+            ZorvanLives.GetState().Count,
+        ];
+        Assert.All(balances, balance => Assert.True(balance >= 0, $"{balance}"));
+    }
+}
