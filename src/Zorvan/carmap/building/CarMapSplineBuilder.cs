@@ -27,6 +27,15 @@ public static partial class CarMapSplineBuilder
         _ = BuildInternalSteps(level, parent, includeHeavyGeometry, includeRuntimeSign, spreadWork: false, 0.0).Any();
     }
 
+    /// <summary>A level whose numbers would make a map too large to build fails here, before anything of it is built.</summary>
+    /// <exception cref="InvalidDataException">The level cannot be built.</exception>
+    public static void CheckSize(CarMapLevelData level)
+    {
+        var road = new RoadPlan(CarMapPathUtility.BuildRoad(level), level.splineRoadWidth);
+        if (road.Path.Count >= 2)
+            GroundBuilder.CheckSize(level, road);
+    }
+
     /// <summary>Each step is one frame's work. Abandoning the steps ends the ground's jobs and leaves what was built.</summary>
     public static IEnumerable<Wait> BuildInternalSteps(
         CarMapLevelData level, Node parent, bool includeHeavyGeometry, bool includeRuntimeSign,

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 
 namespace Zorvan.CarMap;
 
@@ -138,16 +139,22 @@ public sealed partial class CarMapGenerator : Component
         return changes;
     }
 
+    /// <exception cref="InvalidDataException">The file holds a level that cannot be built.</exception>
     private static CarMapLevelData? ReadLevel(CarMapBakedLevelDefinition? definition)
     {
         try
         {
-            return definition?.CreateRuntimeLevel() is { } level ? Normalise(level) : null;
+            if (definition?.CreateRuntimeLevel() is not { } level)
+                return null;
+
+            Normalise(level);
+            CarMapSplineBuilder.CheckSize(level);
+            return level;
         }
-        catch (ArgumentException brokenRoad)
+        catch (Exception fault) when (fault is JsonException or ArgumentException or InvalidDataException)
         {
-            // The fault lies in the file, not in the caller.
-            throw new InvalidDataException(brokenRoad.Message, brokenRoad);
+            // The fault lies in the file, not in the caller. A broken road end throws an argument error.
+            throw new InvalidDataException($"Could not read {definition?.AssetName}: {fault.Message}", fault);
         }
     }
 
