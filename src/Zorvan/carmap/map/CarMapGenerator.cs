@@ -147,6 +147,7 @@ public sealed partial class CarMapGenerator : Component
             if (definition?.CreateRuntimeLevel() is not { } level)
                 return null;
 
+            CarMapLevelLimits.Check(level);
             Normalise(level);
             CarMapSplineBuilder.CheckSize(level);
             return level;
