@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Zorvan.CarMap;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static partial class CarMapSplineBuilder
     public const float RoadLift = 0.012f;
 
     private const int RoadSlices = 4;
+    private const float ShortestRoad = 0.01f;
 
     public static void Build(CarMapLevelData level, Node parent) =>
         BuildInternal(level, parent, includeHeavyGeometry: true, includeRuntimeSign: false);
@@ -32,8 +35,13 @@ public static partial class CarMapSplineBuilder
     public static void CheckSize(CarMapLevelData level)
     {
         var road = new RoadPlan(CarMapPathUtility.BuildRoad(level), level.splineRoadWidth);
-        if (road.Path.Count >= 2)
-            GroundBuilder.CheckSize(level, road);
+        if (road.Path.Count < 2)
+            return;
+
+        // Cars would stand nowhere on a road of no length.
+        if (CarMapPathUtility.MeasurePath(road.Path).Size.Length() < ShortestRoad)
+            throw new InvalidDataException(Invariant($"The road has no length: its cells are {level.cellSize:G4} apart."));
+        GroundBuilder.CheckSize(level, road);
     }
 
     /// <summary>Each step is one frame's work. Abandoning the steps ends the ground's jobs and leaves what was built.</summary>
