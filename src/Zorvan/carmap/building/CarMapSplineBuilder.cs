@@ -30,7 +30,7 @@ public static partial class CarMapSplineBuilder
         _ = BuildInternalSteps(level, parent, includeHeavyGeometry, includeRuntimeSign, spreadWork: false, 0.0).Any();
     }
 
-    /// <summary>A level whose numbers would make a map too large to build fails here, before anything of it is built.</summary>
+    /// <summary>A level whose map would be too large, or whose road has no length, fails here before anything is built.</summary>
     /// <exception cref="InvalidDataException">The level cannot be built.</exception>
     public static void CheckSize(CarMapLevelData level)
     {
