@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Zorvan.CarMap;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static partial class CarMapSplineBuilder
     public const float RoadLift = 0.012f;
 
     private const int RoadSlices = 4;
+    private const float ShortestRoad = 0.01f;
 
     public static void Build(CarMapLevelData level, Node parent) =>
         BuildInternal(level, parent, includeHeavyGeometry: true, includeRuntimeSign: false);
@@ -25,6 +28,20 @@ public static partial class CarMapSplineBuilder
     {
         // Work that is not spread never pauses, so the first step is all of it.
         _ = BuildInternalSteps(level, parent, includeHeavyGeometry, includeRuntimeSign, spreadWork: false, 0.0).Any();
+    }
+
+    /// <summary>A level whose map would be too large, or whose road has no length, fails here before anything is built.</summary>
+    /// <exception cref="InvalidDataException">The level cannot be built.</exception>
+    public static void CheckSize(CarMapLevelData level)
+    {
+        var road = new RoadPlan(CarMapPathUtility.BuildRoad(level), level.splineRoadWidth);
+        if (road.Path.Count < 2)
+            return;
+
+        // Cars would stand nowhere on a road of no length.
+        if (CarMapPathUtility.MeasurePath(road.Path).Size.Length() < ShortestRoad)
+            throw new InvalidDataException(Invariant($"The road has no length: its cells are {level.cellSize:G4} apart."));
+        GroundBuilder.CheckSize(level, road);
     }
 
     /// <summary>Each step is one frame's work. Abandoning the steps ends the ground's jobs and leaves what was built.</summary>

@@ -28,13 +28,35 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
     public IEnumerable<Wait> Steps() => SculptedGroundSteps().Concat(Pause()).Concat(WallSteps());
 
-    private IEnumerable<Wait> SculptedGroundSteps()
+    /// <summary>Whether the level's ground can be built at all, before anything of it is.</summary>
+    /// <exception cref="InvalidDataException">The plateau or the wall would be too large.</exception>
+    public static void CheckSize(CarMapLevelData level, RoadPlan road)
+    {
+        _ = GroundGrid(level);
+        _ = WallGrid(level, new CarvedShape(level, road, WallProfileWidth(level)));
+    }
+
+    private static float GroundResolution(CarMapLevelData level) => Maths.Clamp(level.splineGroundResolution, 0.08f, 0.5f);
+
+    private static PlanGrid GroundGrid(CarMapLevelData level)
     {
         Bounds map = CarMapPathUtility.GetMapBounds(level);
-        float resolution = Maths.Clamp(level.splineGroundResolution, 0.08f, 0.5f);
+        return PlanGrid.Covering(new Rect(map.Min.XZ, map.Size.XZ), GroundResolution(level));
+    }
+
+    private static float WallProfileWidth(CarMapLevelData level) => MathF.Max(0.06f, level.splineGroundEdgeWidth) + ProfileExtra;
+
+    private static float WallStep(CarMapLevelData level) =>
+        Maths.Clamp(MathF.Min(0.12f * level.splineGroundResolution, 0.11f * WallProfileWidth(level)), 0.015f, 0.025f);
+
+    private static PlanGrid WallGrid(CarMapLevelData level, CarvedShape shape) => PlanGrid.Covering(shape.Bounds, WallStep(level));
+
+    private IEnumerable<Wait> SculptedGroundSteps()
+    {
+        float resolution = GroundResolution(level);
         float edgeWidth = MathF.Max(0.02f, level.splineGroundEdgeWidth);
         float plateauDistance = edgeWidth + MathF.Max(0.05f, 0.55f * resolution);
-        var grid = PlanGrid.Covering(new Rect(map.Min.XZ, map.Size.XZ), resolution);
+        PlanGrid grid = GroundGrid(level);
         var draft = new MeshDraft(parent, grid.VertexCount);
 
         using (var field = new DistanceFieldWork(new CarvedShape(level, road, edgeWidth + ProfileExtra), grid))
@@ -97,10 +119,10 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
     private IEnumerable<Wait> WallSteps()
     {
-        float profileWidth = MathF.Max(0.06f, level.splineGroundEdgeWidth) + ProfileExtra;
-        float step = Maths.Clamp(MathF.Min(0.12f * level.splineGroundResolution, 0.11f * profileWidth), 0.015f, 0.025f);
+        float profileWidth = WallProfileWidth(level);
         var shape = new CarvedShape(level, road, profileWidth);
-        var grid = PlanGrid.Covering(shape.Bounds, step);
+        float step = WallStep(level);
+        PlanGrid grid = WallGrid(level, shape);
         using var field = new DistanceFieldWork(shape, grid);
         foreach (Wait wait in Await(field))
             yield return wait;

@@ -139,16 +139,23 @@ public sealed partial class CarMapGenerator : Component
         return changes;
     }
 
+    /// <exception cref="InvalidDataException">The file holds a level that cannot be built.</exception>
     private static CarMapLevelData? ReadLevel(CarMapBakedLevelDefinition? definition)
     {
         try
         {
-            return definition?.CreateRuntimeLevel() is { } level ? Normalise(level) : null;
+            if (definition?.CreateRuntimeLevel() is not { } level)
+                return null;
+
+            CarMapLevelLimits.Check(level);
+            Normalise(level);
+            CarMapSplineBuilder.CheckSize(level);
+            return level;
         }
-        catch (Exception fault) when (fault is ArgumentException or JsonException)
+        catch (Exception fault) when (fault is JsonException or ArgumentException or InvalidDataException)
         {
-            // The fault lies in the file, not in the caller: say which file.
-            throw new InvalidDataException($"{definition?.AssetName}: {fault.Message}", fault);
+            // The fault lies in the file, not in the caller. A broken road end throws an argument error.
+            throw new InvalidDataException($"Could not read {definition?.AssetName}: {fault.Message}", fault);
         }
     }
 

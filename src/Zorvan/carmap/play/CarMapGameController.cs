@@ -74,7 +74,11 @@ public sealed partial class CarMapGameController : Component, IZorvanGameplayRun
 
     public void NotifyGameplayInteraction() => GameplayInteractionStarted?.Invoke();
 
-    public bool IsRoadDeadlocked() => !IsClearingParking && IsRoadJammed();
+    /// <summary>
+    /// The player can put no more cars on the road, and none of them will leave it. A level's own limit counts, or a road
+    /// that stops short of its capacity would circle for ever.
+    /// </summary>
+    public bool IsRoadDeadlocked() => !IsClearingParking && IsRoadJammed(GameplayRoadMax);
 
     protected override void OnStart()
     {
@@ -103,8 +107,8 @@ public sealed partial class CarMapGameController : Component, IZorvanGameplayRun
             AdvanceRoad();
     }
 
-    /// <summary>The road is full and will stay so. A player in a lesson or with a booster in hand gets to finish.</summary>
-    private bool IsRoadJammed() => roadCars.Count >= RoadReleaseCapacity
+    /// <summary>The road holds that many cars and will stay so. A player in a lesson or with a booster in hand gets to finish.</summary>
+    private bool IsRoadJammed(int fullAt) => roadCars.Count >= fullAt
         && !IsTutorialInputBlocked && armedBooster == CarMapBoosterType.None && IsTrafficSettled();
 
     /// <summary>No car is on its way into or out of a parking, and none on the road has a parking to go to.</summary>

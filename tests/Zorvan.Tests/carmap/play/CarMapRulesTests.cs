@@ -20,8 +20,9 @@ public sealed class CarMapRulesTests : CarMapBoardTest
         Play(0.3f);
 
         Assert.Equal(("-R-RBR-RRB", 3, 0f), (Cars(0), Board.RoadCarCount, Board.Parkings[0].barrier!.CurrentProgress));
+        // Three blue cars that no parking takes fill the road to the level's limit.
         Assert.False(Release(0, 'B'));
-        Assert.Equal((3, false), (interactions, Board.IsGameOver));
+        Assert.Equal((2, true), (interactions, Board.IsLost));
     }
 
     [Fact]
@@ -86,6 +87,17 @@ public sealed class CarMapRulesTests : CarMapBoardTest
 
         ReleaseAndSettle(0, 'Y');
         Assert.Equal((true, 10), (Board.IsLost, Board.RoadCarCount));
+    }
+
+    [Fact]
+    public void ARoadFullToTheLevelsLimitIsLost()
+    {
+        Load(10, ["R:BBBBBGGGGY"], limit: 6);
+        ReleaseAndSettle(0, 'B');
+        Assert.False(Board.IsGameOver);
+
+        ReleaseAndSettle(0, 'G');
+        Assert.Equal((true, 6), (Board.IsLost, Board.RoadCarCount));
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public sealed partial class CarMapGameController
 {
     public const int RoadExpansionSlots = 2;
 
+    /// <summary>A road without length has no room to share out.</summary>
+    private const float ShortestExpandableRoad = 0.01f;
+
     private int roadExpansionBonus;
     private bool roadExpansionUsed;
     private CarMapBoosterType armedBooster;
@@ -34,7 +37,8 @@ public sealed partial class CarMapGameController
     public bool CanUseTargetedBoosters =>
         !IsTutorialInputBlocked && !gameOver && !IsOpeningSpawnPending && !parkingShuffleInProgress;
 
-    private bool CanApplyRoadExpansion => !gameOver && !IsRoadExpansionAtMax && route.Count > 1;
+    private bool CanApplyRoadExpansion =>
+        !gameOver && !IsRoadExpansionAtMax && route.Count > 1 && routeLength > ShortestExpandableRoad;
 
     public static string GetBoosterId(CarMapBoosterType booster) => booster switch
     {

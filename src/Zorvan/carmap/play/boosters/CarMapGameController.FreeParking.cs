@@ -23,8 +23,8 @@ public sealed partial class CarMapGameController
     }
 
     /// <summary>
-    /// Sends the cars out in batches, as the road has room. The parking takes no cars meanwhile and the run cannot be lost, so
-    /// once the road is jammed the rest stay where they are.
+    /// Sends the cars out in batches, as the road has room, reserve included. The parking takes no cars meanwhile and the run
+    /// cannot be lost, so once the whole road is jammed the rest stay where they are.
     /// </summary>
     private IEnumerator<Wait> ReleaseFreeParking(ParkingState state, List<CarMapVehicle> pending)
     {
@@ -32,7 +32,7 @@ public sealed partial class CarMapGameController
         state.freeParkingReleaseInProgress = true;
         try
         {
-            while (!gameOver && pending.Count > 0 && !IsRoadJammed())
+            while (!gameOver && pending.Count > 0 && !IsRoadJammed(RoadReleaseCapacity))
             {
                 int room = RoadReleaseCapacity - DisplayedRoadCarCount - reservedRoadSlots;
                 if (room > 0 && state.gateFlow == ParkingGateFlow.Idle)
