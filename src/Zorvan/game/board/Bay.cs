@@ -97,16 +97,10 @@ public sealed class Bay(Node root, List<List<Node>> slots)
         }
     }
 
-    public int CountOf(CarMapColorId color)
-    {
-        int count = 0;
-        foreach (List<Car> row in rows)
-        {
-            foreach (Car car in row)
-                count += car.color == color ? 1 : 0;
-        }
-        return count;
-    }
+    public int CountOf(CarMapColorId color) => Count(color, parkedOnly: false);
+
+    /// <summary>The cars of the colour that stand here and need no other parking.</summary>
+    public int CountParked(CarMapColorId color) => Count(color, parkedOnly: true);
 
     /// <summary>-1 for a car that is not in this parking.</summary>
     public int RowOf(Car car)
@@ -154,6 +148,17 @@ public sealed class Bay(Node root, List<List<Node>> slots)
         (arm.LocalPosition, arm.LocalRotation) = (armPosition, armRotation);
         if (progress > 0.0001f)
             arm.RotateAround(arm.ToWorld(hinge), (arm.Parent ?? root).Right, Maths.Clamp01(progress) * GateOpenDegrees);
+    }
+
+    private int Count(CarMapColorId color, bool parkedOnly)
+    {
+        int count = 0;
+        foreach (List<Car> row in rows)
+        {
+            foreach (Car car in row)
+                count += car.color == color && !(parkedOnly && car.requiresColorParkingAssignment) ? 1 : 0;
+        }
+        return count;
     }
 
     private static int TotalCount<T>(List<List<T>> lists)
