@@ -78,6 +78,20 @@ public sealed class EndingTests : BoardTest
     }
 
     [Fact]
+    public void AContinueWhileStillPlayingLeavesARunningReleaseAlone()
+    {
+        Load(Designs.Street(8, "Red Red Blue Blue", "- - - -"));
+        Board.TryRelease(0);
+        Play(0.1f);
+
+        Continue();
+
+        Assert.False(Board.TryRelease(0), "The parking took a second tap while its cars were still leaving.");
+        Settle();
+        Assert.Equal(("- - Blue Blue", "- - Red Red"), (Rows(0), Rows(1)));
+    }
+
+    [Fact]
     public void AFullRoadIsNotLostWhileACoverIsOpening()
     {
         ZorvanMapDesignData design = Designs.Street(2, "Blue Red Red Red", "- - - -");
