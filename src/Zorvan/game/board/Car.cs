@@ -80,16 +80,6 @@ public sealed class Car(Node model, Node slot)
     public void ResetBrakePitch() => (roadBrakePitchAngle, roadBrakePitchVelocity) = (0f, 0f);
 
     /// <summary>Measures the renderers that are showing now.</summary>
-    public void MeasureRoadModelBounds()
-    {
-        Bounds? box = null;
-        foreach (Renderer renderer in model.FindAllInChildren<Renderer>())
-        {
-            if (!renderer.IsActiveAndEnabled)
-                continue;
-            Bounds part = renderer.LocalBounds.Transformed(renderer.Node.LocalToWorld * model.WorldToLocal);
-            box = box?.Including(part) ?? part;
-        }
-        roadModelBounds = box?.Transformed(Matrix4x4.CreateScale(model.WorldScale));
-    }
+    public void MeasureRoadModelBounds() =>
+        roadModelBounds = ZorvanStackGame.TryGetRoadModelBounds(model, out Bounds box) ? box : null;
 }
