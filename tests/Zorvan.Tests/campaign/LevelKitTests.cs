@@ -1,6 +1,7 @@
 using Zorvan.Game;
 using Zorvan.LevelKit;
 using Zorvan.Playtest;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,5 +1,6 @@
 using Zorvan.App;
 using Zorvan.Game;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,6 +1,7 @@
 using Zorvan.Desktop;
 using Zorvan.Game;
 using Zorvan.Render;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

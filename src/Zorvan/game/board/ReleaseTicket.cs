@@ -1,3 +1,5 @@
+using static Zorvan.Game.ZorvanStackGame;
+
 namespace Zorvan.Game;
 
 /// <summary>One released car's passage from its slot onto the road.</summary>

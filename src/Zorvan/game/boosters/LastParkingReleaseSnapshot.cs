@@ -1,3 +1,5 @@
+using static Zorvan.Game.ZorvanStackGame;
+
 namespace Zorvan.Game;
 
 /// <summary>

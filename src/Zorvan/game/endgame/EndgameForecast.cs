@@ -1,4 +1,5 @@
 using Zorvan.Levels;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Game;
 

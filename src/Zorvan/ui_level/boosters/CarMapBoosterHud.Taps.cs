@@ -1,6 +1,7 @@
 using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Game;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

@@ -1,5 +1,5 @@
 using Zorvan.CarMap;
-using Zorvan.Game;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

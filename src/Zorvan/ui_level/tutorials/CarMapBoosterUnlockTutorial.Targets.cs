@@ -1,6 +1,7 @@
 using Zorvan.CarMap;
 using Zorvan.Game;
 using Zorvan.Levels;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

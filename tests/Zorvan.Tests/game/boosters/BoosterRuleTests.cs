@@ -1,7 +1,7 @@
 using Zorvan.App;
-using Zorvan.Game;
 using Zorvan.Levels;
-using static Zorvan.Game.BoosterBlockReason;
+using static Zorvan.Game.ZorvanStackGame;
+using static Zorvan.Game.ZorvanStackGame.BoosterBlockReason;
 
 namespace Zorvan.Tests;
 

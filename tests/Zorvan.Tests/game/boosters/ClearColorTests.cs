@@ -1,6 +1,7 @@
 using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Levels;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,6 +1,6 @@
-using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.Render;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

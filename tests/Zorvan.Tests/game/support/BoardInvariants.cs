@@ -1,4 +1,5 @@
 using Zorvan.Game;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

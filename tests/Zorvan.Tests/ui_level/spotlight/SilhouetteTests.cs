@@ -3,6 +3,7 @@ using Zorvan.CarMap;
 using Zorvan.Desktop;
 using Zorvan.Game;
 using Zorvan.UiLevel;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 
