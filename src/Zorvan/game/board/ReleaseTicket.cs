@@ -1,4 +1,3 @@
-
 namespace Zorvan.Game;
 
 public sealed partial class ZorvanStackGame
