@@ -1,7 +1,6 @@
 using Zorvan.Game;
 using Zorvan.LevelKit;
 using Zorvan.Playtest;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

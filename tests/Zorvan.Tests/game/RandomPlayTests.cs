@@ -1,6 +1,5 @@
 using Zorvan.App;
 using Zorvan.Game;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,7 +1,6 @@
 using Zorvan.Desktop;
 using Zorvan.Game;
 using Zorvan.Render;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,5 +1,3 @@
-using static Zorvan.Game.ZorvanStackGame;
-
 namespace Zorvan.Game;
 
 /// <summary>The way from a parking's mouth onto the road, and the station at which it gets there.</summary>

@@ -1,5 +1,3 @@
-using static Zorvan.Game.ZorvanStackGame;
-
 namespace Zorvan.Game;
 
 /// <summary>The way from the road into a slot: straight back through the parking's neck, then a curve across.</summary>

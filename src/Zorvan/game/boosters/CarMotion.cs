@@ -1,5 +1,3 @@
-using static Zorvan.Game.ZorvanStackGame;
-
 namespace Zorvan.Game;
 
 /// <summary>A car carried, rather than driven, from where it stands now to another pose.</summary>

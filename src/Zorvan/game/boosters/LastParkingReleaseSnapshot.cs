@@ -1,5 +1,3 @@
-using static Zorvan.Game.ZorvanStackGame;
-
 namespace Zorvan.Game;
 
 /// <summary>

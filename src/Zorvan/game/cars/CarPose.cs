@@ -1,5 +1,3 @@
-using static Zorvan.Game.ZorvanStackGame;
-
 namespace Zorvan.Game;
 
 /// <summary>Places a car model with its lean and its nose dip. Angles are in degrees.</summary>

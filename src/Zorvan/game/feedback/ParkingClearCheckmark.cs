@@ -1,5 +1,4 @@
 using Zorvan.Levels;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Game;
 

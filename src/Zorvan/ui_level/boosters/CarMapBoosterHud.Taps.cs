@@ -1,7 +1,6 @@
 using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Game;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

@@ -1,5 +1,4 @@
 using Zorvan.CarMap;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

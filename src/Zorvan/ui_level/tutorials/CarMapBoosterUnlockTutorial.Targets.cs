@@ -1,7 +1,6 @@
 using Zorvan.CarMap;
 using Zorvan.Game;
 using Zorvan.Levels;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.UiLevel;
 

@@ -1,6 +1,5 @@
 using Zorvan.App;
 using Zorvan.Levels;
-using static Zorvan.Game.ZorvanStackGame;
 using static Zorvan.Game.ZorvanStackGame.BoosterBlockReason;
 
 namespace Zorvan.Tests;

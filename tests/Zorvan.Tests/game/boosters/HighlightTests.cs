@@ -1,6 +1,5 @@
 using Zorvan.Levels;
 using Zorvan.Render;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

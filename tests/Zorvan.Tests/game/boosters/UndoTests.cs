@@ -1,5 +1,4 @@
 using Zorvan.App;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,6 +1,5 @@
 using Zorvan.Game;
 using Zorvan.Levels;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -1,5 +1,4 @@
 using Zorvan.Game;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -2,7 +2,6 @@ using Zorvan.App;
 using Zorvan.Art;
 using Zorvan.Game;
 using Zorvan.Levels;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 

@@ -3,7 +3,6 @@ using Zorvan.CarMap;
 using Zorvan.Desktop;
 using Zorvan.Game;
 using Zorvan.UiLevel;
-using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Tests;
 
