@@ -38,9 +38,10 @@ public sealed partial class ZorvanStackGame
 
     private bool HasRemainingParkingObstacles() => Bays.Exists(static bay => bay.countsTowardCompletion && bay.HasActiveObstacle);
 
-    // A released car that has left its row is in neither a parking nor the road list.
-    private bool HasRemainingCars() => reserved > 0 || road.Exists(static car => car.IsPresent) || Bays.Exists(static bay =>
-        bay.tunnelGarageObstacle?.RemainingRows > 0 || (!bay.completed && bay.Cars.Any(static car => car.IsPresent)));
+    // A released car that has left its row is in neither a parking nor the road list, and nor is one that an undo carries back.
+    private bool HasRemainingCars() => reserved > 0 || parkingRestoreInProgress || road.Exists(static car => car.IsPresent)
+        || Bays.Exists(static bay =>
+            bay.tunnelGarageObstacle?.RemainingRows > 0 || (!bay.completed && bay.Cars.Any(static car => car.IsPresent)));
 
     private void CompleteEmptyParkings()
     {

@@ -32,6 +32,24 @@ public sealed partial class ZorvanStackGame
         return car;
     }
 
+    /// <summary>
+    /// The box around the renderers of a model that are showing, in the model's own axes but at world scale. False when none
+    /// shows.
+    /// </summary>
+    internal static bool TryGetRoadModelBounds(Node? model, out Bounds box)
+    {
+        Bounds? found = null;
+        foreach (Renderer renderer in model?.FindAllInChildren<Renderer>(includeInactive: true) ?? [])
+        {
+            if (!renderer.IsActiveAndEnabled)
+                continue;
+            Bounds part = renderer.LocalBounds.Transformed(renderer.Node.LocalToWorld * model!.WorldToLocal);
+            found = found?.Including(part) ?? part;
+        }
+        box = found?.Transformed(Matrix4x4.CreateScale(model!.WorldScale)) ?? default;
+        return found is not null;
+    }
+
     /// <summary>An empty bay that can be tapped as the next entry of <see cref="Bays"/>, which the caller adds it to.</summary>
     private Bay CreateBay(Node root, List<List<Node>> slots, Bounds clickBounds)
     {

@@ -78,6 +78,37 @@ public sealed class EndingTests : BoardTest
     }
 
     [Fact]
+    public void AContinueWhileStillPlayingLeavesARunningReleaseAlone()
+    {
+        Load(Designs.Street(8, "Red Red Blue Blue", "- - - -"));
+        Board.TryRelease(0);
+        Play(0.1f);
+
+        Continue();
+
+        Assert.False(Board.TryRelease(0), "The parking took a second tap while its cars were still leaving.");
+        Settle();
+        Assert.Equal(("- - Blue Blue", "- - Red Red"), (Rows(0), Rows(1)));
+    }
+
+    [Fact]
+    public void CarsOnTheirWayBackIntoTheirParkingKeepTheEmptyParkingsOpen()
+    {
+        // Nothing takes red, so the red pair circles until it is called back.
+        Load(Designs.Street(8,
+            "gate:Green - - - -", "gate:Blue - Blue Blue Blue", "gate:Blue - - - Blue", "gate:Green - - - Red"));
+        Board.TryRelease(2);
+        Play(0.2f);
+        Board.TryRelease(3);
+        PlayUntil(() => Board.Bays[1].completionStarted);
+
+        Assert.True(Board.TryUseLastParkingRelease());
+        Settle();
+
+        Assert.Equal(("False True False False", "- - - Red"), (string.Join(" ", Board.Bays.Select(bay => bay.completed)), Rows(3)));
+    }
+
+    [Fact]
     public void AFullRoadIsNotLostWhileACoverIsOpening()
     {
         ZorvanMapDesignData design = Designs.Street(2, "Blue Red Red Red", "- - - -");

@@ -1,4 +1,3 @@
-using Zorvan.Game;
 using Zorvan.Levels;
 
 namespace Zorvan.Tests;
@@ -103,6 +102,28 @@ public sealed class ReleaseTests : BoardTest
 
         Release(1);
         Assert.Equal(("Red Red Blue Blue", 1), (Rows(0), Board.RoadCount));
+    }
+
+    [Fact]
+    public void AParkingThatGivesUpWaitingLeavesTheMergeToTheOneFacingIt()
+    {
+        // The first two face each other, so they stand at one place on the road.
+        List<string> parkings = ["- - Red Red", "- - - Blue", "- - - -", "- - - -", "- - - Green", "- - - -"];
+        Load(Designs.Lay(Designs.Road.Open, 12, [.. parkings.Select(Designs.Parking)]));
+        Assert.Equal(Board.Bays[0].station, Board.Bays[1].station, 0.001f);
+        Car doomed = Board.Bays[1].rows[3][1];
+
+        Board.TryRelease(0);
+        PlayUntil(() => Board.Bays[0].merging);
+        Board.TryRelease(1);
+        Board.TryRelease(4);
+        Play(0.3f);
+        Assert.True(Board.Bays[0].merging);
+
+        doomed.model.DestroyNow();
+        PlayUntil(() => !Board.Bays[0].merging, "the first group to merge");
+        Settle();
+        Assert.Equal("- - - Blue1", Rows(1));
     }
 
     [Fact]

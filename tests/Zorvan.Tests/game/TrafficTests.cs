@@ -35,6 +35,22 @@ public sealed class TrafficTests : BoardTest
     }
 
     [Fact]
+    public void AGateKeepsItsColourWhileItLetsOutItsOwnCars()
+    {
+        ZorvanMapDesignData design = Designs.Street(8, "- - - -", "gate:Red - Red Red Red", "Red Blue Blue Blue");
+        Load(design);
+        Bay plain = Board.Bays[0];
+        Assert.Equal(ReceivingRules.NoRow, Board.GetReceivingRowForRoadCar(plain, CarMapColorId.Red));
+
+        Assert.True(Board.TryRelease(1));
+        PlayUntil(() =>
+        {
+            Assert.Equal(ReceivingRules.NoRow, Board.GetReceivingRowForRoadCar(plain, CarMapColorId.Red));
+            return Board.Bays[1].Idle;
+        }, "the gate's release");
+    }
+
+    [Fact]
     public void CarsReverseIntoTheirSlotsClearOfTheCurbs()
     {
         Load(Designs.Street(8, "Red Red Red Blue", "- - - -"));

@@ -69,7 +69,7 @@ public sealed class Board
     public void Tap(int lot, Random luck)
     {
         CarMapColorId color = lots[lot].Front;
-        DependedOnTiming = MaySlipFromGate(lot, color);
+        DependedOnTiming = false;
         int rows = puzzle.IsGarage(lot) ? 1 : Math.Min(lots[lot].FrontGroup, puzzle.RoadRows - CirclingRows);
         lots[lot] = lots[lot].Without(rows);
 
@@ -93,19 +93,6 @@ public sealed class Board
         lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color);
 
     private bool Takes(int parking, CarMapColorId color) => HasRoomFor(parking, color) && puzzle.Admits(parking, color);
-
-    /// <summary>While a gate lets out its own colour it has no claim on it, so the first cars may park elsewhere.</summary>
-    private bool MaySlipFromGate(int lot, CarMapColorId color)
-    {
-        if (puzzle.IsGarage(lot) || !puzzle.Parkings[lot].hasColorGateObstacle || !puzzle.Admits(lot, color))
-            return false;
-        for (int other = 0; other < puzzle.Parkings.Length; other++)
-        {
-            if (!puzzle.Parkings[other].hasColorGateObstacle && HasRoomFor(other, color))
-                return true;
-        }
-        return false;
-    }
 
     /// <summary>Returns how many of the rows were left outside.</summary>
     private int Park(int parking, CarMapColorId color, int rows)

@@ -1,5 +1,6 @@
 using Zorvan.Game;
 using Zorvan.Levels;
+using static Zorvan.Game.ZorvanStackGame;
 
 namespace Zorvan.Playtest;
 

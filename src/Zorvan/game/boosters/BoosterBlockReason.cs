@@ -1,17 +1,20 @@
 namespace Zorvan.Game;
 
-/// <summary>
-/// Why a booster cannot be used right now. An empty stock is not among the reasons: the booster bar checks that.
-/// </summary>
-public enum BoosterBlockReason
+public sealed partial class ZorvanStackGame
 {
-    None,
-    NotReady,
-    GameOver,
-    Tutorial,
-    Busy,
-    NoReturn,
-    NoShuffleTarget,
-    CapacityMax,
-    NoColorTarget,
+    /// <summary>
+    /// Why a booster cannot be used right now. An empty stock is not among the reasons: the booster bar checks that.
+    /// </summary>
+    public enum BoosterBlockReason
+    {
+        None,
+        NotReady,
+        GameOver,
+        Tutorial,
+        Busy,
+        NoReturn,
+        NoShuffleTarget,
+        CapacityMax,
+        NoColorTarget,
+    }
 }

@@ -18,6 +18,12 @@ public sealed class ZorvanTunnelGarageObstacle : Component
     /// <summary>Rows that are still inside the tunnel.</summary>
     public int remainingRows = 4;
 
+    // The two cars of the row that stands in the front slots before the door opens.
+    public Node? leftCar;
+    public Node? rightCar;
+    public CarMapColorId leftCarColor = CarMapColorId.Cyan;
+    public CarMapColorId rightCarColor = CarMapColorId.Yellow;
+
     public float countFontSize = 11.8f;
 
     /// <summary>Where the count goes when the model has no "RowCount" of its own.</summary>
@@ -71,29 +77,39 @@ public sealed class ZorvanTunnelGarageObstacle : Component
     private float DoorSpeed => MathF.Max(0.01f, doorAnimationSpeed);
 
     /// <summary>Without a placement, the design's single garage of the older format is meant.</summary>
-    public void ConfigureFromMap(ZorvanMapDesignData design, TunnelGaragePlacement? garage = null) => Configure(
-        garage?.remainingRows ?? design.tunnelGarageRemainingRows,
-        garage?.GetRowColor(0) ?? design.GetTunnelGarageRowColor(0),
-        design.parkingObstacleCountMaterial);
+    public void ConfigureFromMap(ZorvanMapDesignData design, TunnelGaragePlacement? garage = null)
+    {
+        List<Node> front = ZorvanStackLayout.Rows(Node).FirstOrDefault([]);
+        Node? ModelAt(int column) => column < front.Count ? ZorvanStackLayout.FindModel(front[column]) : null;
 
-    public void Configure(int rows, CarMapColorId frontRowColor, TextStyle? countStyle)
+        CarMapColorId color = garage?.GetRowColor(0) ?? design.GetTunnelGarageRowColor(0);
+        int rows = garage?.remainingRows ?? design.tunnelGarageRemainingRows;
+        Configure(rows, ModelAt(0), color, ModelAt(1), color, design.parkingObstacleCountMaterial);
+    }
+
+    public void Configure(
+        int rows, Node? left, CarMapColorId leftColor, Node? right, CarMapColorId rightColor, TextStyle? countStyle)
     {
         const string CountName = "RowCount";
+        (leftCar, leftCarColor, rightCar, rightCarColor) = (left, leftColor, right, rightColor);
         Vector3 countPosition = Node.Find(CountName)?.LocalPosition ?? countLocalPosition;
         countVisual = CountLabel.Under(Node, CountName, countPosition, countFontSize, countStyle);
         SetRemainingRows(rows);
         EnsureRearSpawnClip();
-        foreach (Node slot in ZorvanStackLayout.Rows(Node).FirstOrDefault([]))
-        {
-            if (ZorvanStackLayout.FindModel(slot) is { } model)
-                ZorvanStackLayout.Paint(model, frontRowColor, hidden: false);
-        }
+    }
+
+    /// <summary>Paints the two cars on show and brings the count up to date.</summary>
+    public void RefreshVisuals()
+    {
+        PaintWhileInside(leftCar, leftCarColor);
+        PaintWhileInside(rightCar, rightCarColor);
+        countVisual?.Show(RemainingRows);
     }
 
     public void SetRemainingRows(int rows)
     {
         remainingRows = Math.Max(0, rows);
-        countVisual?.Show(remainingRows);
+        RefreshVisuals();
     }
 
     public bool ConsumeExitedRow()
@@ -143,6 +159,13 @@ public sealed class ZorvanTunnelGarageObstacle : Component
         Vector2 section = box.Size.XY + new Vector2(2f * MathF.Max(0f, rearSpawnClipPadding));
         RearSpawnClip = (Node.Find(ClipName) ?? new Node(ClipName, Node)).GetOrAdd<ZorvanTunnelClipVolume>();
         RearSpawnClip.Configure(box.Center with { Z = start + depth / 2f }, section.WithZ(depth));
+    }
+
+    /// <summary>Once a car has driven out it belongs to the level, which paints it itself.</summary>
+    private void PaintWhileInside(Node? car, CarMapColorId color)
+    {
+        if (car.IfAlive() is { } model && model.IsWithin(Node))
+            ZorvanStackLayout.Paint(model, color, hidden: false);
     }
 
     private void PlayDoor(string state)

@@ -1,5 +1,4 @@
 using Zorvan.CarMap;
-using Zorvan.Game;
 
 namespace Zorvan.UiLevel;
 

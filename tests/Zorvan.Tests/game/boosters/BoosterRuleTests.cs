@@ -1,7 +1,6 @@
 using Zorvan.App;
-using Zorvan.Game;
 using Zorvan.Levels;
-using static Zorvan.Game.BoosterBlockReason;
+using static Zorvan.Game.ZorvanStackGame.BoosterBlockReason;
 
 namespace Zorvan.Tests;
 

@@ -1,4 +1,3 @@
-using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.Render;
 

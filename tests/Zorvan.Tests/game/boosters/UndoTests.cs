@@ -1,5 +1,4 @@
 using Zorvan.App;
-using Zorvan.Game;
 
 namespace Zorvan.Tests;
 
