@@ -99,16 +99,21 @@ public sealed partial class CarMapGameController
         yield return Wait.For(DriveInFile(ticket, precedingTicket).SteerAlong(exitPath, Traffic.parkingDriftAngle));
 
         MarkVehicleClearOfExitGate(state);
-        pendingRoadEntryVehicles.Add(vehicle);
+        RegisterRoadEntry(ticket);
         yield return Wait.For(MergeOntoRoad(state, ticket, precedingTicket));
 
-        pendingRoadEntryVehicles.Remove(vehicle);
+        CompleteRoadEntry(ticket);
         reservedRoadSlots--;
         ticket.completed = true;
     }
 
+    /// <summary>From here on the car counts as on the road, though it is still merging.</summary>
+    private void RegisterRoadEntry(ReleaseTicket ticket) => pendingRoadEntryVehicles.Add(ticket.vehicle);
+
+    private void CompleteRoadEntry(ReleaseTicket ticket) => pendingRoadEntryVehicles.Remove(ticket.vehicle);
+
     private VehicleDrive DriveInFile(ReleaseTicket ticket, ReleaseTicket? precedingTicket) => new(ticket.vehicle, RoadSpeed)
     {
-        Convoy = new Convoy(ticket, precedingTicket, RequiredMergeGap) { Patience = LapSeconds },
+        Convoy = new Convoy(ticket, precedingTicket, RequiredReleaseProgressSpacing) { Patience = LapSeconds },
     };
 }
