@@ -15,7 +15,8 @@ public sealed class CarvedShape
         this.road = road;
         parkingShapes = UnifiedParkingShape.BuildUnifiedParkingShapes(level, road, profileWidth);
         Rect content = CarMapPathUtility.MeasurePath(road.Path);
-        content = parkingShapes.Aggregate(content, (all, parking) => all.Union(parking.WorldBounds));
+        content = parkingShapes.Aggregate(
+            content, static (all, parking) => CarMapPathUtility.IncludeContentBounds(all, parking.WorldBounds));
         if (level.SignTurnout is { } turnout)
         {
             Vector3 signRoadPoint = CarMapPathUtility.ClosestPointOnRoad(road.Path, turnout.signFoot);

@@ -24,7 +24,7 @@ public sealed partial class CarMapGameController
             yield return Wait.NextFrame;
 
         float giveUpAt = precedingTicket is { mergeStarted: true } ? Time.Now : Time.Now + LapSeconds;
-        while (vehicle.IsAlive() && Time.Now < giveUpAt && !HasSafeMergeGap(mergeBaseDistance))
+        while (vehicle.IsAlive() && Time.Now < giveUpAt && !HasSafeMergeGap(mergeBaseDistance, MergeLead, RequiredMergeGap))
             yield return Wait.NextFrame;
         if (!vehicle.IsAlive())
             yield break;
@@ -42,13 +42,12 @@ public sealed partial class CarMapGameController
         roadCars.Add(vehicle);
     }
 
-    private bool HasSafeMergeGap(float mergeDistance)
+    private bool HasSafeMergeGap(float mergeDistance, float mergeLeadDistance, float requiredGap)
     {
-        float requiredGap = RequiredMergeGap;
         foreach (CarMapVehicle other in roadCars)
         {
             float toMerge = Maths.Repeat(mergeDistance - other.RouteDistance, routeLength);
-            bool isApproaching = toMerge > DistanceTolerance && toMerge < MergeLead - DistanceTolerance;
+            bool isApproaching = toMerge > DistanceTolerance && toMerge < mergeLeadDistance - DistanceTolerance;
             if (other.IsAlive() && (isApproaching || MathF.Min(toMerge, routeLength - toMerge) < requiredGap))
                 return false;
         }
