@@ -13,7 +13,8 @@ public static partial class CarMapSplineBuilder
     /// <summary>The border stays open this far to either side of the branch.</summary>
     private const float BranchOpeningDegrees = 35.52338f;
 
-    private static void CreateSignTurnout(CarMapLevelData level, List<Vector3> roadPath, Node parent)
+    /// <summary>A map has one sign: later turnouts in the level are left out.</summary>
+    private static void CreateSignTurnouts(CarMapLevelData level, List<Vector3> roadPath, Node parent)
     {
         if (level.SignTurnout is not { } turnout)
             return;

@@ -55,7 +55,8 @@ public static partial class CarMapSplineBuilder
 
         if (includeHeavyGeometry)
         {
-            foreach (Wait wait in new GroundBuilder(level, road, parent, new BuildPace(spreadWork, frameBudgetSeconds)).Steps())
+            var ground = new GroundBuilder(level, road, parent, new BuildPace(spreadWork, frameBudgetSeconds));
+            foreach (Wait wait in ground.CreateSculptedGroundSteps())
                 yield return wait;
         }
 
@@ -66,7 +67,7 @@ public static partial class CarMapSplineBuilder
         CreateRoadSurface(level, spline, parent);
         CreateEndpoints(level, road.Path, parent);
         CreateParkingRoadConnections(level, road, parent);
-        CreateSignTurnout(level, road.Path, parent);
+        CreateSignTurnouts(level, road.Path, parent);
         if (spreadWork)
             yield return Wait.NextFrame;
 

@@ -6,20 +6,21 @@ public sealed class CarvedShape
     private const float BoundsMargin = 0.12f;
 
     private readonly RoadPlan road;
-    private readonly UnifiedParkingShape[] parkings;
+    private readonly UnifiedParkingShape[] parkingShapes;
     private readonly SignPad? sign;
 
     /// <param name="profileWidth">The width of the bevel that will run around the shape.</param>
     public CarvedShape(CarMapLevelData level, RoadPlan road, float profileWidth)
     {
         this.road = road;
-        parkings = [.. level.splineParkingAreas.Select(area => new UnifiedParkingShape(area, road, profileWidth))];
+        parkingShapes = UnifiedParkingShape.BuildUnifiedParkingShapes(level, road, profileWidth);
         Rect content = CarMapPathUtility.MeasurePath(road.Path);
-        content = parkings.Aggregate(content, (all, parking) => all.Union(parking.WorldBounds));
+        content = parkingShapes.Aggregate(
+            content, static (all, parking) => CarMapPathUtility.IncludeContentBounds(all, parking.WorldBounds));
         if (level.SignTurnout is { } turnout)
         {
-            Vector3 roadPoint = CarMapPathUtility.ClosestPointOnRoad(road.Path, turnout.signFoot);
-            sign = new SignPad(turnout.signFoot.XZ, roadPoint.XZ, turnout.PadRadius, turnout.BranchHalfWidth);
+            Vector3 signRoadPoint = CarMapPathUtility.ClosestPointOnRoad(road.Path, turnout.signFoot);
+            sign = new SignPad(turnout.signFoot.XZ, signRoadPoint.XZ, turnout.PadRadius, turnout.BranchHalfWidth);
             content = CarMapPathUtility.IncludeContentPoint(content, turnout.signFoot, new Vector2(profileWidth + turnout.Reach));
         }
         Bounds = content.Padded(new Vector2(road.HalfWidth + profileWidth + BoundsMargin));
@@ -32,7 +33,7 @@ public sealed class CarvedShape
     public float DistanceTo(Vector2 point)
     {
         float distance = road.DistanceToPolyline(point) - road.HalfWidth;
-        foreach (UnifiedParkingShape parking in parkings)
+        foreach (UnifiedParkingShape parking in parkingShapes)
             distance = SignedDistance.SmoothMinimum(distance, parking.DistanceTo(point), parking.BlendRadius);
         return sign is null ? distance : MathF.Min(distance, sign.DistanceTo(point));
     }

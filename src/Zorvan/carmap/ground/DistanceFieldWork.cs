@@ -48,11 +48,11 @@ public sealed class DistanceFieldWork : IDisposable
     }
 
     /// <summary>The cells that touch the band between two distances, row by row.</summary>
-    public List<int> SelectCells(float inner, float outer)
+    public List<int> SelectCells(float innerOverlap, float outerOverlap)
     {
         List<int> cells = [];
         for (int row = 0; row < grid.Rows; row++)
-            SelectCellsOfRow(row, inner, outer, cells);
+            SelectCellsOfRow(row, innerOverlap, outerOverlap, cells);
         return cells;
     }
 
@@ -67,14 +67,14 @@ public sealed class DistanceFieldWork : IDisposable
         distances = [];
     }
 
-    private void SelectCellsOfRow(int row, float inner, float outer, List<int> selectedCells)
+    private void SelectCellsOfRow(int row, float innerOverlap, float outerOverlap, List<int> selectedCells)
     {
         int stride = grid.VertexColumns;
         for (int cell = row * stride; cell < row * stride + grid.Columns; cell++)
         {
             Vector4 corners = new(distances[cell], distances[cell + 1], distances[cell + stride], distances[cell + stride + 1]);
-            if (Vector4.LessThanOrEqualAny(corners, new Vector4(outer))
-                && Vector4.GreaterThanOrEqualAny(corners, new Vector4(inner)))
+            if (Vector4.LessThanOrEqualAny(corners, new Vector4(outerOverlap))
+                && Vector4.GreaterThanOrEqualAny(corners, new Vector4(innerOverlap)))
                 selectedCells.Add(cell);
         }
     }

@@ -26,7 +26,9 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
     private float TopY => level.origin.Y + level.splineCurbHeight;
 
-    public IEnumerable<Wait> Steps() => SculptedGroundSteps().Concat(Pause()).Concat(WallSteps());
+    /// <summary>The plateau with its sunken floor, then the wall between them.</summary>
+    public IEnumerable<Wait> CreateSculptedGroundSteps() =>
+        GroundMeshSteps().Concat(Pause()).Concat(CreateUnifiedGroundWallSteps());
 
     /// <summary>Whether the level's ground can be built at all, before anything of it is.</summary>
     /// <exception cref="InvalidDataException">The plateau or the wall would be too large.</exception>
@@ -51,7 +53,7 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
 
     private static PlanGrid WallGrid(CarMapLevelData level, CarvedShape shape) => PlanGrid.Covering(shape.Bounds, WallStep(level));
 
-    private IEnumerable<Wait> SculptedGroundSteps()
+    private IEnumerable<Wait> GroundMeshSteps()
     {
         float resolution = GroundResolution(level);
         float edgeWidth = MathF.Max(0.02f, level.splineGroundEdgeWidth);
@@ -117,7 +119,7 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
             draft.AddQuad(cell, cell + stride, cell + 1, cell + stride + 1);
     }
 
-    private IEnumerable<Wait> WallSteps()
+    private IEnumerable<Wait> CreateUnifiedGroundWallSteps()
     {
         float profileWidth = WallProfileWidth(level);
         var shape = new CarvedShape(level, road, profileWidth);

@@ -9,15 +9,15 @@ public sealed class RoadPlan
     /// <summary>The carved edge lies this far inside the paved one, so that no gap opens between paving and wall.</summary>
     public const float EdgeOverlap = 0.015f;
 
-    private readonly Vector2[] points;
-    private readonly RoadDistanceBlock[] blocks;
+    private readonly Vector2[] roadPoints;
+    private readonly RoadDistanceBlock[] roadBlocks;
 
     public RoadPlan(List<Vector3> path, float pavedWidth)
     {
         Path = path;
         HalfWidth = MathF.Max(0.01f, pavedWidth * 0.5f - EdgeOverlap);
-        points = [.. path.Select(point => point.XZ)];
-        blocks = [.. Enumerable.Range(1, Math.Max(0, path.Count - 1)).Chunk(SegmentsPerBlock).Select(BlockOf)];
+        roadPoints = [.. path.Select(point => point.XZ)];
+        roadBlocks = [.. Enumerable.Range(1, Math.Max(0, path.Count - 1)).Chunk(SegmentsPerBlock).Select(BlockOf)];
     }
 
     /// <summary>The centre line.</summary>
@@ -30,21 +30,21 @@ public sealed class RoadPlan
     public float DistanceToPolyline(Vector2 point)
     {
         float best = float.PositiveInfinity;
-        foreach (RoadDistanceBlock block in blocks)
+        foreach (RoadDistanceBlock block in roadBlocks)
         {
             if (Vector2.DistanceSquared(point, Vector2.ClampNative(point, block.Min, block.Max)) > best)
                 continue;
             for (int j = block.FirstSegment; j < block.EndSegment; j++)
-                best = MathF.Min(best, SignedDistance.SquaredDistanceToSegment(point, points[j - 1], points[j]));
+                best = MathF.Min(best, SignedDistance.SquaredDistanceToSegment(point, roadPoints[j - 1], roadPoints[j]));
         }
         return MathF.Sqrt(best);
     }
 
     private RoadDistanceBlock BlockOf(int[] segments)
     {
-        int first = segments[0], end = segments[^1] + 1;
-        Rect box = CarMapPathUtility.MeasurePath(Path[(first - 1)..end]).Padded(new Vector2(BlockPadding));
-        return new RoadDistanceBlock(box.Min, box.Max, first, end);
+        int firstSegment = segments[0], endSegment = segments[^1] + 1;
+        Rect box = CarMapPathUtility.MeasurePath(Path[(firstSegment - 1)..endSegment]).Padded(new Vector2(BlockPadding));
+        return new RoadDistanceBlock(box.Min, box.Max, firstSegment, endSegment);
     }
 
     /// <summary>A box around a few segments, which lets a query skip them all. Segment j joins points j − 1 and j.</summary>

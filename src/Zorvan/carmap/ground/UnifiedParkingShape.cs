@@ -20,14 +20,14 @@ public sealed class UnifiedParkingShape
     private const float CorridorOverlapShare = 0.35f;
     private const float TunnelBlendShare = 0.65f;
 
-    private readonly Vector2 pivot;
+    private readonly Vector2 areaPosition;
     private readonly float sine;
     private readonly float cosine;
 
     /// <param name="profileWidth">The width of the bevel that will run around the outline.</param>
     public UnifiedParkingShape(CarMapParkingAreaData area, RoadPlan road, float profileWidth)
     {
-        pivot = area.position.XZ;
+        areaPosition = area.position.XZ;
         (sine, cosine) = MathF.SinCos(area.rotationY * Maths.DegToRad);
         float scale = area.SafeScale;
         Vector2 half = area.HalfSize;
@@ -37,8 +37,8 @@ public sealed class UnifiedParkingShape
         float roadEnd = FindParkingRoadEntryX(area, road) - CorridorOverlapShare * profileWidth;
         float corridor = scale * MathF.Max(CorridorWidth, area.gateCorridorWidth) * 0.5f;
         corridor = MathF.Min(widestOpening, MathF.Max(0.12f, corridor));
-        float corridorRadius = MathF.Min(0.12f * scale, CornerShareOfHalfWidth * corridor);
-        Connector = RoundedPlanBox.Between(-half.X, roadEnd, corridor, corridorRadius);
+        float connectorRadius = MathF.Min(0.12f * scale, CornerShareOfHalfWidth * corridor);
+        Connector = RoundedPlanBox.Between(-half.X, roadEnd, corridor, connectorRadius);
 
         float tunnelEnd = TunnelEndX * scale;
         float tunnel = MathF.Min(widestOpening, TunnelHalfWidth * scale);
@@ -57,6 +57,10 @@ public sealed class UnifiedParkingShape
 
     /// <summary>The plan rectangle that holds all three boxes.</summary>
     public Rect WorldBounds { get; }
+
+    /// <summary>One outline for each parking of the level, in the level's order.</summary>
+    public static UnifiedParkingShape[] BuildUnifiedParkingShapes(CarMapLevelData level, RoadPlan road, float profileWidth) =>
+        [.. level.splineParkingAreas.Select(area => new UnifiedParkingShape(area, road, profileWidth))];
 
     public static Vector3 ParkingPivotLocalToWorld(CarMapParkingAreaData area, Vector2 local) =>
         area.position + area.Rotation * new Vector3(local.X, 0f, local.Y);
@@ -80,7 +84,7 @@ public sealed class UnifiedParkingShape
 
     public float DistanceTo(Vector2 worldPoint)
     {
-        Vector2 offset = worldPoint - pivot;
+        Vector2 offset = worldPoint - areaPosition;
         var local = new Vector2(offset.X * cosine - offset.Y * sine, offset.X * sine + offset.Y * cosine);
         float open = SmoothMinimum(Body.DistanceTo(local), Connector.DistanceTo(local), BlendRadius);
         return SmoothMinimum(open, Tunnel.DistanceTo(local), TunnelBlendShare * BlendRadius);

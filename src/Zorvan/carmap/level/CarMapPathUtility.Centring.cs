@@ -44,7 +44,9 @@ public static partial class CarMapPathUtility
 
     /// <summary>Widens a plan rectangle to hold a point and the given reach around it.</summary>
     public static Rect IncludeContentPoint(Rect content, Vector3 point, Vector2 reach = default) =>
-        content.Union(new Rect(point.XZ, Vector2.Zero).Padded(reach));
+        IncludeContentBounds(content, new Rect(point.XZ, Vector2.Zero).Padded(reach));
+
+    public static Rect IncludeContentBounds(Rect content, Rect bounds) => content.Union(bounds);
 
     /// <summary>The plan rectangle around a line of at least one point.</summary>
     public static Rect MeasurePath(List<Vector3> path) =>

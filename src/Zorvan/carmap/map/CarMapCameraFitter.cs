@@ -29,7 +29,11 @@ public sealed class CarMapCameraFitter : Component
 
     private readonly List<Renderer> rendererBuffer = [];
     private readonly List<Graphic> graphicBuffer = [];
-    private (Vector2 Size, Rect SafeArea) fittedScreen;
+
+    // The screen at the last fit, to notice a turn of the device or a change of the safe area.
+    private int fittedWidth;
+    private int fittedHeight;
+    private Rect fittedSafeArea;
 
     /// <summary>The part of the viewport into which the map was last fitted.</summary>
     public Rect LastSafeViewport { get; private set; }
@@ -52,7 +56,7 @@ public sealed class CarMapCameraFitter : Component
         if (!target.IsAlive() || !target.generatedRoot.IsAlive() || Node.Get<Camera>() is not { Orthographic: true } camera)
             return;
 
-        fittedScreen = (Screen.Size, Screen.SafeArea);
+        (fittedWidth, fittedHeight, fittedSafeArea) = (Screen.Width, Screen.Height, Screen.SafeArea);
         var worldToView = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Node.Rotation));
         if (MeasureMap(target.generatedRoot, worldToView) is not { } map)
             return;
@@ -73,10 +77,19 @@ public sealed class CarMapCameraFitter : Component
     /// <summary>The part of the camera's view that neither the HUD nor the device covers, in fractions of that view.</summary>
     public Rect CalculateSafeViewport(Camera camera) =>
         new ViewportMargins(bottomReservedViewport, topReservedViewport, hudClearancePixels, useScreenSafeArea)
-            .FreeViewport(camera, HudBounds(topHud), HudBounds(extraTopHud), HudBounds(bottomHud));
+            .FreeViewport(camera, HudBoundsOrNull(topHud), HudBoundsOrNull(extraTopHud), HudBoundsOrNull(bottomHud));
 
     /// <summary>The screen pixels around what a panel shows, whether or not the panel itself is showing yet.</summary>
-    public Rect? HudBounds(UiNode? panel) => panel.IsAlive() ? ViewportMargins.VisibleBounds(panel, graphicBuffer) : null;
+    /// <returns>False when there is no panel, or it shows nothing.</returns>
+    public bool TryGetHudBounds(UiNode? panel, out Rect bounds)
+    {
+        bounds = default;
+        if (!panel.IsAlive() || ViewportMargins.VisibleBounds(panel, graphicBuffer) is not { } visible)
+            return false;
+
+        bounds = visible;
+        return true;
+    }
 
     protected override void OnEnable()
     {
@@ -86,9 +99,11 @@ public sealed class CarMapCameraFitter : Component
 
     protected override void OnLateUpdate()
     {
-        if (fitOnRegenerate && fittedScreen != (Screen.Size, Screen.SafeArea))
+        if (fitOnRegenerate && (fittedWidth, fittedHeight, fittedSafeArea) != (Screen.Width, Screen.Height, Screen.SafeArea))
             FitNow();
     }
+
+    private Rect? HudBoundsOrNull(UiNode? panel) => TryGetHudBounds(panel, out Rect bounds) ? bounds : null;
 
     /// <summary>The box around the map along the camera's axes. The ground reaches beyond the view and does not count.</summary>
     private Bounds? MeasureMap(Node root, in Matrix4x4 worldToView)

@@ -23,7 +23,7 @@ public sealed partial class CarMapGenerator : Component
     private CarMapLevelData? runtimeLevel;
 
     /// <summary>The scene's own level, once one from a definition has taken its place.</summary>
-    public CarMapLevelData? AuthoredLevel { get; private set; }
+    public CarMapLevelData? authoredLevel;
 
     /// <summary>Puts the portals on the ends of the road, facing away from it. Returns whether that changed anything.</summary>
     public static bool EnsureEndpointPortals(CarMapLevelData level)
@@ -170,7 +170,7 @@ public sealed partial class CarMapGenerator : Component
     private void ReplaceLevel(CarMapLevelData next)
     {
         if (runtimeLevel is null)
-            AuthoredLevel = level;
+            authoredLevel = level;
         ClearGenerated();
         runtimeLevel = level = next;
     }

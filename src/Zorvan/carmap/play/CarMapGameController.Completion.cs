@@ -14,6 +14,10 @@ public sealed partial class CarMapGameController
 
     private readonly CompletionVfxPool completionVfxPool = new();
 
+    /// <summary>The cars of the layers that come after the given one.</summary>
+    private static int CountHiddenTunnelCars(CarMapParkingAreaData area, int activeTunnelIndex) =>
+        area.smallTunnelData.Skip(activeTunnelIndex).Sum(layer => layer.carSlots.Count(slot => slot is not null));
+
     private static void DecrementHiddenTunnelCars(ParkingState state)
     {
         state.hiddenTunnelCarsRemaining = Math.Max(0, state.hiddenTunnelCarsRemaining - 1);
@@ -45,7 +49,7 @@ public sealed partial class CarMapGameController
 
     private void TryStartParkingCompletion(ParkingState state)
     {
-        if (IsOpeningSpawnPending || state.gateFlow != ParkingGateFlow.Idle || !state.IsSolved)
+        if (IsOpeningSpawnPending || state.gateFlow != ParkingGateFlow.Idle || !state.IsParkingSolved)
             return;
 
         (state.completionStarted, state.gateFlow) = (true, ParkingGateFlow.Completing);
@@ -82,7 +86,7 @@ public sealed partial class CarMapGameController
         vehicle.Node.Get<Collider>()?.Enabled = false;
         LeaveSlot(state, vehicle);
         var convoy = new Convoy(ticket, precedingTicket, effectiveRoadSpacing + ConvoyExtraGap);
-        yield return Wait.For(new VehicleDrive(vehicle, RoadSpeed) { Convoy = convoy }.AlongLinearPath(path));
+        yield return Wait.For(new VehicleDrive(vehicle, RoadSpeed) { Convoy = convoy }.MoveVehicleAlongLinearPath(path));
         vehicle.Node.Active = false;
         ticket.completed = true;
     }

@@ -45,11 +45,11 @@ public sealed partial class CarMapGameController
     {
         GetRoadPose(vehicle.RouteDistance, out Vector3 roadPosition, out Vector3 roadDirection);
         SmoothPath toAisle = state.BuildParkingEntryPath(roadPosition, roadDirection, slot);
-        yield return Wait.For(new VehicleDrive(vehicle, RoadSpeed).AlongSmoothPath(toAisle));
+        yield return Wait.For(new VehicleDrive(vehicle, RoadSpeed).MoveVehicleAlongSmoothPath(toAisle));
 
         Vector3 backwards = -state.ParkedForward(slot);
         var toSlot = new SmoothPath([state.AislePosition(slot), state.SlotPosition(slot)], backwards, backwards);
-        yield return Wait.For(new VehicleDrive(vehicle, ReversingSpeed).AlongSmoothPath(toSlot, reverseDriving: true));
+        yield return Wait.For(new VehicleDrive(vehicle, ReversingSpeed).MoveVehicleAlongSmoothPath(toSlot, reverseDriving: true));
 
         vehicle.AssignParkingSlot(state.index, slot);
         vehicle.IsParked = true;

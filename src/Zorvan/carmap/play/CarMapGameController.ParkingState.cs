@@ -55,7 +55,7 @@ public sealed partial class CarMapGameController
             entrance = Center + entranceDirection * (data.gateCorridorWidth / 2f + data.HalfSize.X);
             activeColor = data.primaryColor;
             runtimeTunnelColors = [.. data.tunnelColors];
-            hiddenTunnelCarsRemaining = data.smallTunnelData.Sum(layer => layer.carSlots.Count(slot => slot is not null));
+            hiddenTunnelCarsRemaining = CountHiddenTunnelCars(data, activeTunnelIndex: 0);
         }
 
         /// <summary>At the height at which cars drive.</summary>
@@ -71,15 +71,14 @@ public sealed partial class CarMapGameController
         /// <summary>In slot order.</summary>
         public IEnumerable<CarMapVehicle> ParkedVehicles => vehicles.OfType<CarMapVehicle>().Where(IsParkedHere);
 
-        public List<CarMapParkingSlotData?> ActiveLayerSlots =>
-            activeTunnelIndex == 0 ? data.carSlots : data.smallTunnelData[activeTunnelIndex - 1].carSlots;
+        public List<CarMapParkingSlotData?> ActiveLayerSlots => GetParkingTunnelSlots(data, activeTunnelIndex);
 
         /// <summary>The lowest one; −1 when the parking is full.</summary>
         public int FreeSlot => Array.FindIndex(vehicles, static vehicle => !vehicle.IsAlive());
 
         public bool HasAvailableLayerSlot => FreeSlot >= 0;
 
-        public bool IsSolved => ParkedVehicles.Count(vehicle => vehicle.ColorId == activeColor) == vehicles.Length;
+        public bool IsParkingSolved => ParkedVehicles.Count(vehicle => vehicle.ColorId == activeColor) == vehicles.Length;
 
         public bool IsParkedHere(CarMapVehicle vehicle) => vehicle.IsAlive() && vehicle.IsParked && vehicle.ParkingIndex == index;
 

@@ -76,7 +76,8 @@ public sealed partial class CarMapGameController
         // The whole group reserves first, because the gap that a car keeps depends on whether the road will be full.
         List<ReleaseTicket> tickets =
             [.. NearestFirst(vehicles, state.entrance).Take(UnreservedRoadSlots).Select(vehicle => new ReleaseTicket(vehicle))];
-        reservedRoadSlots += tickets.Count;
+        foreach (ReleaseTicket ticket in tickets)
+            _ = TryReserveRoadSlot(ticket);
         state.exitingVehicleCount = tickets.Count;
         for (int i = 0; i < tickets.Count; i++)
             StartRoutine(ReleaseVehicleToRoad(state, tickets[i], tickets.ElementAtOrDefault(i - 1)));
@@ -99,16 +100,41 @@ public sealed partial class CarMapGameController
         yield return Wait.For(DriveInFile(ticket, precedingTicket).SteerAlong(exitPath, Traffic.parkingDriftAngle));
 
         MarkVehicleClearOfExitGate(state);
-        pendingRoadEntryVehicles.Add(vehicle);
+        RegisterRoadEntry(ticket);
         yield return Wait.For(MergeOntoRoad(state, ticket, precedingTicket));
 
-        pendingRoadEntryVehicles.Remove(vehicle);
-        reservedRoadSlots--;
+        CompleteRoadEntry(ticket);
+        ReleaseReservedRoadSlot(ticket);
         ticket.completed = true;
     }
 
+    private bool TryReserveRoadSlot(ReleaseTicket ticket)
+    {
+        if (UnreservedRoadSlots <= 0)
+            return false;
+
+        reservedRoadSlots++;
+        ticket.roadSlotReserved = true;
+        return true;
+    }
+
+    /// <summary>A car gives its slot back once, when it is on the road or was destroyed on its way.</summary>
+    private void ReleaseReservedRoadSlot(ReleaseTicket ticket)
+    {
+        if (!ticket.roadSlotReserved)
+            return;
+
+        ticket.roadSlotReserved = false;
+        reservedRoadSlots--;
+    }
+
+    /// <summary>From here on the car counts as on the road, though it is still merging.</summary>
+    private void RegisterRoadEntry(ReleaseTicket ticket) => pendingRoadEntryVehicles.Add(ticket.vehicle);
+
+    private void CompleteRoadEntry(ReleaseTicket ticket) => pendingRoadEntryVehicles.Remove(ticket.vehicle);
+
     private VehicleDrive DriveInFile(ReleaseTicket ticket, ReleaseTicket? precedingTicket) => new(ticket.vehicle, RoadSpeed)
     {
-        Convoy = new Convoy(ticket, precedingTicket, RequiredMergeGap) { Patience = LapSeconds },
+        Convoy = new Convoy(ticket, precedingTicket, RequiredReleaseProgressSpacing) { Patience = LapSeconds },
     };
 }

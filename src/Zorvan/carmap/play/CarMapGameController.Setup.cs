@@ -17,14 +17,17 @@ public sealed partial class CarMapGameController
 
     public void Rebuild()
     {
-        using IEnumerator<Wait> steps = RebuildAsync();
+        using IEnumerator<Wait> steps = RebuildSteps(spreadWork: false);
         while (steps.MoveNext())
         {
         }
     }
 
     /// <summary>Takes a frame for the road and one for each parking.</summary>
-    public IEnumerator<Wait> RebuildAsync()
+    public IEnumerator<Wait> RebuildAsync() => RebuildSteps(spreadWork: true);
+
+    /// <summary>Without <paramref name="spreadWork"/>, the whole build happens in the first step.</summary>
+    public IEnumerator<Wait> RebuildSteps(bool spreadWork)
     {
         ClearRun();
         if (Generator is not { level: { carPrefab: { } carPrefab } level } source)
@@ -34,13 +37,19 @@ public sealed partial class CarMapGameController
         if (!TrySetUpRoad(level, carPrefab))
             yield break;
 
-        yield return Wait.NextFrame;
+        if (spreadWork)
+            yield return Wait.NextFrame;
         foreach (CarMapParkingAreaData area in level.splineParkingAreas)
         {
             AddParking(area);
-            yield return Wait.NextFrame;
+            if (spreadWork)
+                yield return Wait.NextFrame;
         }
     }
+
+    /// <summary>The slots of one layer of a parking: 0 is the opening layer, and the others come out of its tunnel.</summary>
+    public static List<CarMapParkingSlotData?> GetParkingTunnelSlots(CarMapParkingAreaData area, int tunnelIndex) =>
+        tunnelIndex == 0 ? area.carSlots : area.smallTunnelData[tunnelIndex - 1].carSlots;
 
     /// <summary>The map's parking modules are the children of its root that have a border, in the level's order.</summary>
     public Node? FindParkingVisualRoot(int parkingIndex)
@@ -49,12 +58,15 @@ public sealed partial class CarMapGameController
             return null;
 
         if (root != cachedParkingRoot)
-        {
-            cachedParkingRoot = root;
-            parkingVisualRoots.Clear();
-            parkingVisualRoots.AddRange(root.Children.Where(child => RenderersNamed(child, BorderName).Any()));
-        }
+            CacheParkingVisualRoots(root);
         return parkingVisualRoots.ElementAtOrDefault(parkingIndex);
+    }
+
+    private void CacheParkingVisualRoots(Node root)
+    {
+        cachedParkingRoot = root;
+        parkingVisualRoots.Clear();
+        parkingVisualRoots.AddRange(root.Children.Where(child => RenderersNamed(child, BorderName).Any()));
     }
 
     private static IEnumerable<Renderer> RenderersNamed(Node? root, params string[] fragments) =>
@@ -138,10 +150,16 @@ public sealed partial class CarMapGameController
             if (!initialSpawn)
                 DecrementHiddenTunnelCars(state);
             yield return Wait.For(new VehicleDrive(vehicle, ReversingSpeed)
-                .BackIntoSlot(state.SlotPosition(slot), state.ParkedForward(slot), Traffic));
+                .MoveVehicleAlongCurve(state.SlotPosition(slot), state.ParkedForward(slot), Traffic));
             vehicle.IsParked = true;
         }
 
+        FinishTunnelSpawn(state, slot, vehicle, initialSpawn);
+    }
+
+    /// <summary>A layer car has reached its slot, or was destroyed on its way.</summary>
+    private void FinishTunnelSpawn(ParkingState state, int slot, CarMapVehicle vehicle, bool initialSpawn)
+    {
         FinishParkingEntry(state, slot, vehicle);
         // Completions wait for the last opening car.
         if (initialSpawn && --pendingInitialSpawnCount == 0)

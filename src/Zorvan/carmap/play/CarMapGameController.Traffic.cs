@@ -49,11 +49,11 @@ public sealed partial class CarMapGameController
             AdvanceQueue(step);
     }
 
-    private void AdvanceFullRoadConvoy(float step)
+    private void AdvanceFullRoadConvoy(float deltaDistance)
     {
         for (int i = roadCars.Count - 1; i >= 0; i--)
         {
-            if (DriveOrPark(roadCars[i], roadCars[i].RouteDistance + step))
+            if (DriveOrPark(roadCars[i], roadCars[i].RouteDistance + deltaDistance))
                 roadCars.RemoveAt(i);
         }
     }

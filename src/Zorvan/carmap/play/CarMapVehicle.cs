@@ -46,11 +46,7 @@ public sealed class CarMapVehicle : Component, IColliderClickHandler
     public void Recolor(CarMapColorId color, CarMapColorPalette? palette)
     {
         ColorId = color;
-        foreach (ColorRendererBinding binding in colorRenderers ??= FindColorRenderers(palette))
-        {
-            if (binding.Renderer.IsAlive())
-                Paint(binding, palette?.GetMaterial(color));
-        }
+        ApplySharedColor(palette);
     }
 
     public void OnColliderClick()
@@ -64,15 +60,25 @@ public sealed class CarMapVehicle : Component, IColliderClickHandler
             controller.TryReleaseColorGroup(this);
     }
 
-    private List<ColorRendererBinding> FindColorRenderers(CarMapColorPalette? palette) =>
+    /// <summary>The material slots that take the car's colour. They are looked for once, with the first colour.</summary>
+    private List<ColorRendererBinding> CacheColorRenderers(CarMapColorPalette? palette) => colorRenderers =
     [
         .. from renderer in Node.FindAllInChildren<Renderer>(includeInactive: true)
-           let slots = renderer.Materials.Index()
+           let materialIndices = renderer.Materials.Index()
                .Where(slot => IsGameplayColorMaterial(slot.Item) || IsPaletteColorMaterial(slot.Item, palette))
                .Select(slot => slot.Index).ToArray()
-           where slots.Length > 0
-           select new ColorRendererBinding(renderer, slots),
+           where materialIndices.Length > 0
+           select new ColorRendererBinding(renderer, materialIndices),
     ];
+
+    private void ApplySharedColor(CarMapColorPalette? palette)
+    {
+        foreach (ColorRendererBinding binding in colorRenderers ?? CacheColorRenderers(palette))
+        {
+            if (binding.Renderer.IsAlive())
+                Paint(binding, palette?.GetMaterial(ColorId));
+        }
+    }
 
     /// <summary>A colour that the palette lacks goes on a copy of the slot's material.</summary>
     private void Paint(ColorRendererBinding binding, Material? paint)

@@ -17,7 +17,7 @@ public sealed class CarMapPieceTests : EngineTest
         var path = new SmoothPath([Vector3.Zero, Vector3.Right * 10f], Vector3.Right, Vector3.Right);
         var drive = new VehicleDrive(car, speed: 6f) { SpacingLeaders = [other], MinimumWorldSpacing = 1.95f };
 
-        car.StartRoutine(drive.AlongSmoothPath(path, reverseDriving: true));
+        car.StartRoutine(drive.MoveVehicleAlongSmoothPath(path, reverseDriving: true));
         RunSeconds(2f);
         Near.Equal(Vector3.Right * 4f, car.Node.Position);
         Near.Equal(-Vector3.Right, car.Node.Forward);

@@ -92,13 +92,19 @@ public sealed partial class CarMapGameController
         if (!CanApplyRoadExpansion || !BoosterStock.TryTake(BoosterIds.RoadExpansion, tutorialUnlockLevel))
             return false;
 
+        ApplyRoadExpansion();
+        SetArmedBooster(CarMapBoosterType.None);
+        return true;
+    }
+
+    /// <summary>Adds the slots, up to the road's capacity, and lets the road cars close up so that all of them fit.</summary>
+    private void ApplyRoadExpansion()
+    {
         int added = Math.Min(RoadExpansionMaximum - GameplayRoadMax, RoadExpansionSlots);
         roadExpansionBonus += added;
         roadExpansionUsed = true;
         effectiveRoadSpacing = MathF.Min(effectiveRoadSpacing, routeLength / RoadExpansionMaximum);
         Scene.Find<CarMapRoadOccupancySign>()?.PlayRoadExpansionFeedback(added);
-        SetArmedBooster(CarMapBoosterType.None);
-        return true;
     }
 
     private bool TryApplyArmedBooster(int parkingIndex, int? tutorialUnlockLevel)

@@ -28,11 +28,11 @@ public sealed partial class CarMapGameController
         return order;
     }
 
-    private static CarMotion ReassignToSlot(ParkingState state, CarMapVehicle vehicle, int slot)
+    private static CarMotion ReassignToSlot(ParkingState state, CarMapVehicle vehicle, int targetSlot)
     {
-        vehicle.AssignParkingSlot(state.index, slot);
-        state.vehicles[slot] = vehicle;
-        return new CarMotion(vehicle.Node, state.SlotPosition(slot), Quaternion.Facing(state.ParkedForward(slot)));
+        vehicle.AssignParkingSlot(state.index, targetSlot);
+        state.vehicles[targetSlot] = vehicle;
+        return new CarMotion(vehicle.Node, state.SlotPosition(targetSlot), Quaternion.Facing(state.ParkedForward(targetSlot)));
     }
 
     private bool TryApplyParkingShuffle(ParkingState state, int? tutorialUnlockLevel)

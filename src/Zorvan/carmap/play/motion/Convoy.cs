@@ -1,7 +1,7 @@
 namespace Zorvan.CarMap;
 
 /// <summary>Keeps one car of a group in file behind the car before it.</summary>
-public sealed class Convoy(ConvoyProgress progress, ConvoyProgress? preceding, float minimumSpacing)
+public sealed class Convoy(ConvoyProgress progressTicket, ConvoyProgress? precedingProgress, float minimumProgressSpacing)
 {
     private const float Tolerance = 0.001f;
 
@@ -16,14 +16,16 @@ public sealed class Convoy(ConvoyProgress progress, ConvoyProgress? preceding, f
     /// <summary>Counts this frame's step, unless it would bring the car too close.</summary>
     public bool TryAdvance(float step)
     {
-        if (preceding is { IsOutOfTheWay: false } && secondsBehindRoadCar < Patience
-            && progress.convoyDistance + step > preceding.LiveDistance - minimumSpacing + Tolerance)
+        if (IsConvoyProgressBlocked(step) && secondsBehindRoadCar < Patience)
         {
-            secondsBehindRoadCar += preceding.followsRoad ? Time.Delta : 0f;
+            secondsBehindRoadCar += precedingProgress?.followsRoad == true ? Time.Delta : 0f;
             return false;
         }
 
-        progress.convoyDistance += step;
+        progressTicket.convoyDistance += step;
         return true;
     }
+
+    private bool IsConvoyProgressBlocked(float proposedStep) => precedingProgress is { IsOutOfTheWay: false }
+        && progressTicket.convoyDistance + proposedStep > precedingProgress.LiveDistance - minimumProgressSpacing + Tolerance;
 }

@@ -23,6 +23,9 @@ public abstract class ConvoyProgress(CarMapVehicle vehicle)
 public sealed class ReleaseTicket(CarMapVehicle vehicle) : ConvoyProgress(vehicle)
 {
     public bool mergeStarted;
+
+    /// <summary>The car holds one of the road slots that releases keep for their cars.</summary>
+    public bool roadSlotReserved;
 }
 
 /// <summary>A car of a complete layer. Its distance is 0 in the tunnel.</summary>

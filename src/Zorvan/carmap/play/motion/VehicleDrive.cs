@@ -33,7 +33,7 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
     public static float CalculateLinearPathLength(Vector3[] knots) => knots.Zip(knots.Skip(1), Vector3.Distance).Sum();
 
     /// <summary>The car points exactly along the path, or against it.</summary>
-    public IEnumerator<Wait> AlongSmoothPath(SmoothPath path, bool reverseDriving = false)
+    public IEnumerator<Wait> MoveVehicleAlongSmoothPath(SmoothPath path, bool reverseDriving = false)
     {
         float sense = reverseDriving ? -1f : 1f;
         return Follow(path, sense * path.End.Tangent, place => car.Rotation = Quaternion.Facing(sense * place.Tangent));
@@ -48,18 +48,19 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
     }
 
     /// <summary>Straight from knot to knot, turning on the way. The first knot is where the car stands.</summary>
-    public IEnumerator<Wait> AlongLinearPath(Vector3[] knots)
+    public IEnumerator<Wait> MoveVehicleAlongLinearPath(Vector3[] knots)
     {
         foreach (Vector3 knot in knots[1..])
             yield return Wait.For(MoveVehicle(knot));
     }
 
     /// <summary>One eased curve, which the car starts nose first. Part of the way along it flips round and reverses.</summary>
-    public IEnumerator<Wait> BackIntoSlot(Vector3 slot, Vector3 parkedForward, CarMapTrafficConfig traffic)
+    public IEnumerator<Wait> MoveVehicleAlongCurve(Vector3 target, Vector3 parkedForward, CarMapTrafficConfig traffic)
     {
         Vector3 start = car.Position, forward = FlattenDirection(car.Forward, Vector3.Forward);
-        var curve = new CubicCurve(start, start + forward * Handle(traffic.tunnelStraightHandleScale),
-            slot + parkedForward * Handle(traffic.parkingSlotHandleScale), slot);
+        Vector3 controlA = start + forward * Handle(traffic.tunnelStraightHandleScale);
+        Vector3 controlB = target + parkedForward * Handle(traffic.parkingSlotHandleScale);
+        var curve = new CubicCurve(start, controlA, controlB, target);
         float[] distances = curve.MeasureDistances(CurveSegments);
         float duration = MathF.Max(ShortestCurveSeconds, distances[^1] / speed);
         float drift = DriftOf(forward, -parkedForward, traffic.parkingDriftAngle);
@@ -75,10 +76,10 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
             Steer(isReversing ? -tangent : tangent, parkedForward, drift, progress);
             yield return Wait.NextFrame;
         }
-        Arrive(slot, parkedForward);
+        Arrive(target, parkedForward);
 
         float Handle(float scale) => MathF.Max(ShortestHandle, MathF.Min(
-            HandleReachShare * Vector3.Distance(start, slot), traffic.parkingCurveHandleLength * MathF.Max(0.1f, scale)));
+            HandleReachShare * Vector3.Distance(start, target), traffic.parkingCurveHandleLength * MathF.Max(0.1f, scale)));
     }
 
     /// <summary>A car drifts against its turn.</summary>
@@ -123,11 +124,11 @@ public sealed class VehicleDrive(CarMapVehicle vehicle, float speed)
         return isFree;
     }
 
-    private bool IsWorldSpacingBlocked(Vector3 position)
+    private bool IsWorldSpacingBlocked(Vector3 proposedPosition)
     {
         foreach (CarMapVehicle leader in SpacingLeaders)
         {
-            if (leader.IsAlive() && Vector3.Distance(leader.Node.Position, position) < MinimumWorldSpacing)
+            if (leader.IsAlive() && Vector3.Distance(leader.Node.Position, proposedPosition) < MinimumWorldSpacing)
                 return true;
         }
         return false;

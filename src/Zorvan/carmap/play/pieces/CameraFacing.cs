@@ -10,7 +10,9 @@ public abstract class CameraFacing : Component
     protected const float VagueSquared = 1e-4f;
 
     private Camera? cachedCamera;
-    private (Vector3 Position, Quaternion Rotation)? lastCameraPose;
+    private Vector3 lastCameraPosition;
+    private Quaternion lastCameraRotation;
+    private bool hasCameraPose;
 
     public void RefreshNow()
     {
@@ -18,7 +20,7 @@ public abstract class CameraFacing : Component
             return;
 
         Face(camera);
-        lastCameraPose = (camera.Node.Position, camera.Node.Rotation);
+        (lastCameraPosition, lastCameraRotation, hasCameraPose) = (camera.Node.Position, camera.Node.Rotation, true);
     }
 
     protected abstract void Face(Camera camera);
@@ -28,7 +30,7 @@ public abstract class CameraFacing : Component
             ? offset.Normalized()
             : -camera.Node.Forward;
 
-    protected override void OnEnable() => lastCameraPose = null;
+    protected override void OnEnable() => hasCameraPose = false;
 
     protected override void OnLateUpdate()
     {
@@ -36,16 +38,16 @@ public abstract class CameraFacing : Component
             RefreshNow();
     }
 
-    private bool IsStill(Node camera) => lastCameraPose is var (position, rotation)
-        && Vector3.DistanceSquared(position, camera.Position) <= StillDistanceSquared
-        && Quaternion.Angle(rotation, camera.Rotation) <= StillDegrees;
+    private bool IsStill(Node camera) => hasCameraPose
+        && Vector3.DistanceSquared(lastCameraPosition, camera.Position) <= StillDistanceSquared
+        && Quaternion.Angle(lastCameraRotation, camera.Rotation) <= StillDegrees;
 
     private Camera? ResolveCamera()
     {
         if (cachedCamera.IsAlive() && cachedCamera.Node.IsActiveInHierarchy)
             return cachedCamera;
 
-        lastCameraPose = null;
+        hasCameraPose = false;
         return cachedCamera = Camera.Main ?? Scene.Find<Camera>();
     }
 }

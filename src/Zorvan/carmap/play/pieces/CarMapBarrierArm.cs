@@ -30,10 +30,13 @@ public sealed class CarMapBarrierArm : Component
     /// <summary>The arm is modelled hanging from its hinge, which is the top centre of its mesh.</summary>
     private Rig? FindRig()
     {
-        if (Node.FindNamed("ZV_DEMO_BarrierPivot") is not { } pivot || Node.FindNamed("ZV_DEMO_BarrierArm") is not { } arm
-            || arm.Get<MeshRenderer>()?.Mesh?.Bounds is not { } box)
+        if (Node.FindNamed("ZV_DEMO_BarrierPivot") is not { } barrierPivot
+            || Node.FindNamed("ZV_DEMO_BarrierArm") is not { } barrierArm
+            || barrierArm.Get<MeshRenderer>()?.Mesh?.Bounds is not { } box)
             return null;
-        return new Rig(pivot, arm, arm.ToWorld(box.Center with { Y = box.Max.Y }), arm.Position, arm.Rotation);
+
+        Vector3 hingeWorld = barrierArm.ToWorld(box.Center with { Y = box.Max.Y });
+        return new Rig(barrierPivot, barrierArm, hingeWorld, barrierArm.Position, barrierArm.Rotation);
     }
 
     private IEnumerator<Wait> Animate(Rig parts, float target)

@@ -12,7 +12,7 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
     public float pulseScale = 1.28f;
     public float pulseDuration = 0.22f;
 
-    private int? appliedCount;
+    private int? appliedRemainingLayers;
     private Vector3? restingLabelScale;
     private Routine? pulseRoutine;
 
@@ -24,7 +24,7 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
     /// <summary>During a run the count only goes down; a higher one is ignored.</summary>
     public void SetRemainingCars(int count, bool animateDecrease)
     {
-        if (appliedCount is null || count <= appliedCount)
+        if (appliedRemainingLayers is null || count <= appliedRemainingLayers)
             ApplyRemainingCars(count, animateDecrease);
     }
 
@@ -49,14 +49,14 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
 
     private void ApplyRemainingCars(int count, bool animateDecrease)
     {
-        bool hasDropped = count < appliedCount;
-        appliedCount = remainingCars = Math.Max(0, count);
+        bool hasDropped = count < appliedRemainingLayers;
+        appliedRemainingLayers = remainingCars = Math.Max(0, count);
 
         WorldText text = EnsureLabel();
         (text.Text, text.Color, text.FontSize) = ($"{remainingCars}", textColor, textSize);
         (text.Alignment, text.Wraps, text.SortingOrder) = (Align.Center, false, LabelSortingOrder);
         text.Node.Active = remainingCars > 0;
-        ScaleLabel(1f);
+        ResetLabelScale();
 
         if (remainingCars == 0)
             StopPulse();
@@ -71,11 +71,18 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
             ?? Node.FindInChildren<WorldText>(includeInactive: true)
             ?? new Node("Layer Counter Number", Node).Add(new WorldText { DoubleSided = true });
 
-        // The badge's forward axis points at the camera, which would show the number mirrored.
-        Vector3 authored = label.Node.LocalScale.LengthSquared() < VagueSquared ? Vector3.One : label.Node.LocalScale;
-        restingLabelScale ??= authored with { X = -MathF.Abs(authored.X) };
+        restingLabelScale ??= CaptureRestingLabelScale(label);
         return label;
     }
+
+    /// <summary>The badge's forward axis points at the camera, which would show the number mirrored.</summary>
+    private static Vector3 CaptureRestingLabelScale(WorldText label)
+    {
+        Vector3 authored = label.Node.LocalScale.LengthSquared() < VagueSquared ? Vector3.One : label.Node.LocalScale;
+        return authored with { X = -MathF.Abs(authored.X) };
+    }
+
+    private void ResetLabelScale() => ScaleLabel(1f);
 
     private void ScaleLabel(float factor)
     {
@@ -94,7 +101,7 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
     {
         pulseRoutine?.Stop();
         pulseRoutine = null;
-        ScaleLabel(1f);
+        ResetLabelScale();
     }
 
     private IEnumerator<Wait> Pulse()
@@ -105,6 +112,6 @@ public sealed class CarMapParkingLayerBadge : CameraFacing
             ScaleLabel(Maths.Lerp(1f, MathF.Max(1f, pulseScale), MathF.Sin(MathF.PI * elapsed / duration)));
             yield return Wait.NextFrame;
         }
-        ScaleLabel(1f);
+        ResetLabelScale();
     }
 }

@@ -38,7 +38,10 @@ public sealed class CarMapRoadOccupancySign : Component
     private int displayedCapacity = int.MaxValue;
     private int capacityTarget;
     private float capacityStepTimer;
-    private (int RoadCount, int Capacity)? written;
+
+    // What the text shows now, or the lowest value when it has to be written afresh.
+    private int lastDisplayedRoadCount = int.MinValue;
+    private int lastVisibleCapacity = int.MinValue;
     private int litLamp;
     private WorldText? roadExpansionFeedbackText;
     private Routine? roadExpansionFeedbackRoutine;
@@ -78,7 +81,7 @@ public sealed class CarMapRoadOccupancySign : Component
         (text.Node.LocalPosition, text.Node.LocalEuler) = (textLocalPosition, textLocalEulerAngles);
         text.Node.LocalScale = Vector3.One / Vector3.Max(Node.WorldScale, new Vector3(0.0001f));
         (text.Alignment, text.FontSize, text.Wraps, text.SortingOrder) = (Align.Center, textSize, false, TextSortingOrder);
-        written = null;
+        (lastDisplayedRoadCount, lastVisibleCapacity) = (int.MinValue, int.MinValue);
         return text;
     }
 
@@ -88,9 +91,9 @@ public sealed class CarMapRoadOccupancySign : Component
         var (count, capacity) = ReadRoad();
         UpdateDisplayedCapacity(Math.Max(1, capacity));
         int visibleCapacity = Math.Max(displayedCapacity, count);
-        if (written != (count, visibleCapacity))
+        if ((lastDisplayedRoadCount, lastVisibleCapacity) != (count, visibleCapacity))
         {
-            written = (count, visibleCapacity);
+            (lastDisplayedRoadCount, lastVisibleCapacity) = (count, visibleCapacity);
             text.Text = $"{count} / {visibleCapacity}";
             LightLamp(Math.Max(0, Lamps.Length * count - 1) / visibleCapacity);
         }
@@ -128,8 +131,12 @@ public sealed class CarMapRoadOccupancySign : Component
     {
         litLamp = index;
         for (int i = 0; i < Lamps.Length; i++)
-            Node.FindNamed(Lamps[i].Name)?.Get<Renderer>()?.Tint(i == index ? Lamps[i].Lit : Color.White);
+            SetLamp(i, i == index);
     }
+
+    /// <summary>An unlit lamp is white. A map without that lamp does without it.</summary>
+    private void SetLamp(int lamp, bool lit) =>
+        Node.FindNamed(Lamps[lamp].Name)?.Get<Renderer>()?.Tint(lit ? Lamps[lamp].Lit : Color.White);
 
     private WorldText CreateFeedbackText()
     {
