@@ -23,10 +23,9 @@ internal sealed class SavedDays(string key)
         return this;
     }
 
-    /// <summary>Writes the preference; the caller saves.</summary>
-    public void Add(int day)
-    {
-        days.Add(day);
+    public void Add(int day) => days.Add(day);
+
+    /// <summary>Writes the preference; the caller commits the store.</summary>
+    public void Save() =>
         Prefs.SetString(key, string.Concat(days.Order().Select(each => each.ToString(CultureInfo.InvariantCulture) + ",")));
-    }
 }

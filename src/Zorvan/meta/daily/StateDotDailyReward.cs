@@ -29,7 +29,7 @@ public sealed class StateDotDailyReward : Component
 
     protected override void OnEnable()
     {
-        EventManager.Instance.DailyReward += HandleDailyRewardChanged;
+        Subscribe();
         RefreshStateDot();
     }
 
@@ -50,7 +50,11 @@ public sealed class StateDotDailyReward : Component
             RefreshStateDot();
     }
 
-    protected override void OnDisable() => EventManager.Instance.DailyReward -= HandleDailyRewardChanged;
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Subscribe() => EventManager.Instance.DailyReward += HandleDailyRewardChanged;
+
+    private void Unsubscribe() => EventManager.Instance.DailyReward -= HandleDailyRewardChanged;
 
     private static string Format(TimeSpan remaining) => remaining.TotalHours >= 1
         ? $"{(int)remaining.TotalHours}h{remaining.Minutes:00}m"

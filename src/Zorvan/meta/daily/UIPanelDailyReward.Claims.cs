@@ -100,6 +100,7 @@ public sealed partial class UIPanelDailyReward
             return false;
 
         claimedDaysCache.Add(day);
+        SaveClaimedDays();
         SaveCurrentDay();
         HandleClaimedDay(day);
         return true;
@@ -130,6 +131,7 @@ public sealed partial class UIPanelDailyReward
         if (markDoubled)
         {
             doubledDaysCache.Add(day);
+            SaveDoubledDays();
             Prefs.Save();
         }
 

@@ -52,6 +52,10 @@ public sealed partial class UIPanelDailyReward
 
     private SavedDays LoadDoubledDays() => doubledDaysCache.Load();
 
+    private void SaveClaimedDays() => claimedDaysCache.Save();
+
+    private void SaveDoubledDays() => doubledDaysCache.Save();
+
     private void LoadEverything()
     {
         LoadDailyRewardState();

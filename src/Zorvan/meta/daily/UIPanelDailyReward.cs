@@ -80,9 +80,16 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
     {
         BindDailyRewardButtons();
         BindItemClaimActions();
-        GetClaimEffectPlayer().SetViewScaleRange(effectScaleStart, effectScaleEnd);
+        ConfigureClaimEffectPlayer();
+        BindSyncButton();
+        SetupClaimButton();
+    }
 
+    private void BindSyncButton() =>
         Handlers.Add(buttonSyncDailyReward ??= Node.FindButton("Button_SyncDailyReward"), SyncDailyRewardCollections);
+
+    private void SetupClaimButton()
+    {
         Handlers.Add(buttonGetX2 ??= Node.FindButton("Button_GetX2"), ClaimDoubleReward);
         if (claimOptions.allowMainClaimButton)
             Handlers.Add(buttonClaim, ClaimCurrentDayReward);
@@ -104,6 +111,8 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
 
     private DailyRewardClaimEffectPlayer GetClaimEffectPlayer() =>
         claimEffectPlayer ??= Node.GetOrAdd<DailyRewardClaimEffectPlayer>();
+
+    private void ConfigureClaimEffectPlayer() => GetClaimEffectPlayer().SetViewScaleRange(effectScaleStart, effectScaleEnd);
 
     private void ShowToday()
     {

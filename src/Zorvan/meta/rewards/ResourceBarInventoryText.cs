@@ -42,6 +42,7 @@ public sealed class ResourceBarInventoryText : Component
     private int? pendingInventoryValue;
     private bool isClaimAnimating;
     private float? catchupStartTime;
+    private float? catchupEndTime;
 
     private int SavedAmount => DataManager.GetInventory(inventoryType);
 
@@ -140,10 +141,11 @@ public sealed class ResourceBarInventoryText : Component
             return Maths.Clamp(Maths.CeilToInt(MathF.Log2(units + 1f)), 1, liveStepMax);
 
         float start = catchupStartTime ??= Time.UnscaledNow + postMoveCatchupDelay;
+        float end = catchupEndTime ??= start + postMoveCatchupDuration;
         if (Time.UnscaledNow < start)
             return 0;
 
-        float timeLeft = MathF.Max(ShortestDrain, start + postMoveCatchupDuration - Time.UnscaledNow);
+        float timeLeft = MathF.Max(ShortestDrain, end - Time.UnscaledNow);
         return Maths.Clamp(Maths.CeilToInt(Time.UnscaledDelta / timeLeft * units), 1, units);
     }
 
@@ -160,7 +162,7 @@ public sealed class ResourceBarInventoryText : Component
     {
         isClaimAnimating = false;
         expectedClaimAmount = arrivedClaimAmount = pendingIncrementUnits = 0;
-        (pendingInventoryValue, catchupStartTime) = (null, null);
+        (pendingInventoryValue, catchupStartTime, catchupEndTime) = (null, null, null);
     }
 
     private void StartPulse()

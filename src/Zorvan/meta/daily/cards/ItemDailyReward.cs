@@ -91,11 +91,20 @@ public sealed partial class ItemDailyReward : UiComponent
         clear?.Active = !hasFocus;
     }
 
+    /// <summary>The first entry that is present.</summary>
+    private static DailyRewardEntryData? GetPrimaryReward(IReadOnlyList<DailyRewardEntryData?> rewards) =>
+        rewards.FirstOrDefault(reward => reward is not null);
+
     private void ApplyRewardContent(IReadOnlyList<DailyRewardEntryData?> rewards, float alpha)
     {
-        if (rewards.FirstOrDefault(reward => reward is not null) is { } main)
+        if (GetPrimaryReward(rewards) is { } main)
             ShowReward(main, icon, txtNum, alpha);
+        ApplyLegacyRewards(rewards, alpha);
+    }
 
+    /// <summary>Fills the slots of a card that shows every reward of the day, and hides the slots left over.</summary>
+    private void ApplyLegacyRewards(IReadOnlyList<DailyRewardEntryData?> rewards, float alpha)
+    {
         foreach (var (index, slot) in rewardSlots.Index())
         {
             DailyRewardEntryData? reward = rewards.ElementAtOrDefault(index);

@@ -10,7 +10,7 @@ public sealed class DailyRewardFloatingRewardView : UiComponent
     public CanvasGroup CanvasGroup => canvasGroup ??= Node.GetOrAdd<CanvasGroup>();
 
     /// <summary>A bare view, for a player without a template.</summary>
-    public static DailyRewardFloatingRewardView CreatePlain(string name, UiNode parent)
+    public static DailyRewardFloatingRewardView CreateFallbackView(string name, UiNode parent)
     {
         const float IconCentre = 32f;
         const float TextStart = 72f;

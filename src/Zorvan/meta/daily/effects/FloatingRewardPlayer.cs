@@ -67,5 +67,5 @@ public abstract class FloatingRewardPlayer : Component
     private DailyRewardFloatingRewardView GetView(UiNode root) => pool.TryDequeue(out DailyRewardFloatingRewardView? idle)
         ? idle
         : rewardViewPrefab?.Node.Clone(root).Require<DailyRewardFloatingRewardView>()
-            ?? DailyRewardFloatingRewardView.CreatePlain(FallbackViewName, root);
+            ?? DailyRewardFloatingRewardView.CreateFallbackView(FallbackViewName, root);
 }
