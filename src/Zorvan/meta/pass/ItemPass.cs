@@ -30,17 +30,19 @@ public sealed partial class ItemPass : Component
     private bool hasPass;
     private bool isStepReached;
     private Action<ItemPass, PassRewardLane, Node>? claimRequested;
+    private SeasonPassStepData? stepData;
+    private int stepOrder;
 
     public enum ClaimState { Normal, Complete }
 
     public enum FrameSkin { Bg01, Bg02 }
 
-    public SeasonPassStepData? StepData { get; private set; }
+    public SeasonPassStepData? StepData => stepData;
 
     /// <summary>The step's position on the ladder, from 1.</summary>
-    public int StepOrder { get; private set; }
+    public int StepOrder => stepOrder;
 
-    public int StepLevel => StepData?.level ?? 0;
+    public int StepLevel => stepData?.level ?? 0;
 
     public float ClaimedAlpha01 => Maths.Clamp(claimedIconAlpha / 255f, 0f, 1f);
 
@@ -48,9 +50,9 @@ public sealed partial class ItemPass : Component
         SeasonPassStepData? data, int stepIndex, int currentLevel, bool freeClaimed, bool passClaimed, bool hasGoldenPass,
         Action<ItemPass, PassRewardLane, Node>? onClaimRequested)
     {
-        (StepData, StepOrder, claimRequested) = (data, stepIndex + 1, onClaimRequested);
+        (stepData, stepOrder, claimRequested) = (data, stepIndex + 1, onClaimRequested);
         (isFreeClaimed, isPassClaimed, hasPass) = (freeClaimed, passClaimed, hasGoldenPass);
-        isStepReached = currentLevel >= StepOrder;
+        isStepReached = currentLevel >= stepOrder;
 
         ResolveReferences();
         freeFrame.ShowReward(data?.freeReward);
@@ -104,12 +106,12 @@ public sealed partial class ItemPass : Component
 
     private void ShowStep()
     {
-        textStep?.Text = $"{StepOrder}";
+        textStep?.Text = $"{stepOrder}";
         stepNormal?.Active = isStepReached;
         stepDisable?.Active = !isStepReached;
         panelDimLeft?.Active = !isStepReached;
-        dividedLine?.Active = StepData is { useDividedLine: true };
-        dividedLineAmountText?.Text = StepData is { useDividedLine: true } ? $"{StepData.dividedLineAmount}" : "";
+        dividedLine?.Active = stepData is { useDividedLine: true };
+        dividedLineAmountText?.Text = stepData is { useDividedLine: true } ? $"{stepData.dividedLineAmount}" : "";
     }
 
     private void ShowClaimState()

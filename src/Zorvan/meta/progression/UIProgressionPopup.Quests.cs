@@ -53,7 +53,7 @@ public sealed partial class UIProgressionPopup
         if (ReadSave() is not { } stored || stored.dateKey != todayKey || !TryLoadCurrentQuests(stored, todayKey))
             GenerateNewQuests(todayKey);
 
-        NextResetTime = today.AddDays(1);
+        nextResetTime = today.AddDays(1);
         MarkQuestViewDirty(requiresSort: true);
         UpdateDailyProgressFill();
         UpdateTabAlerts();

@@ -14,11 +14,14 @@ public sealed partial class UIProgressionPopup
     private float nextTimerRefresh;
 
     // While one of these is unset it is the earliest date, and so has passed.
-    public DateTime NextResetTime { get; private set; }
+    private DateTime nextResetTime;
+    private DateTime passResetTime;
 
-    public DateTime PassResetTime { get; private set; }
+    public DateTime NextResetTime => nextResetTime;
 
-    private bool IsDayOver => WallClock.LocalNow >= NextResetTime;
+    public DateTime PassResetTime => passResetTime;
+
+    private bool IsDayOver => WallClock.LocalNow >= nextResetTime;
 
     private TimeSpan PassPeriod => TimeSpan.FromHours(Math.Max(1, passResetDurationHours));
 
@@ -28,14 +31,14 @@ public sealed partial class UIProgressionPopup
         DateTime now = WallClock.LocalNow;
         bool isStored = long.TryParse(Prefs.GetString(PassResetTicksKey, "0"), out long ticks)
             && ticks > 0 && ticks <= DateTime.MaxValue.Ticks && new DateTime(ticks) - now <= PassPeriod;
-        PassResetTime = isStored ? new DateTime(ticks) : default;
+        passResetTime = isStored ? new DateTime(ticks) : default;
         RenewPassPeriodIfOver(now);
     }
 
     public void StartNewPassReset(DateTime start)
     {
-        PassResetTime = start + PassPeriod;
-        Prefs.SetString(PassResetTicksKey, $"{PassResetTime.Ticks}");
+        passResetTime = start + PassPeriod;
+        Prefs.SetString(PassResetTicksKey, $"{passResetTime.Ticks}");
         Prefs.Save();
     }
 
@@ -74,14 +77,14 @@ public sealed partial class UIProgressionPopup
 
     private void RenewPassPeriodIfOver(DateTime now)
     {
-        if (now >= PassResetTime)
+        if (now >= passResetTime)
             StartNewPassReset(now);
     }
 
     private void ShowCountdowns(DateTime now)
     {
-        TimeSpan day = TimeUntil(NextResetTime, now);
-        TimeSpan period = TimeUntil(PassResetTime, now);
+        TimeSpan day = TimeUntil(nextResetTime, now);
+        TimeSpan period = TimeUntil(passResetTime, now);
         questNextResetText?.Text = $"Next Reset In: {(int)day.TotalHours:00}h:{day.Minutes:00}m";
         passResetTimerText?.Text = $"{period.Days:00}d{period.Hours:00}h";
     }

@@ -20,11 +20,7 @@ public sealed partial class ShopPopupController
     public Sprite? boosterParkingShuffleIcon;
     public Sprite? boosterFreeParkingIcon;
 
-    private PackDefinition[] CreateSpecialPackDefinitions() =>
-    [
-        CreateBundle("Special Pack", coins: 2500, coin1500Icon, boosters: 1),
-        CreateBundle("Starter Pack", coins: 5000, coin15000Icon, boosters: 3),
-    ];
+    private PackDefinition[] CreateSpecialPackDefinitions() => [CreateSpecialPackDefinition(), CreateStarterPackDefinition()];
 
     private PackDefinition[] CreateCoinPackDefinitions() =>
     [
@@ -35,6 +31,10 @@ public sealed partial class ShopPopupController
         CreateCoinPackDefinition(8000, coin8000Icon),
         CreateCoinPackDefinition(15000, coin15000Icon),
     ];
+
+    private PackDefinition CreateSpecialPackDefinition() => CreateBundle("Special Pack", coins: 2500, coin1500Icon, boosters: 1);
+
+    private PackDefinition CreateStarterPackDefinition() => CreateBundle("Starter Pack", coins: 5000, coin15000Icon, boosters: 3);
 
     private PackDefinition CreateBundle(string title, int coins, Sprite? icon, int boosters) => new(
         title, PriceLabel, IsFree: false,

@@ -48,9 +48,11 @@ public sealed partial class ShopPopupController
         }
     }
 
-    private readonly record struct ModalPopupCanvasState(Canvas Canvas, bool HasOwnSorting, int SortingOrder, bool TakesHits)
+    private readonly record struct ModalPopupCanvasState(
+        Canvas Canvas, bool CanvasOverrideSorting, int CanvasSortingOrder, bool RaycasterEnabled)
     {
         public void Restore() =>
-            (Canvas.HasOwnSorting, Canvas.SortingOrder, Canvas.TakesHits) = (HasOwnSorting, SortingOrder, TakesHits);
+            (Canvas.HasOwnSorting, Canvas.SortingOrder, Canvas.TakesHits) =
+                (CanvasOverrideSorting, CanvasSortingOrder, RaycasterEnabled);
     }
 }

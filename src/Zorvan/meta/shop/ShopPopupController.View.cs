@@ -54,13 +54,17 @@ public sealed partial class ShopPopupController
 
     private void ConfigureExistingShop(UiNode root)
     {
-        Sort(root, own: true, ShopSortingOrder);
+        ConfigurePopupCanvasSorting(root);
         scrollRect = root.FindInChildren<ScrollView>(includeInactive: true);
         ConfigureShopViewportBehindNavigation(root);
         if (!referenceArtLayout)
             ApplyInitializedSpriteReferences(root);
-        handlers.Add(root.Find(CloseButtonName)?.Get<Button>(), HandleCloseClicked);
+        BindCloseButton(root);
     }
+
+    private static void ConfigurePopupCanvasSorting(UiNode root) => Sort(root, own: true, ShopSortingOrder);
+
+    private void BindCloseButton(UiNode root) => handlers.Add(root.Find(CloseButtonName)?.Get<Button>(), HandleCloseClicked);
 
     private void KeepListAboveNavigation()
     {

@@ -39,11 +39,12 @@ public sealed partial class PickerWheel : Component
 
     /// <summary>The wait before the wheel turns back, and then the turn.</summary>
     private Tween? wayBack;
+    private bool _isSpinning;
 
-    public bool IsSpinning { get; private set; }
+    public bool IsSpinning => _isSpinning;
 
     /// <summary>At rest, and with a number of slices that a wheel can show.</summary>
-    public bool CanSpin => !IsSpinning && wheelPiecesParent.IsAlive() && wheelPieces.Length is >= piecesMin and <= piecesMax;
+    public bool CanSpin => !_isSpinning && wheelPiecesParent.IsAlive() && wheelPieces.Length is >= piecesMin and <= piecesMax;
 
     public WheelDataSO? WheelData => wheelData;
 
@@ -94,7 +95,7 @@ public sealed partial class PickerWheel : Component
         if (!CanSpin || wheelPiecesParent is not { } wheel)
             return;
 
-        IsSpinning = true;
+        _isSpinning = true;
         wayBack?.Kill();
         onSpinStartEvent?.Invoke();
 
@@ -125,7 +126,7 @@ public sealed partial class PickerWheel : Component
             wayBack = Tween.After(delayBeforeReset, () => TurnBack(wheel)).Unscaled().LinkedTo(wheel);
 
         Action<WheelPiece>? handOver = onSpinEndEvent;
-        (IsSpinning, onSpinStartEvent, onSpinEndEvent) = (false, null, null);
+        (_isSpinning, onSpinStartEvent, onSpinEndEvent) = (false, null, null);
         handOver?.Invoke(wheelPieces[landed]);
     }
 
