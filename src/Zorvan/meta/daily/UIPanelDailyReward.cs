@@ -25,6 +25,8 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
 
     /// <summary>The date for which the cards were drawn.</summary>
     private string displayedDate = "";
+    private Routine? timerCoroutine;
+    private Routine? bindRetryCoroutine;
 
     public AssetDailyReward DailyReward => dailyReward;
 
@@ -58,9 +60,16 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
         BindEverything();
         checkRewardAlert?.InitEventCheck();
         ShowToday();
-        StartRoutine(UpdateNextRewardTimer());
-        if (Cards.Count == 0)
-            StartRoutine(RetryBindDailyRewardCollections());
+        EnsureTimerCoroutine();
+        if (Cards.Count == 0 && bindRetryCoroutine is not { IsRunning: true })
+            bindRetryCoroutine = StartRoutine(RetryBindDailyRewardCollections());
+    }
+
+    /// <summary>One countdown at a time.</summary>
+    private void EnsureTimerCoroutine()
+    {
+        timerCoroutine?.Stop();
+        timerCoroutine = StartRoutine(UpdateNextRewardTimer());
     }
 
     private IEnumerator<Wait> RetryBindDailyRewardCollections()
