@@ -22,12 +22,13 @@ public sealed partial class ItemDailyReward : UiComponent
     private TextStyle? textNormalDayMaterial;
     private TextStyle? textNormalNumMaterial;
     private DailyRewardDayData? cachedDayData;
+    private int cachedDayNumber;
     private float cachedClaimedIconAlpha;
     private bool cachedShowNextDayTimer;
     private int cachedRemainingTimerSeconds = NothingShown;
     private Action<ItemDailyReward>? onClaimRequested;
 
-    public int DayNumber { get; private set; }
+    public int DayNumber => cachedDayNumber;
 
     public IReadOnlyList<DailyRewardEntryData?>? CurrentRewards => cachedDayData?.Rewards;
 
@@ -43,7 +44,7 @@ public sealed partial class ItemDailyReward : UiComponent
         bool showNextDayTimer)
     {
         EnsureReferences();
-        (cachedDayData, DayNumber, cachedClaimedIconAlpha) = (dayData, dayNumber, Maths.Clamp01(claimedIconAlpha));
+        (cachedDayData, cachedDayNumber, cachedClaimedIconAlpha) = (dayData, dayNumber, Maths.Clamp01(claimedIconAlpha));
         txtDay?.Text = dayData?.GetResolvedLabel(dayNumber) ?? DailyRewardDayData.DefaultLabel(dayNumber);
 
         bool isWaiting = isCurrentDay && !isClaimed;
@@ -69,9 +70,11 @@ public sealed partial class ItemDailyReward : UiComponent
 
     public void ClearItem() => SwitchFocus(false);
 
-    public void RewardDone() => ApplyDailyVisualState(cachedDayData, DayNumber, false, true, cachedClaimedIconAlpha, false);
+    public void RewardDone() =>
+        ApplyDailyVisualState(cachedDayData, cachedDayNumber, false, true, cachedClaimedIconAlpha, false);
 
-    public void CurrentReward() => ApplyDailyVisualState(cachedDayData, DayNumber, true, false, cachedClaimedIconAlpha, false);
+    public void CurrentReward() =>
+        ApplyDailyVisualState(cachedDayData, cachedDayNumber, true, false, cachedClaimedIconAlpha, false);
 
     protected override void OnUpdate()
     {
