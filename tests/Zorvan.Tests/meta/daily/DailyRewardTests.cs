@@ -169,9 +169,10 @@ public sealed class DailyRewardTests : GameTest
     }
 
     [Fact]
-    public void HomesBadgeCountsDownToMidnightAndThenShowsItsDot()
+    public void ThePopupAndHomesBadgeCountDownToMidnightAndThenTheBadgeShowsItsDot()
     {
         Open(new PlaytestOptions { Now = new DateTime(2030, 3, 10, 18, 56, 0) });
+        Assert.Contains("5h03m", Game.VisibleTexts);
         Game.Tap(Claim);
         Close();
         Assert.Contains("5h03m", Game.VisibleTexts);
