@@ -2,15 +2,10 @@ using Zorvan.Levels;
 
 namespace Zorvan.Game;
 
-/// <summary>
-/// The tick over a cleared parking's gate: a model that pops up, then a flat badge. Sized in pixels of a 540 × 960 screen, and
-/// as much larger on a larger one as the board is.
-/// </summary>
+/// <summary>The tick over a cleared parking's gate: a model that pops up, then a flat badge. Sized in pixels.</summary>
 internal sealed class ParkingClearCheckmark
 {
     private const float MinPixels = 16f;
-    private const float StandardScreenWidth = 540f;
-    private const float StandardScreenHeight = 960f;
     private const float MinDuration = 0.05f;
     private const float MinExtent = 0.01f;
 
@@ -90,7 +85,7 @@ internal sealed class ParkingClearCheckmark
             return;
 
         Node eye = camera.Node;
-        Vector2 offset = Settings.parkingClearCheckmarkSpriteOffset * GetWorldUnitsPerPixel(camera, anchor);
+        Vector2 offset = Settings.parkingClearCheckmarkSpriteOffset * GetWorldUnitsPerScreenPixel(camera, anchor);
         Vector3 beforeModel = anchor + bay.root.Up * modelTop - eye.Forward * (modelDepth + Clearance);
         marker.SetPose(anchor, bay.root.Rotation);
         renderer.Node.SetPose(beforeModel + eye.Right * offset.X + eye.Up * offset.Y, eye.Rotation);
@@ -102,16 +97,13 @@ internal sealed class ParkingClearCheckmark
         marker.Destroy();
     }
 
-    /// <summary>At the point's depth, the world units in a pixel of the standard screen, scaled as the board is.</summary>
-    private static float GetWorldUnitsPerPixel(Camera camera, Vector3 point)
+    private static float GetWorldUnitsPerScreenPixel(Camera camera, Vector3 point)
     {
         float depth = MathF.Max(0.01f, Vector3.Dot(point - camera.Node.Position, camera.Node.Forward));
         float halfHeight = camera.Orthographic
             ? camera.OrthographicSize
             : MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2f) * depth;
-        Rect screen = camera.PixelRect;
-        float boardScale = MathF.Min(screen.Width / StandardScreenWidth, screen.Height / StandardScreenHeight);
-        return 2f * halfHeight / MathF.Max(1f, screen.Height) * MathF.Max(MinExtent, boardScale);
+        return 2f * halfHeight / MathF.Max(1f, camera.PixelRect.Height);
     }
 
     /// <summary>The top of the closed gate arm; without one, the top of the parking's near edge.</summary>
@@ -127,6 +119,6 @@ internal sealed class ParkingClearCheckmark
 
     /// <summary>The scale at which the longer side of something of this size covers so many pixels.</summary>
     private float ScaleFor(Camera camera, float pixels, Vector2 size) =>
-        GetWorldUnitsPerPixel(camera, Anchor) * MathF.Max(MinPixels, pixels)
+        GetWorldUnitsPerScreenPixel(camera, Anchor) * MathF.Max(MinPixels, pixels)
         / MathF.Max(MinExtent, MathF.Max(size.X, size.Y));
 }

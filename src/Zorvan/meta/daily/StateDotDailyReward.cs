@@ -52,8 +52,7 @@ public sealed class StateDotDailyReward : Component
 
     protected override void OnDisable() => EventManager.Instance.DailyReward -= HandleDailyRewardChanged;
 
-    /// <summary>A countdown as the daily reward shows it, in hours and minutes, or minutes and seconds in its last hour.</summary>
-    internal static string Format(TimeSpan remaining) => remaining.TotalHours >= 1
+    private static string Format(TimeSpan remaining) => remaining.TotalHours >= 1
         ? $"{(int)remaining.TotalHours}h{remaining.Minutes:00}m"
         : $"{remaining.Minutes:00}m{remaining.Seconds:00}s";
 

@@ -140,7 +140,7 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
                 ShowToday();
 
             TimeSpan remaining = LocalDate.UntilMidnight;
-            nextRewardTimerText?.Text = StateDotDailyReward.Format(remaining);
+            nextRewardTimerText?.Text = $"{remaining.Hours}H{remaining.Minutes}P";
             yield return Wait.UnscaledSeconds(1f);
         }
     }

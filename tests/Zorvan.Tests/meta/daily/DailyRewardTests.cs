@@ -169,10 +169,9 @@ public sealed class DailyRewardTests : GameTest
     }
 
     [Fact]
-    public void ThePopupAndHomesBadgeCountDownToMidnightAndThenTheBadgeShowsItsDot()
+    public void HomesBadgeCountsDownToMidnightAndThenShowsItsDot()
     {
         Open(new PlaytestOptions { Now = new DateTime(2030, 3, 10, 18, 56, 0) });
-        Assert.Contains("5h03m", Game.VisibleTexts);
         Game.Tap(Claim);
         Close();
         Assert.Contains("5h03m", Game.VisibleTexts);
