@@ -37,9 +37,8 @@ public sealed class UIPanelBoosterMiniPopup : UIPanelMiniPopup
     public void Configure(string? boosterId, Sprite? fallbackIcon, Action<int>? onGrant)
     {
         (isGranting, grantAction) = (false, onGrant);
-        ZorvanBoosterArtSet.Entry? art = boosterArt is not null && boosterArt.TryGet(boosterId, out var entry) ? entry : null;
-        ApplyContent(art?.getMoreIcon ?? fallbackIcon);
-        boosterNameText?.Text = art?.displayName ?? "";
+        Sprite? icon = boosterArt is not null && boosterArt.TryGet(boosterId, out var art) ? art.getMoreIcon : null;
+        ApplyContent(icon ?? fallbackIcon);
     }
 
     public void Configure(string? boosterName, string? description, Sprite? icon, string? amountLabel, Action? onAddBooster)
