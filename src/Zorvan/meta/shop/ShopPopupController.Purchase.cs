@@ -45,9 +45,9 @@ public sealed partial class ShopPopupController
         if (purchaseFlightRoot is null || purchaseCoinTarget is null)
             return;
 
-        Label? balanceText = purchaseCoinTarget.Parent?.FindInChildren<Label>(includeInactive: true);
+        Label? purchaseBalanceText = purchaseCoinTarget.Parent?.FindInChildren<Label>(includeInactive: true);
         purchaseCoinBurst = Node.GetOrAdd<DailyRewardCoinBurst>();
-        purchaseCoinBurst.ConfigureExternalTargets(purchaseFlightRoot, purchaseCoinTarget, balanceText, coinIcon);
+        purchaseCoinBurst.ConfigureExternalTargets(purchaseFlightRoot, purchaseCoinTarget, purchaseBalanceText, coinIcon);
     }
 
     private void FlyBoosters(IEnumerable<RewardDefinition> boosters)

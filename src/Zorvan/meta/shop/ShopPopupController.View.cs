@@ -77,12 +77,12 @@ public sealed partial class ShopPopupController
     {
         root.AnchorMin = root.AnchorMin with { Y = 0f };
         root.SetOffsets(root.OffsetMin with { Y = 0f }, root.OffsetMax with { Y = 0f });
-        if (scrollRect?.Content?.Get<VerticalLayout>() is not { } layout)
+        if (scrollRect?.Content?.Get<VerticalLayout>() is not { } shopContentLayout)
             return;
 
-        originalContentBottomPadding ??= layout.Padding.Bottom;
+        originalContentBottomPadding ??= shopContentLayout.Padding.Bottom;
         float covered = MathF.Ceiling(NavigationHeight(root) + MathF.Max(0f, bottomNavigationClearance));
-        layout.Padding = layout.Padding with { Bottom = originalContentBottomPadding.Value + covered };
+        shopContentLayout.Padding = shopContentLayout.Padding with { Bottom = originalContentBottomPadding.Value + covered };
     }
 
     private float NavigationHeight(UiNode root)
