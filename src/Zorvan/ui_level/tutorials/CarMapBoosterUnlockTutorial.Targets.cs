@@ -71,9 +71,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
         if (IsBoosterOneTutorial)
             return ResolveVisibleParking(game, Maths.Clamp(backCarTutorialParkingIndex, 0, game.Bays.Count - 1));
 
-        List<int> shuffleable = [];
-        game.CopyShuffleTutorialParkingIndices(shuffleable);
-        return shuffleable.Where(index => IsParkingInView(game, index))
+        List<int> shuffleTutorialParkingCandidates = [];
+        game.CopyShuffleTutorialParkingIndices(shuffleTutorialParkingCandidates);
+        return shuffleTutorialParkingCandidates.Where(index => IsParkingInView(game, index))
             .OrderBy(index => index != shuffleTutorialParkingIndex)
             .FirstOrDefault(NoParking);
     }
@@ -126,10 +126,11 @@ public sealed partial class CarMapBoosterUnlockTutorial
     /// <summary>Any car of the colour can be tapped, but only the row under the hand is lit.</summary>
     private List<Renderer> AddCarTargets(ZorvanStackGame game)
     {
-        List<Car> cars = [];
-        game.CopyBooster4TutorialCars(cars);
-        CarMapColorId? color = (cars.Find(car => car.color == clearCarColorTutorialColor) ?? cars.FirstOrDefault())?.color;
-        foreach (Car car in cars.Where(car => car.color == color))
+        List<Car> clearCarColorCandidates = [];
+        game.CopyBooster4TutorialCars(clearCarColorCandidates);
+        CarMapColorId? color = (clearCarColorCandidates.Find(car => car.color == clearCarColorTutorialColor)
+            ?? clearCarColorCandidates.FirstOrDefault())?.color;
+        foreach (Car car in clearCarColorCandidates.Where(car => car.color == color))
             CreateClearCarColorTargetButton(car);
 
         if (tapTargets is not [{ Subject: Car first }, ..])
