@@ -36,7 +36,8 @@ public sealed partial class ZorvanStackGame
             CompleteWin();
     }
 
-    private bool HasRemainingParkingObstacles() => Bays.Exists(static bay => bay.countsTowardCompletion && bay.HasActiveObstacle);
+    private bool HasRemainingParkingObstacles() =>
+        Bays.Exists(static bay => bay.countsTowardCompletion && bay.HasActiveParkingObstacle);
 
     // A released car that has left its row is in neither a parking nor the road list, and nor is one that an undo carries back.
     private bool HasRemainingCars() => reserved > 0 || parkingRestoreInProgress || road.Exists(static car => car.IsPresent)
@@ -51,7 +52,7 @@ public sealed partial class ZorvanStackGame
 
     private void TryStartParkingCompletion(Bay bay)
     {
-        bool canComplete = bay.countsTowardCompletion && !bay.isTunnelGarageSource && !bay.HasActiveObstacle;
+        bool canComplete = bay.countsTowardCompletion && !bay.isTunnelGarageSource && !bay.HasActiveParkingObstacle;
         if (!canComplete || bay.Locked || !bay.Idle || !bay.IsFull)
             return;
 

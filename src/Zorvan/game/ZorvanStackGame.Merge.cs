@@ -48,7 +48,7 @@ public sealed partial class ZorvanStackGame
         float startProgress = ticket.queueProgress, travelled = 0f;
         while (IsUnderWay(ticket) && travelled < curve.Length)
         {
-            float deltaTime = ticket.TakeMotionTime(), remaining = curve.Length - travelled;
+            float deltaTime = ticket.GetReleaseMotionTime(), remaining = curve.Length - travelled;
             float step = GetReleaseAllowedStep(ticket, MathF.Min(remaining, deltaTime * RoadCarSpeed), includeRoad);
             bool arrives = step >= remaining;
             float drivingTime = arrives ? step / RoadCarSpeed : deltaTime;

@@ -14,7 +14,7 @@ public sealed partial class ZorvanStackGame
         bay.busy = true;
         bay.releasePassThrough.Clear();
         Reveal(bay.rows[first]);
-        LastParkingReleaseSnapshot? snapshot = RecordRelease(bay, first, end);
+        LastParkingReleaseSnapshot? snapshot = lastParkingRelease = CreateLastParkingReleaseSnapshot(bay, first, end);
         NotifyBoosterStateChanged();
         StartRoutine(Release(bay, cars, snapshot));
     }
@@ -110,7 +110,7 @@ public sealed partial class ZorvanStackGame
         joining--;
         (ticket.joiningCounted, ticket.roadAdded, ticket.completed) = (false, true, true);
 
-        float deltaTime = ticket.TakeMotionTime();
+        float deltaTime = ticket.GetReleaseMotionTime();
         float step = MathF.Min(RoadGateStep(car, deltaTime * RoadCarSpeed), MathF.Max(0f, GapAhead(car.distance) - Spacing));
         road.Add(car);
         AdvanceRoadCar(car, step, deltaTime);

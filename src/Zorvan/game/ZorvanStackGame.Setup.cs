@@ -79,7 +79,7 @@ public sealed partial class ZorvanStackGame
 
         design = map.design;
         design.EnsureDefaults();
-        map.CountBoard?.GetOrAdd<ZorvanStackCountBoard>();
+        EnsureCountBoard(map);
         path = ZorvanMapGeometry.BuildPath(design);
         if (path.frames.Count < 2)
             return false;
@@ -130,6 +130,9 @@ public sealed partial class ZorvanStackGame
             }
         }
     }
+
+    /// <summary>Gives the map's count board the component that shows the road's fill, unless it has one.</summary>
+    private static void EnsureCountBoard(ZorvanDesignedMap map) => map.CountBoard?.GetOrAdd<ZorvanStackCountBoard>();
 
     /// <summary>A box from the tunnel's mouth inward that is roomy enough to swallow any car.</summary>
     private ZorvanTunnelClipVolume? EnsureRoadTunnelClip(string name)

@@ -20,7 +20,7 @@ public sealed partial class ZorvanStackGame
     public bool TryHandleParkingClick(int index)
     {
         bool isIgnored = endgameSpeedBoostActive || UiManager.IsMiniPopupBlockingGameplayInput || IsTutorialInputBlocked
-            || IsBooster4InteractionActive || !IsParkingIndex(index) || Bays[index].HasActiveObstacle;
+            || IsBooster4InteractionActive || !IsParkingIndex(index) || Bays[index].HasActiveParkingObstacle;
         if (isIgnored)
             return true;
         if (!shuffleSelectionArmed && !shuffleInProgress)
@@ -78,7 +78,7 @@ public sealed partial class ZorvanStackGame
             return false;
 
         Bay bay = Bays[index];
-        if (bay.HasActiveObstacle || !bay.Idle || bay.Locked)
+        if (bay.HasActiveParkingObstacle || !bay.Idle || bay.Locked)
             return false;
 
         int front = bay.Front;

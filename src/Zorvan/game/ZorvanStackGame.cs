@@ -8,7 +8,8 @@ namespace Zorvan.Game;
 /// </summary>
 public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 {
-    public const float DefaultDangerRatio = 0.81f;
+    /// <summary>The share of the capacity from which the road shows red, for a level that does not set its own.</summary>
+    public const float DefaultRedRatioMinimum = 0.81f;
 
     /// <summary>How deep inside a parking its mouth is.</summary>
     private const float ParkingMouthOffset = 0.55f;
@@ -127,7 +128,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
         parkingRestoreInProgress || shuffleSelectionArmed || shuffleInProgress || IsBooster4InteractionActive;
 
     public static float DangerRatioOf(ZorvanMapDesignData? design) =>
-        design is null ? DefaultDangerRatio : Maths.Clamp(design.roadSideWarningThreshold, 0.5f, 1f);
+        design is null ? DefaultRedRatioMinimum : Maths.Clamp(design.roadSideWarningThreshold, 0.5f, 1f);
 
     /// <summary>The settings are kept by reference, so later changes to them take effect at once.</summary>
     public void ConfigureCarMovementSpeeds(CarMovementSpeedSettings? settings) => carMovementSpeeds = settings;

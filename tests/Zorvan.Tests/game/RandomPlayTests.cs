@@ -85,7 +85,8 @@ public sealed class RandomPlayTests : BoardTest
     private void AssertNothingIsOverdue()
     {
         Assert.True(Board.RoadCount < Board.RoadCapacity, "The road is full and stuck, yet the level is not lost.");
-        foreach (Bay bay in Board.Bays.Where(bay => bay.countsTowardCompletion && !bay.completed && !bay.HasActiveObstacle))
+        foreach (Bay bay in Board.Bays.Where(
+            bay => bay.countsTowardCompletion && !bay.completed && !bay.HasActiveParkingObstacle))
         {
             if (bay.tunnelGarageObstacle is { } garage)
                 Assert.Equal(bay.rows.Count(row => row.Count > 0) - 1, garage.RemainingRows);
@@ -93,7 +94,7 @@ public sealed class RandomPlayTests : BoardTest
                 Assert.False(bay.IsFull && (bay.SingleColor || bay.ContainsGlassCar), "A finished parking was not cleared.");
         }
 
-        bool isShutIn = Board.Bays.Exists(bay => bay.HasActiveObstacle)
+        bool isShutIn = Board.Bays.Exists(bay => bay.HasActiveParkingObstacle)
             || (Board.RoadCount > 0 && Board.Bays.Exists(bay => bay.parkingObstacle is { IsColorGate: true }));
         bool canBePlayed = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
         Assert.True(canBePlayed || isShutIn, "The level is neither playable, won nor lost.");

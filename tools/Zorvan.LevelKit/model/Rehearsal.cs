@@ -40,7 +40,10 @@ public sealed record Rehearsal(bool Won, int Taps, int ComparedTaps, string? Dif
     }
 
     private static List<int> Releasable(ZorvanStackGame game) =>
-        [.. Enumerable.Range(0, game.Bays.Count).Where(lot => game.Bays[lot] is { Locked: false, HasActiveObstacle: false })];
+        [
+            .. Enumerable.Range(0, game.Bays.Count)
+                .Where(lot => game.Bays[lot] is { Locked: false, HasActiveParkingObstacle: false }),
+        ];
 
     private static string Describe(ZorvanStackGame game) => Describe(
         game.Won, game.IsLost, game.RoadCount, game.Bays.Select(bay => bay.Cars.Select(car => (car.color, car.hidden))));

@@ -71,7 +71,7 @@ public sealed partial class ZorvanStackGame
         /// <summary>No car is leaving, entering or being moved.</summary>
         public bool Idle => !busy && !entering && !merging;
 
-        public bool HasActiveObstacle => parkingObstacle is { IsActive: true };
+        public bool HasActiveParkingObstacle => parkingObstacle is { IsActive: true };
 
         /// <summary>Front to back. Allocates, so not for per-frame code.</summary>
         public IEnumerable<Car> Cars => rows.SelectMany(row => row);

@@ -29,7 +29,7 @@ public sealed partial class ZorvanStackGame
         public float unusedMotionTime;
 
         /// <summary>The time that the car may still drive in this frame, so that it loses no distance between two curves.</summary>
-        public float TakeMotionTime()
+        public float GetReleaseMotionTime()
         {
             float time = motionFrame == Time.Frame ? unusedMotionTime : Time.Delta;
             (motionFrame, unusedMotionTime) = (Time.Frame, 0f);

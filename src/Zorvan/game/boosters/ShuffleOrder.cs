@@ -32,24 +32,29 @@ internal sealed class ShuffleOrder(Bay source, List<Bay> bays)
         return fallback >= 0;
     }
 
-    /// <summary>The cars that each row holds after the shuffle; null when no row can take the front row's place.</summary>
-    public List<Car[]>? Create()
+    /// <summary>The cars that each row holds after the shuffle; false when no row can take the front row's place.</summary>
+    public bool TryCreateShuffleOrder(out List<Car[]> newRows)
     {
+        newRows = [];
         if (!TryGetFallbackShuffleFrontRow(source, out int fallback))
-            return null;
+            return false;
 
         int[] order = TryGetPreferredShuffleFrontRow(out int preferred) ? CreateShuffledOrder(preferred)
             : TryGetPreferredDuplicateColorFrontGroup(out CarMapColorId color) ? CreateDuplicateColorGroupedOrder(color)
             : CreateShuffledOrder(fallback);
-        return [.. order.Select(row => rows[row].ToArray())];
+        newRows.AddRange(order.Select(row => rows[row].ToArray()));
+        return true;
     }
 
     private static CarMapColorId ColorOf(List<Car> row) => row[0].color;
 
-    /// <summary>How many free slots the other parkings offer to a row's colour.</summary>
-    private int GetShuffleRowReceiverPriority(int row) => rows[row].Count == 0 ? 0 : bays
-        .Where(bay => bay != source && bay.Idle && ReceivingRules.HasReceivingCapacity(bay, ColorOf(rows[row])))
+    /// <summary>How many free slots the other parkings offer to a colour.</summary>
+    private int GetShuffleReceiverPriority(CarMapColorId color) => bays
+        .Where(bay => bay != source && bay.Idle && ReceivingRules.HasReceivingCapacity(bay, color))
         .Sum(ReceivingRules.CountAvailableParkingSlots);
+
+    private int GetShuffleRowReceiverPriority(int row) =>
+        rows[row].Count == 0 ? 0 : GetShuffleReceiverPriority(ColorOf(rows[row]));
 
     private bool TryGetPreferredShuffleFrontRow(out int preferred)
     {

@@ -35,7 +35,8 @@ public sealed partial class ZorvanStackGame
         }
     }
 
-    public static bool CanTargetBooster4Bay(Bay bay) => !bay.completed && !bay.isTunnelGarageSource && !bay.HasActiveObstacle;
+    public static bool CanTargetBooster4Bay(Bay bay) =>
+        !bay.completed && !bay.isTunnelGarageSource && !bay.HasActiveParkingObstacle;
 
     public bool CanSelectBooster4Car(Car car) =>
         car.IsShown && !car.hidden && (road.Contains(car) || (FindBayContainingCar(car) is { } bay && CanTargetBooster4Bay(bay)));

@@ -41,7 +41,7 @@ public sealed partial class ZorvanStackGame
     public void CopyParkingCarOutlineRenderers(int parkingIndex, List<Renderer> renderers)
     {
         outlineSourceSet.Begin(renderers);
-        if (!IsParkingIndex(parkingIndex) || Bays[parkingIndex] is not { HasActiveObstacle: false, Front: var front } bay)
+        if (!IsParkingIndex(parkingIndex) || Bays[parkingIndex] is not { HasActiveParkingObstacle: false, Front: var front } bay)
             return;
         if (!TryGetFittingReleaseGroup(bay, front, out int end, out _) || !ReleaseRules.RowReadyForRelease(bay.rows[front]))
             return;
@@ -109,16 +109,20 @@ public sealed partial class ZorvanStackGame
     private void AddReleaseOutline(Bay bay)
     {
         int front = bay.Front;
-        if (bay.HasActiveObstacle || !bay.Idle || bay.Locked || !TryGetFittingReleaseGroup(bay, front, out int end, out _))
+        if (bay.HasActiveParkingObstacle || !bay.Idle || bay.Locked || !TryGetFittingReleaseGroup(bay, front, out int end, out _))
             return;
 
         int countBefore = releaseOutlineSources.Count;
         if (ReleaseRules.RowReadyForRelease(bay.rows[front]))
             AddReleaseCarOutlineSources(bay, front, end);
-        // Outlining hidden cars one by one would give away how many of them leave, so the whole parking stands in.
         if (releaseOutlineSources.Count == countBefore)
-            AddOutlineSources(bay.parkingHighlightRenderers, pivot: null);
+            AddReleaseParkingOutlineFallback(bay);
     }
+
+    /// <summary>
+    /// Outlining hidden cars one by one would give away how many of them leave, so the whole parking stands in.
+    /// </summary>
+    private void AddReleaseParkingOutlineFallback(Bay bay) => AddOutlineSources(bay.parkingHighlightRenderers, pivot: null);
 
     private void AddReleaseCarOutlineSources(Bay bay, int first, int end)
     {

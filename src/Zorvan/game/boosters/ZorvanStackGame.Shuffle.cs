@@ -67,7 +67,7 @@ public sealed partial class ZorvanStackGame
 
     private static bool HasShuffleableRows(Bay bay)
     {
-        if (bay.isTunnelGarageSource || bay.HasActiveObstacle || !bay.Idle || bay.Locked)
+        if (bay.isTunnelGarageSource || bay.HasActiveParkingObstacle || !bay.Idle || bay.Locked)
             return false;
 
         return bay.rows.TrueForAll(row => row.TrueForAll(car => car.IsPresent))
@@ -115,7 +115,7 @@ public sealed partial class ZorvanStackGame
         RefreshShuffleOutcomeHistory();
         Bay bay = Bays[index];
         bool allowed = tutorialUnlockLevel is null ? CanShuffleBay(bay) : HasShuffleableRows(bay);
-        if (!allowed || new ShuffleOrder(bay, Bays).Create() is not { } newRows)
+        if (!allowed || !new ShuffleOrder(bay, Bays).TryCreateShuffleOrder(out List<Car[]> newRows))
             return true;
 
         if (BoosterStock.TryTake(BoosterIds.ParkingShuffle, tutorialUnlockLevel))
@@ -175,33 +175,33 @@ public sealed partial class ZorvanStackGame
         const int EndOfParkings = -2;
 
         ulong signature = FnvOffsetBasis;
-        AppendShuffleSignatureValues(ref signature, RoadCapacity, reserved, joining, Bays.Count);
+        AppendShuffleSignatureValue(ref signature, RoadCapacity, reserved, joining, Bays.Count);
         for (int i = 0; i < Bays.Count; i++)
         {
             Bay bay = Bays[i];
-            AppendShuffleSignatureValues(ref signature,
-                i, Bit(bay.completed), Bit(bay.completionStarted), Bit(bay.HasActiveObstacle), bay.rows.Count);
+            AppendShuffleSignatureValue(ref signature,
+                i, Bit(bay.completed), Bit(bay.completionStarted), Bit(bay.HasActiveParkingObstacle), bay.rows.Count);
 
             var codes = new Tally();
             foreach (List<Car> row in bay.rows)
             {
-                AppendShuffleSignatureValues(ref signature, row.Count);
+                AppendShuffleSignatureValue(ref signature, row.Count);
                 foreach (Car car in row)
                     codes = codes.With(2 * (int)car.color + Bit(car.hidden));
             }
-            AppendShuffleSignatureValues(ref signature, codes.Count, codes.Sum, codes.SumOfSquares);
+            AppendShuffleSignatureValue(ref signature, codes.Count, codes.Sum, codes.SumOfSquares);
         }
 
         var colors = new Tally();
         foreach (Car car in road)
             colors = colors.With((int)car.color);
-        AppendShuffleSignatureValues(ref signature, EndOfParkings, colors.Count, colors.Sum, colors.SumOfSquares);
+        AppendShuffleSignatureValue(ref signature, EndOfParkings, colors.Count, colors.Sum, colors.SumOfSquares);
         return signature;
 
         static int Bit(bool flag) => flag ? 1 : 0;
     }
 
-    private static void AppendShuffleSignatureValues(ref ulong signature, params ReadOnlySpan<int> values)
+    private static void AppendShuffleSignatureValue(ref ulong signature, params ReadOnlySpan<int> values)
     {
         const ulong FnvPrime = 0x100000001b3;
         foreach (int value in values)

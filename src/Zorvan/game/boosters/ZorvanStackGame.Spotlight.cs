@@ -67,7 +67,7 @@ public sealed partial class ZorvanStackGame
         cars.Clear();
         foreach (Bay bay in Bays)
         {
-            if (booster4ColorSelected ? bay.completed || bay.HasActiveObstacle : !CanTargetBooster4Bay(bay))
+            if (booster4ColorSelected ? bay.completed || bay.HasActiveParkingObstacle : !CanTargetBooster4Bay(bay))
                 continue;
             foreach (List<Car> row in bay.rows)
                 AddBooster4SpotlightCars(row, cars, onlyShown: bay.isTunnelGarageSource);

@@ -126,13 +126,13 @@ public sealed partial class ZorvanStackGame
     {
         booster4ScaleTween?.Kill();
         StopBooster4Pulse();
-        Tween vanish = booster4ScaleTween =
+        Tween vanishTween = booster4ScaleTween =
             Booster4Visual.TweenScale(0f, booster4ScaleAnimationDuration).Eased(Ease.InBackBy(UfoVanishOvershoot));
         yield return Wait.Seconds(booster4ScaleAnimationDuration * UfoBurstMoment);
-        if (vanish.IsRunning)
+        if (vanishTween.IsRunning)
             Booster4VanishedHandlers.Value?.Invoke(Booster4Center.Position, booster4WorldCamera.IfAlive() ?? Camera.Main);
 
-        yield return Wait.For(vanish);
+        yield return Wait.For(vanishTween);
         PutBooster4VisualAway();
     }
 

@@ -42,10 +42,10 @@ public sealed partial class ZorvanStackGame
         var (startPosition, startRotation, startScale) = (model.Position, model.Rotation, model.LocalScale);
         Vector3 shakeAxis = model.Forward;
         float shakeSeed = Rng.Value * MathF.Tau;
-        for (float elapsed = 0f; elapsed < AbsorbLiftDuration && !IsGameOver;)
+        for (float liftElapsed = 0f; liftElapsed < AbsorbLiftDuration && !IsGameOver;)
         {
-            elapsed += Time.Delta;
-            float t = Maths.Clamp01(elapsed / AbsorbLiftDuration), risen = Ease.OutQuad(t);
+            liftElapsed += Time.Delta;
+            float t = Maths.Clamp01(liftElapsed / AbsorbLiftDuration), risen = Ease.OutQuad(t);
             float shake = (1f - 0.4f * t) * AbsorbShakeDegrees * MathF.Sin(AbsorbShakeRate * t + shakeSeed);
             model.Position = Maths.Lerp(startPosition, liftedPosition, risen);
             model.Rotation = Quaternion.AroundAxis(shakeAxis, shake) * startRotation;

@@ -60,10 +60,10 @@ public sealed partial class ZorvanStackGame
         float launchReach = MathF.Max(booster4CarApproachOffset * 0.2f, 0.12f);
         for (float flightTime = 0f; !route.IsFinished && !IsGameOver;)
         {
-            Vector3 previousPosition = route.Position;
+            Vector3 previousFlightPosition = route.Position;
             route.Advance(Time.Delta);
             flightTime += Time.Delta;
-            Vector3 velocity = (route.Position - previousPosition) / MathF.Max(Time.Delta, 0.0001f);
+            Vector3 velocity = (route.Position - previousFlightPosition) / MathF.Max(Time.Delta, 0.0001f);
             Vector3 bob = Node.Up * bobAmplitude * MathF.Sin(UfoBobRate * flightTime);
             ApplyBooster4FlightPose(route.Position + bob, velocity, ref flightTilt);
 

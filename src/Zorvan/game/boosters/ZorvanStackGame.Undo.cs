@@ -32,7 +32,7 @@ public sealed partial class ZorvanStackGame
         IsTutorialOwner(owner) && TryUndo(unlockLevel);
 
     /// <summary>A garage's release cannot be undone, and ends the chance to undo the one before it.</summary>
-    private LastParkingReleaseSnapshot? RecordRelease(Bay bay, int first, int end) => lastParkingRelease =
+    private static LastParkingReleaseSnapshot? CreateLastParkingReleaseSnapshot(Bay bay, int first, int end) =>
         bay.isTunnelGarageSource || !bay.Cars.All(car => car.IsPresent) ? null : new LastParkingReleaseSnapshot(bay, first, end);
 
     private void CompleteRelease(LastParkingReleaseSnapshot? snapshot)
@@ -49,7 +49,13 @@ public sealed partial class ZorvanStackGame
 
     private void RefreshLastParkingReleaseState()
     {
-        if (lastParkingRelease is not { invalid: false } snapshot || IsLastParkingReleaseSnapshotValid(snapshot))
+        if (lastParkingRelease is { invalid: false } snapshot && !IsLastParkingReleaseSnapshotValid(snapshot))
+            InvalidateLastParkingRelease();
+    }
+
+    private void InvalidateLastParkingRelease()
+    {
+        if (lastParkingRelease is not { invalid: false } snapshot)
             return;
 
         snapshot.invalid = true;

@@ -17,6 +17,7 @@ internal sealed class CarPart
     private readonly Material?[] baseMaterials;
 
     /// <summary>A renderer that came with property values of its own is tinted through those, not with shared paint.</summary>
+    private readonly bool useSharedPaint;
     private readonly PropertyBlock? originalProperties;
 
     private Material?[]? stoppedLightMaterials;
@@ -33,7 +34,8 @@ internal sealed class CarPart
         isShell = !isWindow && !name.Contains("wheel");
         isBrakeLight = name is "back_lights" or "front_lights";
         currentMaterials = baseMaterials = CarMaterials.Shared.GetSurfaceMaterials(renderer.Materials, isBody, isWindow);
-        if (renderer.HasProperties)
+        useSharedPaint = !renderer.HasProperties;
+        if (!useSharedPaint)
             (originalProperties = new PropertyBlock()).CopyFrom(renderer.Properties);
     }
 
@@ -54,7 +56,7 @@ internal sealed class CarPart
             return;
 
         ShowUnpainted();
-        if (on && originalProperties is null)
+        if (on && useSharedPaint)
             AssignMaterials(stoppedLightMaterials ??= CarMaterials.Shared.GetPaintMaterials(baseMaterials, litColor));
         else if (on)
             Tint(baseMaterials, litColor);
@@ -92,8 +94,8 @@ internal sealed class CarPart
 
     private void Tint(Material?[] sources, Color color, Material? finish = null)
     {
-        AssignMaterials(originalProperties is null ? CarMaterials.Shared.GetPaintMaterials(sources, color, finish) : sources);
-        if (originalProperties is not null)
+        AssignMaterials(useSharedPaint ? CarMaterials.Shared.GetPaintMaterials(sources, color, finish) : sources);
+        if (!useSharedPaint)
             renderer.Properties.SetColor("_BaseColor", color);
     }
 

@@ -13,7 +13,7 @@ internal sealed class CompletionVfxPool
     /// <summary>Returns the particle systems that it started.</summary>
     public List<ParticleSystem> Play(Node prefab, Node parent, Vector3 position, Quaternion rotation, float scale, float lifetime)
     {
-        Node effect = Take(prefab, parent);
+        Node effect = GetPooledCompletionVfx(prefab, parent);
         effect.SetPose(position, rotation);
         effect.LocalScale = new Vector3(MathF.Max(MinValue, scale));
         effect.Active = true;
@@ -23,7 +23,7 @@ internal sealed class CompletionVfxPool
 
         // A tween, because a loss stops every routine and the effect must still come back.
         burning.RemoveAll(tween => !tween.IsRunning);
-        burning.Add(Tween.After(MathF.Max(MinValue, lifetime), () => Release(effect)).LinkedTo(effect));
+        burning.Add(Tween.After(MathF.Max(MinValue, lifetime), () => ReleaseCompletionVfx(effect)).LinkedTo(effect));
         return systems;
     }
 
@@ -34,7 +34,7 @@ internal sealed class CompletionVfxPool
         burning.Clear();
     }
 
-    private Node Take(Node prefab, Node parent)
+    private Node GetPooledCompletionVfx(Node prefab, Node parent)
     {
         if (idle.TryDequeue(out Node? pooled))
             return pooled;
@@ -45,7 +45,7 @@ internal sealed class CompletionVfxPool
     }
 
     /// <summary>Deactivation also stops and clears its particles.</summary>
-    private void Release(Node effect)
+    private void ReleaseCompletionVfx(Node effect)
     {
         effect.Active = false;
         idle.Enqueue(effect);

@@ -36,8 +36,7 @@ internal sealed class ParkingClearCheckmark
             return;
 
         (model.Name, model.LocalScale) = ("Vtick", Vector3.One);
-        modelBounds = model.FindAllInChildren<MeshRenderer>(includeInactive: true)
-            .Select(part => part.Bounds).DefaultIfEmpty().Aggregate((all, part) => all.Including(part));
+        modelBounds = GetParkingClearModelBounds(model);
     }
 
     /// <summary>Seconds from <see cref="Show"/> until the badge is at rest.</summary>
@@ -116,6 +115,10 @@ internal sealed class ParkingClearCheckmark
         Vector3 inParent = bay.armPosition + bay.armRotation * (top * arm.LocalScale);
         return bay.root.ToLocal(arm.Parent?.ToWorld(inParent) ?? inParent);
     }
+
+    /// <summary>The box around every mesh of the tick model; an empty one when it has none.</summary>
+    private static Bounds GetParkingClearModelBounds(Node model) => model.FindAllInChildren<MeshRenderer>(includeInactive: true)
+        .Select(part => part.Bounds).DefaultIfEmpty().Aggregate((all, part) => all.Including(part));
 
     /// <summary>The scale at which the longer side of something of this size covers so many pixels.</summary>
     private float ScaleFor(Camera camera, float pixels, Vector2 size) =>

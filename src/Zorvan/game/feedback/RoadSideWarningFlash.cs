@@ -12,7 +12,7 @@ internal sealed class RoadSideWarningFlash(Node level, Material curbMaterial)
     public void Pulse(float blinkSpeed, Color glow)
     {
         startTime ??= Time.UnscaledNow;
-        float pulse = 0.5f - 0.5f * MathF.Cos(MathF.Tau * MathF.Max(0.01f, blinkSpeed) * (Time.UnscaledNow - startTime.Value));
+        float pulse = EvaluateRoadSideWarningPulse(Time.UnscaledNow - startTime.Value, blinkSpeed);
         Color color = Maths.Lerp(curbMaterial.Color, glow, pulse).WithAlpha(1f);
         foreach (Renderer renderer in roadSideRenderers)
         {
@@ -30,6 +30,10 @@ internal sealed class RoadSideWarningFlash(Node level, Material curbMaterial)
         foreach (Renderer renderer in roadSideRenderers.Where(renderer => !ShowsColorGate(renderer)))
             renderer.Properties.Clear();
     }
+
+    /// <summary>From 0 at the start up to 1 and back, <paramref name="rate"/> times a second.</summary>
+    private static float EvaluateRoadSideWarningPulse(float time, float rate) =>
+        0.5f - 0.5f * MathF.Cos(MathF.Tau * MathF.Max(0.01f, rate) * time);
 
     /// <summary>A gated parking's curbs tell the player its colour, and must keep it.</summary>
     private static bool ShowsColorGate(Renderer curbs) =>

@@ -6,7 +6,7 @@ namespace Zorvan.Game;
 /// </summary>
 internal sealed class SignalLight
 {
-    private const string Emission = "_EmissionColor";
+    private const string EmissionColorProperty = "_EmissionColor";
 
     private readonly Renderer renderer;
     private readonly int slot;
@@ -24,14 +24,15 @@ internal sealed class SignalLight
         renderer?.Materials.ElementAtOrDefault(slot) is { } material ? new SignalLight(renderer, slot, material) : null;
 
     /// <summary>The colour as an emission that is as strong as the lamp's material was made to glow.</summary>
-    public Color GlowOf(Color color) =>
-        Brightest(color) > 0.0001f ? color.Shaded(Brightest(original.GetColor(Emission)) / Brightest(color)) : Color.Black;
+    public Color ResolveDangerEmissionColor(Color color) => Brightest(color) > 0.0001f
+        ? color.Shaded(Brightest(original.GetColor(EmissionColorProperty)) / Brightest(color))
+        : Color.Black;
 
     /// <summary>Without an emission the material keeps its own.</summary>
-    public void Show(Color color, Color? emission = null)
+    public void SetSignalColor(Color color, Color? emission = null)
     {
         tinted.Color = color;
-        tinted.SetColor(Emission, emission ?? original.GetColor(Emission));
+        tinted.SetColor(EmissionColorProperty, emission ?? original.GetColor(EmissionColorProperty));
         renderer.Materials[slot] = tinted;
     }
 

@@ -133,16 +133,16 @@ public sealed partial class ZorvanStackCountBoard : Component
     {
         bool isDanger = light == dangerSignal;
         if (on)
-            light?.Show(color, isDanger ? light.GlowOf(color) : null);
+            light?.SetSignalColor(color, isDanger ? light.ResolveDangerEmissionColor(color) : null);
         else if (isDanger || signalMeshRenderer is not null)
-            light?.Show(DefaultInactiveSignalColor, Color.Black);
+            light?.SetSignalColor(DefaultInactiveSignalColor, Color.Black);
         else
             light?.ShowOwnLook();
     }
 
-    private void FlashDangerLight() => dangerSignal?.Show(
+    private void FlashDangerLight() => dangerSignal?.SetSignalColor(
         Red.Shaded(Maths.Lerp(FullDangerSurfaceBrightnessMinimum, 1f, Pulse)),
-        dangerSignal.GlowOf(Red).Shaded(Maths.Lerp(FullDangerPulseMinimum, 1f, Pulse)));
+        dangerSignal.ResolveDangerEmissionColor(Red).Shaded(Maths.Lerp(FullDangerPulseMinimum, 1f, Pulse)));
 
     private void UpdateDangerEdgeFrame()
     {

@@ -12,7 +12,7 @@ public sealed class CountLabel : Component
     public static readonly TextStyle DefaultStyle =
         new() { Fatten = 0.05f, Outline = 0.2f, OutlineColor = Color.Hex(0x241B45), Drop = 0.05f };
 
-    private Routine? pulse;
+    private Routine? countPulseRoutine;
 
     /// <summary>The label below a parent, made when there is none.</summary>
     public static CountLabel Under(Node parent, string name, Vector3 localPosition, float fontSize, TextStyle? style)
@@ -34,9 +34,9 @@ public sealed class CountLabel : Component
 
     public void Pulse()
     {
-        pulse?.Stop();
+        countPulseRoutine?.Stop();
         if (Node.IsActiveInHierarchy)
-            pulse = StartRoutine(Swell());
+            countPulseRoutine = StartRoutine(Swell());
     }
 
     private IEnumerator<Wait> Swell()

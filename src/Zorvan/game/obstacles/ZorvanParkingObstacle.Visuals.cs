@@ -93,6 +93,14 @@ public sealed partial class ZorvanParkingObstacle
         countVisual = CountLabel.Under(Node, CountName, position, fontSize, design.parkingObstacleCountMaterial);
     }
 
+    /// <summary>A model, where there is one, replaces the flat lid.</summary>
+    private void SetVisualActive(bool visible)
+    {
+        planeVisual?.Node.Active = visible && modelVisual is null;
+        modelVisual?.Node.Active = visible;
+        countVisual?.Show(RemainingCount);
+    }
+
     private void RefreshCurbColor()
     {
         if (Node.Find("CompactParkingCurbs")?.Get<Renderer>() is not { } curbs)

@@ -123,9 +123,7 @@ public sealed partial class ZorvanParkingObstacle : Component
 
     private void RefreshActiveState()
     {
-        planeVisual?.Node.Active = IsActive && modelVisual is null;
-        modelVisual?.Node.Active = IsActive;
-        countVisual?.Show(RemainingCount);
+        SetVisualActive(IsActive);
         Node.Get<ZorvanParkingClickTarget>()?.RefreshInteractableState();
     }
 }

@@ -61,8 +61,7 @@ public sealed class ZorvanParkingObstacleModel : Component
         if (fitScaleRoot?.Parent == moved && moved.Parent == Node)
             (fitScaleRoot.LocalPosition, fitScaleRoot.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
 
-        if (clearAnimation is not null)
-            modelAnimator?.Play(ClosedState);
+        HoldClosed();
         return baseHeight + closedBounds.Size.Y;
     }
 
@@ -114,6 +113,13 @@ public sealed class ZorvanParkingObstacleModel : Component
         Vector3 screenUp = camera.Up.OnPlane(up) is var flat && flat.Length() >= 0.01f ? flat : camera.Forward.OnPlane(up);
         float tilt = Vector3.SignedAngle(marker.DirectionToWorld(LogoUpAxis).OnPlane(up), screenUp, up);
         marker.Rotation = Quaternion.AroundAxis(up, 90f * MathF.Round(tilt / 90f)) * marker.Rotation;
+    }
+
+    /// <summary>Shows the cover shut, as it stands before its opening plays.</summary>
+    private void HoldClosed()
+    {
+        if (clearAnimation is not null)
+            modelAnimator?.Play(ClosedState);
     }
 
     private static Material? TransparentCopy(Material? source) =>

@@ -8,13 +8,15 @@ public static class BoosterTopUpPopup
     public static void Build(UiNode parent)
     {
         var popup = new CardPopup(parent, "BoosterTopUp", title: "");
-        Showcase booster = popup.Inset.AddShowcase("Booster", "BoosterPlusTwo", size: 360f);
+        Showcase booster = popup.Inset.AddShowcase("Booster", "BoosterPlusTwo", size: 360f).At(0f, -50f);
+        Label name = popup.Inset.AddLabel("BoosterName", "", 86f).DockTop(130f, gap: 36f, sides: 40f).Tinted(Palette.Gold);
         Button free = popup.Footer.AddButton("Button_Free", Tone.Neutral, "");
         Button buy = popup.Footer.AddButton("Button_Coin", Tone.Go, "", "Coin");
         AddAmountTag(free, "x1");
         popup.Attach(new UIPanelBoosterMiniPopup
         {
             headingText = popup.Title.Label,
+            boosterNameText = name,
             boosterIcon = booster.Picture,
             boosterArt = Assets.Require<ZorvanBoosterArtSet>("Config/BoosterArtSet"),
             addButton = free,

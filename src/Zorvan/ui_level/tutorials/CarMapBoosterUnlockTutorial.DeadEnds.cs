@@ -29,7 +29,7 @@ public sealed partial class CarMapBoosterUnlockTutorial
         : IsBoosterOutOfReach;
 
     private static bool CanRelease(ZorvanStackGame game, int parkingIndex) =>
-        game.Bays[parkingIndex] is { Locked: false, HasActiveObstacle: false } bay
+        game.Bays[parkingIndex] is { Locked: false, HasActiveParkingObstacle: false } bay
         && game.TryGetFittingReleaseGroup(bay, bay.Front, out _, out _);
 
     /// <summary>The step stays for as long as a later tap may fare better. Always false, the answer to the refused tap.</summary>

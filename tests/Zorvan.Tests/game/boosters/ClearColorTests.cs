@@ -56,7 +56,7 @@ public sealed class ClearColorTests : BoardTest
             8, "- - Red Blue", "cover:Red - - Blue Red", "cover:Red - - - Red", "cover:Blue - - - -", "count:2 - - - Red"));
         ClearColorOf(Board.Bays[0].rows[2][0]);
 
-        Assert.Equal([false, false, false, true, true], Board.Bays.Select(bay => bay.HasActiveObstacle));
+        Assert.Equal([false, false, false, true, true], Board.Bays.Select(bay => bay.HasActiveParkingObstacle));
         Assert.Equal(("- - - Blue", "- - - -", 1), (Rows(1), Rows(4), Board.Bays[4].parkingObstacle!.RemainingCount));
     }
 

@@ -51,7 +51,7 @@ public sealed class ObstacleTests : BoardTest
         Assert.False(Board.TryRelease(1));
         Settle();
 
-        Assert.Equal([false, false, true, true], Board.Bays.Select(bay => bay.HasActiveObstacle));
+        Assert.Equal([false, false, true, true], Board.Bays.Select(bay => bay.HasActiveParkingObstacle));
         Assert.False(Board.Bays[1].root.Find(ZorvanParkingObstacle.ModelName)!.Active);
         Assert.Equal("2", Board.Bays[3].root.FindInChildren<WorldText>()!.Text);
     }
@@ -61,7 +61,7 @@ public sealed class ObstacleTests : BoardTest
     {
         Load(Designs.Street(8, "- - Red Red", "cover:Red - - Red Red", "cover:Red - - - Blue"));
         Release(0);
-        Assert.Equal((true, true), (Board.Bays[1].completed, Board.Bays[2].HasActiveObstacle));
+        Assert.Equal((true, true), (Board.Bays[1].completed, Board.Bays[2].HasActiveParkingObstacle));
     }
 
     [Theory]

@@ -108,6 +108,7 @@ public sealed class BoosterBarTests : HudTest
     public void AClosingTopUpSellsNothingAndTheNextOneServesItsOwnBooster()
     {
         OpenTopUp("Shuffle", coins: 990);
+        Assert.Contains("BOOSTER", Game.VisibleTexts);
         Game.Tap("Button_Close");
         Game.Tap("Button_Coin");
         Game.Tap("Button_Free");
