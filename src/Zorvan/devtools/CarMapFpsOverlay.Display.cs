@@ -55,12 +55,12 @@ public sealed partial class CarMapFpsOverlay
         UiNode panel = background.UiNode;
         int size = Math.Max(SmallestFontSize, fontSize);
         float scale = MathF.Max(SmallestScale, displayScale);
-        panel.Active = CurrentDisplayText != "";
-        if (!panel.Active || lastLayout == (size, scale, screenOffset, CurrentDisplayText))
+        panel.Active = displayText != "";
+        if (!panel.Active || lastLayout == (size, scale, screenOffset, displayText))
             return;
 
-        lastLayout = (size, scale, screenOffset, CurrentDisplayText);
-        (label.Text, label.FontSize, label.Color, background.Color) = (CurrentDisplayText, size, textColor, backgroundColor);
+        lastLayout = (size, scale, screenOffset, displayText);
+        (label.Text, label.FontSize, label.Color, background.Color) = (displayText, size, textColor, backgroundColor);
         label.UiNode.AnchoredPosition = Padding with { Y = -Padding.Y };
         label.UiNode.Size = label.PreferredSize;
         panel.AnchoredPosition = screenOffset with { Y = -screenOffset.Y };

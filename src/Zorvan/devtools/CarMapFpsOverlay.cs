@@ -26,14 +26,16 @@ public sealed partial class CarMapFpsOverlay : Component
     private int timingSamples;
     private float elapsed;
     private int frameCount;
+    private float fps;
+    private string displayText = "";
 
-    public float CurrentFps { get; private set; }
+    public float CurrentFps => fps;
 
-    public string CurrentDisplayText { get; private set; } = "";
+    public string CurrentDisplayText => displayText;
 
     public void ResetMeasurement()
     {
-        (CurrentDisplayText, CurrentFps, elapsed, frameCount) = ("", 0f, 0f, 0);
+        (displayText, fps, elapsed, frameCount) = ("", 0f, 0f, 0);
         ResetTimingSamples();
         lastLayout = null;
     }
@@ -89,8 +91,8 @@ public sealed partial class CarMapFpsOverlay : Component
     private void FinishMeasurement()
     {
         float frameSeconds = elapsed / frameCount;
-        CurrentFps = 1f / MathF.Max(ShortestFrame, frameSeconds);
-        CurrentDisplayText = ComposeText(frameMs: frameSeconds * 1000f);
+        fps = 1f / MathF.Max(ShortestFrame, frameSeconds);
+        displayText = ComposeText(frameMs: frameSeconds * 1000f);
         RefreshRuntimeDisplay();
         ResetTimingSamples();
         (elapsed, frameCount) = (0f, 0);
@@ -98,7 +100,7 @@ public sealed partial class CarMapFpsOverlay : Component
 
     private string ComposeText(float frameMs)
     {
-        string text = showFrameTime ? $"FPS: {CurrentFps:0}  ({frameMs:0.0} ms)" : $"FPS: {CurrentFps:0}";
+        string text = showFrameTime ? $"FPS: {fps:0}  ({frameMs:0.0} ms)" : $"FPS: {fps:0}";
         if (showFrameBreakdown && timingSamples > 0)
             text += "\n" + BuildFrameBreakdown(frameMs);
         if (ZorvanPerformanceSettings.QualityPresetLabel is { Length: > 0 } preset)

@@ -14,7 +14,8 @@ public sealed partial class GameManager
     /// <summary>Lets the win popup open smoothly first.</summary>
     private const float NextMapDelaySeconds = 0.75f;
 
-    private (int Level, AssetRequest<CarMapBakedLevelDefinition> Request)? prefetchedDefinition;
+    private AssetRequest<CarMapBakedLevelDefinition>? prefetchedDefinitionRequest;
+    private int prefetchedDefinitionLevel = NoLevel;
     private Routine? carMapPrewarmRoutine;
     private int carMapPrewarmLevel = NoLevel;
     private int carMapReadyLevel = NoLevel;
@@ -67,9 +68,9 @@ public sealed partial class GameManager
     private AssetRequest<CarMapBakedLevelDefinition> RequestLevelDefinition(int level)
     {
         string path = CarMapBakedLevelDefinition.PathOf(level);
-        if (prefetchedDefinition is not { } known || known.Level != level)
-            prefetchedDefinition = (level, Assets.LoadAsync<CarMapBakedLevelDefinition>(path));
-        return prefetchedDefinition.Value.Request;
+        if (prefetchedDefinitionRequest is null || prefetchedDefinitionLevel != level)
+            (prefetchedDefinitionRequest, prefetchedDefinitionLevel) = (Assets.LoadAsync<CarMapBakedLevelDefinition>(path), level);
+        return prefetchedDefinitionRequest;
     }
 
     private void BeginCarMapPrewarm(int level, bool forceRebuild)

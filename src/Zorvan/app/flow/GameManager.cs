@@ -68,7 +68,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
 
     private IEnumerator<Wait> LoadLevel(int level)
     {
-        double startedAt = Time.RealNow;
+        double levelActivationStartedAt = Time.RealNow;
         LastLoadUsedPreparedMap = false;
         yield return Wait.NextFrame;
 
@@ -80,7 +80,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
 
         levelLoadRoutine = null;
         isTransitioningToNextLevel = false;
-        LastLevelActivationSeconds = (float)(Time.RealNow - startedAt);
+        LastLevelActivationSeconds = (float)(Time.RealNow - levelActivationStartedAt);
         TransitionManager.Existing?.OpenTransition();
     }
 

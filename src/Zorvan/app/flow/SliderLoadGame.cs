@@ -17,10 +17,11 @@ public sealed class SliderLoadGame : Component
     /// <summary>The time that the bar needs to cross its whole length.</summary>
     public float timeLoadWhenLoadFullData;
 
+    private bool isCheckLoadFullData;
     private int shownPercent = -1;
 
     /// <summary>The level preparation is complete.</summary>
-    public bool IsCheckLoadFullData { get; private set; }
+    public bool IsCheckLoadFullData => isCheckLoadFullData;
 
     public void StartLoading(float loadTime)
     {
@@ -43,9 +44,9 @@ public sealed class SliderLoadGame : Component
         for (float elapsed = 0f, shown = 0f; shown < 1f;)
         {
             elapsed += Time.UnscaledDelta;
-            IsCheckLoadFullData = flow?.IsCurrentLevelPreparationComplete ?? elapsed >= loadTime;
+            isCheckLoadFullData = flow?.IsCurrentLevelPreparationComplete ?? elapsed >= loadTime;
             float progress = flow?.LevelPreparationProgress ?? elapsed / loadTime;
-            float target = IsCheckLoadFullData ? 1f : MathF.Min(ProgressLimitUntilReady, progress);
+            float target = isCheckLoadFullData ? 1f : MathF.Min(ProgressLimitUntilReady, progress);
             shown = Maths.MoveTowards(shown, target, Time.UnscaledDelta / MathF.Max(ShortestCrossing, timeLoadWhenLoadFullData));
             Show(shown);
             yield return Wait.NextFrame;

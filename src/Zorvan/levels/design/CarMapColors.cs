@@ -25,7 +25,7 @@ public static class CarMapColors
         new(0.70f, 0.90f, 1f, 0.48f), // Glass
     ];
 
-    private static readonly RunLocal<Color[]?> PaletteValues = new(() => null);
+    private static readonly RunLocal<Color[]?> paletteValues = new(() => null);
 
     public static int Count => Values.Length;
 
@@ -34,7 +34,7 @@ public static class CarMapColors
 
     public static Material? GetPaletteMaterial(CarMapColorId id) => ZorvanGameSettings.Shared?.carPalette?.GetMaterial(id);
 
-    public static ReadOnlySpan<Color> ResolvePaletteValues() => PaletteValues.Value ??= ReadPalette();
+    public static ReadOnlySpan<Color> ResolvePaletteValues() => paletteValues.Value ??= ReadPalette();
 
     /// <summary>The paint that is nearest in red, green and blue; never Glass.</summary>
     public static CarMapColorId Closest(Color color)
@@ -49,7 +49,7 @@ public static class CarMapColors
         return best;
     }
 
-    public static void ResetPaletteCache() => PaletteValues.Value = null;
+    public static void ResetPaletteCache() => paletteValues.Value = null;
 
     private static Color[] ReadPalette() => [.. Values.Select((builtIn, id) => PaletteColor((CarMapColorId)id) ?? builtIn)];
 

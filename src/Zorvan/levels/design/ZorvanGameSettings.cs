@@ -6,7 +6,7 @@ public sealed class ZorvanGameSettings : ContentRecord
     public const string ResourcesPath = "ZorvanShared/ZorvanGameSettings";
 
     private static readonly ZorvanGameSettings Defaults = new();
-    private static readonly RunLocal<ZorvanGameSettings?> CachedShared = new(() => null);
+    private static readonly RunLocal<ZorvanGameSettings?> cachedShared = new(() => null);
 
     // Car motion, in units and degrees a second.
     public float carSpeed = 10f;
@@ -108,7 +108,7 @@ public sealed class ZorvanGameSettings : ContentRecord
     public Color cameraBackgroundColor = Color.FromBytes(120, 107, 144);
 
     /// <summary>Null while the asset is missing.</summary>
-    public static ZorvanGameSettings? Shared => CachedShared.Value ??= Assets.Load<ZorvanGameSettings>(ResourcesPath);
+    public static ZorvanGameSettings? Shared => cachedShared.Value ??= Assets.Load<ZorvanGameSettings>(ResourcesPath);
 
     /// <summary>The shared asset or, without it, the built-in values.</summary>
     public static ZorvanGameSettings Current => Shared ?? Defaults;

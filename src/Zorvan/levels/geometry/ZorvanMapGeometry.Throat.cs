@@ -11,14 +11,14 @@ public static partial class ZorvanMapGeometry
     private const int FlarePieces = 12;
     private const float CompactCurbHalfWidth = 0.1362f;
 
-    private static readonly Vector2[] CompactInnerShoulder = BuildInnerShoulder();
+    private static readonly Vector2[] compactInnerShoulder = BuildInnerShoulder();
 
     /// <summary>The free space on either side of a compact parking's axis, at a depth from its mouth.</summary>
     public static float CompactParkingInnerHalfWidth(float z)
     {
-        for (int i = 1; i < CompactInnerShoulder.Length; i++)
+        for (int i = 1; i < compactInnerShoulder.Length; i++)
         {
-            Vector2 before = CompactInnerShoulder[i - 1], after = CompactInnerShoulder[i];
+            Vector2 before = compactInnerShoulder[i - 1], after = compactInnerShoulder[i];
             if (z <= after.Y)
                 return Maths.Lerp(before.X, after.X, Maths.InverseLerp(before.Y, after.Y, z));
         }

@@ -28,14 +28,14 @@ public sealed partial class ZorvanMainGameRuntime
     public void FitCompactCamera()
     {
         StopCameraFit();
-        if (BeginFit(includeRecoveryTargetScale: false, keepFraming: false) is var (camera, pose))
+        if (BeginFit(includeRecoveryTargetScale: false, preserveCurrentFraming: false) is var (camera, pose))
             pose.ApplyTo(camera);
     }
 
     /// <summary>Eases the camera to a fit that is as near the present one as can be. False with nothing to frame.</summary>
     public bool FitCompactCameraSmooth(bool includeRecoveryTargetScale)
     {
-        if (BeginFit(includeRecoveryTargetScale, keepFraming: true) is not var (camera, pose))
+        if (BeginFit(includeRecoveryTargetScale, preserveCurrentFraming: true) is not var (camera, pose))
             return false;
 
         StopCameraFit();
@@ -83,13 +83,15 @@ public sealed partial class ZorvanMainGameRuntime
     }
 
     /// <summary>Works out the pose and, when there is one, readies the camera for it and records what it was fitted to.</summary>
-    private (Camera Camera, CameraPose Pose)? BeginFit(bool includeRecoveryTargetScale, bool keepFraming)
+    private (Camera Camera, CameraPose Pose)? BeginFit(bool includeRecoveryTargetScale, bool preserveCurrentFraming)
     {
         if (gameplayCamera.IfAlive() is not { } camera)
             return null;
 
         Rect safeViewport = CalculateSafeViewport(camera);
-        if (CalculateCameraPose(camera, safeViewport, includeRecoveryTargetScale, keepFraming) is not { } pose)
+        bool hasPose = TryCalculateCompactCameraPose(
+            camera, safeViewport, includeRecoveryTargetScale, preserveCurrentFraming, out CameraPose pose);
+        if (!hasPose)
             return null;
 
         (camera.Orthographic, camera.Background) = (true, compactBackgroundColor);

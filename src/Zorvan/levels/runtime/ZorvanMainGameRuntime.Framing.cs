@@ -16,17 +16,20 @@ public sealed partial class ZorvanMainGameRuntime
     public float minimumOrthographicSize = 3f;
     public Vector3 cameraEulerAngles = new(65f, 0f, 0f);
 
-    /// <summary>Null when the level shows nothing to frame.</summary>
-    private CameraPose? CalculateCameraPose(Camera camera, Rect safeViewport, bool includeRecoveryTargetScale, bool keepFraming)
+    /// <summary>False when the level shows nothing to frame.</summary>
+    private bool TryCalculateCompactCameraPose(
+        Camera camera, Rect safeViewport, bool includeRecoveryTargetScale, bool preserveCurrentFraming, out CameraPose pose)
     {
+        pose = default;
         List<Bounds> boxes = includeRecoveryTargetScale ? FramedBoxesAfterReveal(camera) : FramedBoxes(camera);
         if (boxes.Count == 0)
-            return null;
+            return false;
 
         Vector2 paddedSize = Vector2.Max(safeViewport.Size / MathF.Max(1f, framingPadding), new Vector2(MinSpan));
         var padded = new Rect(safeViewport.Center - paddedSize / 2f, paddedSize);
-        CameraPose? expanded = keepFraming && camera.Orthographic ? ExpandedPose(camera, boxes, padded) : null;
-        return expanded ?? CompactPose(camera, boxes.Aggregate((all, box) => all.Including(box)), padded);
+        CameraPose? expanded = preserveCurrentFraming && camera.Orthographic ? ExpandedPose(camera, boxes, padded) : null;
+        pose = expanded ?? CompactPose(camera, boxes.Aggregate((all, box) => all.Including(box)), padded);
+        return true;
     }
 
     private List<Bounds> FramedBoxes(Camera camera)

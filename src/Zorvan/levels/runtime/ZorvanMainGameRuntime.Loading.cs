@@ -40,16 +40,19 @@ public sealed partial class ZorvanMainGameRuntime
         if (level == loadedResourceLevel && levelTemplate.IsAlive())
             yield break;
 
-        string path = LevelPath(levelPrefabResourceFolder.Trim('/'), level);
-        AssetRequest<Node> request = Assets.LoadAsync<Node>(path);
-        yield return Wait.Until(() => request.IsDone);
+        string requestedResourcePath = LevelPath(levelPrefabResourceFolder.Trim('/'), level);
+        AssetRequest<Node> levelPrefabRequest = Assets.LoadAsync<Node>(requestedResourcePath);
+        yield return Wait.Until(() => levelPrefabRequest.IsDone);
 
-        levelTemplate = request.Asset?.Get<ZorvanDesignedMap>();
+        levelTemplate = levelPrefabRequest.Asset?.Get<ZorvanDesignedMap>();
         loadedResourceLevel = levelTemplate is null ? null : level;
-        if (request.Asset is null)
-            Log.Error($"Missing compact level prefab at Resources/{path}. Publish Level_{level:00} from the Map Designer.");
+        if (levelPrefabRequest.Asset is null)
+        {
+            Log.Error($"Missing compact level prefab at Resources/{requestedResourcePath}. "
+                + $"Publish Level_{level:00} from the Map Designer.");
+        }
         else if (levelTemplate is null)
-            Log.Error($"Compact level prefab Resources/{path} has no ZorvanDesignedMap root.");
+            Log.Error($"Compact level prefab Resources/{requestedResourcePath} has no ZorvanDesignedMap root.");
     }
 
     private IEnumerator<Wait> CleanUpIfRequested(ZorvanMapDesignData? nextDesign)

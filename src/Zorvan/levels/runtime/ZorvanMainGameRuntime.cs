@@ -38,8 +38,10 @@ public sealed partial class ZorvanMainGameRuntime : Component
     public float releaseOutlinePulseSmallScale = 1f;
     public float releaseOutlinePulseLargeScale = 1.025f;
 
+    private ZorvanDesignedMap? activeMap;
+
     /// <summary>The level on screen; null between levels and after a failed activation.</summary>
-    public ZorvanDesignedMap? ActiveMap { get => field.IfAlive(); private set; }
+    public ZorvanDesignedMap? ActiveMap => activeMap.IfAlive();
 
     public ZorvanStackGame? ActiveGame => ActiveMap?.Node.Get<ZorvanStackGame>();
 
@@ -72,7 +74,7 @@ public sealed partial class ZorvanMainGameRuntime : Component
         if (BuildLevel(design) is not { } map)
             yield break;
 
-        ActiveMap = map;
+        activeMap = map;
         map.Node.Name = $"ZorvanLevel_{level:00}";
         map.Node.Active = true;
         for (int frame = 0; frame < MaxFramesToWaitForGame && IsGameStarting(map); frame++)
@@ -101,7 +103,7 @@ public sealed partial class ZorvanMainGameRuntime : Component
             level.Active = false;
             level.Destroy();
         }
-        ActiveMap = null;
+        activeMap = null;
     }
 
     protected override void OnLoad()

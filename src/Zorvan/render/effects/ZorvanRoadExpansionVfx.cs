@@ -13,7 +13,7 @@ public sealed class ZorvanRoadExpansionVfx : Component
     private const float SmallestArrivalScale = 0.05f;
     private const float LargestArrivalScale = 0.8f;
 
-    private static readonly RunLocal<List<ZorvanRoadExpansionVfx>> Registry = new(() => []);
+    private static readonly RunLocal<List<ZorvanRoadExpansionVfx>> activeEffects = new(() => []);
 
     public float appearDuration = 0.24f;
     public float visibleScaleMultiplier = 1.35f;
@@ -37,13 +37,14 @@ public sealed class ZorvanRoadExpansionVfx : Component
     private Action? arrived;
     private Vector3 authoredScale;
     private bool arrivalSent;
+    private Renderer[]? cachedRenderers;
 
     /// <summary>The enabled ones, in the order of enabling.</summary>
-    public static ListView<ZorvanRoadExpansionVfx> ActiveEffects => Registry.Value;
+    public static ListView<ZorvanRoadExpansionVfx> ActiveEffects => activeEffects.Value;
 
     public static bool HasActiveEffects => ActiveEffects.Count > 0;
 
-    public Renderer[] Renderers => field ??= [.. Node.FindAllInChildren<Renderer>(includeInactive: true)];
+    public Renderer[] Renderers => cachedRenderers ??= [.. Node.FindAllInChildren<Renderer>(includeInactive: true)];
 
     public static float EaseOutBack(float t) => Ease.OutBack(t);
 
@@ -115,9 +116,9 @@ public sealed class ZorvanRoadExpansionVfx : Component
         return lateRenderMaterials[source] = unlit;
     }
 
-    protected override void OnEnable() => Registry.Value.Add(this);
+    protected override void OnEnable() => activeEffects.Value.Add(this);
 
-    protected override void OnDisable() => Registry.Value.Remove(this);
+    protected override void OnDisable() => activeEffects.Value.Remove(this);
 
     protected override void OnDestroy()
     {

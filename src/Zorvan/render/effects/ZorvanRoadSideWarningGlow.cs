@@ -9,6 +9,9 @@ namespace Zorvan.Render;
 public sealed class ZorvanRoadSideWarningGlow : Component
 {
     private const string ShaderPath = "ZorvanRoadSideWarningGlow";
+    private const string GlowColorProperty = "_GlowColor";
+    private const string GlowWidthProperty = "_GlowWidth";
+    private const string CoreColorProperty = "_CoreColor";
 
     /// <summary>The recovery parking comes and goes, so its curbs get a halo of their own.</summary>
     private const string SeparateRootPrefix = "OutOfSpaceMiniParking";
@@ -75,9 +78,9 @@ public sealed class ZorvanRoadSideWarningGlow : Component
         Color glow = settings.roadSideWarningGlowColor;
         float brightness = Maths.Clamp01(settings.roadSideWarningGlowIntensity)
             * Maths.Lerp(Maths.Clamp01(settings.roadSideWarningMinimumBrightness), 1f, pulse);
-        glowMaterial.SetColor("_GlowColor", glow.WithAlpha(glow.A * brightness));
-        glowMaterial.SetColor("_CoreColor", Maths.Lerp(settings.roadSideWarningColor, glow, pulse).WithAlpha(1f));
-        glowMaterial.SetFloat("_GlowWidth", Maths.Clamp(settings.roadSideWarningGlowWidth, 0f, WidestGlow));
+        glowMaterial.SetColor(GlowColorProperty, glow.WithAlpha(glow.A * brightness));
+        glowMaterial.SetColor(CoreColorProperty, Maths.Lerp(settings.roadSideWarningColor, glow, pulse).WithAlpha(1f));
+        glowMaterial.SetFloat(GlowWidthProperty, Maths.Clamp(settings.roadSideWarningGlowWidth, 0f, WidestGlow));
         foreach (var (root, renderer) in groups)
             renderer.IfAlive()?.Enabled = root.IsAlive() && root.IsActiveInHierarchy;
     }

@@ -42,12 +42,12 @@ internal readonly struct OutlinePainter(
         return mask;
     }
 
-    public void DrawStroke(RenderTexture silhouette, RenderTexture? occlusion, ReadOnlySpan<Rect> areas)
+    public void DrawStroke(RenderTexture silhouette, RenderTexture? tunnelOcclusion, ReadOnlySpan<Rect> areas)
     {
         context.Aim(camera, scene);
         material.SetTexture("_JoinedMask", silhouette);
-        material.SetFloat("_UseTunnelOcclusion", occlusion is null ? 0f : 1f);
-        material.SetTexture("_TunnelOcclusionMask", occlusion);
+        material.SetFloat("_UseTunnelOcclusion", tunnelOcclusion is null ? 0f : 1f);
+        material.SetTexture("_TunnelOcclusionMask", tunnelOcclusion);
         foreach (Rect area in areas)
             DrawWithin(area, StrokePass);
     }

@@ -50,13 +50,13 @@ public sealed partial class ZorvanPreviewOutlineCamera : IRenderHook
 
     void IRenderHook.Prepare(Camera camera)
     {
-        if (camera == targetCamera && !RuntimeOwner.IsAlive())
+        if (camera == targetCamera && !runtimeOwner.IsAlive())
             PrepareCars();
     }
 
     void IRenderHook.Draw(DrawContext context, Camera camera, RenderTexture scene)
     {
-        bool isDrawn = RuntimeOwner.IsAlive() && pipelineFrame == Time.Frame;
+        bool isDrawn = runtimeOwner.IsAlive() && pipelineFrame == Time.Frame;
         if (camera == targetCamera && outlineMaterial.IsAlive() && !isDrawn)
             DrawOutline(context, camera, scene);
     }
@@ -116,6 +116,6 @@ public sealed partial class ZorvanPreviewOutlineCamera : IRenderHook
 
         var painter = new OutlinePainter(context, camera, scene, this);
         ReadOnlySpan<Rect> wholeTarget = [new Rect(Vector2.Zero, scene.Size)];
-        painter.DrawStroke(painter.DrawSilhouette(batches, wholeTarget, joinPadding: 0f), occlusion: null, wholeTarget);
+        painter.DrawStroke(painter.DrawSilhouette(batches, wholeTarget, joinPadding: 0f), tunnelOcclusion: null, wholeTarget);
     }
 }

@@ -30,6 +30,8 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
     private readonly List<Node?> runtimeScalePivots = [];
 
     private readonly List<ZorvanPreviewOutline> cars = [];
+    private Renderer[] worldOccluders = [];
+    private IDestructible? runtimeOwner;
     private float runtimeOutlineScale = 1f;
     private bool sourcesDirty = true;
 
@@ -38,22 +40,22 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
     public int OutlinedRendererCount => sources.Count;
 
     /// <summary>What the owner has, besides its cars and parkings, that may stand in front of an outlined car.</summary>
-    public Renderer[] WorldOccluders { get; private set; } = [];
+    public Renderer[] WorldOccluders => worldOccluders;
 
     /// <summary>A component or a node; null in preview mode.</summary>
-    public IDestructible? RuntimeOwner { get; private set; }
+    public IDestructible? RuntimeOwner => runtimeOwner;
 
     public bool HasRuntimeOutline =>
-        IsActiveAndEnabled && RuntimeOwner.IsAlive() && outlineMaterial.IsAlive() && sources.Count > 0;
+        IsActiveAndEnabled && runtimeOwner.IsAlive() && outlineMaterial.IsAlive() && sources.Count > 0;
 
     /// <summary>Replaces all sources and takes over from any other owner. The lists are copied.</summary>
     /// <param name="scalePivots">For each renderer, the node about which its outline pulses, if any.</param>
     public void SetRuntimeSources(
         IDestructible owner, IReadOnlyList<Renderer?>? renderers, IReadOnlyList<Node?>? scalePivots = null)
     {
-        if (owner != RuntimeOwner)
-            WorldOccluders = owner is Component component ? FindWorldOccluders(component.Node) : [];
-        (RuntimeOwner, sourcesDirty) = (owner, false);
+        if (owner != runtimeOwner)
+            worldOccluders = owner is Component component ? FindWorldOccluders(component.Node) : [];
+        (runtimeOwner, sourcesDirty) = (owner, false);
 
         ClearSources();
         for (int i = 0; i < renderers?.Count; i++)
@@ -62,17 +64,17 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
 
     public void SetRuntimeOutlineScale(IDestructible owner, float scale)
     {
-        if (owner == RuntimeOwner)
+        if (owner == runtimeOwner)
             runtimeOutlineScale = MathF.Max(scale, SmallestScale);
     }
 
     public void ClearRuntimeSources(IDestructible owner)
     {
-        if (owner != RuntimeOwner)
+        if (owner != runtimeOwner)
             return;
 
         ClearSources();
-        (RuntimeOwner, WorldOccluders, sourcesDirty) = (null, [], true);
+        (runtimeOwner, worldOccluders, sourcesDirty) = (null, [], true);
     }
 
     /// <summary>Null for a source that has none, or is gone.</summary>
@@ -85,7 +87,7 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
     /// <summary>The renderer's own matrix, swollen about the source's pivot: the outline pulses and the car does not.</summary>
     public Matrix4x4 GetOutlineSourceMatrix(int index, Renderer renderer)
     {
-        bool pulses = RuntimeOwner.IsAlive() && IsSourceIndex(index) && !Maths.Approximately(runtimeOutlineScale, 1f);
+        bool pulses = runtimeOwner.IsAlive() && IsSourceIndex(index) && !Maths.Approximately(runtimeOutlineScale, 1f);
         return pulses && runtimeScalePivots[index].IfAlive() is { } pivot
             ? renderer.DrawMatrix * Matrix4x4.CreateScale(runtimeOutlineScale, pivot.Position)
             : renderer.DrawMatrix;
@@ -105,7 +107,7 @@ public sealed partial class ZorvanPreviewOutlineCamera : Component
     /// <summary>In preview mode, finds the marked cars.</summary>
     private void RefreshSources()
     {
-        if (RuntimeOwner.IsAlive())
+        if (runtimeOwner.IsAlive())
             return;
 
         ClearSources();

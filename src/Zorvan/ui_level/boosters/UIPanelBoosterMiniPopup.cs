@@ -71,9 +71,14 @@ public sealed class UIPanelBoosterMiniPopup : UIPanelMiniPopup
     {
         (_closeButton?.TintTarget ?? _closeButton?.Node.Get<Graphic>())?.IsHitTarget = true;
         base.OnLoad();
+        BindButtons();
+        ApplyDesignerDefaults();
+    }
+
+    private void BindButtons()
+    {
         Handlers.Add(addButton, HandleFreeClick);
         Handlers.Add(coinButton, HandleCoinClick);
-        ApplyDesignerDefaults();
     }
 
     private static string OrDefault(string? text, string fallback) => string.IsNullOrWhiteSpace(text) ? fallback : text;

@@ -9,11 +9,12 @@ public sealed class CarMapGameplaySession : Component
     private IZorvanGameplayRuntime? controller;
     private int observedRunId = -1;
     private bool startRequested;
+    private bool isRunning;
 
     /// <summary>A new run was noticed, or play began or ended.</summary>
     public event Action? StateChanged;
 
-    public bool IsRunning { get; private set; }
+    public bool IsRunning => isRunning;
 
     [NotCloned]
     public bool HasStartedGameplay { get; set; }
@@ -39,7 +40,7 @@ public sealed class CarMapGameplaySession : Component
             return;
 
         observedRunId = controller.GameplayRunId;
-        IsRunning = HasStartedGameplay = false;
+        isRunning = HasStartedGameplay = false;
         StateChanged?.Invoke();
     }
 
@@ -49,7 +50,7 @@ public sealed class CarMapGameplaySession : Component
         if (!CanPlay)
             return false;
 
-        IsRunning = HasStartedGameplay = true;
+        isRunning = HasStartedGameplay = true;
         StateChanged?.Invoke();
         return true;
     }
@@ -66,17 +67,17 @@ public sealed class CarMapGameplaySession : Component
             return;
 
         RefreshController();
-        if (!IsRunning || CanPlay)
+        if (!isRunning || CanPlay)
             return;
 
-        IsRunning = false;
+        isRunning = false;
         StateChanged?.Invoke();
     }
 
     protected override void OnDisable()
     {
         Observe(null);
-        startRequested = IsRunning = HasStartedGameplay = false;
+        startRequested = isRunning = HasStartedGameplay = false;
     }
 
     private void Observe(IZorvanGameplayRuntime? runtime)

@@ -41,13 +41,14 @@ public sealed partial class UIPanelGamePlay
 
     private void RegisterRestartButton()
     {
-        _buttonRestart ??= Node.FindNamed("Restart")?.Get<Button>();
-        if (_buttonRestart is null)
+        if (ResolveRestartButton() is not { } button)
             return;
 
-        Handlers.Add(_buttonRestart, HandleGameSpeedClicked);
-        ConfigureGameSpeedButtonVisual(_buttonRestart);
+        Handlers.Add(button, HandleGameSpeedClicked);
+        ConfigureGameSpeedButtonVisual(button);
     }
+
+    private Button? ResolveRestartButton() => _buttonRestart ??= Node.FindNamed("Restart")?.Get<Button>();
 
     private void ConfigureGameSpeedButtonVisual(Button button)
     {

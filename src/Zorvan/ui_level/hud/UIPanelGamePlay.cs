@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zorvan.App;
 
 namespace Zorvan.UiLevel;
@@ -48,8 +49,7 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
         _buttonRestart?.Interactable = true;
         RefreshLevelHud();
 
-        CarMapGameplaySession gameplaySession = Node.GetOrAdd<CarMapGameplaySession>();
-        boosterHud = Node.GetOrAdd<CarMapBoosterHud>();
+        CarMapGameplaySession gameplaySession = EnsureGameplayHudExtensions();
         gameplaySession.BeginForCurrentRun();
         boosterHud.Initialize(gameplaySession, HudFont);
 
@@ -79,6 +79,15 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
     {
         _txtLevel ??= Node.FindNamed("txtLevel")?.Get<Label>();
         _txtRoadProgress ??= Node.FindNamed("RoadProgressLabel")?.Get<Label>();
+    }
+
+    /// <summary>The session and the booster bar live on the panel's own node, and are added on the first showing.</summary>
+    [MemberNotNull(nameof(boosterHud))]
+    private CarMapGameplaySession EnsureGameplayHudExtensions()
+    {
+        CarMapGameplaySession gameplaySession = Node.GetOrAdd<CarMapGameplaySession>();
+        boosterHud = Node.GetOrAdd<CarMapBoosterHud>();
+        return gameplaySession;
     }
 
     private void RefreshLevelHud()

@@ -53,11 +53,14 @@ public sealed partial class CarMapBoosterUnlockTutorial
     private void SetBoosterFocus(TaughtButton button)
     {
         Overlay.spotlight.Color = DimColor;
-        Overlay.spotlight.SetFocus(
-            button.Rect, button.CountBadge.IsActiveInHierarchy ? button.CountBadge : null, boosterHighlightPadding,
-            allowTargetClick: false, roundedHole: true, boosterBadgeHighlightPadding);
+        FocusBoosterHighlight(button);
         Overlay.RefreshCircularHighlight(true);
     }
+
+    /// <summary>Lights the button, and its count badge while that shows.</summary>
+    private void FocusBoosterHighlight(TaughtButton button) => Overlay.spotlight.SetFocus(
+        button.Rect, button.CountBadge.IsActiveInHierarchy ? button.CountBadge : null, boosterHighlightPadding,
+        allowTargetClick: false, roundedHole: true, boosterBadgeHighlightPadding);
 
     private void ShowHand()
     {

@@ -71,9 +71,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
         if (IsBoosterOneTutorial)
             return ResolveVisibleParking(game, Maths.Clamp(backCarTutorialParkingIndex, 0, game.Bays.Count - 1));
 
-        List<int> shuffleable = [];
-        game.CopyShuffleTutorialParkingIndices(shuffleable);
-        return shuffleable.Where(index => IsParkingInView(game, index))
+        List<int> shuffleTutorialParkingCandidates = [];
+        game.CopyShuffleTutorialParkingIndices(shuffleTutorialParkingCandidates);
+        return shuffleTutorialParkingCandidates.Where(index => IsParkingInView(game, index))
             .OrderBy(index => index != shuffleTutorialParkingIndex)
             .FirstOrDefault(NoParking);
     }
@@ -110,7 +110,7 @@ public sealed partial class CarMapBoosterUnlockTutorial
         if (!IsParkingInView(game, index))
             return [];
 
-        AddParkingButton(game.Bays[index], index);
+        CreateParkingTargetButton(game.Bays[index], index);
         return game.Bays[index].root.FindAllInChildren<Renderer>(includeInactive: true);
     }
 
@@ -119,18 +119,19 @@ public sealed partial class CarMapBoosterUnlockTutorial
         List<CarMapParkingBoosterTarget> parkings = [];
         CarMapHighlightTargets.CopyInOrder(game, parkings);
         parkings.RemoveAll(parking => OverlayRectOf(parking) is null);
-        parkings.ForEach(parking => AddParkingButton(parking, parking.ParkingIndex));
+        parkings.ForEach(parking => CreateParkingTargetButton(parking, parking.ParkingIndex));
         return CarMapHighlightTargets.RenderersOf(game, parkings);
     }
 
     /// <summary>Any car of the colour can be tapped, but only the row under the hand is lit.</summary>
     private List<Renderer> AddCarTargets(ZorvanStackGame game)
     {
-        List<Car> cars = [];
-        game.CopyBooster4TutorialCars(cars);
-        CarMapColorId? color = (cars.Find(car => car.color == clearCarColorTutorialColor) ?? cars.FirstOrDefault())?.color;
-        foreach (Car car in cars.Where(car => car.color == color))
-            AddCarButton(car);
+        List<Car> clearCarColorCandidates = [];
+        game.CopyBooster4TutorialCars(clearCarColorCandidates);
+        CarMapColorId? color = (clearCarColorCandidates.Find(car => car.color == clearCarColorTutorialColor)
+            ?? clearCarColorCandidates.FirstOrDefault())?.color;
+        foreach (Car car in clearCarColorCandidates.Where(car => car.color == color))
+            CreateClearCarColorTargetButton(car);
 
         if (tapTargets is not [{ Subject: Car first }, ..])
             return [];
@@ -143,10 +144,10 @@ public sealed partial class CarMapBoosterUnlockTutorial
         ];
     }
 
-    private void AddParkingButton(object parking, int index) =>
+    private void CreateParkingTargetButton(object parking, int index) =>
         AddButton(parking, index, $"Parking Tutorial Target {index + 1:00}", () => TryHandleParkingTargetClick(index));
 
-    private void AddCarButton(Car car) => AddButton(
+    private void CreateClearCarColorTargetButton(Car car) => AddButton(
         car, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(car));
 
     private void AddButton(object subject, int parkingIndex, string name, Action onTap)

@@ -83,11 +83,17 @@ public sealed partial class CarMapBoosterUnlockTutorial
         return entry is { kind: UIPanelNewContent.ContentKind.Booster };
     }
 
+    /// <summary>The first booster, in teaching order, whose unlock a lesson takes over on this level.</summary>
+    private bool TryGetTutorialBooster(CarMapBoosterHud bar, int currentLevel, [NotNullWhen(true)] out string? boosterId)
+    {
+        boosterId = Array.Find(BoostersInTeachingOrder, id => WillHandleUnlock(id, currentLevel, bar.GetUnlockLevel(id)));
+        return boosterId is not null;
+    }
+
     private void StartBoosterTutorial(CarMapBoosterHud bar, IZorvanGameplayRuntime current)
     {
-        int level = DataManager.GetLevel();
-        string? boosterId = Array.Find(BoostersInTeachingOrder, id => WillHandleUnlock(id, level, bar.GetUnlockLevel(id)));
-        if (boosterId is null || announcementPopup is null || !TryGetAnnouncement(boosterId, out ContentEntry? entry))
+        if (!TryGetTutorialBooster(bar, DataManager.GetLevel(), out string? boosterId)
+            || announcementPopup is null || !TryGetAnnouncement(boosterId, out ContentEntry? entry))
             return;
         if (!bar.TryGetBoosterPresentation(boosterId, out Button? button, out Image? icon, out Label? count))
         {

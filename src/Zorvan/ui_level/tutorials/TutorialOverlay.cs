@@ -58,9 +58,14 @@ public sealed partial class TutorialOverlay
     internal void HidePrompt()
     {
         spotlight.AllowTargetClick(false);
+        HideBoosterClickCallout();
+        HideHand();
+    }
+
+    internal void HideBoosterClickCallout()
+    {
         boosterClickCalloutFrame?.Node.Active = false;
         boosterClickCalloutText?.Node.Active = false;
-        HideHand();
     }
 
     internal void HideHand() => tutorialHand.Node.Active = false;
@@ -79,7 +84,7 @@ public sealed partial class TutorialOverlay
         Vector2 picture = tutorialHand.Sprite?.Size ?? Vector2.One;
         hand.Size = height * new Vector2(picture.X / MathF.Max(picture.Y, 1f), 1f) ?? tutorialHandPrefabSize ?? hand.Size;
         hand.AnchoredPosition = fingertip;
-        BringCalloutAndHandToFront();
+        BringBoosterCalloutAboveParkingHighlight();
     }
 
     /// <param name="position">Overrides the playzone's.</param>
@@ -93,7 +98,7 @@ public sealed partial class TutorialOverlay
         frame.SizeDelta = playzone?.size ?? authoredCalloutLayout.Size;
         boosterClickCalloutText.Text = text;
         frame.Active = boosterClickCalloutText.Node.Active = true;
-        BringCalloutAndHandToFront();
+        BringBoosterCalloutAboveParkingHighlight();
     }
 
     internal void RefreshCircularHighlight(bool visible)
@@ -181,7 +186,8 @@ public sealed partial class TutorialOverlay
     private void ShowSilhouette(Texture? picture) =>
         (parkingHighlightImage.Texture, parkingHighlightImage.Node.Active) = (picture, picture is not null);
 
-    private void BringCalloutAndHandToFront()
+    /// <summary>The callout stays over the lit silhouette, and the hand over both.</summary>
+    private void BringBoosterCalloutAboveParkingHighlight()
     {
         Node hand = tutorialHand.Node;
         int last = overlayRoot.Children.Count - 1;
