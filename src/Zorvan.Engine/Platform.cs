@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Everything the engine takes from the outside world. A host fills it in: the desktop window, the playtest, a test.</summary>
+/// <summary>
+/// Everything the engine takes from the outside world. A host fills it in: the desktop window, the playtest, a test.
+/// </summary>
 public sealed record Platform
 {
     public required DataFolder Data { get; init; }

@@ -64,7 +64,9 @@ public abstract class EngineTest : IDisposable
     /// <summary>Adds a content file that is found before the shipped ones.</summary>
     protected void WriteContent(string relativePath, string text) => TestFiles.Write(ContentPath, relativePath, text);
 
-    /// <summary>Returns the messages logged at a level and forgets them, so that expected exceptions do not fail the test.</summary>
+    /// <summary>
+    /// Returns the messages logged at a level and forgets them, so that expected exceptions do not fail the test.
+    /// </summary>
     protected List<string> TakeLogged(LogLevel level)
     {
         List<string> messages = [.. Logged.Where(entry => entry.Level == level).Select(entry => entry.Message)];
@@ -72,7 +74,9 @@ public abstract class EngineTest : IDisposable
         return messages;
     }
 
-    /// <summary>Adds backends to the platform. It runs before the test class's constructor, but after its field initialisers.</summary>
+    /// <summary>
+    /// Adds backends to the platform. It runs before the test class's constructor, but after its field initialisers.
+    /// </summary>
     protected virtual Platform Equip(Platform platform) => platform;
 
     private Runtime StartRuntime() => new(Equip(new Platform

@@ -3,7 +3,9 @@ using static SDL.SDL3;
 
 namespace Zorvan.Desktop;
 
-/// <summary>Sound through SDL, which mixes one stream for each voice. Without an audio device the game plays in silence.</summary>
+/// <summary>
+/// Sound through SDL, which mixes one stream for each voice. Without an audio device the game plays in silence.
+/// </summary>
 internal sealed unsafe class SdlAudio : IAudioOutput, IDisposable
 {
     /// <summary>More copies of one sound at once would only add up to distortion.</summary>

@@ -12,7 +12,9 @@ public sealed class AnimationClip(float length, Action<Node, float> pose) : Reso
     /// <summary>Starts over instead of ending.</summary>
     public bool Loops { get; init; }
 
-    /// <summary>The clip's end event: called with the animated node when an <see cref="Animator"/> has played it through.</summary>
+    /// <summary>
+    /// The clip's end event: called with the animated node when an <see cref="Animator"/> has played it through.
+    /// </summary>
     public Action<Node>? Ended { get; init; }
 
     public void Sample(Node node, float progress) => pose(node, Maths.Clamp01(progress));

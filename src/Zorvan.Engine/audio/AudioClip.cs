@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A mono sound, with samples from -1 to 1. They are rendered when first needed, so a silent run never pays for them.</summary>
+/// <summary>
+/// A mono sound, with samples from -1 to 1. They are rendered when first needed, so a silent run never pays for them.
+/// </summary>
 public sealed class AudioClip(Func<float[]> render) : Resource
 {
     public const int SampleRate = 44100;

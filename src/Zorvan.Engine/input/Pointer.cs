@@ -6,14 +6,9 @@ public static class Pointer
     /// <summary>In screen pixels from the bottom left.</summary>
     public static Vector2 Position => Input.Position;
 
-    public static bool IsDown => Input is { IsDown: true, IsSwallowed: false };
-
     public static bool WasPressed => Input is { WasPressed: true, IsSwallowed: false };
 
     public static bool WasReleased => Input is { WasReleased: true, IsSwallowed: false };
-
-    /// <summary>In notches, positive away from the user.</summary>
-    public static float Wheel => Input.IsSwallowed ? 0f : Input.Wheel;
 
     private static InputQueue Input => Runtime.Current.Input;
 }

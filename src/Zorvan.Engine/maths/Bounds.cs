@@ -27,14 +27,7 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>Bits 0, 1 and 2 of the index choose the high side in x, y and z.</summary>
     public Vector3 Corner(int index) => Min + Size * new Vector3(index & 1, (index >> 1) & 1, (index >> 2) & 1);
 
-    public Bounds Including(Vector3 point) => FromCorners(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     public Bounds Including(Bounds other) => FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    public bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
-
-    /// <summary>Touching faces count.</summary>
-    public bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
 
     /// <summary>The smallest box around this one after it is carried into another space.</summary>
     public Bounds Transformed(in Matrix4x4 m) => new(

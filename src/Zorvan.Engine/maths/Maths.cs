@@ -37,7 +37,9 @@ public static class Maths
     public static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(1f, target - current) * maxStep;
 
-    /// <summary>One step of a critically damped spring that reaches the target in about the given time and never passes it.</summary>
+    /// <summary>
+    /// One step of a critically damped spring that reaches the target in about the given time and never passes it.
+    /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
         if (deltaTime <= 0f)

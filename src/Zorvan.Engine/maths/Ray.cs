@@ -8,7 +8,8 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
     public Vector3 PointAt(float distance) => Origin + Direction * distance;
 
     /// <summary>The same ray in another space; distances along it keep their meaning.</summary>
-    public Ray Transformed(in Matrix4x4 matrix) => new(Vector3.Transform(Origin, matrix), Vector3.TransformNormal(Direction, matrix));
+    public Ray Transformed(in Matrix4x4 matrix) =>
+        new(Vector3.Transform(Origin, matrix), Vector3.TransformNormal(Direction, matrix));
 
     public bool TryHitPlane(Vector3 normal, Vector3 pointOnPlane, out float distance)
     {

@@ -17,7 +17,9 @@ public static class Rng
 
     public static float Range(float min, float max) => min + (max - min) * Value;
 
-    /// <summary>From <paramref name="min"/> up to but not including <paramref name="end"/>; the minimum for an empty range.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to but not including <paramref name="end"/>; the minimum for an empty range.
+    /// </summary>
     public static int Range(int min, int end) => end > min ? Source.Next(min, end) : min;
 
     public static Vector2 InsideUnitCircle()

@@ -17,8 +17,6 @@ public static class VectorMaths
         /// <summary>The unit vector in this direction; zero for a vector too short to have one.</summary>
         public Vector3 Normalized() => vector.Length() is var length and > NearZeroLength ? vector / length : Vector3.Zero;
 
-        public bool IsFinite() => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
-
         /// <summary>The part of the vector that is perpendicular to <paramref name="normal"/>.</summary>
         public Vector3 OnPlane(Vector3 normal)
         {

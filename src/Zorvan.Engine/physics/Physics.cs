@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-public readonly record struct RaycastHit(Collider Collider, float Distance, Vector3 Point);
+public readonly record struct RaycastHit(Collider Collider, float Distance);
 
 /// <summary>Rays against the enabled colliders.</summary>
 public static class Physics
@@ -38,6 +38,6 @@ public static class Physics
     private static RaycastHit? Hit(Collider collider, Ray ray, int layerMask, bool includeTriggers)
     {
         bool counts = (layerMask & (1 << collider.Node.Layer)) != 0 && (includeTriggers || !collider.IsTrigger);
-        return counts && collider.TryHit(ray, out float distance) ? new RaycastHit(collider, distance, ray.PointAt(distance)) : null;
+        return counts && collider.TryHit(ray, out float distance) ? new RaycastHit(collider, distance) : null;
     }
 }

@@ -11,6 +11,8 @@ public abstract class Destructible : IDestructible
             Runtime.Current.Graph.Doom(this);
     }
 
-    /// <summary>Destroys this inside the call. Prefer <see cref="Destroy"/> for anything that a caller may still be using.</summary>
+    /// <summary>
+    /// Destroys this inside the call. Prefer <see cref="Destroy"/> for anything that a caller may still be using.
+    /// </summary>
     public abstract void DestroyNow();
 }

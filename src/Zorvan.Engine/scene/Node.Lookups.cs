@@ -32,7 +32,8 @@ public partial class Node
     public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add<T>();
 
     /// <summary>For a component without which the node makes no sense.</summary>
-    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"'{this}' has no {typeof(T).Name}.");
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{this}' has no {typeof(T).Name}.");
 
     /// <summary>Searches this node and its ancestors, active or not.</summary>
     public T? FindInParents<T>() where T : class => Get<T>() ?? Parent?.FindInParents<T>();

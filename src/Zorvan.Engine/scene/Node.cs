@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>An object of the scene: a name, a place in the hierarchy and in space, and the components that make it do something.</summary>
+/// <summary>
+/// An object of the scene: a name, a place in the hierarchy and in space, and the components that make it do something.
+/// </summary>
 public partial class Node : Destructible
 {
     private readonly List<Node> children = [];
@@ -70,7 +72,9 @@ public partial class Node : Destructible
 
     private bool CanBeActive => active && !isBeingDestroyed && (Parent?.IsActiveInHierarchy ?? TopOf?.IsAwake(this) ?? false);
 
-    /// <summary>Creates the root of a template: a tree outside the scene, which can be inspected and cloned but never runs.</summary>
+    /// <summary>
+    /// Creates the root of a template: a tree outside the scene, which can be inspected and cloned but never runs.
+    /// </summary>
     public static Node Template(string name) => new(name, null, isTemplate: true);
 
     public void MoveToFront() => SiblingIndex = int.MaxValue;

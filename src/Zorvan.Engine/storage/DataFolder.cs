@@ -1,6 +1,7 @@
 namespace Zorvan.Engine;
 
-public sealed class DataFolderInUseException(string path) : Exception($"The game is already running with the data folder {path}.");
+public sealed class DataFolderInUseException(string path)
+    : Exception($"The game is already running with the data folder {path}.");
 
 /// <summary>The folder that holds the player's save files. One running game has it to itself.</summary>
 public sealed class DataFolder : IDisposable
@@ -9,7 +10,9 @@ public sealed class DataFolder : IDisposable
 
     private readonly FileStream? claim;
 
-    /// <summary>Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.</summary>
+    /// <summary>
+    /// Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.
+    /// </summary>
     /// <exception cref="DataFolderInUseException">Another running game has claimed it.</exception>
     public DataFolder(string path)
     {

@@ -59,7 +59,8 @@ internal sealed class PreferenceFile
         using var document = JsonDocument.Parse(json);
         Dictionary<string, object> parsed = [];
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-            parsed[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+            parsed[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
+                ? entry.Value.GetString()! : entry.Value.GetInt32();
         return parsed;
     }
 
@@ -70,7 +71,8 @@ internal sealed class PreferenceFile
             return folder.Exists(name) ? Parse(folder.ReadText(name)) : null;
         }
         catch (Exception exception)
-            when (DataFolder.IsFileFailure(exception) || exception is JsonException or InvalidOperationException or FormatException)
+            when (DataFolder.IsFileFailure(exception)
+                || exception is JsonException or InvalidOperationException or FormatException)
         {
             Log.Warning($"Could not read {name}: {exception.Message}");
             damaged.Add(name);

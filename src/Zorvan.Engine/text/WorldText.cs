@@ -43,9 +43,6 @@ public sealed class WorldText : Renderer
         set => Material = value ? TwoSided.Value : OneSided.Value;
     }
 
-    /// <summary>The text without its colour tags.</summary>
-    public string PlainText => ColorTags.Strip(Text);
-
     public override Bounds LocalBounds
     {
         get

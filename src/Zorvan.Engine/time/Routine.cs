@@ -24,7 +24,9 @@ public sealed class Routine
 
     internal WaitKind WaitingFor => wait.Kind;
 
-    /// <summary>Ends the routine where it stands; its <c>finally</c> blocks run. One that stops itself runs on to its next yield.</summary>
+    /// <summary>
+    /// Ends the routine where it stands; its <c>finally</c> blocks run. One that stops itself runs on to its next yield.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning)

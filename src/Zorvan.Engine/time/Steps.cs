@@ -5,7 +5,9 @@ public static class Steps
 {
     public static IEnumerator<Wait> None => Enumerable.Empty<Wait>().GetEnumerator();
 
-    /// <summary>Each frame, starting with this one, adds the frame's time and applies the elapsed fraction. Always ends on 1.</summary>
+    /// <summary>
+    /// Each frame, starting with this one, adds the frame's time and applies the elapsed fraction. Always ends on 1.
+    /// </summary>
     public static IEnumerator<Wait> Over(float duration, Action<float> apply, bool unscaled = false)
     {
         for (float elapsed = 0f; elapsed < duration;)

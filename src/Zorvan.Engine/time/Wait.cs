@@ -3,7 +3,8 @@ namespace Zorvan.Engine;
 /// <summary>What a routine yields: the thing it waits for before its next step.</summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds = 0f, object? subject = null) => (Kind, Duration, Subject) = (kind, seconds, subject);
+    private Wait(WaitKind kind, float seconds = 0f, object? subject = null) =>
+        (Kind, Duration, Subject) = (kind, seconds, subject);
 
     public static Wait NextFrame => default;
 
@@ -28,7 +29,9 @@ public readonly struct Wait
     /// <summary>Runs the steps as part of this routine: they start at once, and this one resumes in the frame they end.</summary>
     public static Wait For(IEnumerator<Wait> steps) => new(WaitKind.Nested, subject: steps);
 
-    /// <summary>Until a routine that runs by itself is over. Null, as for one that ended in its first step, does not wait.</summary>
+    /// <summary>
+    /// Until a routine that runs by itself is over. Null, as for one that ended in its first step, does not wait.
+    /// </summary>
     public static Wait For(Routine? routine) => new(WaitKind.Routine, subject: routine);
 
     /// <summary>Until the tween has completed or was killed.</summary>

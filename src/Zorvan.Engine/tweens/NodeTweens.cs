@@ -5,9 +5,6 @@ public static class NodeTweens
 {
     extension(Node node)
     {
-        public ValueTween<Vector3> TweenLocalPosition(Vector3 to, float duration) =>
-            new(node, () => node.LocalPosition, value => node.LocalPosition = value, to, duration, Vector3.Lerp);
-
         /// <summary>Turns the shortest way.</summary>
         public ValueTween<Quaternion> TweenLocalRotation(Quaternion to, float duration) =>
             new(node, () => node.LocalRotation, value => node.LocalRotation = value, to, duration, Quaternion.Slerp);

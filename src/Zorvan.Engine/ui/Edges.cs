@@ -14,7 +14,4 @@ public readonly record struct Edges(float Left, float Bottom, float Right, float
     public Vector2 Max => new(Right, Top);
 
     public Vector2 Total => Min + Max;
-
-    /// <summary>What is left of the rectangle inside these edges.</summary>
-    public Rect Inside(Rect rect) => Rect.FromCorners(rect.Min + Min, rect.Max - Max);
 }

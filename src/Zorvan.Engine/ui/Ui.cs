@@ -20,17 +20,6 @@ public static class Ui
         return null;
     }
 
-    /// <summary>Fills the list with every graphic that takes a hit at the point, topmost first.</summary>
-    public static void HitTestAll(Vector2 point, List<Graphic> hits)
-    {
-        hits.Clear();
-        foreach (PlacedGraphic placed in Runtime.Current.Ui.Flatten())
-        {
-            if (placed.IsHitAt(point))
-                hits.Insert(0, placed.Graphic);
-        }
-    }
-
     /// <summary>The graphics on screen, back to front, but for those that a group has faded out or a mask has cut away.</summary>
     /// <remarks>A graphic's own colour does not count, so that clear hit areas are listed too.</remarks>
     public static List<Graphic> ShownGraphics() =>

@@ -1,6 +1,8 @@
 namespace Zorvan.App;
 
-/// <summary>Base of the components that exist once in the running game. The first to load wins; later ones destroy their node.</summary>
+/// <summary>
+/// Base of the components that exist once in the running game. The first to load wins; later ones destroy their node.
+/// </summary>
 public abstract class LumoSingleton<T> : Component where T : LumoSingleton<T>
 {
     private static readonly RunLocal<T?> _instance = new(() => null);

@@ -31,7 +31,9 @@ public sealed class MainUi
     /// <summary>Where the coin showers of the shop and the daily reward fly.</summary>
     public UiNode CoinFlightLayer { get; }
 
-    /// <summary>A root canvas on which all of 1080 × 1920 is always visible; taller and wider screens show more around it.</summary>
+    /// <summary>
+    /// A root canvas on which all of 1080 × 1920 is always visible; taller and wider screens show more around it.
+    /// </summary>
     public static UiNode CreateCanvas(string name, Node? parent, int sortingOrder = 0)
     {
         Canvas canvas = new UiNode(name, parent).Add(new Canvas { ShowsWholeReference = true, SortingOrder = sortingOrder });

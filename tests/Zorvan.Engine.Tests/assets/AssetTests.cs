@@ -6,12 +6,15 @@ public sealed class AssetTests : EngineTest
     public void ARecordIsReadOnceWithDefaultsForAbsentKeys()
     {
         Assets.Define("Models/Box", () => Node.Template("Box"));
-        WriteContent("Records/One.json", """{ "days": ["Monday", 5], "at": [1, 2, 3], "tint": "#FF0000", "model": "Models/Box" }""");
+        WriteContent("Records/One.json", """
+            { "days": ["Monday", 5], "at": [1, 2, 3], "tint": "#FF0000", "model": "Models/Box" }
+            """);
 
         Record record = Assets.Require<Record>("Records/One");
 
         Assert.Equal([DayOfWeek.Monday, DayOfWeek.Friday], record.days);
-        Assert.Equal((7, new Vector3(1f, 2f, 3f), new Color(1f, 0f, 0f), "Box"), (record.count, record.at, record.tint, record.model?.Name));
+        Assert.Equal((7, new Vector3(1f, 2f, 3f), new Color(1f, 0f, 0f), "Box"),
+            (record.count, record.at, record.tint, record.model?.Name));
         Assert.Equal([record], Assets.LoadAll<Record>("Records"));
         Assert.Null(Assets.Load<Record>("../content/Records/One"));
     }

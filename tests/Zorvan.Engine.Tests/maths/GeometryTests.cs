@@ -32,7 +32,7 @@ public sealed class GeometryTests : EngineTest
         new Node("off") { Position = new(0f, 5f, 0f) }.Add(new BoxCollider { Enabled = false });
         new Node("only its corner is near") { Position = new(0.6f, 7f, 0.6f), LocalEuler = new(0f, 45f, 0f) }.Add<BoxCollider>();
 
-        Assert.Equal(new RaycastHit(low, 9f, Vector3.Up), Physics.Raycast(down));
+        Assert.Equal(new RaycastHit(low, 9f), Physics.Raycast(down));
         Assert.Equal("trigger", Physics.Raycast(down, includeTriggers: true)?.Collider.Node.Name);
     }
 }

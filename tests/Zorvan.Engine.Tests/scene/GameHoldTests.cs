@@ -15,7 +15,7 @@ public sealed class GameHoldTests : EngineTest
         Runtime.Input.Type("7");
         Runtime.Input.PressPointer(Screen.Size / 2f);
         RunFrames();
-        Assert.False(Pointer.IsDown || Pointer.WasPressed || Keyboard.WasPressed(Key.Q) || Keyboard.TypedText != "");
+        Assert.False(Pointer.WasPressed || Keyboard.WasPressed(Key.Q) || Keyboard.TypedText != "");
 
         Runtime.Input.ReleasePointer(Screen.Size / 2f);
         RunFrames();

@@ -73,7 +73,10 @@ public sealed class LifecycleTests : EngineTest
         var survivor = new Node("survivor") { SurvivesSceneLoads = true };
         Scene.Define("next", () =>
         {
-            new Node("first").Add(new Probe { Report = hook => calls.Add($"{hook}:{Scene.FindNode("/second/inner")?.IsActiveInHierarchy}") });
+            new Node("first").Add(new Probe
+            {
+                Report = hook => calls.Add($"{hook}:{Scene.FindNode("/second/inner")?.IsActiveInHierarchy}"),
+            });
             _ = new Node("inner", new Node("second"));
         });
 
@@ -112,7 +115,8 @@ public sealed class LifecycleTests : EngineTest
         Scene.FindNode("bad")!.DestroyNow();
 
         Assert.Contains("good.late", calls);
-        Assert.Equal(["load", "enable", "start", "update", "animate", "late", "disable", "destroy"], TakeLogged(LogLevel.Exception));
+        Assert.Equal(
+            ["load", "enable", "start", "update", "animate", "late", "disable", "destroy"], TakeLogged(LogLevel.Exception));
     }
 
     [Fact]

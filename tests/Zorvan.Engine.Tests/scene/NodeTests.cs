@@ -23,7 +23,8 @@ public sealed class NodeTests : EngineTest
     [Fact]
     public void ZeroScaleKeepsEverythingFinite()
     {
-        var child = new Node("child", new Node("flat") { LocalScale = Vector3.Zero }) { Position = Vector3.One, WorldScale = Vector3.One };
+        var flat = new Node("flat") { LocalScale = Vector3.Zero };
+        var child = new Node("child", flat) { Position = Vector3.One, WorldScale = Vector3.One };
 
         Assert.True(child.LocalPosition.IsFinite() && child.LocalScale.IsFinite() && child.ToLocal(Vector3.One).IsFinite());
     }

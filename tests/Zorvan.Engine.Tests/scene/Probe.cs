@@ -5,7 +5,8 @@ public sealed class Probe : Component
 {
     public Action<string>? Report;
 
-    public static Probe On(Node node, List<string> calls) => node.Add(new Probe { Report = hook => calls.Add($"{node.Name}.{hook}") });
+    public static Probe On(Node node, List<string> calls) =>
+        node.Add(new Probe { Report = hook => calls.Add($"{node.Name}.{hook}") });
 
     protected override void OnLoad() => Report?.Invoke("load");
 

@@ -74,7 +74,10 @@ public sealed class PrefsTests : EngineTest
 
     private int SaveUntilKilled(TimeSpan delay)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(PrefsTests).Assembly.Location, DataPath]) { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet", [typeof(PrefsTests).Assembly.Location, DataPath])
+        {
+            RedirectStandardOutput = true,
+        };
         using Process saver = Process.Start(start)!;
         try
         {
@@ -82,7 +85,8 @@ public sealed class PrefsTests : EngineTest
             Assert.Throws<DataFolderInUseException>(() => new DataFolder(DataPath));
             Thread.Sleep(delay);
             saver.Kill();
-            return $"{printed}\n{saver.StandardOutput.ReadToEnd()}".Split('\n', StringSplitOptions.RemoveEmptyEntries).Max(int.Parse);
+            string output = $"{printed}\n{saver.StandardOutput.ReadToEnd()}";
+            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Max(int.Parse);
         }
         finally
         {

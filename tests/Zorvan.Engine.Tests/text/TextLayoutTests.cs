@@ -32,7 +32,7 @@ public class TextLayoutTests : UiTest
     {
         Label label = Box(null, width, height)
             .Add(new Label { Text = "abcd efgh", FontSize = 40f, MinFontSize = 10f, Wraps = wraps });
-        Assert.InRange(label.FittedFontSize, expected - 0.2f, expected + 0.01f);
+        Assert.InRange(label.Layout.FontSize, expected - 0.2f, expected + 0.01f);
     }
 
     [Fact]

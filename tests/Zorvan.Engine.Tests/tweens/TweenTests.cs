@@ -9,10 +9,10 @@ public sealed class TweenTests : EngineTest
     {
         var node = new Node("a");
         new Sequence()
-            .Then(node.TweenLocalPosition(new(10f, 0f, 0f), 0.1f))
+            .Then(Move(node, new(10f, 0f, 0f), 0.1f))
             .With(node.TweenScale(2f, 0.05f))
             .Call(() => calls.Add($"at {node.LocalPosition.X}"))
-            .Then(node.TweenLocalPosition(new(20f, 0f, 0f), 0.2f).Eased(Ease.Linear))
+            .Then(Move(node, new(20f, 0f, 0f), 0.2f).Eased(Ease.Linear))
             .OnComplete(() => calls.Add("done"));
 
         RunFrames(1, secondsEach: 0.2f);
@@ -44,7 +44,7 @@ public sealed class TweenTests : EngineTest
     public void YoyosAndPunchesEndWhereTheyBegan()
     {
         var node = new Node("a") { LocalScale = new(3f) };
-        new Sequence().Then(node.TweenLocalPosition(Vector3.One, 0.2f)).Looping(2, yoyo: true);
+        new Sequence().Then(Move(node, Vector3.One, 0.2f)).Looping(2, yoyo: true);
         node.PunchScale(Vector3.One, 0.4f);
 
         RunSeconds(0.2f);
@@ -54,4 +54,7 @@ public sealed class TweenTests : EngineTest
         RunSeconds(0.3f);
         Assert.Equal((Vector3.Zero, new Vector3(3f)), (node.LocalPosition, node.LocalScale));
     }
+
+    private static ValueTween<Vector3> Move(Node node, Vector3 to, float duration) =>
+        new(node, () => node.LocalPosition, value => node.LocalPosition = value, to, duration, Vector3.Lerp);
 }

@@ -28,19 +28,24 @@ public class CanvasTests : UiTest
         Image first = Picture();
         Image second = Picture();
         Image child = Picture(first.Node);
-        List<Graphic> hits = [];
-        Ui.HitTestAll(Middle, hits);
-        Assert.Equal([second, child, first], hits);
+        Assert.Equal([second, child, first], TopFirst());
 
         Canvas lifted = first.Node.Add(new Canvas { SortingOrder = 10 });
         Image between = Picture(Canvas.Create("Overlay", sortingOrder: 5).Node);
-        Ui.HitTestAll(Middle, hits);
-        Assert.Equal([child, first, between, second], hits);
+        Assert.Equal([child, first, between, second], TopFirst());
         Assert.Equal(new Vector2(200f), first.UiNode.Size);
 
         lifted.HasOwnSorting = false;
-        Ui.HitTestAll(Middle, hits);
-        Assert.Equal([between, second, child, first], hits);
+        Assert.Equal([between, second, child, first], TopFirst());
+
+        // Every picture covers the middle, so the topmost shown one is the one that takes the hit.
+        static List<Graphic> TopFirst()
+        {
+            List<Graphic> shown = Ui.ShownGraphics();
+            shown.Reverse();
+            Assert.Same(shown[0], Ui.HitTest(Middle));
+            return shown;
+        }
     }
 
     [Theory]

@@ -37,19 +37,24 @@ public class ControlTests : UiTest
     public void ListenersRunFromASnapshotAndSurviveEachOthersExceptions()
     {
         Button button = Picture().Node.Add<Button>();
-        button.Clicked += () =>
-        {
-            button.ClearListeners();
-            button.Clicked += () => clicks += 10;
-            throw new InvalidOperationException();
-        };
-        button.Clicked += () => clicks++;
+        button.Clicked += ReplaceAll;
+        button.Clicked += Count;
 
         Tap(Middle);
         Assert.Equal(1, clicks);
         Assert.Single(TakeLogged(LogLevel.Exception));
         Tap(Middle);
         Assert.Equal(11, clicks);
+
+        void Count() => clicks++;
+
+        void ReplaceAll()
+        {
+            button.Clicked -= ReplaceAll;
+            button.Clicked -= Count;
+            button.Clicked += () => clicks += 10;
+            throw new InvalidOperationException();
+        }
     }
 
     [Fact]

@@ -7,8 +7,8 @@ using Zorvan.Playtest;
 namespace Zorvan.Tests;
 
 /// <summary>
-/// Every save file, and a level file of each system, truncated, emptied, filled with wrong types or extreme numbers: the game says
-/// what it could not read, goes on, and keeps the progress that the other files hold.
+/// Every save file, and a level file of each system, truncated, emptied, filled with wrong types or extreme numbers: the game
+/// says what it could not read, goes on, and keeps the progress that the other files hold.
 /// </summary>
 public sealed class DamagedFileTests : GameTest
 {
@@ -17,7 +17,9 @@ public sealed class DamagedFileTests : GameTest
 
     private static readonly Dictionary<string, string> Tags = new()
     {
-        ["prefs.json"] = "prefs.json", ["season_pass_runtime_1.json"] = "[SeasonPass]", ["quest_progression_runtime.json"] = "[Progression]",
+        ["prefs.json"] = "prefs.json",
+        ["season_pass_runtime_1.json"] = "[SeasonPass]",
+        ["quest_progression_runtime.json"] = "[Progression]",
     };
 
     private readonly List<string> warnings = [];
@@ -52,7 +54,10 @@ public sealed class DamagedFileTests : GameTest
 
         // An empty save reads as a fresh start, as it would if it were missing.
         if (damage is "truncated" || (damage == "wrong types" && file != "prefs.json"))
-            Assert.Contains(warnings, warning => warning.Contains(file, StringComparison.Ordinal) || warning.Contains(Tags[file]));
+        {
+            Assert.Contains(warnings,
+                warning => warning.Contains(file, StringComparison.Ordinal) || warning.Contains(Tags[file]));
+        }
         AssertNoBalanceIsNegative();
     }
 

@@ -17,7 +17,8 @@ public sealed class KilledGameTests
         int saved = 1;
         for (int round = 0; round < Rounds; round++)
         {
-            string script = string.Join('\n', Enumerable.Range(saved, LevelsARound).Select(level => Playthroughs.Read($"Level_{level:00}")));
+            string script = string.Join('\n',
+                Enumerable.Range(saved, LevelsARound).Select(level => Playthroughs.Read($"Level_{level:00}")));
             PlayUntilKilled(folder.Location, script, TimeSpan.FromSeconds(0.5 + random.NextDouble() * 2.5));
 
             int level = SavedLevel(folder.Location);

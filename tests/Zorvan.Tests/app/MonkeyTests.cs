@@ -64,7 +64,8 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
             }
             catch (Exception failure)
             {
-                throw new InvalidOperationException($"Seed {seed}, at {GameSeconds:0} s of game time: {failure.Message}", failure);
+                throw new InvalidOperationException(
+                    $"Seed {seed}, at {GameSeconds:0} s of game time: {failure.Message}", failure);
             }
         }
         AssertThePlayerCanGetOn();
@@ -159,7 +160,9 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
         }
     }
 
-    /// <summary>Online and awake, a player who taps the buttons that show reaches Home or a level that is still in play.</summary>
+    /// <summary>
+    /// Online and awake, a player who taps the buttons that show reaches Home or a level that is still in play.
+    /// </summary>
     private void AssertThePlayerCanGetOn()
     {
         Game.Machine.IsOnline = true;
@@ -169,7 +172,8 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
             if (IsAtHomeOrInPlay())
                 return;
             List<string> buttons = Game.VisibleButtons;
-            List<string> waysOn = buttons.FindAll(button => WayOnWords.Any(word => button.Contains(word, StringComparison.Ordinal)));
+            List<string> waysOn =
+                buttons.FindAll(button => WayOnWords.Any(word => button.Contains(word, StringComparison.Ordinal)));
             if (buttons.Count > 0)
                 Game.Tap(random.Pick(waysOn.Count > 0 && random.Next(2) == 0 ? waysOn : buttons));
             Game.Wait(1);

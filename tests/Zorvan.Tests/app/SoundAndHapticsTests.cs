@@ -80,7 +80,10 @@ public sealed class SoundAndHapticsTests : EngineTest
         var node = new Node("MusicManager");
         MusicManager manager = node.Add(new MusicManager
         {
-            audioSettings = new() { audioClip_Music = Clip("Music"), audioClip_Sound = Clip("Sound"), audioClip_BeepBeep = Clip("Beep") },
+            audioSettings = new()
+            {
+                audioClip_Music = Clip("Music"), audioClip_Sound = Clip("Sound"), audioClip_BeepBeep = Clip("Beep"),
+            },
             audioSource_Music = node.Add<AudioSource>(),
             audioSource_Sound = node.Add<AudioSource>(),
         });

@@ -118,7 +118,7 @@ public sealed class OutlinePixelTests : DrawnBoardTest
         Renderer body = car.Find("Body")!.Require<Renderer>();
         var mask = new CarMapTutorialSpotlightCamera(renderOnlyWhenChanged: false, SpotlightLayers.TutorialMask, 1f);
         Assert.True(mask.SetTargets([body], [body]));
-        ZorvanPreviewOutlineCamera drawer = Scene.FindNode("Booster Tutorial Spotlight Camera")!.Require<ZorvanPreviewOutlineCamera>();
+        var drawer = Scene.FindNode("Booster Tutorial Spotlight Camera")!.Require<ZorvanPreviewOutlineCamera>();
 
         Picture Masked()
         {

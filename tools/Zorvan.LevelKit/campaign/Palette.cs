@@ -21,7 +21,9 @@ public static class Palette
 
     public static bool LookAlike(CarMapColorId a, CarMapColorId b) => Lookalikes.Contains((a, b)) || Lookalikes.Contains((b, a));
 
-    /// <summary>A gate shows only as a tinted curb, which must stand out from the violet ground and from the pale curbs.</summary>
+    /// <summary>
+    /// A gate shows only as a tinted curb, which must stand out from the violet ground and from the pale curbs.
+    /// </summary>
     public static bool ShowsOnCurb(CarMapColorId color) => color is not (Purple or Pink or Mint);
 
     /// <summary>A paint for each set. Only when the level has more sets than there are basic colours does one get two.</summary>

@@ -1,9 +1,17 @@
 namespace Zorvan.LevelKit;
 
-/// <summary>Writes a level as one would by hand: two lines a parking, and nothing that is at its default.</summary>
+/// <summary>Writes a level as one would by hand: two lines a parking, or more for long rows, and nothing at its default.</summary>
 internal static class LevelFile
 {
     private const int LineLength = 120;
+
+    /// <summary>The editor's limit. A parking's rows that would run past it go on under the first.</summary>
+    private const int MaxLineLength = 130;
+
+    private const string RowsStart = "     \"rows\": [";
+
+    /// <summary>What may follow the last row on its line: the ends of the list and of the parking, and a comma.</summary>
+    private const int RowsEndLength = 3;
 
     public static string Text(ZorvanMapDesignData design)
     {
@@ -33,7 +41,21 @@ internal static class LevelFile
             Flag("hasObstacle", parking.hasObstacle, $"\"obstacleColor\": \"{parking.obstacleColor}\""),
             Flag("hasClearCountObstacle", parking.hasClearCountObstacle, $"\"clearCount\": {parking.clearCount}"),
             Flag("hasColorGateObstacle", parking.hasColorGateObstacle, $"\"allowedCarColor\": \"{parking.allowedCarColor}\""));
-        return $"{{{head},\n     \"rows\": [{Fields([.. parking.rows.Select(Row)])}]}}";
+        return $"{{{head},\n{RowsStart}{Wrapped([.. parking.rows.Select(Row)])}]}}";
+    }
+
+    private static string Wrapped(string[] rows)
+    {
+        List<string> lines = [""];
+        foreach (string row in rows)
+        {
+            string joined = lines[^1] == "" ? row : $"{lines[^1]}, {row}";
+            if (lines[^1] != "" && RowsStart.Length + joined.Length + RowsEndLength > MaxLineLength)
+                lines.Add(row);
+            else
+                lines[^1] = joined;
+        }
+        return string.Join($",\n{new string(' ', RowsStart.Length)}", lines);
     }
 
     private static string Row(ParkingRow row) =>

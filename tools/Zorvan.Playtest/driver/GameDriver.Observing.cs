@@ -38,7 +38,8 @@ public sealed partial class GameDriver
     public GameState TakeState()
     {
         var prefs = new SortedDictionary<string, object>(Prefs.All.ToDictionary(), StringComparer.Ordinal);
-        var state = new GameState(CurrentScreen, OpenPopups, VisibleTexts, VisibleButtons, [.. sounds], [.. errors], prefs, Board);
+        var state = new GameState(
+            CurrentScreen, OpenPopups, VisibleTexts, VisibleButtons, [.. sounds], [.. errors], prefs, Board);
         sounds.Clear();
         errors.Clear();
         return state;

@@ -10,7 +10,9 @@ public interface IBoardProbe
 
     BoardState Describe();
 
-    /// <summary>The screen point at which a player would tap a parking, counted from 0; null when there is no such parking.</summary>
+    /// <summary>
+    /// The screen point at which a player would tap a parking, counted from 0; null when there is no such parking.
+    /// </summary>
     Vector2? PointOnParking(int index);
 
     /// <summary>The screen point of a visible car of that colour in a parking; null when there is none.</summary>

@@ -12,7 +12,8 @@ internal sealed class StackGameProbe(ZorvanStackGame game) : IBoardProbe
     public BoardState Describe() => new(
         game.RoadCount, game.RoadCapacity, game.Won, game.IsLost,
         Road: [.. game.RoadCars.Select(NameOf)],
-        Parkings: game.Bays.ConvertAll(bay => new ParkingState(bay.completed, bay.rows.ConvertAll(row => row.ConvertAll(NameOf)))));
+        Parkings: game.Bays.ConvertAll(bay =>
+            new ParkingState(bay.completed, bay.rows.ConvertAll(row => row.ConvertAll(NameOf)))));
 
     public Vector2? PointOnParking(int index) =>
         game.Bays.ElementAtOrDefault(index) is { } bay ? OnScreen(bay.root.ToWorld(bay.clickBounds.Center)) : null;

@@ -23,7 +23,10 @@ internal sealed class PlaytestCommand : RootCommand
         CustomParser = result => [.. result.Tokens.Select(token => ParsePreference(result, token.Value))],
     };
 
-    private readonly Option<(int, int)?> size = new("--size") { Description = "WxH in pixels (default: 540x960)", CustomParser = ParseSize };
+    private readonly Option<(int, int)?> size = new("--size")
+    {
+        Description = "WxH in pixels (default: 540x960)", CustomParser = ParseSize,
+    };
 
     private readonly Option<int?> fps = new("--fps")
     {
@@ -73,7 +76,8 @@ internal sealed class PlaytestCommand : RootCommand
             game.Quit();
             return 0;
         }
-        catch (Exception exception) when (exception is PlaytestException or DataFolderInUseException || DataFolder.IsFileFailure(exception))
+        catch (Exception exception)
+            when (exception is PlaytestException or DataFolderInUseException || DataFolder.IsFileFailure(exception))
         {
             Console.Error.WriteLine($"Playtest failed: {exception.Message}");
             return 1;

@@ -39,7 +39,8 @@ public sealed partial class ScriptRunner(GameDriver game, TextWriter output)
     private static double Number(string word) =>
         double.TryParse(word, out double number) && double.IsFinite(number) ? number : throw Unexpected("a number", word);
 
-    private static int Integer(string word) => int.TryParse(word, out int number) ? number : throw Unexpected("a whole number", word);
+    private static int Integer(string word) =>
+        int.TryParse(word, out int number) ? number : throw Unexpected("a whole number", word);
 
     private static T Named<T>(string word) where T : struct, Enum =>
         Enum.TryParse(word, ignoreCase: true, out T value) && !char.IsDigit(word[0])

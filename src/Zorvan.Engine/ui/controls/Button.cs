@@ -36,8 +36,6 @@ public sealed class Button : Control, IPressHandler, IClickHandler
             Guarded.Call(listener);
     }
 
-    public void ClearListeners() => Clicked = null;
-
     void IPressHandler.OnPress(Vector2 point) => isHeld = IsUsable;
 
     void IPressHandler.OnRelease(Vector2 point) => isHeld = false;

@@ -36,9 +36,6 @@ public sealed class Label : Graphic
     /// <summary>The text without its colour tags.</summary>
     public string PlainText => ColorTags.Strip(Text);
 
-    /// <summary>The font size after shrinking to fit.</summary>
-    public float FittedFontSize => Layout.FontSize;
-
     /// <summary>The rectangle around the lines, in the node's space.</summary>
     public Rect TextBounds => Layout.Bounds;
 

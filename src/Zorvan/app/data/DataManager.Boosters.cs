@@ -65,7 +65,8 @@ public static partial class DataManager
     /// <summary>Spends one booster at its unlock level; the first one spent completes the tutorial.</summary>
     public static bool TryConsumeBoosterTutorial(string? boosterId, int unlockLevel)
     {
-        if (CurrentLevel != AsLevel(unlockLevel) || !HasBoosterUnlockGrant(boosterId, unlockLevel) || GetBoosterCount(boosterId) < 1)
+        if (CurrentLevel != AsLevel(unlockLevel) || !HasBoosterUnlockGrant(boosterId, unlockLevel)
+            || GetBoosterCount(boosterId) < 1)
             return false;
 
         // Saved together with the stock below.

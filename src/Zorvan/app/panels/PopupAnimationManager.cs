@@ -1,6 +1,8 @@
 namespace Zorvan.App;
 
-/// <summary>Pops a panel in and out, on unscaled time. A new animation cancels the running one together with its completion.</summary>
+/// <summary>
+/// Pops a panel in and out, on unscaled time. A new animation cancels the running one together with its completion.
+/// </summary>
 public sealed class PopupAnimationManager : Component
 {
     private const float ZeroScaleSquared = 1e-10f;
@@ -78,7 +80,10 @@ public sealed class PopupAnimationManager : Component
     {
         cachedTargets.Clear();
         foreach (UiNode target in animatedObjects.Where(target => target.IsAlive()))
-            cachedTargets.Add(new(target, target.LocalScale.LengthSquared() < ZeroScaleSquared ? originalScale : target.LocalScale));
+        {
+            bool closed = target.LocalScale.LengthSquared() < ZeroScaleSquared;
+            cachedTargets.Add(new(target, closed ? originalScale : target.LocalScale));
+        }
     }
 
     private readonly record struct AnimatedTargetState(UiNode RectTransform, Vector3 ShownScale);

@@ -1,12 +1,16 @@
 namespace Zorvan.App;
 
-/// <summary>Adapts a camera to the screen's shape once, so that it shows the same width as on the screen it was designed for.</summary>
+/// <summary>
+/// Adapts a camera to the screen's shape once, so that it shows the same width as on the screen it was designed for.
+/// </summary>
 public sealed class CameraScaler : Component
 {
     /// <summary>True adapts the main perspective camera, false the orthographic <see cref="virtualCamera"/>.</summary>
     public bool _changeTypeCamera;
 
-    /// <summary>The design's width over its height for a perspective camera; its height over its width for an orthographic one.</summary>
+    /// <summary>
+    /// The design's width over its height for a perspective camera; its height over its width for an orthographic one.
+    /// </summary>
     public float targetAspectRatio;
     public Camera? virtualCamera;
     public float defaultOrthographicSize = 9.6f;

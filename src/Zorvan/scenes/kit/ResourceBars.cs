@@ -22,7 +22,10 @@ public static class ResourceBars
         {
             string icon = IconOf(currency);
             IconLabel pill = parent.AddCurrencyPill($"ResourceBar_{icon}", icon, width: width);
-            var counter = new ResourceBarInventoryText { inventoryType = currency, valueText = pill.Label.Named(PopupParts.TextName) };
+            var counter = new ResourceBarInventoryText
+            {
+                inventoryType = currency, valueText = pill.Label.Named(PopupParts.TextName),
+            };
             return new ResourceBar(pill.UiNode, pill.Icon, pill.Label, pill.UiNode.Add(counter));
         }
 
