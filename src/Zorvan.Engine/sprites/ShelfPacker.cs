@@ -1,12 +1,14 @@
 namespace Zorvan.Engine;
 
-/// <summary>Hands out rectangles of an atlas, in rows of about equal height. Nothing is ever given back.</summary>
+/// <summary>Hands out rectangles of an atlas, in rows of about equal height. Nothing is given back one by one.</summary>
 internal sealed class ShelfPacker(int width, int height)
 {
     private const int HeightStep = 8;
 
     private readonly List<(int Y, int Height, int Used)> shelves = [];
     private int top;
+
+    public bool IsEmpty => shelves.Count == 0;
 
     /// <summary>The lower-left corner of a free rectangle; null when there is no room.</summary>
     public (int X, int Y)? Take(int wide, int high)

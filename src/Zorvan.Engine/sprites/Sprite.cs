@@ -35,6 +35,12 @@ public sealed class Sprite : Resource
 
     internal SvgArt? Art { get; }
 
+    /// <summary>
+    /// Lets go of the rasterised pictures of every sprite that has not been drawn since the last call, so that screens which are
+    /// gone stop holding texture space. A sprite that is drawn again is rasterised again.
+    /// </summary>
+    public static void ReleaseUndrawnPictures() => SpriteAtlas.Current.ReleaseUndrawn();
+
     internal static Sprite Read(AssetFile file)
     {
         var header = SvgHeader.Parse(file.ReadText());

@@ -29,6 +29,9 @@ internal sealed class SvgArt
         picture = new Lazy<IVectorPicture?>(() => TryRead(reader));
     }
 
+    /// <summary>Whether it was drawn since <see cref="SpriteAtlas"/> last asked.</summary>
+    internal bool WasDrawn { get; set; }
+
     private bool IsLarge => size.X * size.Y >= LargeArea;
 
     private float FinestDensity => LongestSide / MathF.Max(size.X, size.Y);
@@ -50,6 +53,7 @@ internal sealed class SvgArt
     public SpritePicture? PictureFor(float pixelsPerUnit)
     {
         int level = LevelFor(pixelsPerUnit);
+        WasDrawn = true;
         if (levels.TryGetValue(level, out SpritePicture known))
             return known;
         if (ArtWarmUp.IsFirstFrame || ParseOrReport() is not { } parsed)
@@ -58,11 +62,25 @@ internal sealed class SvgArt
         lock (rasterising)
         {
             if (prepared?.Level != level)
-                return levels[level] = SpriteAtlas.Current.Add(Rasterise(parsed, level));
+                return levels[level] = SpriteAtlas.Current.Add(Rasterise(parsed, level), this, level);
 
             (SpritePixels pixels, prepared) = (prepared.Value.Pixels, null);
-            return levels[level] = SpriteAtlas.Current.Add(pixels);
+            return levels[level] = SpriteAtlas.Current.Add(pixels, this, level);
         }
+    }
+
+    /// <summary>The atlas moved one of its pictures.</summary>
+    internal void Move(int level, SpritePicture picture)
+    {
+        lock (rasterising)
+            levels[level] = picture;
+    }
+
+    /// <summary>The atlas let one of its pictures go; it is rasterised again when it is next drawn.</summary>
+    internal void Forget(int level)
+    {
+        lock (rasterising)
+            levels.Remove(level);
     }
 
     public Texture? CreateTexture() =>

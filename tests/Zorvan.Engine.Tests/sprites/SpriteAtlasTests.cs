@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Zorvan.Engine.Tests;
+
+public class SpriteAtlasTests : EngineTest
+{
+    private readonly FlatReader reader = new();
+
+    [Fact]
+    public void ASpriteThatStaysDrawnKeepsItsTexelsWhenTheOthersAreLetGo()
+    {
+        Sprite first = Flat("First", 300, 200, shade: 40);
+        Sprite second = Flat("Second", 300, 200, shade: 90);
+        first.PictureFor(1f);
+        second.PictureFor(1f);
+        Sprite.ReleaseUndrawnPictures();
+
+        // Only the second one goes on being drawn, so it moves into the room that the first one leaves.
+        second.PictureFor(1f);
+        Sprite.ReleaseUndrawnPictures();
+        SpritePicture picture = second.PictureFor(1f)!.Value;
+
+        Assert.Equal(1, SpriteAtlas.Current.TextureCount);
+        Assert.Equal(90, TexelAt(picture, new Vector2(0.5f)));
+        Assert.Equal(90, TexelAt(picture, new Vector2(0f)));
+        Assert.Equal(2, reader.Rasterised);
+
+        first.PictureFor(1f);
+        Assert.Equal(3, reader.Rasterised);
+    }
+
+    [Fact]
+    public void PicturesThatNobodyDrawsAnyMoreLeaveNoTextureBehind()
+    {
+        Sprite shared = Flat("Shared", 100, 100, shade: 10);
+        Sprite wide = Flat("Wide", 1500, 40, shade: 20);
+        Texture page = shared.PictureFor(1f)!.Value.Texture;
+        Texture own = wide.PictureFor(1f)!.Value.Texture;
+        Assert.Equal(2, SpriteAtlas.Current.TextureCount);
+
+        Sprite.ReleaseUndrawnPictures();
+        Sprite.ReleaseUndrawnPictures();
+
+        Assert.Equal(0, SpriteAtlas.Current.TextureCount);
+        Assert.True(page.IsDestroyed && own.IsDestroyed);
+    }
+
+    protected override Platform Equip(Platform platform) => platform with { Svg = reader };
+
+    private static byte TexelAt(SpritePicture picture, Vector2 uv)
+    {
+        Texture texture = picture.Texture;
+        Vector2 texel = (picture.Region.Min + picture.Region.Size * uv) * texture.Size;
+        return texture.Pixels[((int)texel.Y * texture.Width + (int)texel.X) * texture.BytesPerTexel];
+    }
+
+    private Sprite Flat(string name, int width, int height, byte shade)
+    {
+        WriteContent($"{name}.svg", $"""<svg width="{width}" height="{height}" data-shade="{shade}"/>""");
+        return Assets.Require<Sprite>(name);
+    }
+
+    /// <summary>Reads a picture of one shade, which the file gives.</summary>
+    private sealed class FlatReader : ISvgReader
+    {
+        public int Rasterised { get; private set; }
+
+        public IVectorPicture Read(string svg) =>
+            new Flat(this, byte.Parse(svg.Split("data-shade=\"")[1].Split('"')[0], CultureInfo.InvariantCulture));
+
+        private sealed class Flat(FlatReader reader, byte shade) : IVectorPicture
+        {
+            public void Rasterise(int width, int height, Span<byte> pixels)
+            {
+                reader.Rasterised++;
+                pixels.Fill(shade);
+            }
+        }
+    }
+}
