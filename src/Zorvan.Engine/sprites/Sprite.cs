@@ -41,6 +41,13 @@ public sealed class Sprite : Resource
     /// </summary>
     public static void ReleaseUndrawnPictures() => SpriteAtlas.Current.ReleaseUndrawn();
 
+    /// <summary>
+    /// Rasterises it ahead, on a worker, for every fineness between two densities in screen pixels to one of its units, so that
+    /// a picture which grows or shrinks on screen does not stall a frame each time it needs a finer one.
+    /// </summary>
+    public void Prepare(float fewestPixelsPerUnit, float mostPixelsPerUnit) =>
+        Art?.PrepareRange(fewestPixelsPerUnit, mostPixelsPerUnit);
+
     internal static Sprite Read(AssetFile file)
     {
         var header = SvgHeader.Parse(file.ReadText());

@@ -49,6 +49,28 @@ internal sealed class SvgArt
             prepared = levels.Count == 0 ? (level, Rasterise(parsed, level)) : null;
     }
 
+    /// <summary>
+    /// Rasterises on a worker every level from one density to the other that is not there yet. They enter the atlas at the start
+    /// of a later frame.
+    /// </summary>
+    public void PrepareRange(float fewestPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        (int coarsest, int finest) = (LevelFor(fewestPixelsPerUnit), LevelFor(mostPixelsPerUnit));
+        List<int> missing = [.. Enumerable.Range(coarsest, Math.Max(0, finest - coarsest + 1))];
+        missing.RemoveAll(levels.ContainsKey);
+        if (missing.Count == 0)
+            return;
+
+        Runtime runtime = Runtime.Current;
+        Job.Start(() =>
+        {
+            if (picture.Value is not { } parsed)
+                return;
+            List<(int Level, SpritePixels Pixels)> made = missing.ConvertAll(level => (level, Rasterise(parsed, level)));
+            runtime.Post(() => Keep(made));
+        });
+    }
+
     /// <summary>Null while it cannot be drawn.</summary>
     public SpritePicture? PictureFor(float pixelsPerUnit)
     {
@@ -66,6 +88,18 @@ internal sealed class SvgArt
 
             (SpritePixels pixels, prepared) = (prepared.Value.Pixels, null);
             return levels[level] = SpriteAtlas.Current.Add(pixels, this, level);
+        }
+    }
+
+    private void Keep(List<(int Level, SpritePixels Pixels)> made)
+    {
+        lock (rasterising)
+        {
+            foreach ((int level, SpritePixels pixels) in made)
+            {
+                if (!levels.ContainsKey(level))
+                    levels[level] = SpriteAtlas.Current.Add(pixels, this, level);
+            }
         }
     }
 

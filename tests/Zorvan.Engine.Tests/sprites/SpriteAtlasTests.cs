@@ -45,6 +45,20 @@ public class SpriteAtlasTests : EngineTest
         Assert.True(page.IsDestroyed && own.IsDestroyed);
     }
 
+    [Fact]
+    public void APreparedSpriteIsDrawnAtEveryFinenessOfItsRangeWithoutRasterisingAgain()
+    {
+        Sprite sprite = Flat("Growing", 50, 40, shade: 70);
+        sprite.Prepare(1f, 4f);
+        RunFrames(2);
+        int prepared = reader.Rasterised;
+
+        foreach (float pixelsPerUnit in (float[])[1f, 1.5f, 2f, 3f, 4f])
+            Assert.Equal(70, TexelAt(sprite.PictureFor(pixelsPerUnit)!.Value, new Vector2(0.5f)));
+        Assert.Equal(prepared, reader.Rasterised);
+        Assert.True(prepared >= 2);
+    }
+
     protected override Platform Equip(Platform platform) => platform with { Svg = reader };
 
     private static byte TexelAt(SpritePicture picture, Vector2 uv)
