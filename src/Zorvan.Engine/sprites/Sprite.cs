@@ -36,8 +36,8 @@ public sealed class Sprite : Resource
     internal SvgArt? Art { get; }
 
     /// <summary>
-    /// Lets go of the rasterised pictures of every sprite that has not been drawn since the last call, so that screens which are
-    /// gone stop holding texture space. A sprite that is drawn again is rasterised again.
+    /// When texture space runs short, lets go of the rasterised pictures of every sprite that has not been drawn since the last
+    /// call, so that screens which are gone stop holding it. A sprite that is drawn again is rasterised again.
     /// </summary>
     public static void ReleaseUndrawnPictures() => SpriteAtlas.Current.ReleaseUndrawn();
 

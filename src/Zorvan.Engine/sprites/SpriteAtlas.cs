@@ -6,8 +6,9 @@ namespace Zorvan.Engine;
 internal readonly record struct SpritePicture(Texture Texture, Rect Region);
 
 /// <summary>
-/// The shared textures that sprites are rasterised into, so that a screen of them draws in a few calls. Pictures of sprites that
-/// went undrawn for a while are let go by <see cref="ReleaseUndrawn"/>, and what stays is packed again from the first page on.
+/// The shared textures that sprites are rasterised into, so that a screen of them draws in a few calls. When room runs short,
+/// <see cref="ReleaseUndrawn"/> lets go of the pictures that went undrawn for a while, and packs the rest again from the first
+/// page on.
 /// </summary>
 internal sealed class SpriteAtlas
 {
@@ -15,9 +16,12 @@ internal sealed class SpriteAtlas
     private const int LargestSharedArea = 640 * 640;
     private const int LongestSharedSide = 1024;
 
+    /// <summary>Up to this share of one page, pictures stay, so that a screen which comes back finds its own still there.</summary>
+    private const float RoomyFill = 0.75f;
+
     private static readonly RunLocal<SpriteAtlas> Instance = new(() => new SpriteAtlas());
 
-    private readonly List<(Texture Texture, ShelfPacker Packer)> pages = [];
+    private readonly List<(Texture Texture, AtlasPacker Packer)> pages = [];
     private readonly List<Placement> placements = [];
 
     public static SpriteAtlas Current => Instance.Value;
@@ -42,27 +46,15 @@ internal sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Forgets the pictures of every sprite that was not drawn since the last call. When that frees room in the pages, the rest
-    /// is packed again, and the pages that are left empty are destroyed.
+    /// Unless one page holds everything with room to spare, forgets the pictures of every sprite that was not drawn since the
+    /// last call. When that frees room in the pages, the rest is packed again, and the pages that are left empty are destroyed.
     /// </summary>
     public void ReleaseUndrawn()
     {
-        bool freedRoom = false;
-        foreach (Placement placement in placements)
-        {
-            if (placement.Owner.WasDrawn)
-                continue;
-            placement.Owner.Forget(placement.Level);
-            if (placement.Page is null)
-                placement.Picture.Texture.DestroyNow();
-            freedRoom |= placement.Page is not null;
-        }
-        placements.RemoveAll(static placement => !placement.Owner.WasDrawn);
+        if (pages.Count > 1 || pages is [{ Packer.Fill: >= RoomyFill }])
+            LetGoOfUndrawn();
         foreach (Placement placement in placements)
             placement.Owner.WasDrawn = false;
-
-        if (freedRoom)
-            Repack();
     }
 
     /// <summary>Repeats the outermost pixels once more, so that filtering never reaches a neighbour.</summary>
@@ -95,13 +87,30 @@ internal sealed class SpriteAtlas
         return block;
     }
 
+    private void LetGoOfUndrawn()
+    {
+        bool freedRoom = false;
+        foreach (Placement placement in placements)
+        {
+            if (placement.Owner.WasDrawn)
+                continue;
+            placement.Owner.Forget(placement.Level);
+            if (placement.Page is null)
+                placement.Picture.Texture.DestroyNow();
+            freedRoom |= placement.Page is not null;
+        }
+        placements.RemoveAll(static placement => !placement.Owner.WasDrawn);
+        if (freedRoom)
+            Repack();
+    }
+
     private void Repack()
     {
         List<Placement> shared = [.. placements.Where(static placement => placement.Page is not null)];
         List<byte[]> blocks = shared.ConvertAll(Cut);
         placements.RemoveAll(static placement => placement.Page is not null);
         for (int i = 0; i < pages.Count; i++)
-            pages[i] = (pages[i].Texture, new ShelfPacker(PageSize, PageSize));
+            pages[i] = (pages[i].Texture, new AtlasPacker(PageSize, PageSize));
 
         // The tallest first, which fills the shelves best.
         foreach (int i in Enumerable.Range(0, shared.Count).OrderByDescending(i => shared[i].Height))
@@ -133,7 +142,7 @@ internal sealed class SpriteAtlas
         for (int i = 0; ; i++)
         {
             if (i == pages.Count)
-                pages.Add((new Texture(PageSize, PageSize) { IsPremultiplied = true }, new ShelfPacker(PageSize, PageSize)));
+                pages.Add((new Texture(PageSize, PageSize) { IsPremultiplied = true }, new AtlasPacker(PageSize, PageSize)));
             if (pages[i].Packer.Take(width, height) is var (x, y))
                 return (i, x, y);
         }

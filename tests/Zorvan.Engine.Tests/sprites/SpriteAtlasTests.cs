@@ -7,36 +7,47 @@ public class SpriteAtlasTests : EngineTest
     private readonly FlatReader reader = new();
 
     [Fact]
-    public void ASpriteThatStaysDrawnKeepsItsTexelsWhenTheOthersAreLetGo()
+    public void WhenRoomRunsShortTheSpritesThatStayDrawnKeepTheirTexelsAndTheRestAreLetGo()
     {
-        Sprite first = Flat("First", 300, 200, shade: 40);
-        Sprite second = Flat("Second", 300, 200, shade: 90);
-        first.PictureFor(1f);
-        second.PictureFor(1f);
+        // Ten of these take more than a page.
+        List<Sprite> sprites = [.. Enumerable.Range(0, 10).Select(i => Flat($"Big{i}", 600, 600, shade: (byte)(10 + i)))];
+        sprites.ForEach(sprite => sprite.PictureFor(1f));
+        Assert.Equal(2, SpriteAtlas.Current.TextureCount);
         Sprite.ReleaseUndrawnPictures();
 
-        // Only the second one goes on being drawn, so it moves into the room that the first one leaves.
-        second.PictureFor(1f);
+        // Only the last one goes on being drawn, so it moves into the room that the others leave.
+        sprites[^1].PictureFor(1f);
         Sprite.ReleaseUndrawnPictures();
-        SpritePicture picture = second.PictureFor(1f)!.Value;
+        SpritePicture picture = sprites[^1].PictureFor(1f)!.Value;
 
         Assert.Equal(1, SpriteAtlas.Current.TextureCount);
-        Assert.Equal(90, TexelAt(picture, new Vector2(0.5f)));
-        Assert.Equal(90, TexelAt(picture, new Vector2(0f)));
-        Assert.Equal(2, reader.Rasterised);
+        Assert.Equal(19, TexelAt(picture, new Vector2(0.5f)));
+        Assert.Equal(19, TexelAt(picture, new Vector2(0f)));
+        Assert.Equal(10, reader.Rasterised);
 
-        first.PictureFor(1f);
-        Assert.Equal(3, reader.Rasterised);
+        sprites[0].PictureFor(1f);
+        Assert.Equal(11, reader.Rasterised);
     }
 
     [Fact]
-    public void PicturesThatNobodyDrawsAnyMoreLeaveNoTextureBehind()
+    public void WhileThereIsRoomAnUndrawnPictureStays()
     {
-        Sprite shared = Flat("Shared", 100, 100, shade: 10);
-        Sprite wide = Flat("Wide", 1500, 40, shade: 20);
-        Texture page = shared.PictureFor(1f)!.Value.Texture;
-        Texture own = wide.PictureFor(1f)!.Value.Texture;
-        Assert.Equal(2, SpriteAtlas.Current.TextureCount);
+        Sprite sprite = Flat("Small", 100, 100, shade: 10);
+        sprite.PictureFor(1f);
+        Sprite.ReleaseUndrawnPictures();
+        Sprite.ReleaseUndrawnPictures();
+
+        sprite.PictureFor(1f);
+        Assert.Equal(1, reader.Rasterised);
+    }
+
+    [Fact]
+    public void WhenRoomRunsShortPicturesThatNobodyDrawsLeaveNoTextureBehind()
+    {
+        List<Sprite> sprites = [.. Enumerable.Range(0, 10).Select(i => Flat($"Big{i}", 600, 600, shade: 10))];
+        Texture page = sprites.ConvertAll(sprite => sprite.PictureFor(1f)!.Value.Texture)[0];
+        Texture own = Flat("Wide", 1500, 40, shade: 20).PictureFor(1f)!.Value.Texture;
+        Assert.Equal(3, SpriteAtlas.Current.TextureCount);
 
         Sprite.ReleaseUndrawnPictures();
         Sprite.ReleaseUndrawnPictures();
