@@ -15,8 +15,8 @@ public sealed class ZorvanTunnelClipVolume : Component
     /// <summary>This volume's copy of each material.</summary>
     private readonly Dictionary<Material, Material> materials = [];
 
-    /// <summary>By the materials in the source list, so that all the cars of a model share one cut list.</summary>
-    private readonly Dictionary<Material?[], Material?[]> materialSets = new(SameMaterials.Instance);
+    /// <summary>By the identity of the source list, so that a car coming round again costs a lookup.</summary>
+    private readonly Dictionary<Material?[], Material?[]> materialSets = [];
 
     private (Matrix4x4 LocalToWorld, Vector3 Center, Vector3 Size)? cachedBox;
 
@@ -82,31 +82,6 @@ public sealed class ZorvanTunnelClipVolume : Component
         {
             copy.SetFloat(EnabledProperty, EnabledValue);
             copy.SetMatrix(MatrixProperty, worldToBox);
-        }
-    }
-
-    private sealed class SameMaterials : IEqualityComparer<Material?[]>
-    {
-        public static readonly SameMaterials Instance = new();
-
-        public bool Equals(Material?[]? a, Material?[]? b)
-        {
-            if (a is null || b is null || a.Length != b.Length)
-                return a == b;
-            for (int i = 0; i < a.Length; i++)
-            {
-                if (a[i] != b[i])
-                    return false;
-            }
-            return true;
-        }
-
-        public int GetHashCode(Material?[] materials)
-        {
-            var hash = new HashCode();
-            foreach (Material? material in materials)
-                hash.Add(material);
-            return hash.ToHashCode();
         }
     }
 }
