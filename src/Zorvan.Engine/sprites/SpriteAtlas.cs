@@ -112,7 +112,7 @@ internal sealed class SpriteAtlas
         for (int i = 0; i < pages.Count; i++)
             pages[i] = (pages[i].Texture, new AtlasPacker(PageSize, PageSize));
 
-        // The tallest first, which fills the shelves best.
+        // The tallest first, which packs them closest.
         foreach (int i in Enumerable.Range(0, shared.Count).OrderByDescending(i => shared[i].Height))
         {
             Placement moved = Place(shared[i].Owner, shared[i].Level, shared[i].Width, shared[i].Height, blocks[i]);
