@@ -122,6 +122,27 @@ public sealed class PixelTests : EngineTest
     }
 
     [Fact]
+    public void WhatWentUndrawnIsFreedAndLooksTheSameWhenItIsDrawnAgain()
+    {
+        var pattern = Material.Unlit(Color.White, texture: Texture.Paint(2, 2, _ => Paint));
+        MeshRenderer shown = Stage.Add(square, pattern, size: 4f);
+        AssertShows(Paint, Vector3.Zero);
+        int withIt = Rendering.Stats.LiveResources;
+
+        shown.Enabled = false;
+        AssertShows(Sky, Vector3.Zero);
+        Rendering.ReleaseUnusedResources();
+        AssertShows(Sky, Vector3.Zero);
+        Rendering.ReleaseUnusedResources();
+        AssertShows(Sky, Vector3.Zero);
+        Assert.Equal(withIt - 2, Rendering.Stats.LiveResources);
+
+        shown.Enabled = true;
+        AssertShows(Paint, Vector3.Zero);
+        Assert.Equal(withIt, Rendering.Stats.LiveResources);
+    }
+
+    [Fact]
     public void AShaderThatDoesNotCompileIsLoggedOnceAndDrawsNothing()
     {
         WriteContent("Broken.glsl", "void main() { nonsense; }");

@@ -118,6 +118,14 @@ internal sealed class GlDevice : IGraphicsDevice
         shaders.ReleaseAll();
     }
 
+    // Meshes and textures keep what they were made from, so they upload again as they were. A render target's picture would be
+    // lost, and a shader would stall a frame to compile again.
+    public void ReleaseUnused()
+    {
+        meshes.ReleaseUnused(static _ => true);
+        textures.ReleaseUnused(static texture => texture is not RenderTexture);
+    }
+
     /// <summary>Waits until everything so far is drawn.</summary>
     public void Finish() => Gl.Finish();
 

@@ -32,6 +32,7 @@ internal sealed class SkiaFont : IFont, IDisposable
         using var blob = new Blob(data.Data, (int)data.Size, MemoryMode.ReadOnly);
         using var face = new Face(blob, 0);
         spacing = new Font(face);
+        MeasureCounterKernings();
     }
 
     public float Ascent { get; }
@@ -61,6 +62,17 @@ internal sealed class SkiaFont : IFont, IDisposable
     }
 
     private uint GlyphOf(char character) => spacing.TryGetNominalGlyph((uint)character, out uint glyph) ? glyph : 0;
+
+    // Counters and countdowns meet new pairs of digits for a long while; measuring them all now keeps their frames from it.
+    private void MeasureCounterKernings()
+    {
+        const string CounterCharacters = "0123456789:/.,";
+        foreach (char left in CounterCharacters)
+        {
+            foreach (char right in CounterCharacters)
+                Kerning(left, right);
+        }
+    }
 
     private float MeasureKerning(char left, char right)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
@@ -10,6 +11,7 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
     private readonly WindowInput input = new(window, runtime.Input);
     private readonly FrameLimiter limiter = new();
     private bool isClosed;
+    private bool hasShownAFrame;
 
     public void Run()
     {
@@ -64,6 +66,12 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
         Rendering.DrawFrame();
         timer.EndDrawing();
         window.Present(FramePacing.VSync);
+        if (!hasShownAFrame)
+        {
+            hasShownAFrame = true;
+            TimeSpan startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame shown {startUp.TotalMilliseconds:0} ms after the process started.");
+        }
     }
 
     private void Handle(SDL_Event happened)

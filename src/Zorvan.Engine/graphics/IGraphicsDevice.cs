@@ -48,4 +48,10 @@ public interface IGraphicsDevice
 
     /// <summary>Frees everything it holds; called when a run ends.</summary>
     void ReleaseAll();
+
+    /// <summary>
+    /// Frees what it holds for the meshes and textures that it has not drawn with since the last call. They are uploaded again
+    /// when they are next drawn.
+    /// </summary>
+    void ReleaseUnused();
 }

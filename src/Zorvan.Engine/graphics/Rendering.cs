@@ -47,6 +47,9 @@ public static class Rendering
 
     /// <summary>Draws the whole frame. The host passes this to <see cref="Runtime.Tick"/>.</summary>
     public static void DrawFrame() => State.Pipeline?.DrawFrame();
+
+    /// <summary>Lets the device free the meshes and textures that it has not drawn since the last call.</summary>
+    public static void ReleaseUnusedResources() => Device?.ReleaseUnused();
 }
 
 /// <summary>Draws more after a camera has drawn the scene, and before that picture is upscaled.</summary>

@@ -35,6 +35,19 @@ public sealed class Sprite : Resource
 
     internal SvgArt? Art { get; }
 
+    /// <summary>
+    /// When texture space runs short, lets go of the rasterised pictures of every sprite that has not been drawn since the last
+    /// call, so that screens which are gone stop holding it. A sprite that is drawn again is rasterised again.
+    /// </summary>
+    public static void ReleaseUndrawnPictures() => SpriteAtlas.Current.ReleaseUndrawn();
+
+    /// <summary>
+    /// Rasterises it ahead, on a worker, for every fineness between two densities in screen pixels to one of its units, so that
+    /// a picture which grows or shrinks on screen does not stall a frame each time it needs a finer one.
+    /// </summary>
+    public void Prepare(float fewestPixelsPerUnit, float mostPixelsPerUnit) =>
+        Art?.PrepareRange(fewestPixelsPerUnit, mostPixelsPerUnit);
+
     internal static Sprite Read(AssetFile file)
     {
         var header = SvgHeader.Parse(file.ReadText());

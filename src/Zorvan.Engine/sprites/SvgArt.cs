@@ -29,6 +29,9 @@ internal sealed class SvgArt
         picture = new Lazy<IVectorPicture?>(() => TryRead(reader));
     }
 
+    /// <summary>Whether it was drawn since <see cref="SpriteAtlas"/> last asked.</summary>
+    internal bool WasDrawn { get; set; }
+
     private bool IsLarge => size.X * size.Y >= LargeArea;
 
     private float FinestDensity => LongestSide / MathF.Max(size.X, size.Y);
@@ -46,10 +49,33 @@ internal sealed class SvgArt
             prepared = levels.Count == 0 ? (level, Rasterise(parsed, level)) : null;
     }
 
+    /// <summary>
+    /// Rasterises on a worker every level from one density to the other that is not there yet. They enter the atlas at the start
+    /// of a later frame.
+    /// </summary>
+    public void PrepareRange(float fewestPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        (int coarsest, int finest) = (LevelFor(fewestPixelsPerUnit), LevelFor(mostPixelsPerUnit));
+        List<int> missing = [.. Enumerable.Range(coarsest, Math.Max(0, finest - coarsest + 1))];
+        missing.RemoveAll(levels.ContainsKey);
+        if (missing.Count == 0)
+            return;
+
+        Runtime runtime = Runtime.Current;
+        Job.Start(() =>
+        {
+            if (picture.Value is not { } parsed)
+                return;
+            List<(int Level, SpritePixels Pixels)> made = missing.ConvertAll(level => (level, Rasterise(parsed, level)));
+            runtime.Post(() => Keep(made));
+        });
+    }
+
     /// <summary>Null while it cannot be drawn.</summary>
     public SpritePicture? PictureFor(float pixelsPerUnit)
     {
         int level = LevelFor(pixelsPerUnit);
+        WasDrawn = true;
         if (levels.TryGetValue(level, out SpritePicture known))
             return known;
         if (ArtWarmUp.IsFirstFrame || ParseOrReport() is not { } parsed)
@@ -58,11 +84,37 @@ internal sealed class SvgArt
         lock (rasterising)
         {
             if (prepared?.Level != level)
-                return levels[level] = SpriteAtlas.Current.Add(Rasterise(parsed, level));
+                return levels[level] = SpriteAtlas.Current.Add(Rasterise(parsed, level), this, level);
 
             (SpritePixels pixels, prepared) = (prepared.Value.Pixels, null);
-            return levels[level] = SpriteAtlas.Current.Add(pixels);
+            return levels[level] = SpriteAtlas.Current.Add(pixels, this, level);
         }
+    }
+
+    private void Keep(List<(int Level, SpritePixels Pixels)> made)
+    {
+        lock (rasterising)
+        {
+            foreach ((int level, SpritePixels pixels) in made)
+            {
+                if (!levels.ContainsKey(level))
+                    levels[level] = SpriteAtlas.Current.Add(pixels, this, level);
+            }
+        }
+    }
+
+    /// <summary>The atlas moved one of its pictures.</summary>
+    internal void Move(int level, SpritePicture picture)
+    {
+        lock (rasterising)
+            levels[level] = picture;
+    }
+
+    /// <summary>The atlas let one of its pictures go; it is rasterised again when it is next drawn.</summary>
+    internal void Forget(int level)
+    {
+        lock (rasterising)
+            levels.Remove(level);
     }
 
     public Texture? CreateTexture() =>

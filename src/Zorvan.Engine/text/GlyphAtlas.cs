@@ -21,7 +21,7 @@ internal sealed class GlyphAtlas
     private static readonly RunLocal<GlyphAtlas> Instance = new(() => new GlyphAtlas(Runtime.Current.Platform.Font));
 
     private readonly Texture texture = new(Width, Height, TextureFormat.Red) { Name = "Glyphs" };
-    private readonly ShelfPacker packer = new(Width, Height);
+    private readonly AtlasPacker packer = new(Width, Height);
     private readonly Dictionary<char, Glyph?> glyphs = [];
     private readonly ConcurrentDictionary<char, GlyphField?> fields = [];
     private readonly IFont font;

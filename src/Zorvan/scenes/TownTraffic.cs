@@ -8,6 +8,9 @@ public sealed class TownTraffic : UiComponent
     private const float BouncesPerSecond = 2.2f;
     private const float BounceStretch = 0.018f;
 
+    /// <summary>A car's sprite has this many units to each of the drawing's.</summary>
+    private const float SpriteUnits = 3f;
+
     /// <summary>The drawing's own size, in whose units the route is given.</summary>
     private static readonly Vector2 TownSize = new(720f, 1260f);
 
@@ -22,6 +25,8 @@ public sealed class TownTraffic : UiComponent
 
     public Image[] cars = [];
 
+    private bool hasPreparedCars;
+
     /// <summary>The town as a backdrop, with its traffic.</summary>
     public static void AddTownTo(UiNode parent)
     {
@@ -31,7 +36,11 @@ public sealed class TownTraffic : UiComponent
 
     protected override void OnEnable() => Drive();
 
-    protected override void OnUpdate() => Drive();
+    protected override void OnUpdate()
+    {
+        PrepareCars();
+        Drive();
+    }
 
     private static Vector3 PointAt(float trip)
     {
@@ -56,14 +65,40 @@ public sealed class TownTraffic : UiComponent
         }
     }
 
+    /// <summary>
+    /// A car grows about sevenfold on its way, and needs its sprite ever finer. All of those are rasterised ahead, once the town
+    /// has its size, so that the drive never waits for one.
+    /// </summary>
+    private void PrepareCars()
+    {
+        if (hasPreparedCars || UiNode.Size.X <= 0f)
+            return;
+        hasPreparedCars = true;
+
+        ref readonly Matrix4x4 toScreen = ref Node.LocalToWorld;
+        float pixelsPerUnit = MathF.Sqrt(MathF.Abs(toScreen.M11 * toScreen.M22 - toScreen.M12 * toScreen.M21));
+        float smallest = Route.Min(point => point.Z) * MathF.Sqrt(1f - BounceStretch);
+        float largest = Route.Max(point => point.Z) * MathF.Sqrt(1f + BounceStretch);
+        foreach (Image car in cars)
+        {
+            if (car.Sprite is not { } sprite)
+                continue;
+            Vector2 stretch = car.UiNode.Size / sprite.Size;
+            float density = pixelsPerUnit * CarScale(1f) * MathF.Sqrt(stretch.X * stretch.Y);
+            sprite.Prepare(density * smallest, density * largest);
+        }
+    }
+
+    /// <summary>Of a car at a point of the route whose scale is given.</summary>
+    private float CarScale(float routeScale) => routeScale * UiNode.Size.X / TownSize.X / SpriteUnits;
+
     private void Place(Image car, float trip)
     {
-        // A car's sprite has three units to each of the drawing's, and its wheels touch the road at this point.
-        const float SpriteUnits = 3f;
+        // Its wheels touch the road at this point.
         var wheels = new Vector2(0.5f, 0.13f);
 
         Vector3 point = PointAt(trip);
-        float scale = point.Z * UiNode.Size.X / TownSize.X / SpriteUnits;
+        float scale = CarScale(point.Z);
         float bounce = BounceStretch * MathF.Sin(trip * TripSeconds * BouncesPerSecond * MathF.Tau);
 
         UiNode node = car.UiNode;

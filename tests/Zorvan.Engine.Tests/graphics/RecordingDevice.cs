@@ -24,4 +24,6 @@ public sealed class RecordingDevice : IGraphicsDevice
     public void DrawFlat(in DrawSetup setup, int firstIndex, int indexCount) { }
     public void DrawFullScreen(in DrawSetup setup) { }
     public void ReleaseAll() { }
+
+    public void ReleaseUnused() { }
 }

@@ -30,7 +30,7 @@ public class SpriteTests : EngineTest
     [Fact]
     public void PackedRectanglesNeverOverlapOrLeaveTheAtlas()
     {
-        var packer = new ShelfPacker(256, 256);
+        var packer = new AtlasPacker(256, 256);
         var random = new Random(1);
         List<Rect> taken = [];
         for (int i = 0; i < 300; i++)

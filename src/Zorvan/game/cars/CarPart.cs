@@ -65,6 +65,8 @@ internal sealed class CarPart
     public void SetTunnelClip(ZorvanTunnelClipVolume? clip)
     {
         tunnelClip = clip;
+        // The cut of the plain look too, so that a car which starts or stops inside the box makes nothing then.
+        clip.IfAlive()?.GetClippedMaterials(baseMaterials);
         AssignMaterials(currentMaterials);
     }
 

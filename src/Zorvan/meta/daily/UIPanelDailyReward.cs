@@ -28,6 +28,8 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
     private Routine? timerCoroutine;
     private Routine? bindRetryCoroutine;
 
+    private (int Hours, int Minutes)? displayedRemaining;
+
     public AssetDailyReward DailyReward => dailyReward;
 
     private List<ItemDailyReward> Cards => dailyReward.listDayReward;
@@ -152,13 +154,18 @@ public sealed partial class UIPanelDailyReward : UIPanelMiniPopup
 
     private IEnumerator<Wait> UpdateNextRewardTimer()
     {
+        displayedRemaining = null;
         while (true)
         {
             if (LocalDate.Today != displayedDate)
                 ShowToday();
 
+            // It shows whole minutes, so the text is made anew only when one has passed.
             TimeSpan remaining = LocalDate.UntilMidnight;
-            nextRewardTimerText?.Text = $"{remaining.Hours}H{remaining.Minutes}P";
+            var shown = (remaining.Hours, remaining.Minutes);
+            if (shown != displayedRemaining)
+                nextRewardTimerText?.Text = $"{shown.Hours}H{shown.Minutes}P";
+            displayedRemaining = shown;
             yield return Wait.UnscaledSeconds(1f);
         }
     }
