@@ -19,7 +19,8 @@ internal sealed class AssetStore(IReadOnlyList<string> contentFolders)
         loaded.Remove((type, path));
     }
 
-    public void AddFormat(Type type, string extension, Func<AssetFile, object> read) => formats[type] = new Format(extension, read);
+    public void AddFormat(Type type, string extension, Func<AssetFile, object> read) =>
+        formats[type] = new Format(extension, read);
 
     public object? Load(Type type, string path)
     {
@@ -71,7 +72,8 @@ internal sealed class AssetStore(IReadOnlyList<string> contentFolders)
         {
             return format.Read(new AssetFile(path, file));
         }
-        catch (Exception exception) when (DataFolder.IsFileFailure(exception) || exception is JsonException or InvalidDataException)
+        catch (Exception exception)
+            when (DataFolder.IsFileFailure(exception) || exception is JsonException or InvalidDataException)
         {
             Log.Error($"Could not read {path}{format.Extension}: {exception.Message}");
             return null;

@@ -37,7 +37,8 @@ public static class Assets
         Store.Value.AddFormat(typeof(T), extension, read);
 
     /// <summary>The text of a content file, given with its extension; null when there is none.</summary>
-    public static string? ReadText(string relativePath) => Store.Value.Locate(relativePath) is { } file ? File.ReadAllText(file) : null;
+    public static string? ReadText(string relativePath) =>
+        Store.Value.Locate(relativePath) is { } file ? File.ReadAllText(file) : null;
 }
 
 /// <summary>A content file, as handed to the reader of its format.</summary>

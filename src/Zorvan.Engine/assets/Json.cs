@@ -7,8 +7,8 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Maps JSON keys to the public fields of the same name; absent keys keep their defaults. Enumerations are read by name or
-/// number, vectors and rotations as <c>[x, y, z]</c>, colours as <c>[r, g, b, a]</c> or <c>"#RRGGBB"</c>, and a field that holds a
-/// template or a resource as the path of that asset. Whatever does not fit throws <see cref="JsonException"/>.
+/// number, vectors and rotations as <c>[x, y, z]</c>, colours as <c>[r, g, b, a]</c> or <c>"#RRGGBB"</c>, and a field that holds
+/// a template or a resource as the path of that asset. Whatever does not fit throws <see cref="JsonException"/>.
 /// </summary>
 public static class Json
 {
@@ -27,7 +27,8 @@ public static class Json
             new NumberTupleConverter<Vector2>(["x", "y"], n => new(n[0], n[1]), v => [v.X, v.Y]),
             new NumberTupleConverter<Vector3>(["x", "y", "z"], n => new(n[0], n[1], n[2]), v => [v.X, v.Y, v.Z]),
             new NumberTupleConverter<Vector4>(["x", "y", "z", "w"], n => new(n[0], n[1], n[2], n[3]), v => [v.X, v.Y, v.Z, v.W]),
-            new NumberTupleConverter<Quaternion>(["x", "y", "z", "w"], n => new(n[0], n[1], n[2], n[3]), q => [q.X, q.Y, q.Z, q.W]),
+            new NumberTupleConverter<Quaternion>(
+                ["x", "y", "z", "w"], n => new(n[0], n[1], n[2], n[3]), q => [q.X, q.Y, q.Z, q.W]),
             new NumberTupleConverter<Rect>(
                 ["x", "y", "width", "height"], n => new(n[0], n[1], n[2], n[3]), r => [r.X, r.Y, r.Width, r.Height]),
             new ColorConverter(),

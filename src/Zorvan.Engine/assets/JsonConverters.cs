@@ -15,7 +15,9 @@ internal class NumberTupleConverter<T>(string[] names, Func<float[], T> create, 
             JsonValueKind.Object => [.. names.Select(name => tuple.TryGetProperty(name, out var number) ? ToNumber(number) : 0f)],
             _ => [],
         };
-        return numbers.Length == names.Length ? create(numbers) : throw new JsonException($"Expected [{string.Join(", ", names)}].");
+        return numbers.Length == names.Length
+            ? create(numbers)
+            : throw new JsonException($"Expected [{string.Join(", ", names)}].");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
@@ -46,7 +48,8 @@ internal sealed class BoundsConverter : JsonConverter<Bounds>
     }
 
     public override void Write(Utf8JsonWriter writer, Bounds value, JsonSerializerOptions options) =>
-        JsonSerializer.Serialize(writer, new Dictionary<string, Vector3> { ["center"] = value.Center, ["size"] = value.Size }, options);
+        JsonSerializer.Serialize(
+            writer, new Dictionary<string, Vector3> { ["center"] = value.Center, ["size"] = value.Size }, options);
 }
 
 /// <summary>Reads the path of a template or a resource as that asset. A path that leads nowhere warns and gives null.</summary>

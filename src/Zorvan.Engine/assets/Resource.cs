@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Something that nodes share, such as a mesh, a material or a sound. Whoever makes one at run time destroys it.</summary>
+/// <summary>
+/// Something that nodes share, such as a mesh, a material or a sound. Whoever makes one at run time destroys it.
+/// </summary>
 public abstract class Resource : Destructible
 {
     private static int created;

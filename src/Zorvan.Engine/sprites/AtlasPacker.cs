@@ -6,7 +6,9 @@ namespace Zorvan.Engine;
 /// </summary>
 internal sealed class AtlasPacker(int width, int height)
 {
-    /// <summary>From left to right, each piece of the outline: where it starts and how high it is; it ends where the next starts.</summary>
+    /// <summary>
+    /// From left to right, each piece of the outline: where it starts and how high it is; it ends where the next starts.
+    /// </summary>
     private readonly List<(int X, int Y)> outline = [(0, 0)];
     private long takenArea;
 

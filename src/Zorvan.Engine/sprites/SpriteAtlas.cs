@@ -16,7 +16,9 @@ internal sealed class SpriteAtlas
     private const int LargestSharedArea = 640 * 640;
     private const int LongestSharedSide = 1024;
 
-    /// <summary>Up to this share of one page, pictures stay, so that a screen which comes back finds its own still there.</summary>
+    /// <summary>
+    /// Up to this share of one page, pictures stay, so that a screen which comes back finds its own still there.
+    /// </summary>
     private const float RoomyFill = 0.75f;
 
     private static readonly RunLocal<SpriteAtlas> Instance = new(() => new SpriteAtlas());

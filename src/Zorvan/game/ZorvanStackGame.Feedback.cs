@@ -76,7 +76,10 @@ public sealed partial class ZorvanStackGame
             return;
 
         if (!parkingClearCheckmarks.TryGetValue(bay, out ParkingClearCheckmark? checkmark))
-            checkmark = parkingClearCheckmarks[bay] = new ParkingClearCheckmark(bay, Math.Max(1, Bays.IndexOf(bay) + 1), data.parkingBounds);
+        {
+            int number = Math.Max(1, Bays.IndexOf(bay) + 1);
+            checkmark = parkingClearCheckmarks[bay] = new ParkingClearCheckmark(bay, number, data.parkingBounds);
+        }
         checkmark.Show(sprite, camera);
     }
 

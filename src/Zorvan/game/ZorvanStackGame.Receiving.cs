@@ -86,8 +86,9 @@ public sealed partial class ZorvanStackGame
         {
             if (bay is not { completed: false, completionStarted: false, parkingObstacle.AllowedCarColor: var color })
                 continue;
-            // A car that the gate is letting out still stands in its row, yet already counts as needing a parking: its slot counts
-            // as free, or for a moment the gate would seem to have no room for its own cars and the others could take them.
+            // A car that the gate is letting out still stands in its row, yet already counts as needing a parking: its slot
+            // counts as free, or for a moment the gate would seem to have no room for its own cars and the others could take
+            // them.
             if (bay.IsMatchingColorGate(color) && IsInPalette(color) && pendingColorGateCars[(int)color] > 0)
                 remainingColorGateCapacity[(int)color] += bay.SlotCount - bay.CountParked(color);
         }

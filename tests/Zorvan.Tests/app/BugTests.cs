@@ -19,7 +19,10 @@ public sealed class BugTests : EngineTest
 
         string[] colours = ["green", "white", "cyan", "blue", "orange", "yellow", "red"];
         Assert.Equal(
-            [.. colours.Select(colour => $"<color={colour}>{Message}</color>"), $"<color=#E77129>[Action Event] : {Message}</color>"],
+            [
+                .. colours.Select(colour => $"<color={colour}>{Message}</color>"),
+                $"<color=#E77129>[Action Event] : {Message}</color>",
+            ],
             TakeLogged(LogLevel.Info));
         Assert.Empty(Logged);
     }

@@ -54,7 +54,9 @@ public sealed class CarMapFlowTests : GameTest
     [InlineData("""{ "levelJson": { "width": "wide" } }""", "Could not read Level_02: The JSON")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 9000 } }""", "more than the 4000000")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "splineGroundEdgeWidth": 5000 } }""", "at steps of 0.024")]
-    [InlineData("""{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""", "splineParkingAreas[0].position reaches")]
+    [InlineData(
+        """{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""",
+        "splineParkingAreas[0].position reaches")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 0 } }""", "The road has no length")]
     public void ABadDefinitionGivesItsMessageAndHome(string file, string message)
     {

@@ -105,7 +105,8 @@ public sealed class EndingTests : BoardTest
         Assert.True(Board.TryUseLastParkingRelease());
         Settle();
 
-        Assert.Equal(("False True False False", "- - - Red"), (string.Join(" ", Board.Bays.Select(bay => bay.completed)), Rows(3)));
+        string completed = string.Join(" ", Board.Bays.Select(bay => bay.completed));
+        Assert.Equal(("False True False False", "- - - Red"), (completed, Rows(3)));
     }
 
     [Fact]

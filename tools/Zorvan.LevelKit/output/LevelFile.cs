@@ -1,6 +1,8 @@
 namespace Zorvan.LevelKit;
 
-/// <summary>Writes a level as one would by hand: two lines a parking, or more for long rows, and nothing at its default.</summary>
+/// <summary>
+/// Writes a level as one would by hand: two lines a parking, or more for long rows, and nothing at its default.
+/// </summary>
 internal static class LevelFile
 {
     private const int LineLength = 120;

@@ -1,6 +1,8 @@
 namespace Zorvan.App;
 
-/// <summary>Vibration at three strengths, and the player's switch for it. On a device without a vibrator it does nothing.</summary>
+/// <summary>
+/// Vibration at three strengths, and the player's switch for it. On a device without a vibrator it does nothing.
+/// </summary>
 public static class HapticManager
 {
     private const int FirstVersionWithAmplitude = 26;

@@ -69,7 +69,10 @@ public sealed partial class GameManager
     {
         string path = CarMapBakedLevelDefinition.PathOf(level);
         if (prefetchedDefinitionRequest is null || prefetchedDefinitionLevel != level)
-            (prefetchedDefinitionRequest, prefetchedDefinitionLevel) = (Assets.LoadAsync<CarMapBakedLevelDefinition>(path), level);
+        {
+            prefetchedDefinitionRequest = Assets.LoadAsync<CarMapBakedLevelDefinition>(path);
+            prefetchedDefinitionLevel = level;
+        }
         return prefetchedDefinitionRequest;
     }
 

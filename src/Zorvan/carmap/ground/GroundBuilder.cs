@@ -51,7 +51,8 @@ internal sealed class GroundBuilder(CarMapLevelData level, RoadPlan road, Node p
     private static float WallStep(CarMapLevelData level) =>
         Maths.Clamp(MathF.Min(0.12f * level.splineGroundResolution, 0.11f * WallProfileWidth(level)), 0.015f, 0.025f);
 
-    private static PlanGrid WallGrid(CarMapLevelData level, CarvedShape shape) => PlanGrid.Covering(shape.Bounds, WallStep(level));
+    private static PlanGrid WallGrid(CarMapLevelData level, CarvedShape shape) =>
+        PlanGrid.Covering(shape.Bounds, WallStep(level));
 
     private IEnumerable<Wait> GroundMeshSteps()
     {

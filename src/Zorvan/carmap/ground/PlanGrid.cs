@@ -5,7 +5,9 @@ namespace Zorvan.CarMap;
 /// <summary>A grid over world x and z. Vertices count row by row; a cell has its first corner's index.</summary>
 public readonly record struct PlanGrid(Rect Area, int Columns, int Rows)
 {
-    /// <summary>About five times the wall of the largest shipped map; a larger field takes too long and too much memory.</summary>
+    /// <summary>
+    /// About five times the wall of the largest shipped map; a larger field takes too long and too much memory.
+    /// </summary>
     public const int MostVertices = 4_000_000;
 
     public int VertexColumns => Columns + 1;

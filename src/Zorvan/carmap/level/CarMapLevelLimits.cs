@@ -12,7 +12,9 @@ public static class CarMapLevelLimits
     /// <summary>Some forty times the largest number of a shipped level.</summary>
     public const float Largest = 10_000f;
 
-    /// <exception cref="InvalidDataException">A decimal number of the level, its parkings or its turnouts lies beyond the limit.</exception>
+    /// <exception cref="InvalidDataException">
+    /// A decimal number of the level, its parkings or its turnouts lies beyond the limit.
+    /// </exception>
     public static void Check(CarMapLevelData level)
     {
         CheckNumbers(level, "");

@@ -107,7 +107,9 @@ public sealed partial class CarMapGameController : Component, IZorvanGameplayRun
             AdvanceRoad();
     }
 
-    /// <summary>The road holds that many cars and will stay so. A player in a lesson or with a booster in hand gets to finish.</summary>
+    /// <summary>
+    /// The road holds that many cars and will stay so. A player in a lesson or with a booster in hand gets to finish.
+    /// </summary>
     private bool IsRoadJammed(int fullAt) => roadCars.Count >= fullAt
         && !IsTutorialInputBlocked && armedBooster == CarMapBoosterType.None && IsTrafficSettled();
 

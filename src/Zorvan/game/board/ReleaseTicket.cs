@@ -28,7 +28,9 @@ public sealed partial class ZorvanStackGame
         public int motionFrame = -1;
         public float unusedMotionTime;
 
-        /// <summary>The time that the car may still drive in this frame, so that it loses no distance between two curves.</summary>
+        /// <summary>
+        /// The time that the car may still drive in this frame, so that it loses no distance between two curves.
+        /// </summary>
         public float GetReleaseMotionTime()
         {
             float time = motionFrame == Time.Frame ? unusedMotionTime : Time.Delta;

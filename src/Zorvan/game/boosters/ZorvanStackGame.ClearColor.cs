@@ -20,7 +20,8 @@ public sealed partial class ZorvanStackGame
     public bool IsBooster4InteractionActive => booster4SelectionArmed || booster4InProgress;
 
     public bool CanUseBooster4 => AcceptsBoosters && !shuffleSelectionArmed
-        && (booster4SelectionArmed || (BoosterStock.Has(BoosterIds.FreeParking) && HasBooster4Target && !HasActiveParkingMovement));
+        && (booster4SelectionArmed
+            || (BoosterStock.Has(BoosterIds.FreeParking) && HasBooster4Target && !HasActiveParkingMovement));
 
     public bool HasBooster4Target
     {

@@ -90,8 +90,9 @@ public sealed class ZorvanCarAppearance : Component
 
         float seconds = Time.UnscaledDelta;
         // A frame that took no time says nothing about speed, and a car is taken to stand until it says otherwise.
-        bool isStopped = seconds <= ShortestMeasuredFrame || Vector3.Distance(Node.Position, previousPosition) <= movingSpeedThreshold * seconds
-            && Quaternion.Angle(Node.Rotation, previousRotation) <= movingAngularSpeedThreshold * seconds;
+        bool isStopped = seconds <= ShortestMeasuredFrame
+            || (Vector3.Distance(Node.Position, previousPosition) <= movingSpeedThreshold * seconds
+                && Quaternion.Angle(Node.Rotation, previousRotation) <= movingAngularSpeedThreshold * seconds);
         SampleMotion();
         SetBrakeLightsOn(isStopped);
     }

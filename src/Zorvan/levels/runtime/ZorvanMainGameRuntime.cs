@@ -63,7 +63,8 @@ public sealed partial class ZorvanMainGameRuntime : Component
             yield return Wait.For(LoadTemplate(level));
 
         ClearActiveLevel();
-        // What only the level before last drew, such as its lessons' pictures or its obstacles' meshes, makes room for this one's.
+        // What only the level before last drew, such as its lessons' pictures or its obstacles' meshes, makes room for this
+        // one's.
         Sprite.ReleaseUndrawnPictures();
         Rendering.ReleaseUnusedResources();
         if (design is null && !levelTemplate.IsAlive())
