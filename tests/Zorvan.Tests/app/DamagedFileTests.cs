@@ -15,6 +15,7 @@ public sealed class DamagedFileTests : GameTest
     private const int SavedLevel = 7;
     private const int SavedCoins = 321;
 
+    /// <summary>Each save file, and what the warnings about it start with or name.</summary>
     private static readonly Dictionary<string, string> Tags = new()
     {
         ["prefs.json"] = "prefs.json",
@@ -24,8 +25,7 @@ public sealed class DamagedFileTests : GameTest
 
     private readonly List<string> warnings = [];
 
-    public static TheoryData<string, string> SaveFiles => Every(
-        ["prefs.json", "season_pass_runtime_1.json", "quest_progression_runtime.json"], [.. Damages.Keys]);
+    public static TheoryData<string, string> SaveFiles => Every([.. Tags.Keys], [.. Damages.Keys]);
 
     public static TheoryData<bool, string> LevelFiles => Every([false, true], [.. Damages.Keys]);
 
@@ -48,15 +48,15 @@ public sealed class DamagedFileTests : GameTest
 
         VisitEveryScreenThatReadsASave();
 
-        // The preference store is untyped: a number where a text belongs reads as unset, and is no damage it can see.
+        // The preference store is untyped: a text where a number belongs reads as unset, and is no damage it can see; extreme
+        // numbers are well formed, and the game reads them clamped.
         if (!(file == "prefs.json" && damage is "wrong types" or "extreme numbers"))
             Assert.Equal((SavedLevel, SavedCoins), (DataManager.GetLevel(), DataManager.GetCoin()));
 
         // An empty save reads as a fresh start, as it would if it were missing.
         if (damage is "truncated" || (damage == "wrong types" && file != "prefs.json"))
         {
-            Assert.Contains(warnings,
-                warning => warning.Contains(file, StringComparison.Ordinal) || warning.Contains(Tags[file]));
+            Assert.Contains(warnings, warning => warning.Contains(Tags[file], StringComparison.Ordinal));
         }
         AssertNoBalanceIsNegative();
     }
@@ -170,8 +170,7 @@ public sealed class DamagedFileTests : GameTest
         int[] balances =
         [
             .. Enum.GetValues<InventoryType>().Select(DataManager.GetInventory),
-            .. new[] { BoosterIds.FreezeTime, BoosterIds.ParkingShuffle, BoosterIds.RoadExpansion, BoosterIds.FreeParking }
-                .Select(DataManager.GetBoosterCount),
+            .. BoosterIds.All.Select(DataManager.GetBoosterCount),
             ZorvanLives.GetState().Count,
         ];
         Assert.All(balances, balance => Assert.True(balance >= 0, $"{balance}"));

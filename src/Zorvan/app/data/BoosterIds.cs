@@ -12,4 +12,7 @@ public static class BoosterIds
 
     /// <summary>Removes every car of one colour; shown as Clear Color.</summary>
     public const string FreeParking = "FreeParking";
+
+    /// <summary>Every booster, in the order in which they unlock.</summary>
+    public static readonly IReadOnlyList<string> All = [FreezeTime, ParkingShuffle, RoadExpansion, FreeParking];
 }

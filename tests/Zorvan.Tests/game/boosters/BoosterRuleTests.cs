@@ -9,7 +9,7 @@ public sealed class BoosterRuleTests : BoardTest
     private const string Mixed = "Red Blue Red Blue";
 
     /// <summary>Of the undo, the shuffle, the road expansion and the clear-colour booster.</summary>
-    private BoosterBlockReason[] Reasons => Array.ConvertAll(Boosters, Board.GetBoosterBlockReason);
+    private BoosterBlockReason[] Reasons => [.. Boosters.Select(Board.GetBoosterBlockReason)];
 
     [Fact]
     public void BoostersWaitForMovingCarsAndForEachOther()
@@ -80,7 +80,8 @@ public sealed class BoosterRuleTests : BoardTest
         const int UnlockLevel = 1;
         object tutorial = new(), stranger = new();
         Load(Designs.Street(4, Mixed));
-        Array.ForEach(Boosters, booster => DataManager.EnsureBoosterUnlockGrant(booster, UnlockLevel, UnlockLevel, 1));
+        foreach (string booster in Boosters)
+            DataManager.EnsureBoosterUnlockGrant(booster, UnlockLevel, UnlockLevel, 1);
         Board.SetTutorialInputBlock(tutorial, true);
         Assert.All(Reasons, reason => Assert.Equal(Tutorial, reason));
         Assert.False(Board.TryArmTutorialShuffle(stranger) || Board.TryArmTutorialBooster4(null));

@@ -10,8 +10,7 @@ namespace Zorvan.Tests;
 /// </summary>
 public abstract class BoardTest : EngineTest
 {
-    protected static readonly string[] Boosters =
-        [BoosterIds.FreezeTime, BoosterIds.ParkingShuffle, BoosterIds.RoadExpansion, BoosterIds.FreeParking];
+    protected static readonly IReadOnlyList<string> Boosters = BoosterIds.All;
 
     private const int InitialStock = 1_000_000;
 
@@ -23,7 +22,8 @@ public abstract class BoardTest : EngineTest
         ArtCatalog.Define();
         var eye = new Node("Main Camera") { Position = new Vector3(0f, 40f, 10f), LocalEuler = new Vector3(90f, 0f, 0f) };
         Camera = eye.Add(new Camera { IsMain = true, Orthographic = true, OrthographicSize = 25f });
-        Array.ForEach(Boosters, booster => DataManager.SetBoosterCount(booster, InitialStock));
+        foreach (string booster in Boosters)
+            DataManager.SetBoosterCount(booster, InitialStock);
     }
 
     protected Camera Camera { get; }
