@@ -8,6 +8,7 @@ public sealed class KilledGameTests
 {
     private const int Rounds = 8;
     private const int LevelsARound = 4;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AKillAtAnyMomentLosesNoSavedLevelAndDamagesNoFile()
@@ -17,9 +18,12 @@ public sealed class KilledGameTests
         int saved = 1;
         for (int round = 0; round < Rounds; round++)
         {
-            string script = string.Join('\n',
-                Enumerable.Range(saved, LevelsARound).Select(level => Playthroughs.Read($"Level_{level:00}")));
-            PlayUntilKilled(folder.Location, script, TimeSpan.FromSeconds(0.5 + random.NextDouble() * 2.5));
+            // The game reports its state once it is up and after each level it wins, so a kill is timed from the
+            // game's own progress and not from the clock of a machine that may be busy.
+            string script = string.Join('\n', ["state",
+                .. Enumerable.Range(saved, LevelsARound).Select(level => Playthroughs.Read($"Level_{level:00}") + "\nstate")]);
+            int reports = 1 + random.Next(LevelsARound);
+            PlayUntilKilled(folder.Location, script, reports, TimeSpan.FromSeconds(random.NextDouble() * 1.5));
 
             int level = SavedLevel(folder.Location);
             Assert.InRange(level, saved, saved + LevelsARound);
@@ -31,21 +35,30 @@ public sealed class KilledGameTests
         Assert.True(saved > 1 + LevelsARound, $"Only level {saved} was reached.");
     }
 
-    private static void PlayUntilKilled(string dataFolder, string script, TimeSpan life)
+    /// <summary>Kills the game a while after it has printed the given number of reports.</summary>
+    private static void PlayUntilKilled(string dataFolder, string script, int reports, TimeSpan after)
     {
         string playtest = Path.Combine(AppContext.BaseDirectory, "Zorvan.Playtest");
         var start = new ProcessStartInfo(playtest, ["--data", dataFolder, "-"])
         {
             RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
         };
+        using var reached = new CountdownEvent(reports);
         using Process game = Process.Start(start)!;
+        game.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not null && !reached.IsSet)
+                reached.Signal();
+        };
         game.StandardInput.Write(script);
         game.StandardInput.Close();
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        Thread.Sleep(life);
+        bool inTime = reached.Wait(Patience);
+        Thread.Sleep(after);
         game.Kill();
         game.WaitForExit();
+        Assert.True(inTime, $"The game printed fewer than {reports} reports in {Patience.TotalSeconds} s.");
     }
 
     /// <summary>Read as the next start would: from the file, or from the copy that stands in for a damaged one.</summary>
