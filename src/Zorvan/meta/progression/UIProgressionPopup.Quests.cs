@@ -119,11 +119,12 @@ public sealed partial class UIProgressionPopup
     {
         // Play never lists a quest twice, but a damaged file can.
         List<string?> ids = stored.questIds ?? [];
-        if (ids.Count != ids.Distinct().Count())
+        List<string?> distinctIds = [.. ids.Distinct()];
+        if (distinctIds.Count != ids.Count)
             Log.Warning("[Progression] The quest file lists a quest twice; it is shown once.");
 
         List<QuestData> quests =
-            [.. ids.Distinct().Select(id => questDataList.Find(quest => quest.questID == id)).OfType<QuestData>()];
+            [.. distinctIds.Select(id => questDataList.Find(quest => quest.questID == id)).OfType<QuestData>()];
         if (quests.Count > 0)
             BeginDay(todayKey, quests, stored.progresses);
         return quests.Count > 0;
