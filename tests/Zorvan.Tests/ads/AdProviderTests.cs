@@ -74,6 +74,19 @@ public sealed class AdProviderTests : AdsTest
         Assert.Equal(["closed"], Answers);
     }
 
+    [Fact]
+    public void Once_the_reward_is_earned_only_close_is_left()
+    {
+        StartAds();
+        Request(AdType.Rewarded);
+        RunSeconds(AdCard.RewardSeconds + 0.1f);
+
+        Assert.Equal((false, true), (Card.skipButton.IsUsable, Card.closeButton.IsUsable));
+        Press(Card.closeButton);
+        RunSeconds(1f);
+        Assert.Equal(["rewarded", "closed"], Answers);
+    }
+
     [Theory]
     [InlineData(6.5f, true)]
     [InlineData(7.5f, false)]

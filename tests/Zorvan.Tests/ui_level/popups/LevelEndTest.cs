@@ -40,7 +40,10 @@ public abstract class LevelEndTest : GameTest
     /// <summary>Closes the ad that is about to show: "Close" waits for the reward, "Skip" gives it up.</summary>
     protected void EndAd(string button)
     {
-        Play($"until {button}\ntap {button}");
+        Play($"until {button}");
+        if (button == "Close")
+            Assert.DoesNotContain("Skip", Game.VisibleTexts);
+        Play($"tap {button}");
         Game.RunFrames(2);
     }
 
