@@ -74,6 +74,42 @@ public sealed class AdProviderTests : AdsTest
         Assert.Equal(["closed"], Answers);
     }
 
+    [Fact]
+    public void Once_the_reward_is_earned_only_close_is_left()
+    {
+        StartAds();
+        Request(AdType.Rewarded);
+        RunSeconds(AdCard.RewardSeconds + 0.1f);
+
+        Assert.Equal((false, true), (Card.skipButton.IsUsable, Card.closeButton.IsUsable));
+        Press(Card.closeButton);
+        RunSeconds(1f);
+        Assert.Equal(["rewarded", "closed"], Answers);
+    }
+
+    [Theory]
+    [InlineData(AdType.Interstitial)]
+    [InlineData(AdType.Rewarded)]
+    public void An_ad_destroyed_on_screen_reports_its_close_without_its_reward(AdType format)
+    {
+        BuildAds();
+        FullScreenAd? ad = null;
+        AdSdk.Load(format, "unit", (loaded, _) => ad = loaded);
+        RunSeconds(1f);
+        ad!.Opened += Answer("opened");
+        ad.Rewarded += _ => Answers.Add("rewarded");
+        ad.Closed += Answer("closed");
+
+        ad.Show();
+        RunSeconds(AdCard.RewardSeconds + 0.1f);
+        ad.Destroy();
+        ad.Destroy();
+        RunSeconds(1f);
+
+        Assert.Equal(["opened", "closed"], Answers);
+        Assert.False(Card.IsOpen);
+    }
+
     [Theory]
     [InlineData(6.5f, true)]
     [InlineData(7.5f, false)]

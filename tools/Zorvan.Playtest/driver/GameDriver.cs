@@ -46,6 +46,7 @@ public sealed partial class GameDriver : IDisposable
         }.WithSkia());
 
         Screen.Resize(options.Size.Width, options.Size.Height);
+        options.Ads.Apply();
         WritePreferences();
         ZorvanGame.Start(options.Launch);
     }

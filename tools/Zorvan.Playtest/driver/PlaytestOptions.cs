@@ -22,6 +22,8 @@ public sealed record PlaytestOptions
 
     public LaunchOptions Launch { get; init; } = new();
 
+    public AdFaults Ads { get; init; } = new();
+
     /// <summary>Draws every frame and waits for it to finish. Otherwise only screenshots are drawn.</summary>
     public bool DrawsEveryFrame { get; init; }
 

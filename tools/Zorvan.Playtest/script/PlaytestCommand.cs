@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using Zorvan.Ads;
 
 namespace Zorvan.Playtest;
 
@@ -23,6 +25,24 @@ internal sealed class PlaytestCommand : RootCommand
         CustomParser = result => [.. result.Tokens.Select(token => ParsePreference(result, token.Value))],
     };
 
+    private readonly Option<AdType[]> adsFailLoad = new("--ads-fail-load")
+    {
+        Description = "FORMATS: loads of these ad formats fail; banner, interstitial, rewarded, app-open, by commas",
+        CustomParser = result => ParseFormats(result, AdFormats.Keys),
+    };
+
+    private readonly Option<AdType[]> adsFailShow = new("--ads-fail-show")
+    {
+        Description = "FORMATS: these ad formats fail when they are shown; interstitial, rewarded, app-open, by commas",
+        CustomParser = result => ParseFormats(result, AdFormats.Keys.Where(name => name != "banner")),
+    };
+
+    private readonly Option<(AdType, float)[]> adsSlowLoad = new("--ads-slow-load")
+    {
+        Description = $"FORMAT=S,...: loads of these ad formats take S seconds (default: {AdSdk.AnswerSeconds})",
+        CustomParser = ParseLoadSeconds,
+    };
+
     private readonly Option<(int, int)?> size = new("--size")
     {
         Description = "WxH in pixels (default: 540x960)", CustomParser = ParseSize,
@@ -37,7 +57,8 @@ internal sealed class PlaytestCommand : RootCommand
     public PlaytestCommand() : base("Runs the game without a window, on a virtual clock, and follows a script.")
     {
         Add(script);
-        foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw])
+        Option[] ads = [adsFailLoad, adsFailShow, adsSlowLoad];
+        foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw, .. ads])
             Add(option);
         SetAction(Run);
     }
@@ -47,6 +68,38 @@ internal sealed class PlaytestCommand : RootCommand
         if (text.Split('=', 2) is [not "" and var key, var value])
             return (key, value);
         result.AddError($"Expected KEY=VALUE, found '{text}'.");
+        return default;
+    }
+
+    /// <summary>The ad formats by the names that the command line gives them.</summary>
+    private static Dictionary<string, AdType> AdFormats =>
+        Enum.GetValues<AdType>().ToDictionary(format => format == AdType.AppOpen ? "app-open" : $"{format}".ToLowerInvariant());
+
+    private static AdType[] ParseFormats(ArgumentResult result, IEnumerable<string> allowed) =>
+        [.. ListedIn(result).Select(name => ParseFormat(result, name, [.. allowed]))];
+
+    private static (AdType, float)[] ParseLoadSeconds(ArgumentResult result) =>
+        [.. ListedIn(result).Select(entry => ParseLoadSeconds(result, entry))];
+
+    private static (AdType, float) ParseLoadSeconds(ArgumentResult result, string entry)
+    {
+        if (entry.Split('=') is [var name, var text] && float.TryParse(text, CultureInfo.InvariantCulture, out float seconds)
+            && float.IsFinite(seconds) && seconds >= 0f)
+            return (ParseFormat(result, name, [.. AdFormats.Keys]), seconds);
+
+        result.AddError($"Expected FORMAT=SECONDS, such as rewarded=8, found '{entry}'.");
+        return default;
+    }
+
+    private static IEnumerable<string> ListedIn(ArgumentResult result) => result.Tokens
+        .SelectMany(token => token.Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static AdType ParseFormat(ArgumentResult result, string name, string[] allowed)
+    {
+        if (allowed.Contains(name))
+            return AdFormats[name];
+
+        result.AddError($"Expected one of {string.Join(", ", allowed)}, found '{name}'.");
         return default;
     }
 
@@ -95,6 +148,13 @@ internal sealed class PlaytestCommand : RootCommand
         Now = parsed.GetValue(now) ?? Defaults.Now,
         Launch = new LaunchOptions(parsed.GetValue(cheats), parsed.GetValue(carMap)),
         DrawsEveryFrame = parsed.GetValue(draw),
+        Ads = new AdFaults
+        {
+            FailLoad = parsed.GetValue(adsFailLoad) ?? [],
+            FailShow = parsed.GetValue(adsFailShow) ?? [],
+            LoadSeconds = (parsed.GetValue(adsSlowLoad) ?? []).GroupBy(entry => entry.Item1)
+                .ToDictionary(entries => entries.Key, entries => entries.Last().Item2),
+        },
         Log = Console.Error,
     };
 }

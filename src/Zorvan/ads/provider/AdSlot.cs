@@ -19,7 +19,7 @@ internal sealed class AdSlot(AdType type, string label, AdsConfigBase config, Ac
     /// <summary>Replaces the ad, and says whether a load began. <paramref name="onDone"/> learns its outcome first.</summary>
     public bool Load(string unitId, string logLine, Action<bool>? onDone = null)
     {
-        // Destroying the ad on screen would lose its close. The next one loads when it has closed.
+        // Destroying the ad on screen would take it from the player. The next one loads when it has closed.
         if (IsShowing || string.IsNullOrEmpty(unitId))
             return false;
 

@@ -11,7 +11,7 @@ public sealed class AdCard : Component
     public required Label caption;
     public required Button closeButton;
 
-    /// <summary>Leaves a rewarded ad without its reward.</summary>
+    /// <summary>Leaves a rewarded ad without its reward, while it still plays.</summary>
     public required Button skipButton;
 
     /// <summary>Fills while a rewarded ad plays, and then gives way to the close button.</summary>
@@ -33,7 +33,6 @@ public sealed class AdCard : Component
             AdType.AppOpen => "Placeholder for an app-open ad.",
             _ => "Placeholder for an interstitial ad.",
         };
-        skipButton.Node.Active = offersReward;
         ShowProgress();
         Node.Active = true;
         Ui.LayOutNow();
@@ -57,7 +56,7 @@ public sealed class AdCard : Component
     {
         bool isPlaying = offersReward && watchedSeconds < RewardSeconds - RoundingSeconds;
         countdown.Value = Maths.Clamp01(watchedSeconds / RewardSeconds);
-        countdown.Node.Active = isPlaying;
+        countdown.Node.Active = skipButton.Node.Active = isPlaying;
         closeButton.Node.Active = !isPlaying;
     }
 

@@ -40,11 +40,16 @@ public sealed class FullScreenAd
         CanShow = false;
     }
 
-    /// <summary>Throws the ad away. One that is on screen vanishes without a word.</summary>
+    /// <summary>Throws the ad away. One that is on screen closes, without its reward.</summary>
     public void Destroy()
     {
-        card?.Dismiss();
-        (card, CanShow) = (null, false);
+        CanShow = false;
+        if (card is not { } shown)
+            return;
+
+        card = null;
+        shown.Dismiss();
+        AdSdk.Post(() => Closed?.Invoke());
     }
 
     private void Fail(AdError error) => AdSdk.Post(() => ShowFailed?.Invoke(error));

@@ -15,6 +15,9 @@ public sealed partial class ZorvanMainGameRuntime
 
     private ZorvanOutOfSpaceMiniParking? outOfSpaceMiniParking;
 
+    /// <summary>There is a level with a recovery parking to go on with; the game itself may still refuse.</summary>
+    public bool CanContinueAfterOutOfSpace => ActiveGame is not null && outOfSpaceMiniParking.IsAlive();
+
     /// <summary>The first time, play resumes only when the parking has finished growing.</summary>
     public bool TryContinueAfterOutOfSpace()
     {

@@ -4,7 +4,10 @@ using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
 
-/// <summary>The offer after a loss: the recovery parking, for coins or for an ad. Declining fails the level.</summary>
+/// <summary>
+/// The offer after a loss: the recovery parking, for coins or for an ad. Declining fails the level. A level that cannot go on,
+/// such as a CarMap one, gets no offer: only the way on to the level-failed popup.
+/// </summary>
 public sealed class UIPanelOutOfSpace : PeekablePopup
 {
     private const float FooterHeight = 80f;
@@ -26,6 +29,7 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
     private bool closingToHome;
     private bool continuing;
     private bool rewardedAdRequestInFlight;
+    private float? insetBottomAboveOffers;
 
     private bool HasChosen => closingToHome || continuing;
 
@@ -101,8 +105,9 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
         SendHitsTo(overlay);
     }
 
-    private static bool ContinueGameplay() =>
-        Scene.Find<ZorvanMainGameRuntime>(includeInactive: true)?.TryContinueAfterOutOfSpace() ?? false;
+    private static ZorvanMainGameRuntime? DesignedRuntime => Scene.Find<ZorvanMainGameRuntime>(includeInactive: true);
+
+    private static bool ContinueGameplay() => DesignedRuntime?.TryContinueAfterOutOfSpace() ?? false;
 
     private static void ShowLevelFailed() => Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
 
@@ -122,6 +127,20 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
     {
         closingToHome = continuing = rewardedAdRequestInFlight = false;
         SetOfferButtonsInteractable(true);
+        MakeOffers(DesignedRuntime is { CanContinueAfterOutOfSpace: true });
+    }
+
+    private void MakeOffers(bool made)
+    {
+        paidOfferButton?.Node.Active = made;
+        freeOfferButton?.Node.Active = made;
+
+        // Without them, the picture takes the room of their row.
+        if (Node.FindNamed("DescriptionText")?.Parent is UiNode inset && paidOfferButton?.Node.Parent is UiNode row)
+        {
+            insetBottomAboveOffers ??= inset.OffsetMin.Y;
+            inset.OffsetMin = inset.OffsetMin with { Y = made ? insetBottomAboveOffers.Value : row.OffsetMin.Y };
+        }
     }
 
     private void ContinueWithCoins()

@@ -49,7 +49,7 @@ public sealed class CarMapPlaythroughTests : GameTest
     }
 
     [Fact]
-    public void AJammedRoadCannotBeBoughtFreeButCanBeRetried()
+    public void AJammedRoadIsOfferedNoContinueButCanBeRetried()
     {
         StartAtLevel(9, CarMap, ("Coin", 5000)).Settle();
         foreach (string cars in (string[])["4 Teal", "1 Orange", "5 Orange", "3 Orange", "1 Cyan", "4 Purple", "3 Cyan"])
@@ -57,8 +57,8 @@ public sealed class CarMapPlaythroughTests : GameTest
         Game.Until<UIPanelOutOfSpace>();
         Assert.True(Game.Board!.Lost);
 
-        Play("tap Button_Paid\nwait 1");
-        Assert.Equal((true, 5000), (Board.IsGameOver, Prefs.GetInt("Coin")));
+        Assert.DoesNotContain("Button_Paid", Game.VisibleButtons);
+        Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
 
         Play("tap Button_Close\nuntil UIPanelLevelFailed\ntap Button_Retry\nwait 1\nuntil Level\nsettle");
         Assert.Equal((false, 0, 60), (Game.Board.Lost, Game.Board.RoadCount, Board.TotalCarCount));

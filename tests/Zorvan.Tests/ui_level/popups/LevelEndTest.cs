@@ -1,5 +1,6 @@
 using Zorvan.App;
 using Zorvan.Game;
+using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
 
@@ -12,6 +13,9 @@ public abstract class LevelEndTest : GameTest
     protected static ZorvanStackGame Board => Scene.Find<ZorvanStackGame>()!;
 
     protected static int Coins => DataManager.GetCoin();
+
+    /// <summary>What goes wrong with the ads of the game that starts next.</summary>
+    protected AdFaults Ads { get; set; } = new();
 
     protected void StartOnSmallLevel(params (string Key, object Value)[] preferences) =>
         StartOn("- - - Red", "- Red Red Red", preferences);
@@ -40,7 +44,10 @@ public abstract class LevelEndTest : GameTest
     /// <summary>Closes the ad that is about to show: "Close" waits for the reward, "Skip" gives it up.</summary>
     protected void EndAd(string button)
     {
-        Play($"until {button}\ntap {button}");
+        Play($"until {button}");
+        if (button == "Close")
+            Assert.DoesNotContain("Skip", Game.VisibleTexts);
+        Play($"tap {button}");
         Game.RunFrames(2);
     }
 
@@ -56,6 +63,6 @@ public abstract class LevelEndTest : GameTest
             """;
         WriteContent($"ZorvanLevels/Level_{Level}.json", design);
         WriteContent($"ZorvanLevels/Level_{Level + 1}.json", design);
-        StartAtLevel(Level, preferences: preferences);
+        StartAtLevel(Level, new PlaytestOptions { Ads = Ads }, preferences);
     }
 }

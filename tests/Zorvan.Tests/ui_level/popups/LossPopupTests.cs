@@ -1,5 +1,7 @@
+using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.Game;
+using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
@@ -38,6 +40,23 @@ public sealed class LossPopupTests : LevelEndTest
 
         Play($"level {Level}\npark 1\nuntil UIPanelOutOfSpace\ntap Button_Paid");
         Assert.Equal(0, Coins);
+    }
+
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 1)]
+    public void AnAdThatFailsGivesTheOfferBackWithoutAContinue(bool failsToLoad, int secondsToFail)
+    {
+        Ads = failsToLoad ? new AdFaults { FailLoad = [AdType.Rewarded] } : new AdFaults { FailShow = [AdType.Rewarded] };
+        Lose(("Coin", 1000));
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Play($"until UIPanelOutOfSpace\ntap Button_Free\nwait {secondsToFail}");
+            Assert.Equal((true, false), (Board.IsLost, Board.HasRecoveryParking));
+        }
+
+        Play("tap Button_Paid\nwait 2");
+        Assert.Equal((0, false, 0), (Coins, Board.IsLost, Game.OpenPopups.Count));
     }
 
     [Theory]

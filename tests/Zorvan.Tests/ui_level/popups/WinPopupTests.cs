@@ -1,5 +1,6 @@
 using Zorvan.Ads;
 using Zorvan.App;
+using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
@@ -49,6 +50,24 @@ public sealed class WinPopupTests : LevelEndTest
 
         UntilNextLevel();
         Assert.Equal(Reward, Coins);
+    }
+
+    [Fact]
+    public void ADoubledClaimThatOutwaitsASlowAdCanBeTriedAgainAndPays()
+    {
+        Ads = new AdFaults { LoadSeconds = new Dictionary<AdType, float> { [AdType.Rewarded] = 8f } };
+        Win();
+        Game.Until<UIPanelWin>();
+        Play($"wait 10\ntap {Doubled}");
+        EndAd("Skip");
+
+        Play($"tap {Doubled}\nwait 6.5");
+        Assert.Equal((0, true), (Coins, Scene.FindNode(Doubled)!.Require<Button>().IsUsable));
+
+        Play($"tap {Doubled}");
+        EndAd("Close");
+        UntilNextLevel();
+        Assert.Equal(2 * Reward, Coins);
     }
 
     [Fact]
