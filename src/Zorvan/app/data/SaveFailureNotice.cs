@@ -8,5 +8,10 @@ public sealed class SaveFailureNotice : Component
 {
     public Node? strip;
 
-    protected override void OnLateUpdate() => strip?.Active = DataFolder.Current.CannotSave;
+    // Also when its screen comes back, so that it never shows for a frame what held before.
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnLateUpdate() => Refresh();
+
+    private void Refresh() => strip?.Active = DataFolder.Current.CannotSave;
 }
