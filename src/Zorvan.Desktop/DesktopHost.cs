@@ -7,6 +7,24 @@ internal static class DesktopHost
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         ZorvanGame.Title);
 
+    /// <summary>
+    /// Why a folder cannot hold the saves, or null; a missing one is made. A game started on it could save nothing at all.
+    /// </summary>
+    public static string? RefusalOfDataFolder(string folder)
+    {
+        if (File.Exists(folder))
+            return $"--data names a file, not a folder: {folder}";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return $"--data names a folder that cannot be made: {folder} ({exception.Message})";
+        }
+    }
+
     /// <summary>Returns the exit code.</summary>
     public static int Run(string dataFolder, LaunchOptions options)
     {

@@ -10,8 +10,11 @@ var data = new Option<string>("--data")
 };
 data.Validators.Add(given =>
 {
-    if (string.IsNullOrWhiteSpace(given.GetValueOrDefault<string>()))
+    string? folder = given.GetValueOrDefault<string>();
+    if (string.IsNullOrWhiteSpace(folder))
         given.AddError("--data needs the name of a folder.");
+    else if (DesktopHost.RefusalOfDataFolder(folder) is { } refusal)
+        given.AddError(refusal);
 });
 var cheats = new Option<bool>("--cheats") { Description = "Turn the developer tools on" };
 var carMap = new Option<bool>("--carmap") { Description = "Play the baked CarMap levels in place of the designed ones" };

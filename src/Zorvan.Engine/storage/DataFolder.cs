@@ -10,6 +10,9 @@ public sealed class DataFolder : IDisposable
 
     private readonly FileStream? claim;
 
+    /// <summary>The files whose last write failed.</summary>
+    private readonly HashSet<string> unsaved = [];
+
     /// <summary>
     /// Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.
     /// </summary>
@@ -35,6 +38,9 @@ public sealed class DataFolder : IDisposable
 
     public string Location { get; }
 
+    /// <summary>Whether a file could not be written and has not been written since: what it holds is not being kept.</summary>
+    public bool CannotSave => unsaved.Count > 0;
+
     /// <summary>Whether an exception is the file system's refusal, as opposed to a bug.</summary>
     public static bool IsFileFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
@@ -50,8 +56,18 @@ public sealed class DataFolder : IDisposable
     public void WriteText(string fileName, string text)
     {
         string temporary = PathOf(fileName + ".tmp");
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, PathOf(fileName), overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, PathOf(fileName), overwrite: true);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            unsaved.Add(fileName);
+            DeleteIfPossible(temporary);
+            throw;
+        }
+        unsaved.Remove(fileName);
     }
 
     public void Delete(string fileName) => File.Delete(PathOf(fileName));
@@ -66,15 +82,57 @@ public sealed class DataFolder : IDisposable
 
     public void Dispose() => claim?.Dispose();
 
-    private FileStream? Claim()
+    /// <summary>What a failed write left; a folder that stood in its way stays.</summary>
+    private static void DeleteIfPossible(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+        }
+    }
+
+    private FileStream Claim()
+    {
+        try
+        {
+            return OpenLock();
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return TakeOverLock();
+        }
+    }
+
+    /// <summary>
+    /// In the lock's place is a folder, or a file that we may not read: no running game can hold either. A folder with
+    /// something in it is not ours to remove, so then the folder is refused rather than shared.
+    /// </summary>
+    private FileStream TakeOverLock()
+    {
+        string lockPath = PathOf(LockName);
+        try
+        {
+            if (Directory.Exists(lockPath))
+                Directory.Delete(lockPath);
+            else
+                File.Delete(lockPath);
+            File.WriteAllBytes(lockPath, []);
+            return OpenLock();
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            throw new DataFolderInUseException(Location);
+        }
+    }
+
+    private FileStream OpenLock()
     {
         try
         {
             return new FileStream(PathOf(LockName), FileMode.Open, FileAccess.Read, FileShare.None);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
         }
         catch (IOException)
         {

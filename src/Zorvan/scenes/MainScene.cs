@@ -28,8 +28,10 @@ public static class MainScene
 
     private static void BuildPanels(MainUi ui, LaunchOptions options)
     {
-        LobbyScreen.Build(ui);
+        UiNode lobby = LobbyScreen.Build(ui);
         UiNode hud = GameplayHud.Build(ui.PopUp);
+        SaveFailureStrip.AddTo(lobby, SaveFailureStrip.OverPlayButton);
+        SaveFailureStrip.AddTo(hud, SaveFailureStrip.OverBoosterBar);
         CarMapWorld.FrameWithin(hud);
         Lessons.Build(hud, ui, options.CarMap);
     }

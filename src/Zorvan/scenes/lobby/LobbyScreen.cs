@@ -6,7 +6,8 @@ namespace Zorvan.Scenes;
 /// <summary>Everything outside a level: three pages that slide between the balances at the top and the tab bar.</summary>
 public static class LobbyScreen
 {
-    public static void Build(MainUi ui)
+    /// <summary>Returns the root, which is shown as Home.</summary>
+    public static UiNode Build(MainUi ui)
     {
         UiNode root = ui.PopUp.AddGroup("Lobby_Default").Hidden();
         LobbyBalances.AddCoinOverlay(root);
@@ -31,5 +32,6 @@ public static class LobbyScreen
             settingsTab = tabs.Settings,
             openShopButtons = [coinButton],
         });
+        return root;
     }
 }

@@ -1,0 +1,29 @@
+using Zorvan.App;
+
+namespace Zorvan.Scenes;
+
+/// <summary>
+/// Says that progress is not being saved. A screen has one of its own, in a place where it covers nothing that the player
+/// needs; popups lie over it, and every tap goes through it.
+/// </summary>
+public static class SaveFailureStrip
+{
+    public const string Text = "Progress can't be saved right now";
+
+    /// <summary>Over the booster bar in a level.</summary>
+    public const float OverBoosterBar = 340f;
+
+    /// <summary>Between Home's play button and the lowest button at its side.</summary>
+    public const float OverPlayButton = 576f;
+
+    public static void AddTo(UiNode screen, float lift)
+    {
+        UiNode root = screen.AddSafeArea("SaveFailureNotice");
+        root.Add(new Canvas { HasOwnSorting = false, TakesHits = false });
+
+        Image strip = root.AddCapsule("Strip", Sprites.Get("Kit/Capsule")).Tinted(Palette.Ink.WithAlpha(0.9f))
+            .Sized(690f, 92f).At(Align.Bottom, 0f, lift);
+        strip.AddIconLabel("Message", "Alert", Text, 38f).Stretch(24f, 0f, 24f, 0f);
+        root.Add(new SaveFailureNotice { strip = strip.Hidden().Node });
+    }
+}

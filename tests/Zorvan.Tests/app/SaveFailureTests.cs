@@ -1,0 +1,47 @@
+using Zorvan.App;
+using Zorvan.Scenes;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// The game on a data folder that refuses its saves for a while. A folder where the next copy of the preferences is written
+/// refuses them for everyone, also for a test that runs as the administrator.
+/// </summary>
+public sealed class SaveFailureTests : GameTest
+{
+    private bool IsNoticeShown => Game.VisibleTexts.Contains(SaveFailureStrip.Text);
+
+    [Fact]
+    public void ThePlayerIsToldOnceWhileSavesFailAndTheNoticeGoesWithTheNextSave()
+    {
+        StartAtHome();
+        // Home and the level each have a strip, which keeps its state while its screen is away.
+        Dictionary<Node, int> appearances = Scene.FindAll<SaveFailureNotice>(includeInactive: true)
+            .ToDictionary(notice => notice.strip!, _ => 0);
+        HashSet<Node> shown = [];
+        Game.FrameEnded += () =>
+        {
+            foreach (Node strip in appearances.Keys.Where(strip => strip.Active && shown.Add(strip)).ToList())
+                appearances[strip]++;
+            shown.RemoveWhere(strip => !strip.Active);
+        };
+        Assert.False(IsNoticeShown);
+
+        DirectoryInfo obstacle = Directory.CreateDirectory(Path.Combine(DataPath, "prefs.json.tmp"));
+        Play(Playthroughs.Read("Level_04"));
+        Assert.True(IsNoticeShown);
+        Game.Tap("CLAIM");
+        Game.Wait(3);
+        Assert.True(IsNoticeShown);
+
+        obstacle.Delete();
+        Game.GoToLevel(5);
+        Assert.False(IsNoticeShown);
+        Assert.All(appearances.Values, times => Assert.InRange(times, 0, 1));
+        Assert.Contains(1, appearances.Values);
+
+        // Play went on meanwhile, and the save that succeeded kept the level won.
+        StartAtHome();
+        Assert.Equal(5, DataManager.GetLevel());
+    }
+}
