@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Zorvan.Engine;
 
 /// <summary>
-/// A save file that is never written over while it cannot be read: the next write sets it aside instead. It can keep a last
-/// good copy beside it, which stands in when the file is there but unreadable.
+/// A save file that is never written over while it cannot be read: the next write sets it aside instead. A last good copy is
+/// kept beside it, named as the file with <c>.backup</c> before its extension, and stands in when the file is there but
+/// unreadable.
 /// </summary>
 public sealed class KeptFile
 {
@@ -15,17 +16,16 @@ public sealed class KeptFile
     /// <summary>Files that could not be read and are still in the way of a write.</summary>
     private readonly HashSet<string> unreadable = [];
 
-    /// <param name="keepsCopy">Whether a copy is kept, named as the file with <c>.backup</c> before its extension.</param>
-    public KeptFile(DataFolder folder, string name, bool keepsCopy = true)
+    public KeptFile(DataFolder folder, string name)
     {
         this.folder = folder;
         Name = name;
-        CopyName = keepsCopy ? Path.GetFileNameWithoutExtension(name) + CopySuffix + Path.GetExtension(name) : null;
+        CopyName = Path.GetFileNameWithoutExtension(name) + CopySuffix + Path.GetExtension(name);
     }
 
     public string Name { get; }
 
-    public string? CopyName { get; }
+    public string CopyName { get; }
 
     /// <summary>Whether the next write has an unreadable file to set aside.</summary>
     public bool HasUnreadable => unreadable.Count > 0;
@@ -45,7 +45,7 @@ public sealed class KeptFile
 
     /// <summary>The record in the last good copy, or null.</summary>
     public T? ReadCopy<T>(Func<string, T?> parse, Action<string, Exception> warn) where T : class =>
-        CopyName is null ? null : TryRead(CopyName, parse, warn);
+        TryRead(CopyName, parse, warn);
 
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
     public void SetAsideAtNextWrite() => unreadable.Add(Name);
@@ -60,7 +60,7 @@ public sealed class KeptFile
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
         (string Name, Exception Failure)? ownFailure = TryWrite(Name, text);
-        (string Name, Exception Failure)? copyFailure = CopyName is null ? null : TryWrite(CopyName, copyText);
+        (string Name, Exception Failure)? copyFailure = TryWrite(CopyName, copyText);
         if ((ownFailure ?? copyFailure) is var (name, failure))
             warn(name, failure);
         return ownFailure is null && copyFailure is null;
