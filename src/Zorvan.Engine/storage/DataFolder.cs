@@ -72,11 +72,17 @@ public sealed class DataFolder : IDisposable
 
     public void Delete(string fileName) => File.Delete(PathOf(fileName));
 
-    /// <summary>Renames a damaged file, so that nothing overwrites it, and returns its new name.</summary>
+    /// <summary>
+    /// Renames a damaged file, so that nothing overwrites it, and returns its new name. A folder in the file's place is moved
+    /// the same way, since nothing can be written there while it stays.
+    /// </summary>
     public string SetAside(string fileName)
     {
         string name = Enumerable.Range(1, int.MaxValue).Select(n => $"{fileName}.damaged-{n}").First(free => !Exists(free));
-        File.Move(PathOf(fileName), PathOf(name));
+        if (Directory.Exists(PathOf(fileName)))
+            Directory.Move(PathOf(fileName), PathOf(name));
+        else
+            File.Move(PathOf(fileName), PathOf(name));
         return name;
     }
 

@@ -1,100 +1,131 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
 namespace Zorvan.Engine;
 
-/// <summary>One flat JSON object, kept twice so that a damaged file loses nothing.</summary>
+/// <summary>One flat JSON object of integers and strings, kept twice so that a damaged file loses nothing.</summary>
 internal sealed class PreferenceFile
 {
     private const string FileName = "prefs.json";
-    private const string BackupName = "prefs.backup.json";
 
-    private readonly DataFolder folder;
+    private readonly KeptFile file;
     private readonly Dictionary<string, object> values;
 
-    /// <summary>Unreadable files that are still in the way of a save.</summary>
-    private readonly List<string> damaged = [];
+    /// <summary>
+    /// The copy's values of keys that the file holds as the other kind. The first read of such a key tells which kind is right;
+    /// until then the copy keeps its value, so that a save in between loses neither.
+    /// </summary>
+    private readonly Dictionary<string, object> standIns = [];
+
     private bool hasChanges;
 
     public PreferenceFile(DataFolder folder)
     {
-        this.folder = folder;
-        // A player who deletes the main file means to start afresh; the backup only stands in for a damaged one.
-        values = TryRead(FileName) ?? (damaged.Count > 0 ? TryRead(BackupName) : null) ?? [];
-        hasChanges = damaged.Count > 0;
+        file = new KeptFile(folder, FileName);
+        Dictionary<string, object>? own = file.ReadOwn(Parse, WarnUnread);
+        Dictionary<string, object>? copy = file.ReadCopy(Parse, WarnUnread);
+        values = own ?? (file.HasUnreadable ? copy : null) ?? [];
+        if (own is not null && copy is not null)
+        {
+            foreach (var (key, value) in copy)
+            {
+                if (own.TryGetValue(key, out object? mine) && mine.GetType() != value.GetType())
+                    standIns[key] = value;
+            }
+        }
+        hasChanges = file.HasUnreadable;
         Save();
     }
 
     public IReadOnlyDictionary<string, object> Values => values;
 
+    /// <summary>
+    /// The value of a key, read as the kind that the game keeps it as. A value of the other kind is damage: it warns once, and
+    /// the last good copy's value stands in, or none.
+    /// </summary>
+    public bool TryGet<T>(string key, [MaybeNullWhen(false)] out T value) where T : notnull
+    {
+        bool isStored = values.TryGetValue(key, out object? stored);
+        if (!isStored || stored is T)
+        {
+            standIns.Remove(key);
+            value = isStored ? (T)stored! : default;
+            return isStored;
+        }
+
+        bool hasStandIn = standIns.Remove(key, out object? good) && good is T;
+        Log.Warning($"Could not read {key} in {FileName}: {stored} is not {KindOf<T>()}. "
+            + (hasStandIn ? $"The last good copy's {good} stands in." : "It reads as unset."));
+        file.SetAsideAtNextWrite();
+        hasChanges = true;
+        if (hasStandIn)
+            values[key] = good!;
+        else
+            values.Remove(key);
+        value = hasStandIn ? (T)good! : default;
+        return hasStandIn;
+    }
+
     public void Set(string key, object value)
     {
         hasChanges |= !value.Equals(values.GetValueOrDefault(key));
         values[key] = value;
+        standIns.Remove(key);
     }
 
-    public void Remove(string key) => hasChanges |= values.Remove(key);
+    public void Remove(string key)
+    {
+        hasChanges |= values.Remove(key);
+        standIns.Remove(key);
+    }
 
     public void Save()
     {
         if (!hasChanges)
             return;
 
-        try
-        {
-            string json = ToJson();
-            Replace(FileName, json);
-            Replace(BackupName, json);
-            hasChanges = false;
-        }
-        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
-        {
-            Log.Warning($"Could not save {FileName}: {exception.Message}");
-        }
+        Dictionary<string, object> copy = new(values);
+        foreach (var (key, value) in standIns)
+            copy[key] = value;
+        hasChanges = !file.Write(ToJson(values), ToJson(copy), WarnUnsaved);
     }
 
     private static Dictionary<string, object> Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"Expected an object, found {document.RootElement.ValueKind}.");
+
         Dictionary<string, object> parsed = [];
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-            parsed[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
-                ? entry.Value.GetString()! : entry.Value.GetInt32();
+            parsed[entry.Name] = ParseValue(entry);
         return parsed;
     }
 
-    private Dictionary<string, object>? TryRead(string name)
+    private static object ParseValue(JsonProperty entry) => entry.Value.ValueKind switch
     {
-        try
-        {
-            return folder.Exists(name) ? Parse(folder.ReadText(name)) : null;
-        }
-        catch (Exception exception)
-            when (DataFolder.IsFileFailure(exception)
-                || exception is JsonException or InvalidOperationException or FormatException)
-        {
-            Log.Warning($"Could not read {name}: {exception.Message}");
-            damaged.Add(name);
-            return null;
-        }
-    }
+        JsonValueKind.String => entry.Value.GetString()!,
+        JsonValueKind.Number when entry.Value.TryGetInt32(out int number) => number,
+        _ => throw new JsonException($"{entry.Name} holds {entry.Value.GetRawText()}, neither a whole number nor a text."),
+    };
 
-    private void Replace(string name, string json)
-    {
-        if (damaged.Contains(name) && folder.Exists(name))
-            Log.Warning($"The unreadable {name} is kept as {folder.SetAside(name)}.");
-        damaged.Remove(name);
-        folder.WriteText(name, json);
-    }
+    private static string KindOf<T>() => typeof(T) == typeof(int) ? "a whole number" : "a text";
 
-    private string ToJson()
+    private static void WarnUnread(string name, Exception exception) =>
+        Log.Warning($"Could not read {name}: {exception.Message}");
+
+    private static void WarnUnsaved(string name, Exception exception) =>
+        Log.Warning($"Could not save {name}: {exception.Message}");
+
+    private static string ToJson(Dictionary<string, object> entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
             {
                 if (value is int number)
                     writer.WriteNumber(key, number);

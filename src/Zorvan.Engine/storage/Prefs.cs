@@ -1,6 +1,9 @@
 namespace Zorvan.Engine;
 
-/// <summary>The player's preferences: integers and strings by key. A key read as the wrong kind gives the fallback.</summary>
+/// <summary>
+/// The player's preferences: integers and strings by key. Each key is read as one kind; a stored value of the other kind is
+/// damage, for which the last good copy's value stands in, or else the fallback.
+/// </summary>
 public static class Prefs
 {
     private static readonly RunLocal<PreferenceFile> Store = new(() => new PreferenceFile(DataFolder.Current));
@@ -9,9 +12,10 @@ public static class Prefs
 
     public static bool Has(string key) => All.ContainsKey(key);
 
-    public static int GetInt(string key, int fallback = 0) => All.GetValueOrDefault(key) as int? ?? fallback;
+    public static int GetInt(string key, int fallback = 0) => Store.Value.TryGet(key, out int value) ? value : fallback;
 
-    public static string GetString(string key, string fallback = "") => All.GetValueOrDefault(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") =>
+        Store.Value.TryGet<string>(key, out string? value) ? value : fallback;
 
     public static void SetInt(string key, int value) => Store.Value.Set(key, value);
 

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Zorvan.Engine.Tests;
 
 public sealed class PrefsTests : EngineTest
 {
     private string PrefsFile => Path.Combine(DataPath, "prefs.json");
+
+    private string BackupFile => Path.Combine(DataPath, "prefs.backup.json");
 
     [Theory]
     [InlineData("")]
@@ -24,6 +27,82 @@ public sealed class PrefsTests : EngineTest
 
         Assert.Equal(25, Prefs.GetInt("Coin"));
         Assert.Equal(damage, File.ReadAllText(PrefsFile + ".damaged-1"));
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsSetAsideAndSavingGoesOn()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        Restart(() =>
+        {
+            File.Delete(PrefsFile);
+            Directory.CreateDirectory(Path.Combine(PrefsFile, "inside"));
+        });
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Prefs.SetInt("Coin", 30);
+        Prefs.Save();
+        Restart();
+
+        Assert.Equal(30, Prefs.GetInt("Coin"));
+        Assert.True(Directory.Exists(Path.Combine(PrefsFile + ".damaged-1", "inside")));
+        Assert.Equal(30, JsonDocument.Parse(File.ReadAllText(BackupFile)).RootElement.GetProperty("Coin").GetInt32());
+    }
+
+    [Fact]
+    public void TheCopyIsWrittenWhenTheFileCannotBe()
+    {
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        Assert.Single(TakeLogged(LogLevel.Warning));
+        Assert.Equal(25, JsonDocument.Parse(File.ReadAllText(BackupFile)).RootElement.GetProperty("Coin").GetInt32());
+    }
+
+    /// <summary>
+    /// The game reads each key as one kind, so a value of the other kind is damage: the last good copy's value stands in, even
+    /// when other changes were saved before the key was read.
+    /// </summary>
+    [Theory]
+    [InlineData("\"lots\"", "1500", true)]
+    [InlineData("7", "\"Đường\"", false)]
+    public void AValueOfTheWrongKindIsDamageAndTheCopysValueStandsIn(string damaged, string good, bool readsANumber)
+    {
+        File.WriteAllText(PrefsFile, $$"""{ "Kept": {{good}} }""");
+        File.WriteAllText(BackupFile, $$"""{ "Kept": {{good}} }""");
+        Restart(() => File.WriteAllText(PrefsFile, $$"""{ "Kept": {{damaged}}, "Other": 1 }"""));
+        Prefs.SetInt("Other", 2);
+        Prefs.Save();
+
+        object read = readsANumber ? Prefs.GetInt("Kept") : Prefs.GetString("Kept");
+        object again = readsANumber ? Prefs.GetInt("Kept") : Prefs.GetString("Kept");
+        Assert.Equal(good.Trim('"'), $"{read}");
+        Assert.Equal(read, again);
+        Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.Contains("Kept", StringComparison.Ordinal));
+
+        Prefs.Save();
+        Assert.Single(
+            TakeLogged(LogLevel.Warning), warning => warning.EndsWith("kept as prefs.json.damaged-1.", StringComparison.Ordinal));
+        Restart();
+        Assert.Equal(read, readsANumber ? Prefs.GetInt("Kept") : Prefs.GetString("Kept"));
+        Assert.Equal(2, Prefs.GetInt("Other"));
+        Assert.Contains(damaged, File.ReadAllText(PrefsFile + ".damaged-1"), StringComparison.Ordinal);
+        Assert.Empty(TakeLogged(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AValueOfTheWrongKindWithoutAGoodCopyReadsAsUnsetAndWarnsOnce()
+    {
+        Restart(() => File.WriteAllText(PrefsFile, """{ "Coin": "lots" }"""));
+
+        Assert.Equal((9, 9), (Prefs.GetInt("Coin", 9), Prefs.GetInt("Coin", 9)));
+        Assert.Single(TakeLogged(LogLevel.Warning));
+        Prefs.SetInt("Coin", 12);
+        Prefs.Save();
+        Restart();
+        Assert.Equal(12, Prefs.GetInt("Coin"));
     }
 
     [Fact]

@@ -14,12 +14,14 @@ public sealed class DamagedFileTests : GameTest
 {
     private const int SavedLevel = 7;
     private const int SavedCoins = 321;
+    private const string PassFile = "season_pass_runtime_1.json";
+    private const string PassCopy = "season_pass_runtime_1.backup.json";
 
     /// <summary>Each save file, and what the warnings about it start with or name.</summary>
     private static readonly Dictionary<string, string> Tags = new()
     {
         ["prefs.json"] = "prefs.json",
-        ["season_pass_runtime_1.json"] = "[SeasonPass]",
+        [PassFile] = "[SeasonPass]",
         ["quest_progression_runtime.json"] = "[Progression]",
     };
 
@@ -48,17 +50,78 @@ public sealed class DamagedFileTests : GameTest
 
         VisitEveryScreenThatReadsASave();
 
-        // The preference store is untyped: a text where a number belongs reads as unset, and is no damage it can see; extreme
-        // numbers are well formed, and the game reads them clamped.
-        if (!(file == "prefs.json" && damage is "wrong types" or "extreme numbers"))
+        // Extreme numbers are well formed, and the game reads them clamped; a value of the wrong type is damage, for which the
+        // last good copy stands in.
+        if (!(file == "prefs.json" && damage is "extreme numbers"))
             Assert.Equal((SavedLevel, SavedCoins), (DataManager.GetLevel(), DataManager.GetCoin()));
 
         // An empty save reads as a fresh start, as it would if it were missing.
-        if (damage is "truncated" || (damage == "wrong types" && file != "prefs.json"))
+        if (damage is "truncated" or "wrong types")
         {
             Assert.Contains(warnings, warning => warning.Contains(Tags[file], StringComparison.Ordinal));
         }
         AssertNoBalanceIsNegative();
+    }
+
+    /// <summary>
+    /// The damaged file is set aside, never written over, and the last good copy keeps what the player earned; a file saved
+    /// before there were copies starts the season afresh.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 46, new[] { 1, 2, 3 })]
+    [InlineData(false, 1, new int[0])]
+    public void AWinAfterThePassFileWasDamagedClimbsFromItsLastGoodCopy(bool hasCopy, int reached, int[] claimed)
+    {
+        TestFiles.Write(DataPath, PassFile, """{ "currentLevel": 44, "claimedFree": [1, 2, 3] }""");
+        WinALevel();
+        Quit();
+        string truncated = Truncate(PassFile);
+        if (!hasCopy)
+            File.Delete(Path.Combine(DataPath, PassCopy));
+
+        WinALevel();
+
+        var saved = Json.Read<SeasonPassSave>(File.ReadAllText(Path.Combine(DataPath, PassFile)));
+        Assert.Equal((reached, string.Join(' ', claimed)), (saved.currentLevel, string.Join(' ', saved.claimedFree)));
+        Assert.Equal(truncated, File.ReadAllText(Path.Combine(DataPath, PassFile + ".damaged-1")));
+        Assert.Contains(warnings, warning => warning.StartsWith("[SeasonPass] Failed to load runtime data: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AWinAfterACoinBalanceWasDamagedPaysOnTopOfTheLastGoodOne()
+    {
+        StartAtHome(preferences: ("Coin", 1500));
+        Quit();
+        string prefs = Path.Combine(DataPath, "prefs.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"Coin\": 1500", "\"Coin\": \"lots\"", StringComparison.Ordinal));
+
+        int paid = WinALevel();
+
+        Assert.Equal(1500 + paid, DataManager.GetCoin());
+        Assert.Contains(warnings, warning => warning.StartsWith("Could not read Coin in prefs.json", StringComparison.Ordinal));
+        Assert.Contains("\"lots\"", File.ReadAllText(prefs + ".damaged-1"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedQuestFileKeepsTheDayFromItsLastGoodCopy()
+    {
+        StartAtHome();
+        var popup = Scene.Find<UIProgressionPopup>(includeInactive: true)!;
+        popup.EnsureQuestRuntimeReady();
+        string day = string.Join(' ', popup.CurrentQuests.Select(quest => quest.questID));
+        popup.AddQuestProgress(popup.CurrentQuests[0].questID, 1);
+        Quit();
+        string truncated = Truncate(UIProgressionPopup.SaveFileName);
+
+        StartAtHome();
+        OpenThePassAndTheQuests();
+        KeepWarnings();
+
+        popup = Scene.Find<UIProgressionPopup>(includeInactive: true)!;
+        Assert.Equal(day, string.Join(' ', popup.CurrentQuests.Select(quest => quest.questID)));
+        Assert.Equal(1, popup.QuestProgresses[0].currentValue);
+        Assert.Equal(truncated, File.ReadAllText(Path.Combine(DataPath, UIProgressionPopup.SaveFileName + ".damaged-1")));
+        Assert.Contains(warnings, warning => warning.StartsWith("[Progression] Failed to load quest json.", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -127,6 +190,29 @@ public sealed class DamagedFileTests : GameTest
             default:
                 return null;
         }
+    }
+
+    /// <summary>Cuts a save file in half and returns what is left.</summary>
+    private string Truncate(string file)
+    {
+        string path = Path.Combine(DataPath, file);
+        string text = File.ReadAllText(path);
+        File.WriteAllText(path, text[..(text.Length / 2)]);
+        return text[..(text.Length / 2)];
+    }
+
+    /// <summary>Starts on a level that one tap wins, takes the plain reward and returns the coins it paid.</summary>
+    private int WinALevel()
+    {
+        WriteContent($"ZorvanLevels/Level_{SavedLevel:00}.json", Json.Write(
+            Designs.Lay(Designs.Road.Loop, 4, [Designs.Parking("- - - Red"), Designs.Parking("- Red Red Red")])));
+        StartAtLevel(SavedLevel, preferences: ("RemoveAds", 1));
+        int paid = 0;
+        EventManager.Instance.WinClaimed += (_, coins) => paid = coins;
+        Play("wait 4\npark 1\nuntil UIPanelWin\nwait 2\ntap Button_02_Dark");
+        Game.Until(() => DataManager.CurrentLevel != SavedLevel, "the next level");
+        KeepWarnings();
+        return paid;
     }
 
     /// <summary>Leaves a level, coins, quests and a season pass step in their files, and quits.</summary>

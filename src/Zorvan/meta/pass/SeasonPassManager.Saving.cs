@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zorvan.Meta;
 
 // The save file, of which each season has its own.
@@ -8,8 +6,15 @@ public sealed partial class SeasonPassManager
     private SeasonPassSave save = new();
     private bool hasLoadedRuntimeSave;
 
-    /// <summary>The file could not be read and may be sound, so only real progress is written over it.</summary>
+    /// <summary>The file could not be opened and may be sound, so only real progress sets it aside.</summary>
     private bool sparesUnreadFile;
+
+    private KeptFile? saveFile;
+
+    /// <summary>Each season has a file of its own, with a last good copy beside it.</summary>
+    private KeptFile SaveFile => saveFile?.Name == SaveFileName
+        ? saveFile
+        : saveFile = new KeptFile(DataFolder.Current, SaveFileName);
 
     private string SaveFileName => $"season_pass_runtime_{seasonData?.seasonId ?? 0}.json";
 
@@ -34,19 +39,19 @@ public sealed partial class SeasonPassManager
             return;
 
         hasLoadedRuntimeSave = true;
-        sparesUnreadFile = false;
-        try
+        Exception? failure = null;
+        SeasonPassSave? stored = SaveFile.Read(Parse, (_, exception) =>
         {
-            string text = DataFolder.Current.Exists(SaveFileName) ? DataFolder.Current.ReadText(SaveFileName) : "";
-            if (!string.IsNullOrWhiteSpace(text))
-                save = Json.ReadOrNull<SeasonPassSave>(text)?.Normalized() ?? save;
-        }
-        catch (Exception exception) when (exception is JsonException || DataFolder.IsFileFailure(exception))
-        {
-            sparesUnreadFile = exception is not JsonException;
+            failure ??= exception;
             Log.Warning($"[SeasonPass] Failed to load runtime data: {exception.Message}");
-        }
+        });
+        save = stored?.Normalized() ?? save;
+        // A damaged file is set aside at the next save, but one that could not be opened may be sound.
+        sparesUnreadFile = stored is null && failure is not null && DataFolder.IsFileFailure(failure);
     }
+
+    private static SeasonPassSave? Parse(string text) =>
+        string.IsNullOrWhiteSpace(text) ? null : Json.ReadOrNull<SeasonPassSave>(text);
 
     private void SaveChange()
     {
@@ -56,16 +61,8 @@ public sealed partial class SeasonPassManager
 
     private void Save()
     {
-        if (sparesUnreadFile)
-            return;
-
-        try
-        {
-            DataFolder.Current.WriteText(SaveFileName, Json.Write(save));
-        }
-        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
-        {
-            Log.Warning($"[SeasonPass] Failed to save runtime data: {exception.Message}");
-        }
+        if (!sparesUnreadFile)
+            SaveFile.Write(Json.Write(save), (_, exception) =>
+                Log.Warning($"[SeasonPass] Failed to save runtime data: {exception.Message}"));
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zorvan.Meta;
 
 // The file that holds the day's quests.
@@ -10,7 +8,12 @@ public sealed partial class UIProgressionPopup
     /// <summary>The date for which the list was drawn; after midnight, that is yesterday until the list is replaced.</summary>
     private string listDateKey = "";
 
+    private KeptFile? saveFile;
+
     public static string SavePath => DataFolder.Current.PathOf(SaveFileName);
+
+    /// <summary>With a last good copy beside it, which stands in for a damaged file.</summary>
+    private KeptFile SaveFile => saveFile ??= new KeptFile(DataFolder.Current, SaveFileName);
 
     public void SaveProgress() => SaveProgress(listDateKey);
 
@@ -23,31 +26,16 @@ public sealed partial class UIProgressionPopup
             questIds = [.. currentQuests.Select(quest => quest.questID)],
             progresses = [.. questProgresses],
         };
-        try
-        {
-            DataFolder.Current.WriteText(SaveFileName, Json.Write(record));
-        }
-        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
-        {
-            Log.Warning($"[Progression] Failed to save quest json. {exception.Message}");
-        }
+        SaveFile.Write(Json.Write(record), (_, exception) =>
+            Log.Warning($"[Progression] Failed to save quest json. {exception.Message}"));
     }
 
     private static string DateKey(DateTime date) => date.ToString("yyyyMMdd");
 
-    private static QuestRuntimeSave? ReadSave()
-    {
-        try
-        {
-            string text = DataFolder.Current.Exists(SaveFileName) ? DataFolder.Current.ReadText(SaveFileName) : "";
-            return text == "" ? null : Json.ReadOrNull<QuestRuntimeSave>(text);
-        }
-        catch (Exception exception) when (exception is JsonException || DataFolder.IsFileFailure(exception))
-        {
-            Log.Warning($"[Progression] Failed to load quest json. Regenerating quests. {exception.Message}");
-            return null;
-        }
-    }
+    private QuestRuntimeSave? ReadSave() => SaveFile.Read(
+        static text => text == "" ? null : Json.ReadOrNull<QuestRuntimeSave>(text),
+        static (_, exception) =>
+            Log.Warning($"[Progression] Failed to load quest json. Regenerating quests. {exception.Message}"));
 
     public sealed class QuestRuntimeSave
     {
