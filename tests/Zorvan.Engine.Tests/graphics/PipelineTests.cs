@@ -70,6 +70,27 @@ public sealed class PipelineTests : EngineTest
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(false, 0.5f)]
+    public void OffScreenTargetsFollowTheScreenBackDownToWhatTheBudgetAsks(bool stillShowsSomething, float renderScale)
+    {
+        Rendering.Settings = new PipelineSettings { RenderScale = renderScale };
+        MeshRenderer thing = Stage.Add(square, Material.Lit(Color.White));
+        Screen.Resize(4000, 4000);
+        Draw();
+        Screen.Resize(540, 960);
+        thing.Enabled = stillShowsSomething;
+        Draw();
+
+        Assert.All(device.LiveTargets, target => Assert.True(
+            target.Format == TextureFormat.Depth
+                ? Math.Max(target.Width, target.Height) <= Rendering.Settings.ShadowMapSize
+                : target.Width <= 540 * renderScale && target.Height <= 960 * renderScale,
+            $"A {target.Width} x {target.Height} {target.Format} target is left."));
+    }
+
     protected override Platform Equip(Platform platform) => platform with { Graphics = device };
 
     private List<(Material Material, int Pass, int Instances)> Draw()

@@ -1,9 +1,14 @@
 namespace Zorvan.Engine.Tests;
 
-/// <summary>A graphics device that only notes which meshes it is asked to draw.</summary>
+/// <summary>A graphics device that only notes which meshes it is asked to draw, and into what.</summary>
 public sealed class RecordingDevice : IGraphicsDevice
 {
+    private readonly HashSet<RenderTexture> targets = [];
+
     public List<(Material Material, int Pass, int Instances)> Draws { get; } = [];
+
+    /// <summary>The targets that it has drawn into and that are not destroyed.</summary>
+    public IEnumerable<RenderTexture> LiveTargets => targets.Where(static target => !target.IsDestroyed);
 
     public string Name => "Recorder";
     public string Api => "None";
@@ -15,7 +20,13 @@ public sealed class RecordingDevice : IGraphicsDevice
         Draws.Add((setup.Material, setup.Pass, instances.Length));
 
     public bool CanCompile(Shader shader) => true;
-    public void SetTarget(RenderTexture? target, RenderTexture? depth) { }
+
+    public void SetTarget(RenderTexture? target, RenderTexture? depth)
+    {
+        if (target is not null)
+            targets.Add(target);
+    }
+
     public void SetViewport(Rect pixels) { }
     public void SetClip(Rect? pixels) { }
     public void Clear(Color color, bool depth) { }

@@ -143,6 +143,21 @@ public class RoadGeometryTests : EngineTest
     }
 
     [Fact]
+    public void AFreeParkingBesideAnotherSegmentBuildsItsEntranceAtItsOwnMouth()
+    {
+        ZorvanMapDesignData design = Roads.Read(
+            """ "closedRoad": true, "roadControlPoints": [[0,0,0], [12,0,0], [12,0,8], [0,0,8]] """,
+            """ "parkings": [{"freePlacement": true, "position": [6,0,9.14], "eulerAngles": [0,0,0]}] """);
+        Path path = BuildPath(design);
+        Assert.True(TryPose(design, path, design.parkings[0], out ParkingPose pose));
+        BuildParkingEntrance(design, path, pose, out Mesh surface, out Mesh curbs);
+
+        Vector3 mouth = pose.position - pose.outward * design.gateSetback;
+        foreach (Vector3 point in (Vector3[])[.. surface.Positions, .. curbs.Positions])
+            Assert.True(Vector3.Distance(point with { Y = 0f }, mouth with { Y = 0f }) < 2.5f, $"The entrance reaches {point}.");
+    }
+
+    [Fact]
     public void TheClosedCurbFillsTheGapLeftForTheRecoveryParking()
     {
         ZorvanMapDesignData design =

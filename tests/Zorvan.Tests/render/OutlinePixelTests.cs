@@ -138,6 +138,22 @@ public sealed class OutlinePixelTests : DrawnBoardTest
         Assert.DoesNotContain(stroke, pixel => Vector2.Distance(pixel, AreaOf(car).Center) < 12f);
     }
 
+    [Fact]
+    public void ItsMasksFollowTheScreenBackDownAlsoWhenNothingIsOutlinedThere()
+    {
+        Load(Designs.Street(4, "Red Blue Green Blue", "cover:Pink Red Blue Red Blue"));
+        Lend([.. Board.Bays[0].Cars.Select(car => car.model)]);
+        Screen.Resize(2100, 2700);
+        Draw();
+        Assert.Contains(Outline.Masks.Held, mask => mask.Width >= 2100);
+
+        Screen.Resize(700, 900);
+        Outline.ClearRuntimeSources(Board);
+        Draw();
+        Draw();
+        Assert.All(Outline.Masks.Held, mask => Assert.True(mask.Width <= 2 * 700 && mask.Height <= 2 * 900));
+    }
+
     private void Lend(params Node[] cars) =>
         Outline.SetRuntimeSources(Board, [.. cars.Select(car => car.Find("Body")!.Require<Renderer>())], cars);
 

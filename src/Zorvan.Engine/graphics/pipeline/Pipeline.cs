@@ -10,6 +10,7 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
     private readonly ShadowMap shadows = new();
     private readonly List<Camera> camerasInOrder = [];
     private RenderTexture? scene;
+    private Vector2 sceneScreenSize;
     private Material? sharpen;
 
     public DrawStats LastFrame { get; private set; }
@@ -23,6 +24,7 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
     public void DrawFrame()
     {
         Guarded.Call(this, static self => self.Rehearsals.DrawNext(self.context, self.SceneFormat, self.SceneSamples));
+        FollowScreen();
 
         camerasInOrder.Clear();
         camerasInOrder.AddRange(world.Cameras);
@@ -109,6 +111,17 @@ internal sealed class Pipeline(RenderWorld world, IGraphicsDevice device)
         context.SetScreenTarget();
         context.SetClip(camera.PixelRect);
         context.Clear(camera.Background);
+    }
+
+    // A frame that shows no scene does not ask for the target again, so one made for a larger screen would outlive the resize.
+    private void FollowScreen()
+    {
+        if (Screen.Size == sceneScreenSize)
+            return;
+
+        sceneScreenSize = Screen.Size;
+        scene?.DestroyNow();
+        scene = null;
     }
 
     private RenderTexture SceneTargetFor(Camera camera)

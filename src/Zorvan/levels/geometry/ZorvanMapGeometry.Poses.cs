@@ -122,8 +122,26 @@ public static partial class ZorvanMapGeometry
             outward = (heading.LengthSquared() < Coincident ? nearest.Left : heading).Normalized(),
             station = nearest.distance,
             side = SideOf(position, nearest),
-            segment = Maths.Clamp(placement.segment, 0, SegmentCount(d) - 1),
+            segment = SegmentBeside(d, path, nearest),
         };
+    }
+
+    /// <summary>
+    /// The segment that a point of the road belongs to. A free parking's entrance ends at that segment's corners, not at those of
+    /// the segment that its placement names, which may be anywhere.
+    /// </summary>
+    private static int SegmentBeside(ZorvanMapDesignData d, Path path, Frame point)
+    {
+        if (d.useBezierRoad && path.segmentEnds.Count == SegmentCount(d))
+            return Math.Max(0, path.segmentEnds.FindIndex(end => point.distance <= end + StationTolerance));
+
+        return Enumerable.Range(0, SegmentCount(d)).MinBy(segment =>
+        {
+            Vector3 start = Flat(d.roadControlPoints[segment]), along = Flat(SegmentVector(d, segment));
+            Vector3 here = Flat(point.position);
+            float t = Maths.Clamp(Vector3.Dot(here - start, along) / MathF.Max(along.LengthSquared(), Coincident), 0f, 1f);
+            return Vector3.DistanceSquared(here, start + along * t);
+        });
     }
 
     private static ParkingPose? BezierPose(ZorvanMapDesignData d, Path path, ParkingPlacement placement)

@@ -6,6 +6,9 @@ internal sealed class OutlineMasks
     private RenderTexture? mask;
     private RenderTexture? joinedMask;
     private RenderTexture? occlusionMask;
+    private Vector2 screenSize;
+
+    public IEnumerable<RenderTexture> Held => new[] { mask, joinedMask, occlusionMask }.OfType<RenderTexture>();
 
     public RenderTexture Silhouette(int width, int height) => RenderTexture.Ensure(ref mask, width, height, TextureFormat.Red);
 
@@ -15,6 +18,19 @@ internal sealed class OutlineMasks
     /// <summary>It has the scene's size and samples, so that it can borrow the scene's depth.</summary>
     public RenderTexture OcclusionOver(RenderTexture scene) =>
         RenderTexture.Ensure(ref occlusionMask, scene.Width, scene.Height, TextureFormat.Red, samples: scene.Samples);
+
+    /// <summary>
+    /// Lets every mask go when the screen changes size. A frame without outlined cars does not ask for them again, so masks made
+    /// for a larger screen would outlive the resize.
+    /// </summary>
+    public void FollowScreen()
+    {
+        if (Screen.Size == screenSize)
+            return;
+
+        screenSize = Screen.Size;
+        ReleaseAll();
+    }
 
     public void ReleaseSilhouette() => Release(ref mask);
 

@@ -50,6 +50,8 @@ public sealed partial class ZorvanPreviewOutlineCamera : IRenderHook
 
     void IRenderHook.Prepare(Camera camera)
     {
+        if (camera == targetCamera)
+            Masks.FollowScreen();
         if (camera == targetCamera && !runtimeOwner.IsAlive())
             PrepareCars();
     }
