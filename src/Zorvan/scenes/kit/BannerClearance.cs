@@ -2,7 +2,7 @@ using Zorvan.Ads;
 
 namespace Zorvan.Scenes;
 
-/// <summary>Lifts its node, docked at the bottom of a full-screen one, above a banner along the bottom of the screen.</summary>
+/// <summary>Lifts its node, docked at the bottom of a full-screen one, as far as a banner along the bottom covers it.</summary>
 public sealed class BannerClearance : UiComponent
 {
     private Vector2? docked;
@@ -16,8 +16,9 @@ public sealed class BannerClearance : UiComponent
         if (UiNode.Parent is not UiNode parent)
             return;
 
-        float lift = MathF.Max(0f, parent.ToLocal(new Vector3(0f, BannerSpace.Top, 0f)).Y - parent.Rect.Y);
         docked ??= UiNode.AnchoredPosition;
-        UiNode.AnchoredPosition = docked.Value + new Vector2(0f, lift);
+        float bottom = docked.Value.Y - UiNode.Size.Y * UiNode.Pivot.Y;
+        float banner = parent.ToLocal(new Vector3(0f, BannerSpace.Top, 0f)).Y - parent.Rect.Y;
+        UiNode.AnchoredPosition = docked.Value + new Vector2(0f, MathF.Max(0f, banner - bottom));
     }
 }
