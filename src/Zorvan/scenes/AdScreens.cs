@@ -8,11 +8,11 @@ public static class AdScreens
     private const int BannerOrder = 40000;
     private const int CardOrder = BannerOrder + 1;
 
-    public static void Build(bool allowsBanner)
+    public static void Build()
     {
         var root = new Node("AdsManager");
-        AdsManager manager = root.Add(new AdsManager { bannerEnabled = allowsBanner });
-        new Node("GameInitializer").Add(new GameInitializer { adsManager = manager });
+        AdsManager manager = root.Add(new AdsManager { bannerEnabled = true });
+        new Node("GameInitializer").Add(new GameInitializer { adsManager = manager, showBannerOnInitialized = true });
         BuildBanner(MainUi.CreateCanvas("BannerCanvas", root, BannerOrder));
         BuildCard(MainUi.CreateCanvas("AdCanvas", root, CardOrder));
     }

@@ -13,7 +13,7 @@ public static class MainScene
         configs.isCheat |= options.Cheats;
 
         WorldScene.Build(options, configs);
-        AdScreens.Build(allowsBanner: configs.isCheat);
+        AdScreens.Build();
         BuildMusic();
 
         var ui = new MainUi();

@@ -180,12 +180,13 @@ public sealed class AdProviderTests : AdsTest
         string size, BannerPosition position, int x, int y, int width, int height)
     {
         StartAds($$"""{ "bannerSize": "{{size}}" }""");
+        int loaded = CountLogged("[Ads] Banner loaded");
         Ads.ShowBanner(BannerPosition.BottomLeft);
         Ads.ShowBanner(position);
         RunSeconds(1f);
 
         Assert.True(Ads.IsBannerShowing);
-        Assert.Equal(1, CountLogged("[Ads] Banner loaded"));
+        Assert.Equal(loaded + 1, CountLogged("[Ads] Banner loaded"));
         Assert.Equal(new Rect(x, y, width, height), Scene.Find<AdStrip>()!.UiNode.WorldRect);
     }
 

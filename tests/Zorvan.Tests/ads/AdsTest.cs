@@ -12,7 +12,7 @@ public abstract class AdsTest : EngineTest
 
     protected List<string> Answers { get; } = [];
 
-    protected static void BuildAds() => Scene.Build(() => AdScreens.Build(allowsBanner: true));
+    protected static void BuildAds() => Scene.Build(AdScreens.Build);
 
     /// <summary>Builds the ads and gives them time to start and to load.</summary>
     protected void StartAds(string? config = null)

@@ -17,15 +17,14 @@ public sealed class CheatMenuTests : GameTest
         Game.VisibleButtons.Where(name => name.StartsWith("LevelButton", StringComparison.Ordinal));
 
     [Fact]
-    public void An_ordinary_game_has_no_developer_tools_and_no_banner()
+    public void An_ordinary_game_has_no_developer_tools()
     {
         StartAtLevel(QuietLevel);
-        AdsManager.Instance!.ShowBanner();
         Game.Wait(1);
 
         Assert.DoesNotContain(
             Scene.FindAll<Component>(),
-            found => found is CheatRelative or CarMapFpsOverlay or TestVibration or AdsTestUI or AdBannerCanvas or AdStrip);
+            found => found is CheatRelative or CarMapFpsOverlay or TestVibration or AdsTestUI or AdBannerCanvas);
     }
 
     [Fact]
@@ -38,7 +37,7 @@ public sealed class CheatMenuTests : GameTest
         Assert.Contains("Change Cheat", Game.VisibleTexts);
         Assert.Contains("Set Gold", Game.VisibleTexts);
 
-        Game.Tap(Screen.Size * new Vector2(0.5f, 0.05f));
+        Game.Tap(Screen.Size * new Vector2(0.5f, 0.08f));
         Game.Wait(1);
         Assert.Equal(resting, Tab.WorldRect);
         Assert.DoesNotContain("Set Gold", Game.VisibleTexts);

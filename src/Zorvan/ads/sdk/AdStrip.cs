@@ -6,7 +6,12 @@ public sealed class AdStrip : UiComponent, IClickHandler
     /// <summary>Canvas units to a density-independent pixel.</summary>
     public const float Density = 2f;
 
+    private static readonly RunLocal<AdStrip?> shown = new(() => null);
+
     private Action? onClicked;
+
+    /// <summary>The one on screen, if any.</summary>
+    public static AdStrip? Shown => shown.Value.IfAlive() is { Node.IsActiveInHierarchy: true } strip ? strip : null;
 
     /// <summary>The size is in density-independent pixels.</summary>
     public void Show(Vector2 size, BannerPosition position, Action clicked)
@@ -16,6 +21,7 @@ public sealed class AdStrip : UiComponent, IClickHandler
         UiNode.SizeDelta = size == BannerAd.FullWidth ? SpanParent(size.Y) : size * Density;
         UiNode.AnchoredPosition = Vector2.Zero;
         Node.Active = true;
+        shown.Value = this;
     }
 
     public void Hide() => Node.Active = false;

@@ -7,8 +7,9 @@ public static class Containers
     {
         public UiNode AddGroup(string name) => new UiNode(name, parent.UiNode).Stretch();
 
-        /// <summary>The part of a full-screen parent that no notch or system bar covers.</summary>
-        public UiNode AddSafeArea(string name = "SafeArea") => parent.AddGroup(name).Add<SafeAreaFitter>().UiNode;
+        /// <summary>The part of a full-screen parent that no notch or system bar covers, nor a banner if it clears one.</summary>
+        public UiNode AddSafeArea(string name = "SafeArea", bool clearsBanner = false) =>
+            parent.AddGroup(name).Add(new SafeAreaFitter { clearsBanner = clearsBanner }).UiNode;
 
         public UiNode AddRow(string name, float spacing = 24f, Align align = Align.Center) =>
             parent.AddGroup(name).Add(new HorizontalLayout { Spacing = spacing, Alignment = align }).UiNode;

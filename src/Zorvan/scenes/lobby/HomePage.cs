@@ -15,7 +15,7 @@ public static class HomePage
         TownTraffic.AddTownTo(page);
         AddLogo(page);
 
-        UiNode safeArea = page.AddSafeArea();
+        UiNode safeArea = page.AddSafeArea(clearsBanner: true);
         Button play = AddPlayButton(safeArea);
         Button daily = AddSideButton(safeArea, "Daily", "DAILY", Tone.Purple, Align.Left, row: 0);
         DailyRewardPopup.AddBadge(daily);

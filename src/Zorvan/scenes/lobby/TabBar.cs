@@ -2,7 +2,7 @@ using Zorvan.App;
 
 namespace Zorvan.Scenes;
 
-/// <summary>The lobby's bottom navigation.</summary>
+/// <summary>The lobby's bottom navigation, above the banner.</summary>
 public sealed class TabBar
 {
     public const float Height = 176f;
@@ -12,6 +12,7 @@ public sealed class TabBar
     public TabBar(UiNode lobby)
     {
         UiNode root = lobby.AddGroup("BottomNavigation").DockBottom(Height);
+        root.Add<BannerClearance>();
         Canvas = root.Add(new Canvas { HasOwnSorting = false });
         root.AddImage("Bar", "Lobby/TabBar").Stretch().TakingHits();
 

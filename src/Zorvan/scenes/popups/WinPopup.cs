@@ -13,7 +13,7 @@ public static class WinPopup
     {
         var popup = new PopupFrame(parent, "Win");
         popup.Dim.Named("Dimmed").Tinted(Color.Hex(0x21124F, alpha: 0.96f));
-        popup.AddPeekHint().DockBottom(64f, gap: 40f);
+        popup.AddPeekHint().DockBottom(64f, gap: 40f).Node.Add<BannerClearance>();
         popup.Root.AddGroup("OwnCounter").AddResourceBar(InventoryType.Gold).Pin(Align.TopLeft, 36f, -48f);
 
         WinTitleAnimation title = WinTitle.Build(popup.Content);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Zorvan.Ads;
 using Zorvan.App;
 
 namespace Zorvan.UiLevel;
@@ -63,7 +64,7 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
 
     protected override void OnLateUpdate()
     {
-        if (Screen.Size != lastHudScreenSize || Screen.SafeArea != lastHudSafeArea)
+        if (Screen.Size != lastHudScreenSize || BannerSpace.SafeArea != lastHudSafeArea)
             ApplyHudSafeArea();
         RefreshRoadProgress();
         EaseRoadFill();
@@ -98,7 +99,7 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
         _difficultySkin?.SetSpeedIndex(gameSpeedIndex);
     }
 
-    /// <summary>Moves the two strips inward by whatever a notch or a system bar covers of the panel.</summary>
+    /// <summary>Moves the two strips inward by whatever a notch, a system bar or a banner covers of the panel.</summary>
     private void ApplyHudSafeArea()
     {
         if (Node is not UiNode panel || Node.FindInParents<Canvas>() is null)
@@ -106,7 +107,7 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
 
         topHud ??= Node.Find("Top") as UiNode;
         bottomHud ??= Node.Find("BoosterBar") as UiNode;
-        Rect safeArea = Screen.SafeArea;
+        Rect safeArea = BannerSpace.SafeArea;
         float safeTop = panel.ToLocal(safeArea.Max.WithZ(0f)).Y;
         float safeBottom = panel.ToLocal(safeArea.Min.WithZ(0f)).Y;
         topHud?.AnchoredPosition = new Vector2(0f, -MathF.Max(0f, panel.Rect.YMax - safeTop));

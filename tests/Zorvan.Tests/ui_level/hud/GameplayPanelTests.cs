@@ -1,3 +1,4 @@
+using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.UiLevel;
 
@@ -125,7 +126,7 @@ public sealed class GameplayPanelTests : HudTest
         Rect bottom = ViewportMargins.VisibleBounds(Piece("BoosterBar"), [])!.Value;
 
         Assert.Equal(height - notch, top.YMax, 0.5f);
-        Assert.Equal(notch, bottom.Y, 0.5f);
+        Assert.Equal(notch + AdStrip.Shown!.UiNode.WorldRect.Height, bottom.Y, 0.5f);
         foreach (MeshRenderer part in Board.Node.FindAllInChildren<MeshRenderer>())
         {
             foreach (Vector3 point in part.Mesh!.Positions)
