@@ -47,6 +47,27 @@ public sealed class NewPlayerTests : LessonTest
         Assert.DoesNotContain(Game.Logged, entry => entry.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void WhatOpensBehindTheFadeTakesTheFirstTapWhileTheScreenUncovers()
+    {
+        Start();
+        WaitForTheHand();
+        Assert.True(TransitionManager.Existing!.IsOpening);
+        Game.Tap(Fingertip!.Value);
+        Game.Until("Great! Tap the other parking.");
+        WaitForTheHand();
+        TapTheHand();
+
+        Game.Until<UIPanelWin>();
+        Game.Wait(2);
+        Game.Tap("Button_02_Dark");
+        Game.Wait(0.5);
+        Game.Tap("Button_AdClose");
+        Game.Until<UIPanelNewContent>();
+        Assert.True(TransitionManager.Existing.IsOpening);
+        ConfirmAnnouncement();
+    }
+
     [Theory]
     [InlineData(1, BoosterIds.FreezeTime, 1)]
     [InlineData(3, BoosterIds.RoadExpansion, 1)]
