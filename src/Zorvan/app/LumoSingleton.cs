@@ -18,7 +18,7 @@ public abstract class LumoSingleton<T> : Component where T : LumoSingleton<T>
         {
             T? found = Existing;
             if (found is null)
-                Log.Error($"An instance of {typeof(T).FullName} is needed in the scene, but there is none.");
+                Log.Error($"An instance of {typeof(T).Name} is needed in the scene, but there is none.");
             return found;
         }
     }

@@ -4,7 +4,7 @@ namespace Zorvan.Tests;
 
 public sealed class SingletonTests : EngineTest
 {
-    private const string Missing = "An instance of Zorvan.Tests.SingletonTests+Probe is needed in the scene, but there is none.";
+    private const string Missing = "An instance of Probe is needed in the scene, but there is none.";
 
     [Fact]
     public void Only_an_active_living_instance_is_found_and_its_absence_is_reported_each_time()

@@ -3,7 +3,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Playtest;
 
-/// <summary>Looks at a CarMap level. A parking is one row of its cars, in slot order.</summary>
+/// <summary>Looks at a CarMap level. A parking is one row of its cars, in slot order, with the layer that is out.</summary>
 internal sealed class CarMapProbe(CarMapGameController game) : IBoardProbe
 {
     public bool IsAtRest => game.IsWaitingForPlayer;
@@ -11,7 +11,7 @@ internal sealed class CarMapProbe(CarMapGameController game) : IBoardProbe
     public BoardState Describe() => new(
         game.DisplayedRoadCarCount, game.GameplayRoadMax, game.IsWon, game.IsLost,
         Road: NamesOf(game.RoadCars),
-        Parkings: [.. game.Parkings.Select(state => new ParkingState(state.completed, [NamesOf(state.vehicles)]))]);
+        Parkings: [.. game.Parkings.Select(Describe)]);
 
     /// <summary>Only cars take taps, unless a booster is armed: this is the one nearest the gate, or the empty floor.</summary>
     public Vector2? PointOnParking(int index) => game.Parkings.ElementAtOrDefault(index) is { } state
@@ -20,6 +20,10 @@ internal sealed class CarMapProbe(CarMapGameController game) : IBoardProbe
 
     public Vector2? PointOnCar(int parkingIndex, CarMapColorId color) =>
         PointOn(game.Parkings.ElementAtOrDefault(parkingIndex)?.ParkedVehicles.FirstOrDefault(car => car.ColorId == color));
+
+    private static ParkingState Describe(CarMapGameController.ParkingState state) => new(
+        state.completed, [NamesOf(state.vehicles)],
+        Color: $"{state.activeColor}", Layer: state.activeTunnelIndex + 1, Hidden: state.hiddenTunnelCarsRemaining);
 
     private static List<string> NamesOf(IEnumerable<CarMapVehicle?> cars) =>
         [.. cars.OfType<CarMapVehicle>().Select(car => $"{car.ColorId}")];

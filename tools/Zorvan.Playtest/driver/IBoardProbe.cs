@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorvan.Levels;
 
 namespace Zorvan.Playtest;
@@ -23,4 +24,12 @@ public sealed record BoardState(
     int RoadCount, int RoadCapacity, bool Won, bool Lost, IReadOnlyList<string> Road, IReadOnlyList<ParkingState> Parkings);
 
 /// <param name="Rows">From the front; the colour of a hidden car starts with "?".</param>
-public sealed record ParkingState(bool Completed, IReadOnlyList<IReadOnlyList<string>> Rows);
+/// <param name="Color">The colour that the parking takes now; only on a CarMap level, whose parkings each take one.</param>
+/// <param name="Layer">Which of the parking's colour layers is out, from 1; only on a CarMap level.</param>
+/// <param name="Hidden">The cars of the later layers, still in the tunnel; only on a CarMap level.</param>
+public sealed record ParkingState(
+    bool Completed,
+    IReadOnlyList<IReadOnlyList<string>> Rows,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Color = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? Layer = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? Hidden = null);

@@ -121,7 +121,8 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
         if (transitionImage is null)
             return;
 
-        transitionImage.IsHitTarget = IsTransitioning;
+        // Once the fade-in begins, the player sees the new screen, and what opened on it behind the cover takes the taps.
+        transitionImage.IsHitTarget = IsTransitioning && !IsOpening;
         if (IsCovered && !IsOpening)
             transitionImage.Color = transitionImage.Color.WithAlpha(1f);
     }

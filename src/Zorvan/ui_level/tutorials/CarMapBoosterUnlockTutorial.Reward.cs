@@ -90,6 +90,8 @@ public sealed partial class CarMapBoosterUnlockTutorial
     private void AwaitBoosterTap(TaughtButton button)
     {
         (stage, displayedCount) = (TutorialStage.AwaitingTap, -1);
+        lockedController.IfAlive()?.SetTutorialInputBlock(this, true);
+        Overlay.spotlight.IsHitTarget = true;
         SetBoosterFocus(button);
         Overlay.spotlight.AllowTargetClick(true);
         ShowBoosterClickCallout();

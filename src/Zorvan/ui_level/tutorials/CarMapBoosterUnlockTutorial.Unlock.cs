@@ -122,12 +122,18 @@ public sealed partial class CarMapBoosterUnlockTutorial
             yield return Wait.NextFrame;
 
         (ownsPopup, stage) = (false, TutorialStage.Reward);
-        Overlay.ShowPlainDim(DimColor, blocksTaps: true);
+        Overlay.ShowPlainDim(DimColor, blocksTaps: IsBoosterOneTutorial);
         Ui.LayOutNow();
         RefreshBar();
-        if (!IsBoosterOneTutorial)
-            yield return Wait.For(PresentReward(button));
-        else if (!BeginPick(TutorialStage.AwaitingParkingTap))
-            BecomeIdle();
+        if (IsBoosterOneTutorial)
+        {
+            if (!BeginPick(TutorialStage.AwaitingParkingTap))
+                BecomeIdle();
+            yield break;
+        }
+
+        // Nothing on screen says yet what the lesson waits for, so the level goes on taking taps until the callout does.
+        lockedController.IfAlive()?.SetTutorialInputBlock(this, false);
+        yield return Wait.For(PresentReward(button));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Playtest;
@@ -63,6 +64,19 @@ public sealed class CarMapPlaythroughTests : GameTest
         Play("tap Button_Close\nuntil UIPanelLevelFailed\ntap Button_Retry\nwait 1\nuntil Level\nsettle");
         Assert.Equal((false, 0, 60), (Game.Board.Lost, Game.Board.RoadCount, Board.TotalCarCount));
     }
+
+    [Fact]
+    public void TheStateTellsTheColourEachParkingTakesAndTheCarsLeftInItsTunnel()
+    {
+        StartAtLevel(4, CarMap).Settle();
+        Assert.Equal("Cyan 1 10, Yellow 1 0, Red 1 0, Green 1 0", Layers(Play("state")));
+
+        Play("car 1 Red\nsettle\ncar 1 Yellow\nsettle\ncar 2 Cyan\nsettle\ncar 4 Cyan\nsettle");
+        Assert.Equal("Purple 2 0, Yellow 1 0, Red 1 0, Green 1 0", Layers(Play("state")));
+    }
+
+    private static string Layers(string state) => string.Join(", ", JsonNode.Parse(state)!["board"]!["parkings"]!.AsArray()
+        .Select(parking => $"{parking!["color"]} {parking["layer"]} {parking["hidden"]}"));
 
     private void PlayOnFromHome()
     {

@@ -17,7 +17,7 @@ public abstract class LessonTest : GameTest
     protected static Vector2? Fingertip =>
         Ui.ShownGraphics().Find(graphic => graphic.Node.Name == TutorialOverlay.HandName)?.Node.Position.XY;
 
-    private static UIPanelNewContent? Announcement => Scene.Find<UIPanelNewContent>();
+    protected static UIPanelNewContent? Announcement => Scene.Find<UIPanelNewContent>();
 
     protected static PlaytestOptions Options(bool carMap) => new() { Launch = new LaunchOptions { CarMap = carMap } };
 

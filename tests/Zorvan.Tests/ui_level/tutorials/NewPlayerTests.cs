@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.CarMap;
 using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
@@ -47,6 +48,27 @@ public sealed class NewPlayerTests : LessonTest
         Assert.DoesNotContain(Game.Logged, entry => entry.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void WhatOpensBehindTheFadeTakesTheFirstTapWhileTheScreenUncovers()
+    {
+        Start();
+        WaitForTheHand();
+        Assert.True(TransitionManager.Existing!.IsOpening);
+        Game.Tap(Fingertip!.Value);
+        Game.Until("Great! Tap the other parking.");
+        WaitForTheHand();
+        TapTheHand();
+
+        Game.Until<UIPanelWin>();
+        Game.Wait(2);
+        Game.Tap("Button_02_Dark");
+        Game.Wait(0.5);
+        Game.Tap("Button_AdClose");
+        Game.Until<UIPanelNewContent>();
+        Assert.True(TransitionManager.Existing.IsOpening);
+        ConfirmAnnouncement();
+    }
+
     [Theory]
     [InlineData(1, BoosterIds.FreezeTime, 1)]
     [InlineData(3, BoosterIds.RoadExpansion, 1)]
@@ -59,6 +81,30 @@ public sealed class NewPlayerTests : LessonTest
         Assert.Equal(taps, FollowTheLesson());
         Assert.Equal(1, DataManager.GetBoosterCount(boosterId));
         Assert.True(DataManager.HasCompletedBoosterTutorial(boosterId, level));
+    }
+
+    [Fact]
+    public void TheCarMapBackCarLessonHoldsTheBoardOnlyWhileItsAnnouncementOrItsCalloutShows()
+    {
+        // The lesson sees its announcement gone in the frame after it closes, and the board is free a frame later.
+        const int FramesToLetGo = 2;
+        Start(Options(carMap: true));
+        Game.Until(() => Scene.Find<CarMapGameController>() is not null, "the first level");
+        CarMapGameController board = Scene.Find<CarMapGameController>()!;
+
+        for (int frame = 0, unexplained = 0; Fingertip is null; frame++)
+        {
+            Assert.True(frame < 3600, "The lesson never asks for its tap.");
+            bool explained = Announcement is not null || Game.VisibleTexts.Contains("Changed your mind? Tap Back Car!");
+            unexplained = explained || !board.IsTutorialInputBlocked ? 0 : unexplained + 1;
+            Assert.True(unexplained <= FramesToLetGo, $"The board takes no taps, unexplained, at {Tutorial.Stage}.");
+            if (Announcement is { IsFullyOpen: true })
+                Game.Tap("Continue");
+            Game.RunFrames();
+        }
+
+        Assert.True(board.IsTutorialInputBlocked);
+        Assert.Equal(1, FollowTheLesson());
     }
 
     [Fact]
