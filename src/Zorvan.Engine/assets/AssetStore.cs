@@ -35,6 +35,9 @@ internal sealed class AssetStore(IReadOnlyList<string> contentFolders)
         return loaded[(type, path)] = asset;
     }
 
+    public bool Exists(Type type, string path) =>
+        definitions.ContainsKey((type, path)) || (FormatOf(type) is { } format && Locate(path + format.Extension) is not null);
+
     public void Unload(object asset)
     {
         foreach (var entry in loaded.Where(entry => entry.Value == asset).ToList())

@@ -14,6 +14,9 @@ public static class Assets
     /// <summary>Null when there is no such asset. A malformed file is logged and counts as missing.</summary>
     public static T? Load<T>(string path) where T : class => (T?)Store.Value.Load(typeof(T), path);
 
+    /// <summary>Whether there is an asset at the path, without making it: also a file that cannot be read.</summary>
+    public static bool Exists<T>(string path) where T : class => Store.Value.Exists(typeof(T), path);
+
     /// <summary>For an asset whose absence is a bug.</summary>
     public static T Require<T>(string path) where T : class =>
         Load<T>(path) ?? throw new InvalidOperationException($"There is no {typeof(T).Name} at '{path}'.");

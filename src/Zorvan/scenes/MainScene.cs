@@ -22,6 +22,7 @@ public static class MainScene
         ui.RegisterScreens();
 
         TransitionCover.Build(ui.Root, loadingScreen: LoadingScreen.Build(ui.Canvas));
+        Notices.Build(ui.Root);
         if (configs.isCheat)
             CheatMenu.Build(ui.Root);
     }

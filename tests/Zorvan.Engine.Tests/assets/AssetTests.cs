@@ -17,6 +17,7 @@ public sealed class AssetTests : EngineTest
             (record.count, record.at, record.tint, record.model?.Name));
         Assert.Equal([record], Assets.LoadAll<Record>("Records"));
         Assert.Null(Assets.Load<Record>("../content/Records/One"));
+        Assert.True(Assets.Exists<Node>("Models/Box"));
     }
 
     [Theory]
@@ -33,6 +34,8 @@ public sealed class AssetTests : EngineTest
         WriteContent("Bad.json", json);
 
         Assert.Null(Assets.Load<Record>("Bad"));
+        Assert.True(Assets.Exists<Record>("Bad"));
+        Assert.False(Assets.Exists<Record>("Good"));
         Assert.Contains("Bad.json", Assert.Single(TakeLogged(LogLevel.Error)));
     }
 

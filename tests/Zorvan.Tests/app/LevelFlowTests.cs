@@ -23,10 +23,45 @@ public class LevelFlowTests : GameTest
     [Fact]
     public void AfterTheLastLevelTheGameStartsOver()
     {
-        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """ "parkings": [{"rows": [{"color": 1}]}] """));
+        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """ "parkings": [{}] """));
         StartAtLevel(901);
 
         Assert.Equal((ScreenKind.Level, 1), Continue());
+    }
+
+    [Theory]
+    [InlineData(101, 1)]
+    [InlineData(100000, 1)]
+    [InlineData(12, 13)]
+    public void PlayReachesALevelThatCanBePlayedAndSaysSo(int saved, int played)
+    {
+        const string Broken = "ZorvanLevels/Level_12.json";
+        string shipped = File.ReadAllText(Path.Combine(Assets.ShippedFolder, Broken));
+        WriteContent(Broken, shipped[..(shipped.Length / 2)]);
+        StartAtHome(preferences: ("LevelGame", saved));
+
+        Game.Tap("Button_Play");
+        Game.Until(nameof(ScreenKind.Level));
+
+        Assert.Equal(played, DataManager.GetLevel());
+        Assert.Contains($"Level {saved} could not be loaded, so here is level {played}.", Game.VisibleTexts);
+        Game.Wait(5);
+        Assert.DoesNotContain(Game.VisibleTexts, text => text.Contains("could not be loaded"));
+    }
+
+    [Fact]
+    public void WithNoLevelThatCanBePlayedPlayEndsAtHomeAndSaysSo()
+    {
+        for (int level = 1; level <= 100; level++)
+            WriteContent($"ZorvanLevels/Level_{level:00}.json", "{");
+        StartAtHome(preferences: ("LevelGame", 40));
+
+        Game.Tap("Button_Play");
+        Game.Until(() => TransitionManager.Instance!.IsCovered, "the cover");
+        Game.Until(nameof(ScreenKind.Home));
+
+        Assert.Equal(40, DataManager.GetLevel());
+        Assert.Contains("No level could be loaded.", Game.VisibleTexts);
     }
 
     [Theory]

@@ -11,6 +11,11 @@ public sealed class PlaythroughTests : GameTest
     // Past the end of the campaign, where no tutorial or announcement gets in the way.
     private const int Level = 900;
 
+    /// <summary>Takes no car, and evens out the colours of any first parking: Glass can empty a parking of anything.</summary>
+    private const string Stopper = """
+        [{"color": "Cyan"}, {"color": "Cyan"}, {"color": "Glass", "hidden": true}, {"color": "Glass", "hidden": true}]
+        """;
+
     [Fact]
     public void AWinBlocksTheScreenUntilItsPopupOpens()
     {
@@ -29,7 +34,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheFirstLossOffersTheRecoveryParkingAndTheSecondFailsTheLevel()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", "[]");
+        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
 
         Play("park 1\nsettle");
         Game.Until<UIPanelOutOfSpace>().HideNow();
@@ -44,7 +49,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheUfoFetchesTheTappedColourAndItsRevealEffectsGoAway()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", "[]");
+        StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", Stopper);
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.FreeParking, 1);
 
@@ -60,7 +65,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void RoadSlotsThatAreStillFlyingToTheCounterHoldOffTheLoss()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", "[]");
+        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.RoadExpansion, 1);
         Game.Park(1);

@@ -1,3 +1,4 @@
+using Zorvan.Art;
 using Zorvan.Levels;
 using static Zorvan.Levels.CarMapColorId;
 
@@ -44,6 +45,31 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(0.06f, design.laneMarkSpacing, 1e-5f);
         Assert.True(design.parkings[1] is { hasClearCountObstacle: true, hasObstacle: false, clearCount: 1 });
         Assert.Equal(new Vector3(10f, 20f, 30f), design.countBoards[0].eulerAngles);
+    }
+
+    /// <summary>A parking holds four rows of two, Cyan where its rows leave off. Glass takes what no parking can.</summary>
+    [Theory]
+    [InlineData(""" "parkings": [{}] """, "")]
+    [InlineData(""" "parkings": [{"rows": [{"color": "Red", "hidden": true}, {"color": "Red"}, {"color": "Red"}]}] """,
+        "Its cars (2 Cyan, 6 Red) do not fill parkings of 8.")]
+    [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}] """, "")]
+    [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"occupied": false}]}] """,
+        "Its cars (4 Red, 2 Glass) do not fill parkings of 8.")]
+    [InlineData("""
+        "parkings": [{"rows": [{"occupied": false}, {"occupied": false, "color": 40}, {"color": "Red"}, {"color": "Red"}]}],
+        "tunnelGarages": [{"remainingRows": 2, "rowColors": ["Red"]}]
+        """, "")]
+    [InlineData(""" "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": -1}] """, "It uses colour -1")]
+    [InlineData(""" "parkings": [] """, "It has no parkings.")]
+    public void ADesignThatNoPlayCanWinIsRefused(string fields, string reason)
+    {
+        ArtCatalog.Define();
+        ZorvanMapDesignData design = Roads.Read(Roads.Loop, fields);
+        string stored = Json.Write(design);
+
+        Assert.Equal(reason == "", design.IsPlayable(out string refusal));
+        Assert.StartsWith(reason, refusal, StringComparison.Ordinal);
+        Assert.Equal(stored, Json.Write(design));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.Playtest;
@@ -11,18 +12,29 @@ public class LevelActivationTests : GameTest
     /// <summary>One tap fills the road with cars that nothing takes. The recovery parking lies off screen.</summary>
     private static readonly string Trap = Roads.File(Roads.Straight, """
         "roadCarLimit": 2, "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"side": -1},
-        "parkings": [{"rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}]
+        "parkings": [{"rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]},
+                     {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}]
         """);
+
+    private const string SixRedTenBlue = "{" + Roads.Straight + """
+        , "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Blue"}]},
+                       {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
+        """;
 
     private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
 
+    /// <summary>The next number has no level, so the game starts over.</summary>
     [Theory]
     [InlineData("""{ "roadControlPoints": [[0,0""", "Could not read ZorvanLevels/Level_901.json")]
     [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
-    [InlineData("{}", "Click trong Scene")]
+    [InlineData("""{ "parkings": [{}] }""", "Click trong Scene")]
     [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
     [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]
-    public void ABadLevelIsLoggedAndLeadsHome(string? file, string message)
+    [InlineData("{" + Roads.Straight + "}", "Level_901.json cannot be played. It has no parkings.")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"rows": [{"color": 99}]}] }""", "It uses colour 99")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"hasObstacle": true, "obstacleColor": 16}] }""", "colour 16")]
+    [InlineData(SixRedTenBlue, "Its cars (10 Blue, 6 Red) do not fill parkings of 8.")]
+    public void ALevelThatCannotBePlayedIsNamedAndPassedOver(string? file, string message)
     {
         if (file is not null)
             WriteContent($"ZorvanLevels/Level_{Level}.json", file);
@@ -30,8 +42,9 @@ public class LevelActivationTests : GameTest
 
         GameState state = Game.TakeState();
         Assert.Contains(state.Errors, error => error.Contains(message));
-        Assert.Equal(ScreenKind.Home, state.Screen);
-        Assert.Empty(Scene.FindAll<ZorvanDesignedMap>(includeInactive: true));
+        Assert.Equal((ScreenKind.Level, 1), (state.Screen, DataManager.GetLevel()));
+        Assert.Contains($"Level {Level} could not be loaded, so here is level 1.", state.Texts);
+        Assert.Equal("ZorvanLevel_01", Assert.Single(Scene.FindAll<ZorvanDesignedMap>(includeInactive: true)).Node.Name);
     }
 
     [Fact]
@@ -93,7 +106,7 @@ public class LevelActivationTests : GameTest
         Game.Wait(0.4);
 
         Assert.False(game.IsGameOver);
-        Assert.Equal(2, game.Bays.Count);
+        Assert.Equal(3, game.Bays.Count);
         Assert.False(Levels.ActiveMap!.Parkings!.Find("OutOfSpaceMiniParking-ClosedCurb")!.Active);
         Assert.InRange(LevelOnScreen().XMax, 390f, 408f);
         Game.Until(() => game.RoadCount == 0, "the cars to park");

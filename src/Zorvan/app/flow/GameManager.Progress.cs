@@ -63,15 +63,19 @@ public sealed partial class GameManager
         HideWinPopup();
     }
 
-    /// <summary>After the last level the game starts over.</summary>
     private int ResolveNextLevel(int current)
     {
-        int next = Maths.AddSaturating(current, 1);
-        if (IsLevelAvailable(next))
-            return next;
+        int next = LevelAfter(current);
+        if (next == 1)
+            DataManager.SetLevel(1);
+        return next;
+    }
 
-        DataManager.SetLevel(1);
-        return 1;
+    /// <summary>After the last level the game starts over.</summary>
+    private int LevelAfter(int current)
+    {
+        int next = Maths.AddSaturating(current, 1);
+        return IsLevelAvailable(next) ? next : 1;
     }
 
     private bool IsLevelAvailable(int level) =>

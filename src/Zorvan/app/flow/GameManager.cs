@@ -84,14 +84,30 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         TransitionManager.Existing?.OpenTransition();
     }
 
-    private static IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int level)
+    /// <summary>
+    /// A level that cannot be played gives way to the next, as a win would, and the player is told. Each is tried once, so a
+    /// game whose every level is broken ends at Home.
+    /// </summary>
+    private IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int asked)
     {
-        DataManager.SetLevel(level);
-        yield return Wait.For(runtime.ActivateLevel(level));
-        if (runtime.ActiveMap is null)
-            FallBackToHome("Compact MainGame level could not be activated.");
-        else
-            yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
+        HashSet<int> tried = [];
+        for (int level = asked; tried.Add(level); level = LevelAfter(level))
+        {
+            DataManager.SetLevel(level);
+            yield return Wait.For(runtime.ActivateLevel(level));
+            if (runtime.ActiveMap is not null)
+            {
+                if (level != asked)
+                    ScreenNotice.Show($"Level {asked} could not be loaded, so here is level {level}.");
+                yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
+                yield break;
+            }
+            Bug.LogError("Compact MainGame level could not be activated.");
+        }
+
+        DataManager.SetLevel(asked);
+        UiManager.Instance?.ShowHome();
+        ScreenNotice.Show("No level could be loaded.");
     }
 
     /// <summary>Shows the HUD and gives it two frames to settle behind the cover.</summary>

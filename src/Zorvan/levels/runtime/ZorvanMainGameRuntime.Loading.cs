@@ -25,9 +25,10 @@ public sealed partial class ZorvanMainGameRuntime
 
     public static string LevelPath(string folder, int level) => folder == "" ? $"Level_{level:00}" : $"{folder}/Level_{level:00}";
 
+    /// <summary>A file or a template answers the number, whether or not it can be played.</summary>
     public static bool HasLevel(int level) =>
-        Assets.Load<ZorvanMapDesignData>(LevelPath(LevelDataResourceFolder, level)) is not null
-        || Assets.Load<Node>(LevelPath(DefaultLevelPrefabResourceFolder, level)) is not null;
+        Assets.Exists<ZorvanMapDesignData>(LevelPath(LevelDataResourceFolder, level))
+        || Assets.Exists<Node>(LevelPath(DefaultLevelPrefabResourceFolder, level));
 
     /// <summary>Has the next activation first let go of what the previous level used.</summary>
     public void RequestLevelResourceCleanup() => levelResourceCleanupRequested = true;

@@ -143,6 +143,12 @@ public sealed partial class ZorvanMainGameRuntime : Component
 
     private ZorvanDesignedMap? BuildLevel(ZorvanMapDesignData? design)
     {
+        if (design is not null && !design.IsPlayable(out string reason))
+        {
+            Log.Error($"[ZorvanMainGameRuntime] {LevelDataResourceFolder}/{design.AssetName}.json cannot be played. {reason}");
+            return null;
+        }
+
         try
         {
             return design is null

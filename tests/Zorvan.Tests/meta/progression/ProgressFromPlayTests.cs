@@ -41,7 +41,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     [Fact]
     public void AContinueCountsAndASkippedAdDoesNot()
     {
-        StartOn(105, "Blue Red Green Red", "Green Red Blue Blue");
+        StartOn(105, "Blue Red Green Red", "Green Red Blue ?Glass");
         DataManager.SetCoin(1000);
         Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\ntap Skip\nwait 1");
         Assert.Equal("1=1", Counts);

@@ -34,7 +34,7 @@ public abstract class HudTest : GameTest
         var design = Designs.Lay(Designs.Road.Loop, Capacity, [.. new[]
         {
             "Red Blue Red Blue", "Blue Red Blue Red", "Green Yellow Yellow Yellow", "- Green Green Green",
-            "Yellow Pink Pink Pink", "Cyan Cyan Cyan Pink", "Cyan Navy Navy Navy", "Lime Lime Lime Navy",
+            "Yellow Pink Pink Pink", "Cyan Cyan Cyan Pink", "Cyan Navy Navy Navy", "- - - Navy",
         }.Select(Designs.Parking)]);
         WriteContent($"ZorvanLevels/Level_{level:00}.json", Json.Write(design));
         StartAtLevel(level, options, preferences);

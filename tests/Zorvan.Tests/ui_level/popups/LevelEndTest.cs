@@ -29,7 +29,7 @@ public abstract class LevelEndTest : GameTest
     /// <summary>After a continue, tapping the first parking loses again.</summary>
     protected void Lose(params (string Key, object Value)[] preferences)
     {
-        StartOn("Blue Green Red Red", "", preferences);
+        StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
         Play("park 1\nsettle");
     }
 
@@ -51,8 +51,10 @@ public abstract class LevelEndTest : GameTest
         Game.RunFrames(2);
     }
 
+    /// <summary>A dash is an empty row, and a question mark hides one.</summary>
     private static string Rows(string colors) => string.Join(',', colors.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        .Select(color => color == "-" ? """{"occupied": false}""" : $$"""{"color": "{{color}}"}"""));
+        .Select(color => color == "-" ? """{"occupied": false}"""
+            : $$"""{"color": "{{color.TrimStart('?')}}", "hidden": {{(color[0] == '?' ? "true" : "false")}}}"""));
 
     private void StartOn(string firstRows, string secondRows, (string Key, object Value)[] preferences)
     {

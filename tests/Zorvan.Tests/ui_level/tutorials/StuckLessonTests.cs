@@ -88,7 +88,7 @@ public sealed class StuckLessonTests : LessonTest
     [Fact]
     public void TheFirstLevelIsWonByForceWhenItsTwoTapsDoNotWinIt()
     {
-        WriteLevel(1, 12, "Red Green Blue Blue", "Yellow Red Red Red");
+        WriteLevel(1, 12, "Red Green Blue ?Glass", "Yellow Red Red Red");
         StartAtLevel(1);
 
         Assert.Equal(2, FollowTheLesson());
@@ -134,6 +134,8 @@ public sealed class StuckLessonTests : LessonTest
               "rows": [{{string.Join(", ", rows.Split(' ').TakeLast(4).Select(Row))}}] }
             """;
 
-        static string Row(string color) => color == "-" ? """{"occupied": false}""" : $$"""{"color": "{{color}}"}""";
+        // A dash is an empty row, and a question mark hides one.
+        static string Row(string color) => color == "-" ? """{"occupied": false}"""
+            : $$"""{"color": "{{color.TrimStart('?')}}", "hidden": {{(color[0] == '?' ? "true" : "false")}}}""";
     }
 }

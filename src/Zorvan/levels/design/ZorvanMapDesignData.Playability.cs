@@ -1,0 +1,91 @@
+namespace Zorvan.Levels;
+
+// Whether a design can be won at all. A parking completes only when it is full of one colour, and one that holds a Glass car is
+// emptied instead; so every colour has to come in parkings' worth, but for what Glass takes away with it. Boosters and the
+// recovery parking are left out: a level must not depend on them.
+public sealed partial class ZorvanMapDesignData
+{
+    private const int CarsPerGarageRow = 2;
+
+    /// <summary>False, with the reason, for a design that no play can win.</summary>
+    public bool IsPlayable(out string reason)
+    {
+        reason = FindDeadEnd(AsPlayed()) ?? "";
+        return reason == "";
+    }
+
+    private static string? FindDeadEnd(ZorvanMapDesignData design)
+    {
+        if (!design.parkings.OfType<ParkingPlacement>().Any())
+            return "It has no parkings.";
+
+        List<List<Node>> slotRows = design.parkingPrefab is { } parking ? ZorvanStackLayout.Rows(parking) : [];
+        foreach (CarMapColorId color in design.ColorsInUse(slotRows.Count))
+        {
+            if (!Enum.IsDefined(color))
+                return $"It uses colour {(int)color}, and there are only {CarMapColors.Count}.";
+        }
+
+        // Without a parking model the build fails on its own, and says why.
+        int capacity = slotRows.Sum(row => row.Count);
+        int[] cars = design.CountCars(slotRows);
+        return capacity == 0 || FillsParkings(cars, capacity)
+            ? null
+            : $"Its cars ({Describe(cars)}) do not fill parkings of {capacity}.";
+    }
+
+    /// <summary>As the game normalises it before play; on a copy, for the first build reads the stored values.</summary>
+    private ZorvanMapDesignData AsPlayed()
+    {
+        ZorvanMapDesignData copy = Json.Read<ZorvanMapDesignData>(Json.Write(this));
+        copy.EnsureDefaults();
+        return copy;
+    }
+
+    /// <summary>
+    /// Every parking that completes takes a whole parking's worth of one colour; what is left of each colour has to go out with
+    /// Glass, a full parking at a time and at least one Glass car in each.
+    /// </summary>
+    private static bool FillsParkings(int[] cars, int capacity)
+    {
+        int glass = cars[(int)CarMapColorId.Glass];
+        int leftOver = glass + cars.Take((int)CarMapColorId.Glass).Sum(count => count % capacity);
+        return leftOver % capacity == 0 && leftOver <= glass * capacity;
+    }
+
+    /// <summary>What the cars are painted, and the colours that open covers and gates.</summary>
+    private IEnumerable<CarMapColorId> ColorsInUse(int slotRowCount)
+    {
+        foreach (ParkingPlacement parking in parkings.OfType<ParkingPlacement>())
+        {
+            foreach (ParkingRow row in parking.rows.Take(slotRowCount).OfType<ParkingRow>().Where(row => row.occupied))
+                yield return row.color;
+            if (parking.hasObstacle)
+                yield return parking.obstacleColor;
+            if (parking.hasColorGateObstacle)
+                yield return parking.allowedCarColor;
+        }
+    }
+
+    /// <summary>By colour; a slot row that the parking's rows do not reach holds Cyan cars, as the game fills it.</summary>
+    private int[] CountCars(List<List<Node>> slotRows)
+    {
+        int[] cars = new int[CarMapColors.Count];
+        foreach (ParkingPlacement parking in parkings.OfType<ParkingPlacement>())
+        {
+            foreach (var (index, slots) in slotRows.Index())
+            {
+                if ((parking.rows.ElementAtOrDefault(index) ?? new ParkingRow()) is { occupied: true } row)
+                    cars[(int)row.color] += slots.Count;
+            }
+        }
+
+        // Normalised, a garage lists a known colour for each of its rows.
+        foreach (CarMapColorId color in tunnelGarages.SelectMany(garage => garage.rowColors))
+            cars[(int)color] += CarsPerGarageRow;
+        return cars;
+    }
+
+    private static string Describe(int[] cars) => string.Join(", ",
+        cars.Index().Where(entry => entry.Item > 0).Select(entry => $"{entry.Item} {(CarMapColorId)entry.Index}"));
+}
