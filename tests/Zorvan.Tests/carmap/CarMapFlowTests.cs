@@ -28,6 +28,22 @@ public sealed class CarMapFlowTests : GameTest
         Assert.Equal((false, -1), (Flow.IsNextLevelPrepared, Flow.PreparedNextLevelNumber));
     }
 
+    [Theory]
+    [InlineData(13, 1)]
+    [InlineData(5, 6)]
+    public void PlayPassesOverALevelThatCannotBeLoadedAndSaysSo(int saved, int played)
+    {
+        WriteContent($"{CarMapBakedLevelDefinition.PathOf(5)}.json", "{");
+        StartAtHome(CarMap, ("LevelGame", saved), ("Zorvan.HomeVisited", 1));
+        UiManager.Instance!.HideAllMiniPopupsNow();
+
+        Game.Tap("Button_Play");
+        Game.Until(nameof(ScreenKind.Level));
+
+        Assert.Equal((played, $"Level_{played:00}"), (DataManager.GetLevel(), Generator.level!.levelId));
+        Assert.Contains($"Level {saved} could not be loaded, so here is level {played}.", Game.VisibleTexts);
+    }
+
     [Fact]
     public void HomeSuspendsTheRunAndPlayingAgainRebuildsIt()
     {
@@ -58,17 +74,18 @@ public sealed class CarMapFlowTests : GameTest
         """{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""",
         "splineParkingAreas[0].position reaches")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 0 } }""", "The road has no length")]
-    public void ABadDefinitionGivesItsMessageAndHome(string file, string message)
+    public void ABadDefinitionGivesItsMessageAndIsPassedOver(string file, string message)
     {
         WriteContent(CarMapBakedLevelDefinition.PathOf(2) + ".json", file);
         StartAtLevel(1, CarMap);
 
         Flow.PrepareNextLevelForTransition();
         Flow.SpamLevel(2);
-        Game.Until("Home");
+        Game.Until(() => !Flow.IsLevelLoading, "the level after it");
 
         Assert.Contains(Game.Logged, entry => entry.Message.Contains(message, StringComparison.Ordinal));
-        Assert.Equal(1, DataManager.CurrentLevel);
+        Assert.Equal((3, "Level_03"), (DataManager.CurrentLevel, Generator.level!.levelId));
+        Assert.Contains("Level 2 could not be loaded, so here is level 3.", Game.VisibleTexts);
     }
 
     [Fact]

@@ -15,9 +15,10 @@ public sealed partial class GameManager
 
     private static string PlainLevelPath(int level) => $"Prefabs/{level}";
 
+    /// <summary>A file or a template answers the number, whether or not it can be played.</summary>
     private static bool HasBakedOrPlainLevel(int level) =>
-        Assets.Load<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level)) is not null
-        || Assets.Load<Node>(PlainLevelPath(level)) is not null;
+        Assets.Exists<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level))
+        || Assets.Exists<Node>(PlainLevelPath(level));
 
     private static void FitCarMapCamera(CarMapGenerator generator)
     {
@@ -63,6 +64,7 @@ public sealed partial class GameManager
             yield return Wait.For(controller.RebuildAsync());
 
         carMapHasBeenActivated = true;
+        shownLevel = level;
         FitCarMapCamera(generator);
         yield return Wait.For(ShowGameplay(whenLaidOut: () => FitCarMapCamera(generator)));
     }
@@ -74,13 +76,14 @@ public sealed partial class GameManager
         yield return Wait.Until(() => request.IsDone);
         if (request.Asset is not { } template)
         {
-            FallBackToHome($"Không tìm thấy level: {level}");
+            Bug.LogError($"Không tìm thấy level: {level}");
             yield break;
         }
 
         Node instance = gameAssetManager.LevelPrefab = template.Clone();
         instance.Name = $"{(int.TryParse([.. instance.Name.TakeWhile(char.IsAsciiDigit)], out int number) ? number : 0)}";
         DataManager.SetLevel(level);
+        shownLevel = level;
         yield return Wait.For(ShowGameplay(whenLaidOut: () => Bug.LogWarning("Load Thành Công Level")));
     }
 

@@ -17,6 +17,9 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
     private Routine? levelLoadRoutine;
     private int loadingLevel;
 
+    /// <summary>The level that the load under way has brought on screen; 0 until one has.</summary>
+    private int shownLevel;
+
     public GameAssetManager AssetManager => gameAssetManager;
 
     public SO_LevelConfig? LevelConfig => levelConfig;
@@ -74,9 +77,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
 
         HideWinPopup();
         UiManager.Instance?.FindUIPanel<UIPanelGamePlay>()?.HideNow();
-        yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime
-            ? LoadDesignedLevel(runtime, level)
-            : LoadBakedOrPlainLevel(level));
+        yield return Wait.For(LoadFirstPlayableLevel(level));
 
         levelLoadRoutine = null;
         isTransitioningToNextLevel = false;
@@ -88,26 +89,40 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
     /// A level that cannot be played gives way to the next, as a win would, and the player is told. Each is tried once, so a
     /// game whose every level is broken ends at Home.
     /// </summary>
-    private IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int asked)
+    private IEnumerator<Wait> LoadFirstPlayableLevel(int asked)
     {
         HashSet<int> tried = [];
         for (int level = asked; tried.Add(level); level = LevelAfter(level))
         {
-            DataManager.SetLevel(level);
-            yield return Wait.For(runtime.ActivateLevel(level));
-            if (runtime.ActiveMap is not null)
-            {
-                if (level != asked)
-                    ScreenNotice.Show($"Level {asked} could not be loaded, so here is level {level}.");
-                yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
-                yield break;
-            }
-            Bug.LogError("Compact MainGame level could not be activated.");
+            shownLevel = 0;
+            yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime
+                ? LoadDesignedLevel(runtime, level)
+                : LoadBakedOrPlainLevel(level));
+            if (shownLevel != level)
+                continue;
+
+            if (level != asked)
+                ScreenNotice.Show($"Level {asked} could not be loaded, so here is level {level}.");
+            yield break;
         }
 
         DataManager.SetLevel(asked);
         UiManager.Instance?.ShowHome();
         ScreenNotice.Show("No level could be loaded.");
+    }
+
+    private IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int level)
+    {
+        DataManager.SetLevel(level);
+        yield return Wait.For(runtime.ActivateLevel(level));
+        if (runtime.ActiveMap is null)
+        {
+            Bug.LogError("Compact MainGame level could not be activated.");
+            yield break;
+        }
+
+        shownLevel = level;
+        yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
     }
 
     /// <summary>Shows the HUD and gives it two frames to settle behind the cover.</summary>
@@ -119,12 +134,6 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         whenLaidOut?.Invoke();
         yield return Wait.NextFrame;
         yield return Wait.NextFrame;
-    }
-
-    private static void FallBackToHome(string error)
-    {
-        Bug.LogError(error);
-        UiManager.Instance?.ShowHome();
     }
 
     private static void HideWinPopup() => UiManager.Instance?.FindMiniUIPanel<UIPanelWin>()?.HideNow();
