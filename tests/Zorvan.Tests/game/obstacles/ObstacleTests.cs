@@ -78,6 +78,21 @@ public sealed class ObstacleTests : BoardTest
         Assert.Equal(takesBlue, ReceivingRules.HasReceivingCapacity(bay, CarMapColorId.Blue));
     }
 
+    /// <summary>The gate stands before the empty parking, so only a claim on its colour keeps the red cars out of that.</summary>
+    [Theory]
+    [InlineData("gate:Red count:1", "- - - -", "- - Red Red")]
+    [InlineData("gate:Red cover:Blue", "- - - -", "- - Red Red")]
+    [InlineData("gate:Red cover:Red", "- - Red Red", "- - - -")]
+    [InlineData("gate:Red", "- - Red Red", "- - - -")]
+    public void AGateClaimsItsColourOnlyWhileItsCoverCouldLetThatIn(string obstacles, string gate, string empty)
+    {
+        Load(Designs.Street(4, "Red Red Blue Blue", $"{obstacles} - - - -", "- - - -", "Red Red Blue Blue"));
+
+        Release(0);
+
+        Assert.Equal((false, gate, empty), (Board.IsLost, Rows(1), Rows(2)));
+    }
+
     [Fact]
     public void WithoutAModelAFlatCoverStandsInAndOpensAtOnce()
     {
