@@ -1,5 +1,7 @@
 using Zorvan.Game;
+using Zorvan.LevelKit;
 using Zorvan.Levels;
+using Paper = Zorvan.LevelKit.Board;
 
 namespace Zorvan.Tests;
 
@@ -113,12 +115,15 @@ public sealed class EndingTests : BoardTest
     public void ARoadWithRoomLeftIsLostWhenNoCarCanJoinOrLeaveIt()
     {
         // The blue pair fills the blue gate; then the green pair finds no parking, and no parking has a car left to send.
-        Load(Designs.Street(4, "gate:Blue - Blue Blue Blue", "gate:Pink - - Blue Green"));
+        ZorvanMapDesignData design = Designs.Street(4, "gate:Blue - Blue Blue Blue", "gate:Pink - - Blue Green");
+        Load(design);
         Release(1);
         Assert.False(Board.IsLost);
 
         Release(1);
         Assert.Equal((true, 2), (Board.IsLost, Board.RoadCount));
+        Paper paper = new Paper(Puzzle.Of(design)).After(1, new Random(0)).After(1, new Random(0));
+        Assert.Equal((true, 1), (paper.IsLost, paper.CirclingRows));
 
         Continue();
         Settle();

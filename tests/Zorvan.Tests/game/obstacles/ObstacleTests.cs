@@ -1,5 +1,7 @@
 using Zorvan.Game;
+using Zorvan.LevelKit;
 using Zorvan.Levels;
+using Paper = Zorvan.LevelKit.Board;
 
 namespace Zorvan.Tests;
 
@@ -86,11 +88,15 @@ public sealed class ObstacleTests : BoardTest
     [InlineData("gate:Red", "- - Red Red", "- - - -")]
     public void AGateClaimsItsColourOnlyWhileItsCoverCouldLetThatIn(string obstacles, string gate, string empty)
     {
-        Load(Designs.Street(4, "Red Red Blue Blue", $"{obstacles} - - - -", "- - - -", "Red Red Blue Blue"));
+        ZorvanMapDesignData design =
+            Designs.Street(4, "Red Red Blue Blue", $"{obstacles} - - - -", "- - - -", "Red Red Blue Blue");
+        Load(design);
 
         Release(0);
 
         Assert.Equal((false, gate, empty), (Board.IsLost, Rows(1), Rows(2)));
+        Paper paper = new Paper(Puzzle.Of(design)).After(0, new Random(0));
+        Assert.Equal((false, RowsHeld(1), RowsHeld(2)), (paper.IsLost, paper.Lots[1].Rows, paper.Lots[2].Rows));
     }
 
     [Fact]
