@@ -134,7 +134,7 @@ public sealed class Board
     private bool Takes(int parking, CarMapColorId color) =>
         HasRoomFor(parking, color) && !IsShutTo(parking, color) && Admits(parking, color);
 
-    /// <summary>A gate takes only its colour, and keeps that colour from every other parking unless a cover shuts it out.</summary>
+    /// <summary>A gate takes only its colour, and keeps it from the other parkings unless a cover shuts the gate to it.</summary>
     private bool Admits(int parking, CarMapColorId color)
     {
         if (puzzle.Parkings[parking].hasColorGateObstacle)
