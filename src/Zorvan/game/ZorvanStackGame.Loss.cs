@@ -11,11 +11,26 @@ public sealed partial class ZorvanStackGame
 
     public bool HasRecoveryParking => Bays.Exists(static bay => !bay.countsTowardCompletion);
 
-    /// <summary>The road is full, no parking takes any of its cars, and nothing under way could change that.</summary>
+    /// <summary>
+    /// No parking takes any of the road's cars, no parking's front row fits into the room that the road has left, and nothing
+    /// under way could change that. A full road is the common case; a road with room left is as stuck when that room is too
+    /// small for every front row, or when there is none to tap.
+    /// </summary>
     private bool IsRoadDeadlocked =>
-        !IsGameOver && RoadCapacity >= 1 && road.Count >= RoadCapacity
+        !IsGameOver && RoadCapacity >= 1 && road.Count > 0
         && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
-        && !IsAnyObstacleClearing && IsEveryParkingAtRest();
+        && !IsAnyObstacleClearing && IsEveryParkingAtRest() && !CanAnyReleaseFit();
+
+    /// <summary>Some parking that a tap would release has a front row that the road has room for.</summary>
+    private bool CanAnyReleaseFit()
+    {
+        foreach (Bay bay in Bays)
+        {
+            if (!bay.Locked && !bay.HasActiveParkingObstacle && TryGetFittingReleaseGroup(bay, bay.Front, out _, out _))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Goes on with a lost level. The first time, the given parking joins the board, empty.</summary>
     public bool TryResumeFromOutOfSpace(Node? root)

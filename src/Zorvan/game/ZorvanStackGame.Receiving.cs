@@ -89,7 +89,7 @@ public sealed partial class ZorvanStackGame
             // A car that the gate is letting out still stands in its row, yet already counts as needing a parking: its slot
             // counts as free, or for a moment the gate would seem to have no room for its own cars and the others could take
             // them.
-            if (bay.IsMatchingColorGate(color) && IsInPalette(color) && pendingColorGateCars[(int)color] > 0)
+            if (bay.ClaimsColor(color) && IsInPalette(color) && pendingColorGateCars[(int)color] > 0)
                 remainingColorGateCapacity[(int)color] += bay.SlotCount - bay.CountParked(color);
         }
     }

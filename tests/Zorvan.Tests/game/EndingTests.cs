@@ -1,5 +1,7 @@
 using Zorvan.Game;
+using Zorvan.LevelKit;
 using Zorvan.Levels;
+using Paper = Zorvan.LevelKit.Board;
 
 namespace Zorvan.Tests;
 
@@ -110,18 +112,51 @@ public sealed class EndingTests : BoardTest
     }
 
     [Fact]
-    public void AFullRoadIsNotLostWhileACoverIsOpening()
+    public void ARoadWithRoomLeftIsLostWhenNoCarCanJoinOrLeaveIt()
     {
-        ZorvanMapDesignData design = Designs.Street(2, "Blue Red Red Red", "- - - -");
-        design.parkings[1].hasClearCountObstacle = true;
+        // The blue pair fills the blue gate; then the green pair finds no parking, and no parking has a car left to send.
+        ZorvanMapDesignData design = Designs.Street(4, "gate:Blue - Blue Blue Blue", "gate:Pink - - Blue Green");
         Load(design);
+        Release(1);
+        Assert.False(Board.IsLost);
+
+        Release(1);
+        Assert.Equal((true, 2), (Board.IsLost, Board.RoadCount));
+        Paper paper = new Paper(Puzzle.Of(design)).After(1, new Random(0)).After(1, new Random(0));
+        Assert.Equal((true, 1), (paper.IsLost, paper.CirclingRows));
+
+        Continue();
+        Settle();
+        Assert.Equal((false, "- Green"), (Board.IsLost, Rows(2)));
+    }
+
+    /// <summary>The green pair that sets out finds no parking, so only what can still happen keeps the level going.</summary>
+    [Theory]
+    [InlineData("gate:Blue - - Green Blue")]
+    [InlineData("gate:Pink - - - Green", "garage: Blue Pink")]
+    public void ARoadWithRoomLeftIsNotLostWhileAReleaseCanStillFit(params string[] parkings)
+    {
+        Load(Designs.Street(4, parkings));
+
+        Release(0);
+
+        Assert.False(Board.IsLost, Describe());
+    }
+
+    /// <summary>On the first board the road fills up; on the second it keeps room that none of the parkings could use.</summary>
+    [Theory]
+    [InlineData(2, "Blue Red Red Red", "Blue")]
+    [InlineData(4, "gate:Pink - - - Green", "Green")]
+    public void ARoadIsNotLostWhileACoverIsOpening(int capacity, string source, string colour)
+    {
+        Load(Designs.Street(capacity, source, "count:1 - - - -"));
         Board.TryRelease(0);
         PlayUntil(() => Board.RoadCars.Count == 1);
 
         Board.Bays[1].parkingObstacle!.TryDecrementCount();
         Settle();
 
-        Assert.Equal((false, "- - - Blue"), (Board.IsLost, Rows(1)));
+        Assert.Equal((false, $"- - - {colour}"), (Board.IsLost, Rows(1)));
     }
 
     [Fact]

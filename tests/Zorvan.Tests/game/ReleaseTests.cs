@@ -38,20 +38,20 @@ public sealed class ReleaseTests : BoardTest
     [Fact]
     public void ARowThatDoesNotFitIsRefusedWithAJolt()
     {
-        Load(Designs.Street(4, "Red Blue Blue Blue", "Green Blue Blue Blue"));
-        Release(0);
-        Board.RoadCapacity = 3;
+        // The red pair fills the road, and has a parking to go to: the empty one, a lap away.
+        Load(Designs.Street(2, "- - - -", "Red Blue Blue Blue", "Green Blue Blue Blue"));
+        Board.TryRelease(1);
         List<string> events = [];
         Board.GameplayInteractionStarted += () => events.Add("interaction");
         Board.ReleaseBlocked += index => events.Add($"blocked {index}");
-        Car car = Board.Bays[1].rows[0][0];
+        Car car = Board.Bays[2].rows[0][0];
 
-        Assert.False(Board.TryRelease(1));
-        Assert.Equal(["interaction", "blocked 1"], events);
+        Assert.False(Board.TryRelease(2));
+        Assert.Equal(["interaction", "blocked 2"], events);
         Play(0.1f);
         Assert.InRange(Quaternion.Angle(car.RestingRotation, car.model.Rotation), 3f, 5.1f);
 
-        Board.TryRelease(1);
+        Board.TryRelease(2);
         Play(1f);
         Assert.Equal(0f, Quaternion.Angle(car.RestingRotation, car.model.Rotation));
     }

@@ -25,7 +25,8 @@ public sealed class Board
 
     public bool IsWon => CirclingRows == 0 && Array.TrueForAll(lots, static lot => lot.IsCompleted || lot.Rows == 0);
 
-    public bool IsLost => CirclingRows >= puzzle.RoadRows;
+    /// <summary>The road is full, or the rows on it can go nowhere and there is no lot left to tap.</summary>
+    public bool IsLost => CirclingRows >= puzzle.RoadRows || (CirclingRows > 0 && !HasReleasableLot());
 
     /// <summary>No win takes fewer taps: one for each garage row, and for each group that stands in front of another.</summary>
     public int FewestTapsLeft
@@ -63,7 +64,7 @@ public sealed class Board
         return next;
     }
 
-    public bool CanTap(int lot) => lots[lot] is { Rows: > 0, IsCompleted: false } && !IsLost && !IsCovered(lot);
+    public bool CanTap(int lot) => IsReleasable(lot) && !IsLost;
 
     /// <param name="luck">Stands in for timing, where that decides.</param>
     public void Tap(int lot, Random luck)
@@ -77,22 +78,74 @@ public sealed class Board
         bool tookCirclingRows = !puzzle.IsGarage(lot) && TakeCirclingRows(lot, luck);
         Circle(color, DriveFrom(lot, color, rows));
 
+        int covered = CoveredParkings();
         while (ClearFullParkings() is { } emptied)
         {
             // The parking that Glass has emptied may catch cars that were on their way to the tapped one.
             DependedOnTiming |= tookCirclingRows;
             TakeCirclingRows(emptied, luck);
         }
+
+        // A parking whose cover has come off may take what circles.
+        for (int parking = 0; parking < puzzle.Parkings.Length; parking++)
+        {
+            if ((covered >> parking & 1) != 0 && !IsCovered(parking))
+                TakeCirclingRows(parking, luck);
+        }
     }
 
+    private bool HasReleasableLot()
+    {
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            if (IsReleasable(lot))
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsReleasable(int lot) => lots[lot] is { Rows: > 0, IsCompleted: false } && !IsCovered(lot);
+
     private bool IsCovered(int lot) => !puzzle.IsGarage(lot) && puzzle.Parkings[lot] is var parking
-        && ((parking.hasObstacle && (completedColors >> (int)parking.obstacleColor & 1) == 0)
+        && ((parking.hasObstacle && !IsColorCoverOpen(parking))
             || (parking.hasClearCountObstacle && clearedParkings < parking.clearCount));
+
+    private bool IsColorCoverOpen(ParkingPlacement parking) => (completedColors >> (int)parking.obstacleColor & 1) != 0;
+
+    /// <summary>
+    /// As in the game, a count cover keeps out every colour, and a colour cover every colour but the one that opens it. A car of
+    /// that one opens it in the game, which is not followed here: the dealer only covers full parkings.
+    /// </summary>
+    private bool IsShutTo(int parking, CarMapColorId color) => puzzle.Parkings[parking] is var placement
+        && ((placement.hasClearCountObstacle && clearedParkings < placement.clearCount)
+            || (placement.hasObstacle && !IsColorCoverOpen(placement) && placement.obstacleColor != color));
+
+    private int CoveredParkings()
+    {
+        int covered = 0;
+        for (int parking = 0; parking < puzzle.Parkings.Length; parking++)
+            covered |= IsCovered(parking) ? 1 << parking : 0;
+        return covered;
+    }
 
     private bool HasRoomFor(int parking, CarMapColorId color) =>
         lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color);
 
-    private bool Takes(int parking, CarMapColorId color) => HasRoomFor(parking, color) && puzzle.Admits(parking, color);
+    private bool Takes(int parking, CarMapColorId color) =>
+        HasRoomFor(parking, color) && !IsShutTo(parking, color) && Admits(parking, color);
+
+    /// <summary>A gate takes only its colour, and keeps it from the other parkings unless a cover shuts the gate to it.</summary>
+    private bool Admits(int parking, CarMapColorId color)
+    {
+        if (puzzle.Parkings[parking].hasColorGateObstacle)
+            return puzzle.Parkings[parking].allowedCarColor == color;
+        foreach (int gate in puzzle.GatesOf(color))
+        {
+            if (!IsShutTo(gate, color))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Returns how many of the rows were left outside.</summary>
     private int Park(int parking, CarMapColorId color, int rows)

@@ -10,14 +10,21 @@ public sealed class Puzzle
     private const float SameStation = 0.05f;
 
     private readonly float[] stations;
-    private readonly int gatedColors;
+
+    /// <summary>For each colour, the parkings gated to it.</summary>
+    private readonly int[][] gates;
 
     public Puzzle(ZorvanMapDesignData design, Stations stations)
     {
         (Parkings, RoadRows, this.stations) = ([.. design.parkings], design.roadCarLimit / Lot.CarsPerRow, stations.OfLots);
         Start = [.. design.parkings.Select(Stack), .. design.tunnelGarages.Select(Stack)];
         Downstream = Array.ConvertAll(stations.OfLots, InDrivingOrder);
-        gatedColors = Parkings.Where(parking => parking.hasColorGateObstacle).Sum(gate => 1 << (int)gate.allowedCarColor);
+        gates =
+        [
+            .. Enumerable.Range(0, CarMapColors.Count).Select(color => Enumerable.Range(0, Parkings.Length)
+                .Where(parking => Parkings[parking] is { hasColorGateObstacle: true } gate && (int)gate.allowedCarColor == color)
+                .ToArray()),
+        ];
 
         int[] InDrivingOrder(float start) =>
         [
@@ -42,10 +49,7 @@ public sealed class Puzzle
 
     public bool FaceEachOther(int lot, int other) => lot != other && MathF.Abs(stations[lot] - stations[other]) < SameStation;
 
-    /// <summary>A gate takes only its colour, and that colour goes nowhere else.</summary>
-    public bool Admits(int parking, CarMapColorId color) => Parkings[parking].hasColorGateObstacle
-        ? Parkings[parking].allowedCarColor == color
-        : (gatedColors >> (int)color & 1) == 0;
+    public int[] GatesOf(CarMapColorId color) => gates[(int)color];
 
     private static Lot Stack(ParkingPlacement parking) =>
         parking.rows.Where(row => row.occupied).Reverse().Aggregate(default(Lot), (lot, row) => lot.With(row.color, row.hidden));

@@ -118,6 +118,12 @@ public sealed partial class ZorvanStackGame
         public bool IsMatchingColorGate(CarMapColorId color) =>
             countsTowardCompletion && parkingObstacle is { IsColorGate: true } gate && gate.AllowedCarColor == color;
 
+        /// <summary>
+        /// A gate of the colour keeps its cars for itself unless a cover shuts it to them. One that is on its way off shuts
+        /// nothing.
+        /// </summary>
+        public bool ClaimsColor(CarMapColorId color) => IsMatchingColorGate(color) && !parkingObstacle!.IsShutTo(color);
+
         /// <summary>Forgets any merge or entry.</summary>
         public void ResetTraffic()
         {

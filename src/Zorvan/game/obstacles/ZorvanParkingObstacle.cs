@@ -52,9 +52,11 @@ public sealed partial class ZorvanParkingObstacle : Component
         RefreshCurbColor();
     }
 
-    public bool CanReceiveColor(CarMapColorId carColor) => !IsClearing && !IsCountObstacle
-        && (!IsColorGate || carColor == AllowedCarColor)
-        && (!IsColorObstacle || carColor == TargetColor);
+    public bool CanReceiveColor(CarMapColorId carColor) =>
+        !IsClearing && !IsShutTo(carColor) && (!IsColorGate || carColor == AllowedCarColor);
+
+    /// <summary>A cover keeps cars of this colour out, and only something that happens elsewhere can take it off.</summary>
+    public bool IsShutTo(CarMapColorId carColor) => IsCountObstacle || (IsColorObstacle && carColor != TargetColor);
 
     /// <summary>A car of this colour has driven in, or a parking of this colour is being cleared.</summary>
     public bool TryClearFromParking(CarMapColorId carColor)

@@ -46,9 +46,10 @@ public sealed class UndoTests : BoardTest
     [Fact]
     public void TheJoltOfARefusedTapDoesNotCostTheUndo()
     {
-        Load(Designs.Street(8, Untouched));
-        Release(0);
-        Board.RoadCapacity = 5;
+        // The red cars fill the road, and the empty parking that will take them is still a long way off.
+        Load(Designs.Street(4, Untouched, "gate:Pink - - - -", "gate:Pink - - - -", "gate:Pink - - - -", "- - - -"));
+        Board.TryRelease(0);
+        PlayUntil(() => Board.CanUseLastParkingRelease, "the end of the release");
         Assert.False(Board.TryRelease(0));
         Play(0.1f);
 

@@ -1,5 +1,7 @@
 using Zorvan.Game;
+using Zorvan.LevelKit;
 using Zorvan.Levels;
+using Paper = Zorvan.LevelKit.Board;
 
 namespace Zorvan.Tests;
 
@@ -76,6 +78,25 @@ public sealed class ObstacleTests : BoardTest
         Bay bay = Board.Bays[0];
         Assert.Equal(takesRed, ReceivingRules.HasReceivingCapacity(bay, CarMapColorId.Red));
         Assert.Equal(takesBlue, ReceivingRules.HasReceivingCapacity(bay, CarMapColorId.Blue));
+    }
+
+    /// <summary>The gate stands before the empty parking, so only a claim on its colour keeps the red cars out of that.</summary>
+    [Theory]
+    [InlineData("gate:Red count:1", "- - - -", "- - Red Red")]
+    [InlineData("gate:Red cover:Blue", "- - - -", "- - Red Red")]
+    [InlineData("gate:Red cover:Red", "- - Red Red", "- - - -")]
+    [InlineData("gate:Red", "- - Red Red", "- - - -")]
+    public void AGateClaimsItsColourOnlyWhileItsCoverCouldLetThatIn(string obstacles, string gate, string empty)
+    {
+        ZorvanMapDesignData design =
+            Designs.Street(4, "Red Red Blue Blue", $"{obstacles} - - - -", "- - - -", "Red Red Blue Blue");
+        Load(design);
+
+        Release(0);
+
+        Assert.Equal((false, gate, empty), (Board.IsLost, Rows(1), Rows(2)));
+        Paper paper = new Paper(Puzzle.Of(design)).After(0, new Random(0));
+        Assert.Equal((false, RowsHeld(1), RowsHeld(2)), (paper.IsLost, paper.Lots[1].Rows, paper.Lots[2].Rows));
     }
 
     [Fact]

@@ -117,6 +117,9 @@ public abstract class BoardTest : EngineTest
     protected string Rows(int parking) => string.Join(' ', Board.Bays[parking].rows.Select(row =>
         row is [var car, ..] ? $"{(car.hidden ? "?" : "")}{car.color}{(row.Count == 1 ? "1" : "")}" : "-"));
 
+    /// <summary>The rows of a parking that hold cars, as the level kit counts them.</summary>
+    protected int RowsHeld(int parking) => Board.Bays[parking].rows.Count(row => row.Count > 0);
+
     protected string Describe() => $"road {Board.RoadCount}/{Board.RoadCapacity} of {Board.RoadLength} "
         + $"[{string.Join(' ', Board.RoadCars.Select(car => $"{car.color}@{car.distance:0.00}"))}], parkings "
         + string.Join(", ", Board.Bays.Select((bay, index) => $"{Rows(index)} @{bay.station:0.00}{(bay.Idle ? "" : " busy")}"));
