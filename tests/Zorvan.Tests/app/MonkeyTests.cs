@@ -45,7 +45,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
     [InlineData(false, 1, 1)]
     [InlineData(false, 2, 14)]
     [InlineData(true, 3, 1)]
-    [InlineData(true, 4, 6)]
+    [InlineData(true, 5, 6)]
     public void NoMonkeyBreaksTheGame(bool carMap, int seed, int level)
     {
         random = new Random(seed);
