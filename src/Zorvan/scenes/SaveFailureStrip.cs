@@ -18,7 +18,7 @@ public static class SaveFailureStrip
 
     public static void AddTo(UiNode screen, float lift)
     {
-        UiNode root = screen.AddSafeArea("SaveFailureNotice");
+        UiNode root = screen.AddSafeArea("SaveFailureNotice", clearsBanner: true);
         root.Add(new Canvas { HasOwnSorting = false, TakesHits = false });
 
         Image strip = root.AddCapsule("Strip", Sprites.Get("Kit/Capsule")).Tinted(Palette.Ink.WithAlpha(0.9f))
