@@ -22,7 +22,7 @@ public static class SaveFailureStrip
         root.Add(new Canvas { HasOwnSorting = false, TakesHits = false });
 
         Image strip = root.AddCapsule("Strip", Sprites.Get("Kit/Capsule")).Tinted(Palette.Ink.WithAlpha(0.9f))
-            .Sized(690f, 92f).At(Align.Bottom, 0f, lift);
+            .Sized(672f, 92f).At(Align.Bottom, 0f, lift);
         strip.AddIconLabel("Message", "Alert", Text, 38f).Stretch(24f, 0f, 24f, 0f);
         root.Add(new SaveFailureNotice { strip = strip.Hidden().Node });
     }

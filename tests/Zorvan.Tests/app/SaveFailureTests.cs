@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Playtest;
 using Zorvan.Scenes;
 
 namespace Zorvan.Tests;
@@ -43,5 +44,34 @@ public sealed class SaveFailureTests : GameTest
         // Play went on meanwhile, and the save that succeeded kept the level won.
         StartAtHome();
         Assert.Equal(5, DataManager.GetLevel());
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1260)]
+    [InlineData(720, 960)]
+    public void TheNoticeCoversNoButtonAtHomeOrInALevel(int width, int height)
+    {
+        Directory.CreateDirectory(Path.Combine(DataPath, "prefs.json.tmp"));
+        var options = new PlaytestOptions { Size = (width, height) };
+
+        StartAtHome(options);
+        UiManager.Instance!.HideAllMiniPopupsNow();
+        Game.RunFrames(2);
+        AssertTheStripCoversNoButton();
+
+        StartAtLevel(12, options);
+        UiManager.Instance!.HideAllMiniPopupsNow();
+        Game.RunFrames(2);
+        AssertTheStripCoversNoButton();
+    }
+
+    private static void AssertTheStripCoversNoButton()
+    {
+        Node shown = Scene.FindAll<SaveFailureNotice>().Select(notice => notice.strip!).Single(node => node.IsActiveInHierarchy);
+        Rect strip = Assert.IsType<UiNode>(shown).WorldRect;
+        Assert.All(
+            Scene.FindAll<Button>().Where(button => button.Node.IsActiveInHierarchy).Select(button => button.UiNode.WorldRect),
+            button => Assert.False(button.Overlaps(strip), $"The notice at {strip} covers a button at {button}."));
     }
 }
