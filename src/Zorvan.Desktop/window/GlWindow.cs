@@ -14,6 +14,7 @@ internal sealed unsafe class GlWindow : IDisposable
 
     private readonly SDL_GLContextState* context;
     private bool? waitsForDisplay;
+    private (int Width, int Height) largest;
 
     private GlWindow(string title, int width, int height, SDL_WindowFlags flags)
     {
@@ -82,8 +83,33 @@ internal sealed unsafe class GlWindow : IDisposable
             Maths.RoundToInt(height),
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
+        window.KeepWithinDisplays();
         SDL_StartTextInput(window.Handle);
         return window;
+    }
+
+    /// <summary>
+    /// Holds the window to the size of the largest display. A larger one shows no more of the game, yet the driver keeps a back
+    /// buffer of its full size, even after it is made small again. Call it again when a display changes.
+    /// </summary>
+    public void KeepWithinDisplays()
+    {
+        using SDLArray<SDL_DisplayID>? displays = SDL_GetDisplays();
+        if (displays is null)
+            return;
+
+        (int Width, int Height) fitting = (0, 0);
+        for (int i = 0; i < displays.Count; i++)
+        {
+            SDL_Rect bounds;
+            if (SDL_GetDisplayBounds(displays[i], &bounds))
+                fitting = (Math.Max(fitting.Width, bounds.w), Math.Max(fitting.Height, bounds.h));
+        }
+        if (fitting.Width < SmallestSide || fitting.Height < SmallestSide || fitting == largest)
+            return;
+
+        largest = fitting;
+        SDL_SetWindowMaximumSize(Handle, fitting.Width, fitting.Height);
     }
 
     /// <summary>A window that only lends its context. It needs no display where the system can do without one.</summary>

@@ -90,6 +90,9 @@ internal sealed unsafe class WindowLoop(GlWindow window, GlDevice graphics, SdlA
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 runtime.SetFocused(happened.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
+            case >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= SDL_EventType.SDL_EVENT_DISPLAY_LAST:
+                window.KeepWithinDisplays();
+                break;
             default:
                 input.Handle(happened);
                 break;
