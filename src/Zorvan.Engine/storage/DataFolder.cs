@@ -4,11 +4,10 @@ public sealed class DataFolderInUseException(string path)
     : Exception($"The game is already running with the data folder {path}.");
 
 /// <summary>The folder that holds the player's save files. One running game has it to itself.</summary>
-public sealed class DataFolder : IDisposable
+public sealed partial class DataFolder : IDisposable
 {
-    private const string LockName = "running.lock";
-
     private readonly FileStream? claim;
+    private readonly FileOperations files;
 
     /// <summary>The files whose last write failed.</summary>
     private readonly HashSet<string> unsaved = [];
@@ -17,8 +16,10 @@ public sealed class DataFolder : IDisposable
     /// Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another running game has claimed it.</exception>
-    public DataFolder(string path)
+    /// <param name="files">The file system that saves go through; the real one unless a test puts faults in.</param>
+    public DataFolder(string path, FileOperations? files = null)
     {
+        this.files = files ?? FileOperations.Real;
         Location = Path.GetFullPath(path);
         try
         {
@@ -48,9 +49,9 @@ public sealed class DataFolder : IDisposable
         ? Path.Combine(Location, fileName)
         : throw new IOException($"'{fileName}' is not a plain file name.");
 
-    public bool Exists(string fileName) => Path.Exists(PathOf(fileName));
+    public bool Exists(string fileName) => files.Exists(PathOf(fileName));
 
-    public string ReadText(string fileName) => File.ReadAllText(PathOf(fileName));
+    public string ReadText(string fileName) => files.ReadText(PathOf(fileName));
 
     /// <summary>Replaces the file in one step: a kill at any moment leaves the old text or the new one.</summary>
     public void WriteText(string fileName, string text)
@@ -58,8 +59,8 @@ public sealed class DataFolder : IDisposable
         string temporary = PathOf(fileName + ".tmp");
         try
         {
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, PathOf(fileName), overwrite: true);
+            files.WriteText(temporary, text);
+            files.Move(temporary, PathOf(fileName), overwrite: true);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
@@ -70,7 +71,13 @@ public sealed class DataFolder : IDisposable
         unsaved.Remove(fileName);
     }
 
-    public void Delete(string fileName) => File.Delete(PathOf(fileName));
+    public void Delete(string fileName) => files.Delete(PathOf(fileName));
+
+    /// <summary>
+    /// Holds the writes made until the batch is disposed, and then puts them on the disk together: a stop or a failure at any
+    /// moment leaves all of them there or none. A batch begun inside another joins it.
+    /// </summary>
+    public SaveBatch Batch() => new(this);
 
     /// <summary>
     /// Renames a damaged file, so that nothing overwrites it, and returns its new name. A folder in the file's place is moved
@@ -79,70 +86,24 @@ public sealed class DataFolder : IDisposable
     public string SetAside(string fileName)
     {
         string name = Enumerable.Range(1, int.MaxValue).Select(n => $"{fileName}.damaged-{n}").First(free => !Exists(free));
-        if (Directory.Exists(PathOf(fileName)))
-            Directory.Move(PathOf(fileName), PathOf(name));
+        if (files.IsFolder(PathOf(fileName)))
+            files.MoveFolder(PathOf(fileName), PathOf(name));
         else
-            File.Move(PathOf(fileName), PathOf(name));
+            files.Move(PathOf(fileName), PathOf(name), overwrite: false);
         return name;
     }
 
     public void Dispose() => claim?.Dispose();
 
     /// <summary>What a failed write left; a folder that stood in its way stays.</summary>
-    private static void DeleteIfPossible(string file)
+    private void DeleteIfPossible(string file)
     {
         try
         {
-            File.Delete(file);
+            files.Delete(file);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-        }
-    }
-
-    private FileStream Claim()
-    {
-        try
-        {
-            return OpenLock();
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return TakeOverLock();
-        }
-    }
-
-    /// <summary>
-    /// In the lock's place is a folder, or a file that we may not read: no running game can hold either. A folder with
-    /// something in it is not ours to remove, so then the folder is refused rather than shared.
-    /// </summary>
-    private FileStream TakeOverLock()
-    {
-        string lockPath = PathOf(LockName);
-        try
-        {
-            if (Directory.Exists(lockPath))
-                Directory.Delete(lockPath);
-            else
-                File.Delete(lockPath);
-            File.WriteAllBytes(lockPath, []);
-            return OpenLock();
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            throw new DataFolderInUseException(Location);
-        }
-    }
-
-    private FileStream OpenLock()
-    {
-        try
-        {
-            return new FileStream(PathOf(LockName), FileMode.Open, FileAccess.Read, FileShare.None);
-        }
-        catch (IOException)
-        {
-            throw new DataFolderInUseException(Location);
         }
     }
 }

@@ -26,7 +26,8 @@ public sealed partial class GameDriver : IDisposable
     public GameDriver(PlaytestOptions options)
     {
         this.options = options;
-        data = new DataFolder(options.Launch.DataFolderIn(options.DataFolder ?? (temporaryData = new()).Location));
+        data = new DataFolder(
+            options.Launch.DataFolderIn(options.DataFolder ?? (temporaryData = new()).Location), options.Files);
         clock = new VirtualClock(options.Now);
         graphics = new OffscreenGraphics();
         drawFrame = Draw;

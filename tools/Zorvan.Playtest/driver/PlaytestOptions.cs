@@ -24,6 +24,9 @@ public sealed record PlaytestOptions
 
     public AdFaults Ads { get; init; } = new();
 
+    /// <summary>The file system that the saves go through: tests put faults in it.</summary>
+    public FileOperations? Files { get; init; }
+
     /// <summary>Draws every frame and waits for it to finish. Otherwise only screenshots are drawn.</summary>
     public bool DrawsEveryFrame { get; init; }
 
