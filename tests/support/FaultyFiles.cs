@@ -1,0 +1,85 @@
+namespace Zorvan.TestSupport;
+
+/// <summary>
+/// The real file system, with one of its operations made to fail, or made the moment the game stops: that operation and every
+/// later one never reach the disk. Operations are counted from 1 since the folder opened, or since <see cref="Reset"/>.
+/// </summary>
+public sealed class FaultyFiles : FileOperations
+{
+    public enum Fault
+    {
+        NoSpace,
+        NoPermission,
+        Stop,
+    }
+
+    private const int NoSpaceLeft = 28;
+
+    private int? faultAt;
+    private Fault fault;
+
+    /// <summary>How many operations were asked for.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Whether the game has been stopped: nothing it does reaches the disk any more.</summary>
+    public bool Stopped { get; private set; }
+
+    /// <summary>The names of the operations asked for, in order, as "Move prefs.json.tmp".</summary>
+    public List<string> Log { get; } = [];
+
+    public void FailAt(int operation, Fault kind)
+    {
+        faultAt = operation;
+        fault = kind;
+    }
+
+    public void StopAt(int operation) => FailAt(operation, Fault.Stop);
+
+    /// <summary>Counts afresh from the next operation, and lifts any fault.</summary>
+    public void Reset()
+    {
+        Count = 0;
+        faultAt = null;
+        Stopped = false;
+        Log.Clear();
+    }
+
+    public override bool Exists(string path) => Ask("Exists", path, () => base.Exists(path));
+
+    public override bool IsFolder(string path) => Ask("IsFolder", path, () => base.IsFolder(path));
+
+    public override string ReadText(string path) => Ask("ReadText", path, () => base.ReadText(path));
+
+    public override void WriteText(string path, string text) => Do("WriteText", path, () => base.WriteText(path, text));
+
+    public override void Move(string from, string to, bool overwrite) =>
+        Do("Move", from, () => base.Move(from, to, overwrite));
+
+    public override void MoveFolder(string from, string to) => Do("MoveFolder", from, () => base.MoveFolder(from, to));
+
+    public override void Delete(string path) => Do("Delete", path, () => base.Delete(path));
+
+    private void Do(string operation, string path, Action act) => Ask(operation, path, () =>
+    {
+        act();
+        return true;
+    });
+
+    private T Ask<T>(string operation, string path, Func<T> act)
+    {
+        Count++;
+        Log.Add($"{operation} {Path.GetFileName(path)}");
+        if (Count == faultAt)
+        {
+            if (fault == Fault.Stop)
+                Stopped = true;
+            else
+                throw Failure(fault);
+        }
+        return Stopped ? throw new IOException("The game was stopped here.") : act();
+    }
+
+    private static Exception Failure(Fault kind) => kind == Fault.NoSpace
+        ? new IOException("No space left on device", NoSpaceLeft)
+        : new UnauthorizedAccessException("Permission denied");
+}
