@@ -1,3 +1,5 @@
+using System.CommandLine.Parsing;
+
 namespace Zorvan.Desktop;
 
 /// <summary>Plays the game in a window.</summary>
@@ -7,11 +9,20 @@ internal static class DesktopHost
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         ZorvanGame.Title);
 
+    /// <summary>Refuses a <c>--data</c> that names no folder that could hold the saves.</summary>
+    public static void CheckDataFolder(OptionResult given)
+    {
+        if (RefusalOfDataFolder(given.GetValueOrDefault<string>()) is { } refusal)
+            given.AddError(refusal);
+    }
+
     /// <summary>
     /// Why a folder cannot hold the saves, or null; a missing one is made. A game started on it could save nothing at all.
     /// </summary>
-    public static string? RefusalOfDataFolder(string folder)
+    public static string? RefusalOfDataFolder(string? folder)
     {
+        if (string.IsNullOrWhiteSpace(folder))
+            return "--data needs the name of a folder.";
         if (File.Exists(folder))
             return $"--data names a file, not a folder: {folder}";
         try
@@ -33,7 +44,8 @@ internal static class DesktopHost
             Play(dataFolder, options);
             return 0;
         }
-        catch (Exception exception) when (exception is NoGraphicsException or DataFolderInUseException)
+        catch (Exception exception)
+            when (exception is NoGraphicsException or DataFolderInUseException or DataFolderLockFailedException)
         {
             Console.Error.WriteLine(exception.Message);
             return 1;

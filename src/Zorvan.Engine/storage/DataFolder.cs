@@ -16,6 +16,7 @@ public sealed partial class DataFolder : IDisposable
     /// Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another running game has claimed it.</exception>
+    /// <exception cref="DataFolderLockFailedException">It cannot be shown that no other running game has claimed it.</exception>
     /// <param name="files">The file system that saves go through; the real one unless a test puts faults in.</param>
     public DataFolder(string path, FileOperations? files = null)
     {
@@ -24,9 +25,6 @@ public sealed partial class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(Location);
-            // Made first and locked second, which tells a folder we cannot write from one that is taken.
-            if (!Exists(LockName))
-                File.WriteAllBytes(PathOf(LockName), []);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {

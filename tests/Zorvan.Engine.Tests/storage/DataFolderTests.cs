@@ -33,24 +33,177 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(data.CannotSave);
     }
 
-    [Fact]
-    public void AFolderInTheLockPlaceIsTakenOverAndStillKeepsASecondCopyOut()
+    /// <summary>What can stand in the lock's place when a game starts.</summary>
+    public enum LockPlace
     {
-        Directory.CreateDirectory(Path.Combine(folder.Location, "running.lock"));
-
-        using var first = new DataFolder(folder.Location);
-
-        Assert.Throws<DataFolderInUseException>(() => new DataFolder(folder.Location));
+        Nothing,
+        EmptyFile,
+        LockHeldByAnother,
+        EmptyFolder,
+        FolderWithAFile,
+        DanglingLink,
+        LinkToAFile,
+        LinkToAFolder,
+        FileWeMayNotOpen,
     }
 
-    [Fact]
-    public void ALockFolderWithSomethingInItIsRefusedAndKept()
+    public enum Outcome
     {
-        string inside = Path.Combine(folder.Location, "running.lock", "kept.txt");
-        TestFiles.Write(folder.Location, Path.Combine("running.lock", "kept.txt"), "mine");
+        Runs,
+        AlreadyRunning,
+        Refused,
+    }
 
-        Assert.Throws<DataFolderInUseException>(() => new DataFolder(folder.Location));
-        Assert.Equal("mine", File.ReadAllText(inside));
+    /// <summary>What the first game to start on each place meets.</summary>
+    private static readonly Dictionary<LockPlace, Outcome> FirstGame = new()
+    {
+        [LockPlace.Nothing] = Outcome.Runs,
+        [LockPlace.EmptyFile] = Outcome.Runs,
+        [LockPlace.LockHeldByAnother] = Outcome.AlreadyRunning,
+        [LockPlace.EmptyFolder] = Outcome.Runs,
+        [LockPlace.FolderWithAFile] = Outcome.Refused,
+        [LockPlace.DanglingLink] = Outcome.Runs,
+        [LockPlace.LinkToAFile] = Outcome.Runs,
+        [LockPlace.LinkToAFolder] = Outcome.Runs,
+        [LockPlace.FileWeMayNotOpen] = Outcome.Refused,
+    };
+
+    /// <summary>The administrator may open every file, so that place can only be made for someone else.</summary>
+    private static IEnumerable<LockPlace> Places =>
+        Enum.GetValues<LockPlace>().Where(place => place != LockPlace.FileWeMayNotOpen || !Environment.IsPrivilegedProcess);
+
+    public static TheoryData<LockPlace, int> PlacesAndGames
+    {
+        get
+        {
+            var rows = new TheoryData<LockPlace, int>();
+            foreach (LockPlace place in Places)
+            {
+                rows.Add(place, 1);
+                rows.Add(place, 2);
+            }
+            return rows;
+        }
+    }
+
+    public static TheoryData<LockPlace> PlacesAGameRunsOn => [.. Places.Where(place => FirstGame[place] == Outcome.Runs)];
+
+    /// <summary>
+    /// A game runs only where no other holds the lock and the place can be shown to be free; a second game never runs beside
+    /// it; and what the lock's place held that was not ours stays.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlacesAndGames))]
+    public void OnlyOneGameRunsAndOnlyWhereTheLockIsShownFree(LockPlace place, int games)
+    {
+        using IDisposable made = Make(place);
+        List<DataFolder> running = [];
+        try
+        {
+            Outcome outcome = Outcome.Runs;
+            for (int game = 1; game <= games; game++)
+            {
+                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(folder.Location)));
+                outcome = refusal switch
+                {
+                    null => Outcome.Runs,
+                    DataFolderInUseException => Outcome.AlreadyRunning,
+                    DataFolderLockFailedException => Outcome.Refused,
+                    _ => throw refusal,
+                };
+            }
+
+            Outcome expected = games > 1 && FirstGame[place] == Outcome.Runs ? Outcome.AlreadyRunning : FirstGame[place];
+            Assert.Equal(expected, outcome);
+            Assert.Equal(FirstGame[place] == Outcome.Runs ? 1 : 0, running.Count);
+            if (place == LockPlace.FolderWithAFile)
+                Assert.Equal("mine", File.ReadAllText(Path.Combine(LockPath, "kept.txt")));
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+        }
+    }
+
+    /// <summary>Games that start at the same moment, on every place that one of them may run on: exactly one runs.</summary>
+    [Theory]
+    [MemberData(nameof(PlacesAGameRunsOn))]
+    public async Task OfGamesStartedAtOnceExactlyOneRuns(LockPlace place)
+    {
+        const int Rounds = 30;
+        const int Games = 4;
+        for (int round = 0; round < Rounds; round++)
+        {
+            using var roundFolder = new TemporaryFolder();
+            using IDisposable made = Make(place, roundFolder.Location);
+            using var start = new Barrier(Games);
+            Task<DataFolder?>[] games = [.. Enumerable.Range(0, Games).Select(_ => Task.Factory.StartNew(() =>
+            {
+                start.SignalAndWait();
+                try
+                {
+                    return new DataFolder(roundFolder.Location);
+                }
+                catch (DataFolderInUseException)
+                {
+                    return null;
+                }
+            }, TaskCreationOptions.LongRunning))];
+            DataFolder[] running = [.. (await Task.WhenAll(games)).OfType<DataFolder>()];
+            Array.ForEach(running, data => data.Dispose());
+            Assert.True(running.Length == 1, $"{running.Length} games ran on {place} in round {round}.");
+        }
+    }
+
+    private string LockPath => Path.Combine(folder.Location, "running.lock");
+
+    /// <summary>Puts the place in the folder, and returns what holds or keeps it until the test ends.</summary>
+    private static IDisposable Make(LockPlace place, string dataFolder)
+    {
+        string lockPath = Path.Combine(dataFolder, "running.lock");
+        var elsewhere = new TemporaryFolder();
+        switch (place)
+        {
+            case LockPlace.EmptyFile:
+                File.WriteAllBytes(lockPath, []);
+                break;
+            case LockPlace.LockHeldByAnother:
+                return new Both(elsewhere, new DataFolder(dataFolder));
+            case LockPlace.EmptyFolder:
+                Directory.CreateDirectory(lockPath);
+                break;
+            case LockPlace.FolderWithAFile:
+                TestFiles.Write(lockPath, "kept.txt", "mine");
+                break;
+            case LockPlace.DanglingLink:
+                File.CreateSymbolicLink(lockPath, Path.Combine(elsewhere.Location, "gone", "running.lock"));
+                break;
+            case LockPlace.LinkToAFile:
+                string target = Path.Combine(elsewhere.Location, "running.lock");
+                File.WriteAllBytes(target, []);
+                File.CreateSymbolicLink(lockPath, target);
+                break;
+            case LockPlace.LinkToAFolder:
+                Directory.CreateSymbolicLink(lockPath, elsewhere.Location);
+                break;
+            case LockPlace.FileWeMayNotOpen:
+                File.WriteAllBytes(lockPath, []);
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(lockPath, UnixFileMode.None);
+                break;
+        }
+        return elsewhere;
+    }
+
+    private IDisposable Make(LockPlace place) => Make(place, folder.Location);
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            second.Dispose();
+            first.Dispose();
+        }
     }
 
     /// <summary>Makes writes of the file fail, and returns what lets them succeed again.</summary>
