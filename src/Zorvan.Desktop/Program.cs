@@ -8,14 +8,7 @@ var data = new Option<string>("--data")
     HelpName = "DIR",
     DefaultValueFactory = _ => DesktopHost.DefaultDataFolder,
 };
-data.Validators.Add(given =>
-{
-    string? folder = given.GetValueOrDefault<string>();
-    if (string.IsNullOrWhiteSpace(folder))
-        given.AddError("--data needs the name of a folder.");
-    else if (DesktopHost.RefusalOfDataFolder(folder) is { } refusal)
-        given.AddError(refusal);
-});
+data.Validators.Add(DesktopHost.CheckDataFolder);
 var cheats = new Option<bool>("--cheats") { Description = "Turn the developer tools on" };
 var carMap = new Option<bool>("--carmap") { Description = "Play the baked CarMap levels in place of the designed ones" };
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Zorvan.Ads;
+using Zorvan.Desktop;
 
 namespace Zorvan.Playtest;
 
@@ -56,6 +57,7 @@ internal sealed class PlaytestCommand : RootCommand
 
     public PlaytestCommand() : base("Runs the game without a window, on a virtual clock, and follows a script.")
     {
+        data.Validators.Add(DesktopHost.CheckDataFolder);
         Add(script);
         Option[] ads = [adsFailLoad, adsFailShow, adsSlowLoad];
         foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw, .. ads])
@@ -130,7 +132,8 @@ internal sealed class PlaytestCommand : RootCommand
             return 0;
         }
         catch (Exception exception)
-            when (exception is PlaytestException or DataFolderInUseException || DataFolder.IsFileFailure(exception))
+            when (exception is PlaytestException or DataFolderInUseException or DataFolderLockFailedException
+                  || DataFolder.IsFileFailure(exception))
         {
             Console.Error.WriteLine($"Playtest failed: {exception.Message}");
             return 1;
