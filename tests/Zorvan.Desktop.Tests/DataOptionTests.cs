@@ -20,31 +20,84 @@ public sealed class DataOptionTests : IDisposable
         File.WriteAllText(file, "");
         string given = Path.Combine(file, below);
 
-        string line = await RefusalOfGameOn(given);
+        string line = await RefusalOfGameOn(given, []);
 
         Assert.Contains(given, line, StringComparison.Ordinal);
     }
 
-    /// <summary>Only a lock that another game holds is reported as a game that runs; any other refusal says its cause.</summary>
-    [Theory]
-    [InlineData(false, "The game is already running with the data folder")]
-    [InlineData(true, "cannot be locked against a second running game: running.lock is a folder with something in it.")]
-    public async Task AFolderTheGameMayNotClaimIsRefusedWithItsCause(bool lockIsAFolderWithAFile, string cause)
+    /// <summary>What keeps the game off a folder.</summary>
+    public enum Claim
     {
-        if (lockIsAFolderWithAFile)
-            TestFiles.Write(folder.Location, Path.Combine("running.lock", "kept.txt"), "mine");
-        using DataFolder? running = lockIsAFolderWithAFile ? null : new DataFolder(folder.Location);
+        HeldByAnotherGame,
+        FolderWithAFileInTheLockPlace,
+        LockThisUserMayNotOpen,
+    }
 
-        string line = await RefusalOfGameOn(folder.Location);
+    /// <summary>Only a lock that another game holds is reported as a game that runs; any other refusal says its cause.</summary>
+    public static TheoryData<Claim> Claims =>
+        [.. Enum.GetValues<Claim>().Where(claim => claim != Claim.LockThisUserMayNotOpen || !OperatingSystem.IsWindows())];
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public async Task AFolderTheGameMayNotClaimIsRefusedWithItsCause(Claim claim)
+    {
+        string lockPath = Path.Combine(folder.Location, "running.lock");
+        DataFolder? running = null;
+        string[] asUser = [];
+        switch (claim)
+        {
+            case Claim.HeldByAnotherGame:
+                running = new DataFolder(folder.Location);
+                break;
+            case Claim.FolderWithAFileInTheLockPlace:
+                TestFiles.Write(folder.Location, Path.Combine("running.lock", "kept.txt"), "mine");
+                break;
+            default:
+                asUser = MakeLockThatTheGameMayNotOpen(lockPath, out running);
+                break;
+        }
+        using DataFolder? held = running;
+
+        string line = await RefusalOfGameOn(folder.Location, asUser);
 
         Assert.Contains(folder.Location, line, StringComparison.Ordinal);
-        Assert.Contains(cause, line, StringComparison.Ordinal);
+        Assert.Contains(Causes[claim], line, StringComparison.Ordinal);
+        Assert.True(File.Exists(lockPath) || Directory.Exists(lockPath));
+    }
+
+    private static readonly Dictionary<Claim, string> Causes = new()
+    {
+        [Claim.HeldByAnotherGame] = "The game is already running with the data folder",
+        [Claim.FolderWithAFileInTheLockPlace] = "cannot be locked against a second running game: running.lock is a folder with something in it.",
+        [Claim.LockThisUserMayNotOpen] = "cannot be locked against a second running game: Access to the path",
+    };
+
+    /// <summary>
+    /// The administrator may open every file, so then the game is started as another user, on a folder open to all where the
+    /// administrator's running game holds a lock that only its owner may open. Returns what starts the game as that user.
+    /// </summary>
+    private string[] MakeLockThatTheGameMayNotOpen(string lockPath, out DataFolder? running)
+    {
+        running = null;
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException();
+        File.WriteAllBytes(lockPath, []);
+        if (!Environment.IsPrivilegedProcess)
+        {
+            File.SetUnixFileMode(lockPath, UnixFileMode.None);
+            return [];
+        }
+        File.SetUnixFileMode(lockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(folder.Location, (UnixFileMode)0b111_111_111);
+        running = new DataFolder(folder.Location);
+        return ["runuser", "-u", "nobody", "--"];
     }
 
     /// <summary>Starts the game on the folder and returns the one line with which it exits.</summary>
-    private static async Task<string> RefusalOfGameOn(string dataFolder)
+    private static async Task<string> RefusalOfGameOn(string dataFolder, string[] asUser)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), ["--data", dataFolder])
+        string[] command = [.. asUser, Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), "--data", dataFolder];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
         };
