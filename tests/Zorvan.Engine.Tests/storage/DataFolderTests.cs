@@ -68,7 +68,10 @@ public sealed class DataFolderTests : IDisposable
         [LockPlace.FileWeMayNotOpen] = Outcome.Refused,
     };
 
-    /// <summary>The administrator may open every file, so that place can only be made for someone else.</summary>
+    /// <summary>
+    /// The administrator may open every file, so it cannot make a file that it may not open; the desktop's tests start the game
+    /// as another user for that.
+    /// </summary>
     private static IEnumerable<LockPlace> Places =>
         Enum.GetValues<LockPlace>().Where(place => place != LockPlace.FileWeMayNotOpen || !Environment.IsPrivilegedProcess);
 
