@@ -107,9 +107,8 @@ public sealed partial class DataFolder
 
     /// <summary>
     /// Makes the lock in one step that fails where anything already stands, so that of two games that find nothing, one makes
-    /// it and both then contend for it.
+    /// it and both then contend for it. Returns false when something came into the lock's place first.
     /// </summary>
-    /// <summary>Returns false when something came into the lock's place first.</summary>
     private bool TryLockNew(out FileStream? held)
     {
         held = null;
