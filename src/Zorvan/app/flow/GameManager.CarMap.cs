@@ -59,12 +59,11 @@ public sealed partial class GameManager
     {
         DestroyPlainLevel();
         generator.Node.Active = true;
-        DataManager.SetLevel(level);
         if (CarMapController is { } controller)
             yield return Wait.For(controller.RebuildAsync());
 
         carMapHasBeenActivated = true;
-        shownLevel = level;
+        MarkShown(level);
         FitCarMapCamera(generator);
         yield return Wait.For(ShowGameplay(whenLaidOut: () => FitCarMapCamera(generator)));
     }
@@ -82,8 +81,7 @@ public sealed partial class GameManager
 
         Node instance = gameAssetManager.LevelPrefab = template.Clone();
         instance.Name = $"{(int.TryParse([.. instance.Name.TakeWhile(char.IsAsciiDigit)], out int number) ? number : 0)}";
-        DataManager.SetLevel(level);
-        shownLevel = level;
+        MarkShown(level);
         yield return Wait.For(ShowGameplay(whenLaidOut: () => Bug.LogWarning("Load Thành Công Level")));
     }
 
