@@ -34,13 +34,26 @@ public sealed partial class GameManager
         if (!IsFreshMapReady(level))
             yield return Wait.For(AdoptOrBuildMap(level));
 
-        yield return Wait.For(carMapReadyLevel == level && carMapGenerator.IfAlive() is { level: not null } generator
+        yield return Wait.For(carMapReadyLevel == level && carMapGenerator.IfAlive() is { level: { } map } generator
+            && IsPlayable(map, level)
             ? ActivateCarMapLevel(generator, level)
             : LoadPlainLevel(level));
     }
 
+    /// <summary>A map is built from any definition that can be read; one that no play can win is not shown.</summary>
+    private static bool IsPlayable(CarMapLevelData map, int level)
+    {
+        if (map.IsPlayable(out string reason))
+            return true;
+
+        Log.Error($"[GameManager] {CarMapBakedLevelDefinition.PathOf(level)}.json cannot be played. {reason}");
+        return false;
+    }
+
     private IEnumerator<Wait> AdoptOrBuildMap(int level)
     {
+        // A level tried before this one in the same load may have used the prepared map.
+        LastLoadUsedPreparedMap = false;
         if (level == preparedNextLevel)
         {
             yield return Wait.For(nextMapPreparationRoutine);
