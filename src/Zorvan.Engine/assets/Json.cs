@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -46,12 +47,15 @@ public static class Json
     internal static object Read(Type type, string json) =>
         JsonSerializer.Deserialize(json, type, Options) ?? throw new JsonException("Expected an object, found null.");
 
+    /// <summary>A field that may be read as null may also be written so, or a record that was read could not be copied.</summary>
     private static void KeepOnlyFields(JsonTypeInfo type)
     {
         for (int i = type.Kind == JsonTypeInfoKind.Object ? type.Properties.Count - 1 : -1; i >= 0; i--)
         {
-            if (type.Properties[i].AttributeProvider is not FieldInfo)
+            if (type.Properties[i].AttributeProvider is not FieldInfo field)
                 type.Properties.RemoveAt(i);
+            else if (field.IsDefined(typeof(AllowNullAttribute)))
+                type.Properties[i].IsGetNullable = true;
         }
     }
 }

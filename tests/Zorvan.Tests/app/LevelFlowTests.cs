@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Levels;
 using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
@@ -47,6 +48,50 @@ public class LevelFlowTests : GameTest
         Assert.Contains($"Level {saved} could not be loaded, so here is level {played}.", Game.VisibleTexts);
         Game.Wait(5);
         Assert.DoesNotContain(Game.VisibleTexts, text => text.Contains("could not be loaded"));
+    }
+
+    /// <summary>
+    /// Whatever a level's loading throws, the search goes on and the cover opens. No file can give a parking no rows, so its
+    /// check throws where nothing expects it.
+    /// </summary>
+    [Fact]
+    public void ALevelWhoseLoadingThrowsIsPassedOver()
+    {
+        StartAtHome(preferences: ("LevelGame", 901));
+        Assets.Define("ZorvanLevels/Level_901", ParkingWithoutRows);
+
+        Game.Tap("Button_Play");
+        Game.Until(nameof(ScreenKind.Level));
+
+        Assert.Equal(1, DataManager.GetLevel());
+        Assert.Contains("Level 901 could not be loaded, so here is level 1.", Game.VisibleTexts);
+
+        static ZorvanMapDesignData ParkingWithoutRows()
+        {
+            ZorvanMapDesignData design = Roads.Read(Roads.Straight, """ "parkings": [{}] """);
+            design.parkings[0].rows = null!;
+            return design;
+        }
+    }
+
+    /// <summary>A save is written at once, so a level saved while it is only being tried is where a stop would leave the player.</summary>
+    [Fact]
+    public void PassingOverLevelsSavesOnlyTheOneThatPlays()
+    {
+        WriteContent("ZorvanLevels/Level_12.json", "{");
+        WriteContent("ZorvanLevels/Level_13.json", "{");
+        StartAtHome(preferences: ("LevelGame", 12));
+        List<int> saved = [];
+        Game.FrameEnded += () =>
+        {
+            if (saved.LastOrDefault() != DataManager.GetLevel())
+                saved.Add(DataManager.GetLevel());
+        };
+
+        Game.Tap("Button_Play");
+        Game.Until(nameof(ScreenKind.Level));
+
+        Assert.Equal([12, 14], saved);
     }
 
     [Fact]

@@ -74,6 +74,11 @@ public sealed class CarMapFlowTests : GameTest
         """{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""",
         "splineParkingAreas[0].position reaches")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 0 } }""", "The road has no length")]
+    [InlineData("""{ "levelJson": {} }""", "Level_02.json cannot be played. It has no car model.")]
+    [InlineData("""{ "carPrefab": "CarMap/Car", "levelJson": {} }""", "Its road has 0 cells, and needs at least 2.")]
+    [InlineData(
+        """{ "carPrefab": "CarMap/Car", "levelJson": { "orderedPath": [[0, 0], [0, 1]], "splineParkingAreas": [{}] } }""",
+        "Its cars (10 Cyan) do not fill its layers (10 Blue).")]
     public void ABadDefinitionGivesItsMessageAndIsPassedOver(string file, string message)
     {
         WriteContent(CarMapBakedLevelDefinition.PathOf(2) + ".json", file);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zorvan.Art;
 using Zorvan.Levels;
 using static Zorvan.Levels.CarMapColorId;
@@ -28,6 +29,23 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(expectedRows, design.tunnelGarageRowColors);
         Assert.Equal(expectedRows.Length, design.GetTunnelGarageRowCount());
         Assert.Equal(normalised, Json.Write(design));
+    }
+
+    public static TheoryData<string> FieldsThatMayBeNull =>
+    [
+        .. typeof(ZorvanMapDesignData).GetFields().Where(member => member.IsDefined(typeof(AllowNullAttribute), inherit: false))
+            .Select(member => member.Name),
+    ];
+
+    /// <summary>The check reads a copy of the design, which must come out of a file as it went in.</summary>
+    [Theory]
+    [MemberData(nameof(FieldsThatMayBeNull))]
+    public void ADesignWithANullWhereAFileMayLeaveOneCanBeJudged(string field)
+    {
+        ArtCatalog.Define();
+        ZorvanMapDesignData design = Roads.Read(Roads.Straight, """ "parkings": [{}] """, $"\"{field}\": null");
+
+        Assert.Equal(field != "parkings", design.IsPlayable(out _));
     }
 
     [Fact]

@@ -34,13 +34,26 @@ public sealed partial class GameManager
         if (!IsFreshMapReady(level))
             yield return Wait.For(AdoptOrBuildMap(level));
 
-        yield return Wait.For(carMapReadyLevel == level && carMapGenerator.IfAlive() is { level: not null } generator
+        yield return Wait.For(carMapReadyLevel == level && carMapGenerator.IfAlive() is { level: { } map } generator
+            && IsPlayable(map, level)
             ? ActivateCarMapLevel(generator, level)
             : LoadPlainLevel(level));
     }
 
+    /// <summary>A map is built from any definition that can be read; one that no play can win is not shown.</summary>
+    private static bool IsPlayable(CarMapLevelData map, int level)
+    {
+        if (map.IsPlayable(out string reason))
+            return true;
+
+        Log.Error($"[GameManager] {CarMapBakedLevelDefinition.PathOf(level)}.json cannot be played. {reason}");
+        return false;
+    }
+
     private IEnumerator<Wait> AdoptOrBuildMap(int level)
     {
+        // A level tried before this one in the same load may have used the prepared map.
+        LastLoadUsedPreparedMap = false;
         if (level == preparedNextLevel)
         {
             yield return Wait.For(nextMapPreparationRoutine);
@@ -59,12 +72,11 @@ public sealed partial class GameManager
     {
         DestroyPlainLevel();
         generator.Node.Active = true;
-        DataManager.SetLevel(level);
         if (CarMapController is { } controller)
             yield return Wait.For(controller.RebuildAsync());
 
         carMapHasBeenActivated = true;
-        shownLevel = level;
+        MarkShown(level);
         FitCarMapCamera(generator);
         yield return Wait.For(ShowGameplay(whenLaidOut: () => FitCarMapCamera(generator)));
     }
@@ -82,8 +94,7 @@ public sealed partial class GameManager
 
         Node instance = gameAssetManager.LevelPrefab = template.Clone();
         instance.Name = $"{(int.TryParse([.. instance.Name.TakeWhile(char.IsAsciiDigit)], out int number) ? number : 0)}";
-        DataManager.SetLevel(level);
-        shownLevel = level;
+        MarkShown(level);
         yield return Wait.For(ShowGameplay(whenLaidOut: () => Bug.LogWarning("Load Thành Công Level")));
     }
 

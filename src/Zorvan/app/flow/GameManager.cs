@@ -87,7 +87,8 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
 
     /// <summary>
     /// A level that cannot be played gives way to the next, as a win would, and the player is told. Each is tried once, so a
-    /// game whose every level is broken ends at Home.
+    /// game whose every level is broken ends at Home. Only the level that plays is saved, so that a stop during the search
+    /// leaves the player where they were.
     /// </summary>
     private IEnumerator<Wait> LoadFirstPlayableLevel(int asked)
     {
@@ -95,9 +96,9 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         for (int level = asked; tried.Add(level); level = LevelAfter(level))
         {
             shownLevel = 0;
-            yield return Wait.For(DesignedRuntime is { HasLevelTemplate: true } runtime
+            yield return Wait.For(ContainingFailure(DesignedRuntime is { HasLevelTemplate: true } runtime
                 ? LoadDesignedLevel(runtime, level)
-                : LoadBakedOrPlainLevel(level));
+                : LoadBakedOrPlainLevel(level)));
             if (shownLevel != level)
                 continue;
 
@@ -106,14 +107,36 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
             yield break;
         }
 
-        DataManager.SetLevel(asked);
         UiManager.Instance?.ShowHome();
         ScreenNotice.Show("No level could be loaded.");
     }
 
-    private IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int level)
+    /// <summary>
+    /// Runs one level's loading as a routine of its own, so that a throw anywhere in it is logged and ends that level's try,
+    /// not the search: the cover would otherwise never open.
+    /// </summary>
+    private IEnumerator<Wait> ContainingFailure(IEnumerator<Wait> loading)
+    {
+        Routine? attempt = StartRoutine(loading);
+        try
+        {
+            yield return Wait.For(attempt);
+        }
+        finally
+        {
+            attempt?.Stop();
+        }
+    }
+
+    /// <summary>The level is on screen behind the cover: it becomes the saved one before the HUD reads it.</summary>
+    private void MarkShown(int level)
     {
         DataManager.SetLevel(level);
+        shownLevel = level;
+    }
+
+    private IEnumerator<Wait> LoadDesignedLevel(ZorvanMainGameRuntime runtime, int level)
+    {
         yield return Wait.For(runtime.ActivateLevel(level));
         if (runtime.ActiveMap is null)
         {
@@ -121,7 +144,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
             yield break;
         }
 
-        shownLevel = level;
+        MarkShown(level);
         yield return Wait.For(ShowGameplay(whenLaidOut: runtime.FitCompactCamera));
     }
 

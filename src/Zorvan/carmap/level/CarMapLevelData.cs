@@ -4,7 +4,7 @@ using Zorvan.Levels;
 namespace Zorvan.CarMap;
 
 /// <summary>A road along the cells of a grid, with parkings and a sign beside it. The fields are the JSON keys.</summary>
-public sealed class CarMapLevelData : ContentRecord
+public sealed partial class CarMapLevelData : ContentRecord
 {
     public const int CurrentVersion = 2;
 

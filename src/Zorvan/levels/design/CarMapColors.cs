@@ -49,6 +49,10 @@ public static class CarMapColors
         return best;
     }
 
+    /// <summary>A count of cars for each colour id, as "8 Red, 16 Blue", leaving out the colours that have none.</summary>
+    public static string DescribeCounts(int[] cars) => string.Join(", ",
+        cars.Index().Where(entry => entry.Item > 0).Select(entry => $"{entry.Item} {(CarMapColorId)entry.Index}"));
+
     public static void ResetPaletteCache() => paletteValues.Value = null;
 
     private static Color[] ReadPalette() => [.. Values.Select((builtIn, id) => PaletteColor((CarMapColorId)id) ?? builtIn)];

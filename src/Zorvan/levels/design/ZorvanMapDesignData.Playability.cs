@@ -31,7 +31,7 @@ public sealed partial class ZorvanMapDesignData
         int[] cars = design.CountCars(slotRows);
         return capacity == 0 || FillsParkings(cars, capacity)
             ? null
-            : $"Its cars ({Describe(cars)}) do not fill parkings of {capacity}.";
+            : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
     }
 
     /// <summary>As the game normalises it before play; on a copy, for the first build reads the stored values.</summary>
@@ -85,7 +85,4 @@ public sealed partial class ZorvanMapDesignData
             cars[(int)color] += CarsPerGarageRow;
         return cars;
     }
-
-    private static string Describe(int[] cars) => string.Join(", ",
-        cars.Index().Where(entry => entry.Item > 0).Select(entry => $"{entry.Item} {(CarMapColorId)entry.Index}"));
 }

@@ -1,0 +1,51 @@
+using Zorvan.Levels;
+
+namespace Zorvan.CarMap;
+
+// Whether a level can be won at all. A layer completes only when its ten slots hold its own colour, so every colour has to come
+// in exactly a layer's worth of cars for each layer that collects it; and without a car model or a road nothing moves.
+public sealed partial class CarMapLevelData
+{
+    private const int ShortestRoad = 2;
+
+    /// <summary>False, with the reason, for a level that no play can win. Reads the level as normalised for play.</summary>
+    public bool IsPlayable(out string reason)
+    {
+        reason = FindDeadEnd() ?? "";
+        return reason == "";
+    }
+
+    private string? FindDeadEnd()
+    {
+        if (carPrefab is null)
+            return "It has no car model.";
+        if (orderedPath.Count < ShortestRoad)
+            return $"Its road has {orderedPath.Count} cells, and needs at least {ShortestRoad}.";
+        if (splineParkingAreas.Count == 0)
+            return "It has no parkings.";
+
+        int[] cars = new int[CarMapColors.Count], collected = new int[CarMapColors.Count];
+        foreach (CarMapParkingAreaData area in splineParkingAreas)
+        {
+            foreach (CarMapColorId color in area.tunnelColors.Concat(CarColors(area)))
+            {
+                if (!Enum.IsDefined(color))
+                    return $"It uses colour {(int)color}, and there are only {CarMapColors.Count}.";
+            }
+            foreach (CarMapColorId color in area.tunnelColors)
+                collected[(int)color] += CarMapParkingLayout.SlotCount;
+            foreach (CarMapColorId color in CarColors(area))
+                cars[(int)color]++;
+        }
+
+        return cars.SequenceEqual(collected)
+            ? null
+            : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill its layers ({CarMapColors.DescribeCounts(collected)}).";
+    }
+
+    /// <summary>The opening layer's cars are those of its occupied slots; a hidden layer brings out every slot it lists.</summary>
+    private static IEnumerable<CarMapColorId> CarColors(CarMapParkingAreaData area) =>
+        area.carSlots.OfType<CarMapParkingSlotData>().Where(slot => slot.occupied)
+            .Concat(area.smallTunnelData.SelectMany(layer => layer.carSlots).OfType<CarMapParkingSlotData>())
+            .Select(slot => slot.carColor);
+}
