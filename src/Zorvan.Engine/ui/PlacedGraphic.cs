@@ -13,6 +13,9 @@ internal readonly record struct PlacedGraphic(Graphic Graphic, Color Tint, Rect 
         }
     }
 
+    public bool IsDrawnAt(Vector2 point) =>
+        IsShown && Graphic.Color.A > 0f && Clip.Contains(point) && Graphic.UiNode.Contains(point);
+
     public bool IsHitAt(Vector2 point) =>
         TakesHits && Graphic.IsHitTarget && Clip.Contains(point) && Graphic.UiNode.Contains(point) && Graphic.AcceptsHit(point);
 }

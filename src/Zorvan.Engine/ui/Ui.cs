@@ -25,6 +25,19 @@ public static class Ui
     public static List<Graphic> ShownGraphics() =>
         [.. Runtime.Current.Ui.Flatten().Where(placed => placed.IsShown).Select(placed => placed.Graphic)];
 
+    /// <summary>The graphics that paint the point, topmost first: shown, not cut away there, and not wholly clear.</summary>
+    public static List<Graphic> DrawnAt(Vector2 point)
+    {
+        List<Graphic> drawn = [];
+        List<PlacedGraphic> graphics = Runtime.Current.Ui.Flatten();
+        for (int i = graphics.Count - 1; i >= 0; i--)
+        {
+            if (graphics[i].IsDrawnAt(point))
+                drawn.Add(graphics[i].Graphic);
+        }
+        return drawn;
+    }
+
     /// <summary>Fits the canvases and runs every active layout now, instead of at the end of the frame.</summary>
     public static void LayOutNow() => Runtime.Current.Ui.LayOut(force: true);
 }

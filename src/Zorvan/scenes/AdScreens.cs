@@ -27,6 +27,8 @@ public static class AdScreens
     private static void BuildCard(UiNode canvas)
     {
         var card = new CardPopup(canvas, "FullScreenAd", "ADVERTISEMENT", height: 1180f, tone: Tone.Neutral, closable: false);
+        // It lies in front of the banner, so it has no need to keep clear of it.
+        card.Placement.Enabled = false;
         card.Dim.Tinted(Palette.Ink).AddFade("Glow", Palette.Panel.WithAlpha(0.55f));
         card.Inset.AddShowcase("Picture", "Video", 320f).At(0f, 90f);
 

@@ -13,7 +13,7 @@ public static class LoadingScreen
         TownTraffic.AddTownTo(root);
         root.AddImage("Logo", "Logo").Sized(900f, 468f).At(0f, 650f).Node.Add(new IdleMotion { bob = 10f, period = 3f });
 
-        UiNode safeArea = root.AddSafeArea();
+        UiNode safeArea = root.AddSafeArea(clearsBanner: true);
         Bar bar = AddBar(safeArea);
         root.Add(new SliderLoadGame
         {

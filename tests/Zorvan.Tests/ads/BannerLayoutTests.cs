@@ -1,12 +1,19 @@
 using Zorvan.Ads;
+using Zorvan.App;
 using Zorvan.Levels;
 using Zorvan.Playtest;
+using Zorvan.Scenes;
 
 namespace Zorvan.Tests;
 
 /// <summary>The banner in the real game, and the screens that keep clear of it.</summary>
 public sealed class BannerLayoutTests : HudTest
 {
+    /// <summary>Apart, in screen pixels, at which the band along the bottom is looked at and tapped.</summary>
+    private const float GridStep = 6f;
+
+    private static readonly (int Width, int Height)[] Shapes = [(540, 960), (540, 1260), (720, 960)];
+
     private static Rect Banner => AdStrip.Shown?.UiNode.WorldRect ?? throw new InvalidOperationException("No banner shows.");
 
     [Theory]
@@ -26,6 +33,53 @@ public sealed class BannerLayoutTests : HudTest
         Assert.True(AdsManager.Instance!.IsBannerShowing);
         Assert.All(ButtonsOnScreen(), AssertClearOfBanner);
         AssertClearOfBanner(LevelOnScreen());
+    }
+
+    public static TheoryData<int, int, string> ScreensWithTheBanner()
+    {
+        var rows = new TheoryData<int, int, string>();
+        foreach ((int width, int height) in Shapes)
+        {
+            foreach (string screen in (string[])["Home", "Loading", "Level", "Popups"])
+                rows.Add(width, height, screen);
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// The band from the bottom of the screen up to the banner's top edge, beside the banner and under it, shows only a
+    /// backdrop, and a tap there reaches nothing that acts. On Home it is one and the same backdrop on every page.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreensWithTheBanner))]
+    public void Nothing_but_a_backdrop_lies_in_the_banner_band_and_a_tap_there_reaches_nothing(int width, int height, string screen)
+    {
+        var options = new PlaytestOptions { Size = (width, height) };
+        switch (screen)
+        {
+            case "Home":
+                StartAtHome(options);
+                AssertHomePagesShareOneBandBackdrop();
+                break;
+            case "Loading":
+                Start(options, ("Zorvan.HomeVisited", 1));
+                Game.Until(() => AdStrip.Shown is not null || Game.CurrentScreen is not ScreenKind.Splash and not ScreenKind.Loading,
+                    "the banner");
+                Assert.Equal(ScreenKind.Loading, Game.CurrentScreen);
+                Game.Wait(0.1);
+                AssertBandClear("the loading screen");
+                break;
+            case "Level":
+                StartLevel(options: options);
+                Game.Wait(0.3);
+                AssertBandClear("the level");
+                break;
+            default:
+                StartLevel(options: options);
+                Game.Wait(0.3);
+                AssertEveryPopupKeepsOutOfTheBand();
+                break;
+        }
     }
 
     [Fact]
@@ -51,6 +105,104 @@ public sealed class BannerLayoutTests : HudTest
         Assert.Null(AdStrip.Shown);
         Assert.False(AdsManager.Instance!.IsBannerShowing);
     }
+
+    private void AssertHomePagesShareOneBandBackdrop()
+    {
+        var pager = Scene.Find<LobbyPagerController>()!;
+        HashSet<Graphic> backdrops = [];
+        foreach (LobbyPage page in Enum.GetValues<LobbyPage>())
+        {
+            Action navigate = page switch
+            {
+                LobbyPage.Shop => pager.ShowShop,
+                LobbyPage.Settings => pager.ShowSettings,
+                _ => pager.ShowHome,
+            };
+            navigate();
+            Game.Wait(1);
+            backdrops.UnionWith(AssertBandClear($"Home's page {page}"));
+        }
+        Assert.Single(backdrops);
+    }
+
+    private void AssertEveryPopupKeepsOutOfTheBand()
+    {
+        foreach (UIPanelMiniPopup popup in UiManager.Existing!.ListUIMiniPanel.OfType<UIPanelMiniPopup>())
+        {
+            popup.Show();
+            Game.Wait(1);
+            AssertBandClear(popup.GetType().Name);
+            AssertTextsStandOnThePopup(popup);
+            popup.HideNow();
+            Game.RunFrames(2);
+        }
+    }
+
+    /// <summary>A line that the popup writes off its card stands over the dim and nothing else: not over the HUD.</summary>
+    private static void AssertTextsStandOnThePopup(UIPanelMiniPopup popup)
+    {
+        foreach (Label label in popup.Node.FindAllInChildren<Label>().Where(label => Ui.DrawnAt(label.UiNode.WorldRect.Center).Contains(label)))
+        {
+            Rect rect = label.UiNode.WorldRect;
+            foreach (float across in (float[])[0.2f, 0.5f, 0.8f])
+            {
+                Vector2 point = rect.PointAt(new Vector2(across, 0.5f));
+                Graphic? behind = Ui.DrawnAt(point).SkipWhile(graphic => graphic != label).Skip(1)
+                    .FirstOrDefault(graphic => graphic.Node.FindInParents<Label>() is null && !IsBackdrop(graphic));
+                if (behind is not null && !behind.Node.IsWithin(popup.Node))
+                    Assert.Fail($"'{label.PlainText}' of {popup.GetType().Name} is written over '{PathOf(behind)}' at {point}.");
+            }
+        }
+    }
+
+    /// <summary>Returns the backdrops that show beside the banner.</summary>
+    private static HashSet<Graphic> AssertBandClear(string screen)
+    {
+        Rect banner = Banner;
+        Assert.True(banner.YMax > 0f, $"No banner lies along the bottom of {screen}.");
+        HashSet<Graphic> backdrops = [];
+        Dictionary<string, Vector2> faults = [];
+        for (float y = GridStep / 2f; y < banner.YMax; y += GridStep)
+        {
+            for (float x = GridStep / 2f; x < Screen.Size.X; x += GridStep)
+            {
+                var point = new Vector2(x, y);
+                Graphic? seen = Ui.DrawnAt(point).FirstOrDefault(graphic => graphic.Node.FindInParents<AdStrip>() is null);
+                if (seen is not null && !IsBackdrop(seen))
+                    faults.TryAdd($"'{PathOf(seen)}' shows", point);
+                else if (seen is not null && !banner.Contains(point))
+                    backdrops.Add(seen);
+
+                if (!banner.Contains(point) && ActsOnTap(point) is { } taken)
+                    faults.TryAdd($"a tap reaches '{taken}'", point);
+            }
+        }
+        Assert.True(faults.Count == 0,
+            $"In the banner's band of {screen}: {string.Join("; ", faults.Select(fault => $"{fault.Key}, first at {fault.Value}"))}");
+        return backdrops;
+    }
+
+    /// <summary>A picture that covers the screen behind everything, or a plain band as wide as the screen.</summary>
+    private static bool IsBackdrop(Graphic graphic)
+    {
+        Rect rect = graphic.UiNode.WorldRect;
+        return graphic.Node.FindInParents<CoverFitter>() is not null || (rect.X <= 0.5f && rect.XMax >= Screen.Size.X - 0.5f);
+    }
+
+    /// <summary>What a tap at the point would work, if anything: a control, a click, or a car or parking of the board.</summary>
+    private static string? ActsOnTap(Vector2 point)
+    {
+        if (Ui.HitTest(point) is { } hit)
+        {
+            Node? acting = hit.Node.FindInParents<Control>()?.Node ?? (hit.Node.FindInParents<IClickHandler>() as Component)?.Node;
+            return acting is null ? null : PathOf(acting);
+        }
+        return Camera.Main is { } camera && Physics.Raycast(camera.ScreenRay(point)) is { } board ? PathOf(board.Collider) : null;
+    }
+
+    private static string PathOf(Component component) => PathOf(component.Node);
+
+    private static string PathOf(Node node) => node.Parent is { } parent ? $"{PathOf(parent)}/{node.Name}" : node.Name;
 
     private static UiNode Shown(string name) => Assert.IsType<UiNode>(Scene.FindNode(name));
 

@@ -13,7 +13,7 @@ internal static class BoosterBar
     private const float StatusHeight = 50f;
 
     /// <summary>Deep enough to hold a button that throbs, so that the camera never has to make room for that.</summary>
-    private const float BarHeight = 316f;
+    public const float BarHeight = 316f;
 
     /// <summary>Returns the faces of the buttons, which change with the level's difficulty.</summary>
     public static List<Image> Build(UiNode hud)

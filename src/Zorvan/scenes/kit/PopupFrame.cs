@@ -16,6 +16,7 @@ public class PopupFrame
         Root = parent.AddGroup(name).Hidden();
         Dim = Root.AddFill("Dim", Palette.Dim).TakingHits();
         Content = new UiNode("Popup", Root).Sized(width, height);
+        Placement = Content.Add<CentredAboveBanner>();
         Animation = Root.Add(new PopupAnimationManager
         {
             animatedObjects = [Content],
@@ -29,17 +30,21 @@ public class PopupFrame
 
     public Image Dim { get; }
 
-    /// <summary>Centred; scales in and out with everything on it.</summary>
+    /// <summary>Centred above the banner; scales in and out with everything on it.</summary>
     public UiNode Content { get; }
+
+    /// <summary>Keeps the content clear of a banner; give it a clearance for what hangs under the content.</summary>
+    public CentredAboveBanner Placement { get; }
 
     public PopupAnimationManager Animation { get; }
 
     public Button? CloseButton { get; set; }
 
     /// <summary>For a <see cref="PeekablePopup"/>: the line that says so, which fades with the dim. Place it.</summary>
-    public Label AddPeekHint()
+    /// <param name="parent">The root, unless the line is to move with the content.</param>
+    public Label AddPeekHint(IUiElement? parent = null)
     {
-        Label hint = Root.AddLabel(PopupParts.HintName, PopupParts.HintText, 38f).Tinted(Palette.Curb);
+        Label hint = (parent ?? Root).AddLabel(PopupParts.HintName, PopupParts.HintText, 38f).Tinted(Palette.Curb);
         Animation.fadedCanvasGroups.Add(hint.Node.Add<CanvasGroup>());
         return hint;
     }

@@ -9,6 +9,15 @@ public static class LossPopups
     /// <summary>Lasts almost until what follows a choice begins, so that the HUD cannot be used in between.</summary>
     private const float HandOverSeconds = 0.45f;
 
+    /// <summary>What the out-of-space popup hangs under its card: the line about holding, and the margin above it.</summary>
+    private const float OutOfSpaceFooter = 144f;
+
+    private const float HintGap = 40f;
+    private const float HintHeight = 64f;
+
+    /// <summary>Between a line under a card and the booster bar's top.</summary>
+    private const float BarGap = 20f;
+
     public static void Build(UiNode parent)
     {
         BuildOutOfSpace(parent);
@@ -20,6 +29,7 @@ public static class LossPopups
     {
         var popup = new CardPopup(parent, "OutOfSpace", "");
         popup.Animation.animationDuration = HandOverSeconds;
+        popup.Placement.clearance = BoosterBar.BarHeight + OutOfSpaceFooter + BarGap;
         popup.Content.Named("PopupContent");
         popup.Title.Label.Named("TitleText");
 
@@ -53,7 +63,9 @@ public static class LossPopups
     private static void BuildLose(UiNode parent)
     {
         var popup = new CardPopup(parent, "Lose", "YOU LOSE", tone: Tone.Danger, closable: false);
-        popup.AddPeekHint().At(0f, -620f).Sized(900f, 64f);
+        // Under the card, and with it clear of the booster bar.
+        popup.AddPeekHint(popup.Content).Sized(900f, HintHeight).At(Align.Bottom, 0f, -HintGap - HintHeight / 2f);
+        popup.Placement.clearance = BoosterBar.BarHeight + HintGap + HintHeight + BarGap;
         AddJam(popup, "The road is jammed!\nGive it another go.");
 
         Button retry = popup.Footer.Named("Group_Buttons").AddBlankButton("Button_02_Dark", Tone.Go, 520f, 164f);

@@ -10,7 +10,7 @@ public static class ProgressionPopup
 
     public static void Build(MainUi ui)
     {
-        var card = new CardPopup(ui.PopUp, "Progression", "PROGRESS", width: 1010f, height: 1630f, footer: 0f);
+        var card = new CardPopup(ui.PopUp, "Progression", "PROGRESS", width: 1010f, height: 1560f, footer: 0f);
         // Low enough to leave the lobby's balances in view.
         card.Content.At(0f, -100f);
         card.Inset.Enabled = false;
