@@ -76,7 +76,7 @@ public sealed class Board
 
         // Cars never overtake, so those that were circling reach the parking before its own come round again.
         bool tookCirclingRows = !puzzle.IsGarage(lot) && TakeCirclingRows(lot, luck);
-        Circle(color, DriveFrom(lot, color, rows));
+        Circle(color, DriveFrom(lot, color, rows, luck));
 
         int covered = CoveredParkings();
         while (ClearFullParkings() is { } emptied)
@@ -132,19 +132,22 @@ public sealed class Board
         lots[parking] is { Rows: < Lot.ParkingRows } lot && (lot.Rows == 0 || lot.Front == color);
 
     private bool Takes(int parking, CarMapColorId color) =>
-        HasRoomFor(parking, color) && !IsShutTo(parking, color) && Admits(parking, color);
+        CouldTurnIn(parking, color) && (puzzle.Parkings[parking].hasColorGateObstacle || !IsClaimedByAGate(color));
 
-    /// <summary>A gate takes only its colour, and keeps it from the other parkings unless a cover shuts the gate to it.</summary>
-    private bool Admits(int parking, CarMapColorId color)
+    /// <summary>A car of the colour could turn in here, were no gate keeping it. A gate takes only its own colour.</summary>
+    private bool CouldTurnIn(int parking, CarMapColorId color) =>
+        HasRoomFor(parking, color) && !IsShutTo(parking, color)
+        && (!puzzle.Parkings[parking].hasColorGateObstacle || puzzle.Parkings[parking].allowedCarColor == color);
+
+    /// <summary>As in the game, a gate keeps its colour from the other parkings while a car of it could turn in there.</summary>
+    private bool IsClaimedByAGate(CarMapColorId color)
     {
-        if (puzzle.Parkings[parking].hasColorGateObstacle)
-            return puzzle.Parkings[parking].allowedCarColor == color;
         foreach (int gate in puzzle.GatesOf(color))
         {
-            if (!IsShutTo(gate, color))
-                return false;
+            if (CouldTurnIn(gate, color))
+                return true;
         }
-        return true;
+        return false;
     }
 
     /// <summary>Returns how many of the rows were left outside.</summary>
@@ -155,17 +158,41 @@ public sealed class Board
         return rows;
     }
 
-    /// <summary>Returns how many of the rows found no parking in a lap.</summary>
-    private int DriveFrom(int lot, CarMapColorId color, int rows)
+    /// <summary>Returns how many of the rows found no parking.</summary>
+    private int DriveFrom(int lot, CarMapColorId color, int rows, Random luck)
     {
+        // The parkings that the cars drove past only because a gate kept the colour.
+        List<int> passed = [];
         foreach (int parking in puzzle.Downstream[lot])
         {
-            if (rows == 0 || !Takes(parking, color))
+            if (rows == 0)
+                break;
+            if (!Takes(parking, color))
+            {
+                if (CouldTurnIn(parking, color))
+                    passed.Add(parking);
                 continue;
+            }
             for (int other = 0; other < puzzle.Parkings.Length; other++)
                 DependedOnTiming |= puzzle.FaceEachOther(parking, other) && Takes(other, color);
             rows = Park(parking, color, rows);
+
+            // A gate that has just filled keeps its colour no longer, and the cars behind may not have passed those parkings yet.
+            if (rows > 0 && passed.Exists(other => Takes(other, color)))
+            {
+                DependedOnTiming = true;
+                rows = luck.Next(2) == 0 ? ParkInTurn(passed, color, rows) : rows;
+            }
         }
+
+        // Those that are left come round to them again.
+        return ParkInTurn(passed, color, rows);
+    }
+
+    private int ParkInTurn(List<int> parkings, CarMapColorId color, int rows)
+    {
+        foreach (int parking in parkings)
+            rows = rows > 0 && Takes(parking, color) ? Park(parking, color, rows) : rows;
         return rows;
     }
 

@@ -119,10 +119,14 @@ public sealed partial class ZorvanStackGame
             countsTowardCompletion && parkingObstacle is { IsColorGate: true } gate && gate.AllowedCarColor == color;
 
         /// <summary>
-        /// A gate of the colour keeps its cars for itself unless a cover shuts it to them. One that is on its way off shuts
-        /// nothing.
+        /// A gate of the colour keeps its cars for itself, but only while one of them could turn in now: a cover, a full gate or
+        /// a front row of another colour leaves them to the other parkings.
         /// </summary>
-        public bool ClaimsColor(CarMapColorId color) => IsMatchingColorGate(color) && !parkingObstacle!.IsShutTo(color);
+        public bool ClaimsColor(CarMapColorId color) =>
+            IsMatchingColorGate(color) && ReceivingRules.ReceivingRow(this, color) != ReceivingRules.NoRow;
+
+        /// <summary>A car of the gate's own colour that needs a parking again is on its way out, if still in its row.</summary>
+        public bool HasSetOut(Car car) => car.requiresColorParkingAssignment && IsMatchingColorGate(car.color);
 
         /// <summary>Forgets any merge or entry.</summary>
         public void ResetTraffic()

@@ -94,14 +94,17 @@ internal sealed class EndgameForecast
         return nearest;
     }
 
-    /// <summary>Leaves out the parked cars that also count as pending: there is no telling when they stop counting.</summary>
+    /// <summary>
+    /// Leaves out the parked cars that also count as pending: there is no telling when they stop counting. A gate that cannot
+    /// take the colour keeps none of it, as in the game.
+    /// </summary>
     private bool CouldColorGateDivert(CarMapColorId color)
     {
         int pendingCars = 0, gateRoom = 0;
         foreach (Car car in driving)
             pendingCars += car.color == color ? 1 : 0;
         foreach (EndgameParkingState parking in parkings)
-            gateRoom += parking.Bay.IsMatchingColorGate(color) ? parking.RemainingSlots : 0;
+            gateRoom += parking.Bay.IsMatchingColorGate(color) && parking.CanReceive(color) ? parking.RemainingSlots : 0;
         return ZorvanStackGame.IsReservedForColorGates(pendingCars, gateRoom);
     }
 }

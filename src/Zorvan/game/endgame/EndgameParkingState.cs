@@ -19,7 +19,7 @@ internal record struct EndgameParkingState(Bay Bay, CarMapColorId? Color, int Re
         for (int row = front; row < bay.rows.Count; row++)
         {
             bool isPacked = row == front || bay.rows[row].Count == bay.slots[row].Count;
-            if (!isPacked || !ReceivingRules.ShowsOnly(bay.rows[row], color))
+            if (!isPacked || !ReceivingRules.ShowsOnly(bay, row, color))
                 return null;
         }
         return ReceivingRules.HasReceivingCapacity(bay, color) ? new EndgameParkingState(bay, color, room) : null;

@@ -99,6 +99,20 @@ public sealed class ObstacleTests : BoardTest
         Assert.Equal((false, RowsHeld(1), RowsHeld(2)), (paper.IsLost, paper.Lots[1].Rows, paper.Lots[2].Rows));
     }
 
+    /// <summary>The gate's blue front row keeps the red cars out of it, so they park in the empty parking after it.</summary>
+    [Fact]
+    public void AGateThatItsOwnFrontRowKeepsShutClaimsNothing()
+    {
+        ZorvanMapDesignData design = Designs.Street(4, "Red Red Blue Blue", "gate:Red - - Blue Blue", "- - - -", "- - Red Red");
+        Load(design);
+
+        Release(0);
+
+        Assert.Equal((false, "- - Blue Blue", "- - Red Red"), (Board.IsLost, Rows(1), Rows(2)));
+        Paper paper = new Paper(Puzzle.Of(design)).After(0, new Random(0));
+        Assert.Equal((false, 2, 2), (paper.IsLost, paper.Lots[1].Rows, paper.Lots[2].Rows));
+    }
+
     [Fact]
     public void WithoutAModelAFlatCoverStandsInAndOpensAtOnce()
     {
