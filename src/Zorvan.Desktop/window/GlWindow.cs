@@ -72,6 +72,9 @@ internal sealed unsafe class GlWindow : IDisposable
 
         // Through this extension, a click that is over before the window manager has passed it on arrives twice.
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
+        // The click that brings the window forward is a tap too, as it is for any desktop program.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         StartVideo(title);
 
         SDL_Rect display;

@@ -113,6 +113,11 @@ public sealed partial class CarMapBoosterUnlockTutorial
 
     private IEnumerator<Wait> Announce(UIPanelNewContent popup, ContentEntry entry, TaughtButton button)
     {
+        // A CarMap board takes no tap until its opening cars have parked. Announced earlier, the lesson would hand the
+        // player a board that refuses every tap, with nothing on screen to say why.
+        while (CarMapGame is { IsOpeningSpawnPending: true })
+            yield return Wait.NextFrame;
+
         ownsPopup = true;
         popup.Configure(entry.kind, activeBoosterId, entry.title, entry.description, button.Icon.Sprite, confirmed: null);
         popup.Show();

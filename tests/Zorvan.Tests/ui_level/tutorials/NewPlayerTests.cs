@@ -1,5 +1,4 @@
 using Zorvan.App;
-using Zorvan.CarMap;
 using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
@@ -84,26 +83,17 @@ public sealed class NewPlayerTests : LessonTest
     }
 
     [Fact]
-    public void TheCarMapBackCarLessonHoldsTheBoardOnlyWhileItsAnnouncementOrItsCalloutShows()
+    public void TheCarMapBackCarLessonLetsTheBoardTakeATapAsSoonAsItsAnnouncementHasGone()
     {
-        // The lesson sees its announcement gone in the frame after it closes, and the board is free a frame later.
-        const int FramesToLetGo = 2;
         Start(Options(carMap: true));
-        Game.Until(() => Scene.Find<CarMapGameController>() is not null, "the first level");
-        CarMapGameController board = Scene.Find<CarMapGameController>()!;
+        ConfirmAnnouncement();
+        Game.Until(() => Tutorial.Stage == CarMapBoosterUnlockTutorial.TutorialStage.Reward, "the reward");
+        Assert.DoesNotContain("Changed your mind? Tap Back Car!", Game.VisibleTexts);
 
-        for (int frame = 0, unexplained = 0; Fingertip is null; frame++)
-        {
-            Assert.True(frame < 3600, "The lesson never asks for its tap.");
-            bool explained = Announcement is not null || Game.VisibleTexts.Contains("Changed your mind? Tap Back Car!");
-            unexplained = explained || !board.IsTutorialInputBlocked ? 0 : unexplained + 1;
-            Assert.True(unexplained <= FramesToLetGo, $"The board takes no taps, unexplained, at {Tutorial.Stage}.");
-            if (Announcement is { IsFullyOpen: true })
-                Game.Tap("Continue");
-            Game.RunFrames();
-        }
-
-        Assert.True(board.IsTutorialInputBlocked);
+        List<List<string>> dealt = Rows;
+        Game.Park(1);
+        Game.Wait(0.1);
+        Assert.NotEqual(dealt, Rows);
         Assert.Equal(1, FollowTheLesson());
     }
 
