@@ -11,8 +11,8 @@ namespace Zorvan.Tests;
 /// <summary>
 /// Breaks one field of a shipped level file at a time, in both level systems, and plays it from Home: the player always reaches
 /// a level that can be won. The fields are those of the shipped files (in a list of records, those of its first), each taken
-/// from the first file that has it. By default only the fields that players have seen break are swept; set
-/// ZORVAN_BROKEN_FIELDS=all for every field.
+/// from the first file that has it. By default only the fields that players have seen break are swept (see
+/// <see cref="Sweeps"/>).
 /// </summary>
 [Trait("Sweep", "BrokenFields")]
 public sealed class BrokenFieldTests : GameTest
@@ -26,8 +26,6 @@ public sealed class BrokenFieldTests : GameTest
 
     public enum Breakage { Null, WrongType, Empty }
 
-    private static bool SweepsEveryField => Environment.GetEnvironmentVariable("ZORVAN_BROKEN_FIELDS") == "all";
-
     public static TheoryData<string, string, Breakage> Rows
     {
         get
@@ -35,7 +33,7 @@ public sealed class BrokenFieldTests : GameTest
             TheoryData<string, string, Breakage> rows = [];
             foreach (var (path, key) in new[] { DesignFolder, CarMapBakedLevelDefinition.Folder }.SelectMany(FieldsOfFolder))
             {
-                foreach (Breakage breakage in Enum.GetValues<Breakage>().Where(_ => SweepsEveryField || SeenBroken.Contains(key)))
+                foreach (Breakage breakage in Enum.GetValues<Breakage>().Where(_ => Sweeps.All || SeenBroken.Contains(key)))
                     rows.Add(path, key, breakage);
             }
             return rows;

@@ -27,7 +27,7 @@ public class LevelKitTests : GameTest
     /// Small boards around one colour gate, dealt from every combination of its colour, what it holds, where it stands on the
     /// road and how the rest is laid out: on each, a game of random taps comes out the same in the real game and in the model.
     /// And a gate never keeps cars out of a parking that could take them unless it could take them itself, so a lost game
-    /// leaves no road car that a parking's rows would let in.
+    /// leaves no road car that a parking's rows would let in. By default every eighth board (see <see cref="Sweeps"/>).
     /// </summary>
     [Fact]
     [Trait("Sweep", "ColourGates")]
@@ -37,7 +37,7 @@ public class LevelKitTests : GameTest
         var random = new Random(1);
         List<string> faults = [];
         var (taps, compared) = (0, 0);
-        foreach (var (number, parkings) in GateBoards().Index())
+        foreach (var (number, parkings) in Sweeps.Sampled(GateBoards(), stride: 8).Index())
         {
             WriteContent($"ZorvanLevels/Level_{FirstGateBoard + number}.json", Json.Write(Designs.Street(4, parkings)));
             Game.GoToLevel(FirstGateBoard + number);

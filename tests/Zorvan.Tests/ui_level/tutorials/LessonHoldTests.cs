@@ -7,7 +7,7 @@ namespace Zorvan.Tests;
 /// <summary>
 /// A lesson never refuses the board silently: from the moment it is on screen until it ends, either its callout says what
 /// it waits for, or a tap on the board moves a car. Each moment is tried for real, in a run of its own that repeats what
-/// the player did before it. Long: it runs beside the levels' playthroughs.
+/// the player did before it. Long in full: it then runs beside the levels' playthroughs.
 /// </summary>
 [Trait("Sweep", "Lessons")]
 public sealed class LessonHoldTests : LessonTest
@@ -26,15 +26,22 @@ public sealed class LessonHoldTests : LessonTest
     /// <summary>Time enough for a taken tap to take a car out of its row.</summary>
     private const int FramesToSeeAMove = 30;
 
-    /// <summary>Each booster of the bar on both kinds of level, and the lesson of the first designed level.</summary>
+    /// <summary>
+    /// Each booster of the bar on both kinds of level, and the lesson of the first designed level; by default only the first
+    /// CarMap lesson, which players met refusing the board (see <see cref="Sweeps"/>).
+    /// </summary>
     public static TheoryData<bool, string> Lessons()
     {
-        var rows = new TheoryData<bool, string> { { false, LevelOneLesson } };
+        List<(bool CarMap, string Lesson)> lessons = [];
         foreach (bool carMap in (bool[])[true, false])
         {
             foreach (BoosterButtonId id in Enum.GetValues<BoosterButtonId>())
-                rows.Add(carMap, GetBoosterId(id));
+                lessons.Add((carMap, GetBoosterId(id)));
         }
+        lessons.Add((false, LevelOneLesson));
+        var rows = new TheoryData<bool, string>();
+        foreach (var (carMap, lesson) in Sweeps.Sampled(lessons, stride: lessons.Count))
+            rows.Add(carMap, lesson);
         return rows;
     }
 
