@@ -5,7 +5,7 @@ namespace Zorvan.Scenes;
 /// <summary>The cover that fades between screens.</summary>
 public static class TransitionCover
 {
-    private const float FadeSeconds = 0.35f;
+    public const float FadeSeconds = 0.35f;
     private const string CoverName = "Transition";
 
     public static void Build(Node parent, Node loadingScreen)

@@ -74,6 +74,21 @@ public class ControlTests : UiTest
     }
 
     [Fact]
+    public void AButtonThatMovesFromUnderAStillPointerIsClickedOnlyWhileItIsThere()
+    {
+        Button button = CountingButton();
+        DragBy(Middle, Vector2.Zero);
+        button.UiNode.AnchoredPosition += new Vector2(300f, 0f);
+        LetGo();
+        Assert.Equal(1, clicks);
+
+        DragBy(Middle + new Vector2(300f, 0f), Vector2.Zero);
+        button.Node.Active = false;
+        LetGo();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ADragScrollsCancelsTheClickAndCoastsToTheEnd()
     {
         ScrollView scroll = List(elastic: false);

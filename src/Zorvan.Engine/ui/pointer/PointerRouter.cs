@@ -5,6 +5,9 @@ internal sealed class PointerRouter
 {
     private const float DragThresholdPixels = 10f;
 
+    /// <summary>A finger that has moved less than this since the press has stayed where it was.</summary>
+    private const float StillPixels = 1f;
+
     private Node? pressed;
     private Node? clickable;
     private Node? draggable;
@@ -84,10 +87,14 @@ internal sealed class PointerRouter
         EndPress();
         if (isDragging)
             Send<IDragHandler>(draggable, static (handler, at) => handler.OnDragEnd(at));
-        else if (clickable is not null && clickable == Nearest<IClickHandler>(Ui.HitTest(point)?.Node))
+        else if (clickable is not null && (clickable == Nearest<IClickHandler>(Ui.HitTest(point)?.Node) || StayedOn(clickable, point)))
             Send<IClickHandler>(clickable, static (handler, at) => handler.OnClick(at));
         (clickable, draggable, isDragging) = (null, null, false);
     }
+
+    // What was pressed moved under a finger that did not, as a popup's button does while the popup opens: the tap was meant for it.
+    private bool StayedOn(Node pressedNode, Vector2 point) =>
+        pressedNode.IsAlive() && pressedNode.IsActiveInHierarchy && Vector2.Distance(point, pressPoint) < StillPixels;
 
     private void EndPress()
     {

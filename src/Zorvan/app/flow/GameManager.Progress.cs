@@ -40,25 +40,27 @@ public sealed partial class GameManager
         if (isTransitioningToNextLevel || homeHandOver is { IsRunning: true })
             return;
 
+        // While the screen is being covered, a refused request leaves nothing marked or stored.
+        TransitionManager? transition = TransitionManager.Existing;
+        if (transition is { AcceptsRequests: false })
+            return;
+
         int completed = DataManager.CurrentLevel;
         int next = ResolveNextLevel(completed);
-        if (TransitionManager.Existing is not { } transition)
+        if (transition is null)
             SpamLevel(next);
         else if (ShouldReturnHomeAfterWin(completed))
         {
             DataManager.SetLevel(next);
-            homeHandOver = StartRoutine(HandOverToHome(transition));
+            transition.TransitionHome();
+            homeHandOver = StartRoutine(HideWinPopupWhenCovered(transition));
         }
         else
-        {
-            isTransitioningToNextLevel = true;
-            transition.TransitionPlaying(next);
-        }
+            isTransitioningToNextLevel = transition.TransitionPlaying(next);
     }
 
-    private static IEnumerator<Wait> HandOverToHome(TransitionManager transition)
+    private static IEnumerator<Wait> HideWinPopupWhenCovered(TransitionManager transition)
     {
-        transition.TransitionHome();
         yield return Wait.For(transition.UntilCovered());
         HideWinPopup();
     }

@@ -32,6 +32,7 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
 
     private int pendingLevel;
     private Routine? coveredLoadRoutine;
+    private TransitionRequest? nextRequest;
 
     /// <summary>Raised when the fade-in starts; true when it reveals a level.</summary>
     public event Action<bool>? TransitionOpening;
@@ -42,27 +43,20 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
 
     public bool IsCovered { get; private set; }
 
-    public void TransitionPlaying() => TransitionPlaying(DataManager.GetLevel());
+    /// <summary>
+    /// A request can start now, or can wait for the fade-in under way: the screen behind the cover shows already, so a tap on
+    /// it counts. Only the first of those waits.
+    /// </summary>
+    public bool AcceptsRequests => !IsTransitioning || (IsOpening && nextRequest is null);
 
-    public void TransitionPlaying(int level)
-    {
-        if (IsTransitioning)
-            return;
+    /// <returns>False when the request was refused; true when it has started, or starts once the fade-in under way ends.</returns>
+    public bool TransitionPlaying() => TransitionPlaying(DataManager.GetLevel());
 
-        pendingLevel = Math.Max(1, level);
-        currentTransitionState = TransitionState.PlayerStart;
-        GameManager.Instance?.PrefetchLevelDefinition(pendingLevel);
-        BeginFadeOut();
-    }
+    /// <inheritdoc cref="TransitionPlaying()"/>
+    public bool TransitionPlaying(int level) => Request(new(TransitionState.PlayerStart, Math.Max(1, level)));
 
-    public void TransitionHome()
-    {
-        if (IsTransitioning)
-            return;
-
-        currentTransitionState = TransitionState.GameStart;
-        BeginFadeOut();
-    }
+    /// <inheritdoc cref="TransitionPlaying()"/>
+    public bool TransitionHome() => Request(new(TransitionState.GameStart, Level: 0));
 
     public void BeginFadeOut()
     {
@@ -104,6 +98,11 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
     {
         BecomeIdle();
         transitionImage?.IsHitTarget = false;
+        if (nextRequest is { } next)
+        {
+            nextRequest = null;
+            Begin(next);
+        }
     }
 
     protected override void OnLoad()
@@ -130,7 +129,31 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
     protected override void OnDisable()
     {
         coveredLoadRoutine?.Stop();
+        nextRequest = null;
         BecomeIdle();
+    }
+
+    private bool Request(TransitionRequest request)
+    {
+        if (!AcceptsRequests)
+            return false;
+
+        if (IsTransitioning)
+            nextRequest = request;
+        else
+            Begin(request);
+        return true;
+    }
+
+    private void Begin(TransitionRequest request)
+    {
+        currentTransitionState = request.State;
+        if (request.State == TransitionState.PlayerStart)
+        {
+            pendingLevel = request.Level;
+            GameManager.Instance?.PrefetchLevelDefinition(pendingLevel);
+        }
+        BeginFadeOut();
     }
 
     private void BecomeIdle()
@@ -171,4 +194,7 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
         foreach (Node node in listTransform)
             node.Active = false;
     }
+
+    /// <summary>Where a transition goes; the level only for <see cref="TransitionState.PlayerStart"/>.</summary>
+    private readonly record struct TransitionRequest(TransitionState State, int Level);
 }

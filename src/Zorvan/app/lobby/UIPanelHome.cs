@@ -89,8 +89,8 @@ public sealed class UIPanelHome : UIPanelBase
         if (isCheckClick)
             return;
 
-        isCheckClick = true;
-        TransitionManager.Instance?.TransitionPlaying();
+        // A refused request leaves PLAY live for the next tap.
+        isCheckClick = TransitionManager.Instance?.TransitionPlaying() == true;
     }
 
     private void RefreshLevelText()

@@ -150,7 +150,8 @@ public sealed class UIPanelSettings : UIPanelMiniPopup
             Bug.LogError("TransitionManager is missing; cannot transition from Settings.");
             return null;
         }
-        if (transition.IsTransitioning || (spendsLife && !ZorvanLives.TryConsumeRetryLife()))
+        // Asked first, so that no life is spent on a restart that the transition would refuse.
+        if (!transition.AcceptsRequests || (spendsLife && !ZorvanLives.TryConsumeRetryLife()))
             return null;
 
         _contextTransitionInProgress = true;

@@ -49,7 +49,7 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
     public void RetryCurrentLevel()
     {
         TransitionManager? transition = TransitionManager.Existing;
-        if (HasChosen || transition is { IsTransitioning: true })
+        if (HasChosen || transition?.TransitionPlaying(DataManager.CurrentLevel) == false)
             return;
 
         continuing = retryTransitionInProgress = true;
@@ -62,7 +62,6 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
             return;
         }
 
-        transition.TransitionPlaying(DataManager.CurrentLevel);
         StartRoutine(HideWhenTransitionIsCovered(transition));
     }
 
@@ -93,7 +92,8 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
     private static bool TryContinueGameplay() =>
         Scene.Find<ZorvanMainGameRuntime>(includeInactive: true)?.TryContinueAfterOutOfSpace() ?? false;
 
-    private static void TransitionHomeNow()
+    /// <summary>Refused, the popup opens again with its buttons live.</summary>
+    private void TransitionHomeNow()
     {
         if (Scene.Find<TransitionManager>(includeInactive: true) is not { } transition)
         {
@@ -102,7 +102,8 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
         }
 
         transition.Node.Active = true;
-        transition.TransitionHome();
+        if (!transition.TransitionHome() && this.IsAlive())
+            Show();
     }
 
     private void RenewChoice()

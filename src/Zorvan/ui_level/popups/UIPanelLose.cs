@@ -22,11 +22,13 @@ public sealed class UIPanelLose : PeekablePopup
 
     public void Retry()
     {
+        // Refused, the popup stays with its button live.
+        if (TransitionManager.Existing is { } transition && !transition.TransitionPlaying())
+            return;
+
         RestorePeekAlpha();
         UiManager.Instance?.HideMiniPopup<UIPanelLose>();
-        if (TransitionManager.Existing is { } transition)
-            transition.TransitionPlaying();
-        else
+        if (TransitionManager.Existing is null)
             Scene.Find<GameManager>(includeInactive: true)?.SpamLevel(DataManager.CurrentLevel);
     }
 
