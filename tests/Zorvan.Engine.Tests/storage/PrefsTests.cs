@@ -29,6 +29,65 @@ public sealed class PrefsTests : EngineTest
         Assert.Equal(damage, File.ReadAllText(PrefsFile + ".damaged-1"));
     }
 
+    /// <summary>The disk fills after the damaged file is renamed aside and before its replacement is written.</summary>
+    [Fact]
+    public void ADamagedFileMetOnAFullDiskLeavesTheCopyInChargeUntilTheDiskIsFreed()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        Files = new FaultyFiles { DiskFull = true };
+
+        Restart(() => File.WriteAllText(PrefsFile, "{ \"Coin\": 2"));
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Files = null;
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Contains(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not save prefs.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileThatCouldNotBeOpenedIsNotSetAsideAndItsCopyStandsIn()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        var files = new FaultyFiles();
+        Files = files;
+        Restart();
+        _ = Prefs.All;
+        int read = files.Log.IndexOf("ReadText prefs.json") + 1;
+
+        Restart(() =>
+        {
+            files.Reset();
+            files.FailAt(read, FaultyFiles.Fault.NoPermission);
+        });
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Prefs.SetInt("Coin", 30);
+        Prefs.Save();
+        Files = null;
+        Restart();
+
+        Assert.Equal(30, Prefs.GetInt("Coin"));
+        Assert.False(File.Exists(PrefsFile + ".damaged-1"));
+        Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not read prefs.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmptyObjectBesideACopyWithProgressIsDamage()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        Restart(() => File.WriteAllText(PrefsFile, "{}"));
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Equal("{}", File.ReadAllText(PrefsFile + ".damaged-1"));
+        Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not read prefs.json", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFolderInTheFilesPlaceIsSetAsideAndSavingGoesOn()
     {
