@@ -20,6 +20,9 @@ public sealed class KeptFile
     /// <summary>Files that could not be opened for a passing reason: they may be sound, so they are not set aside.</summary>
     private readonly HashSet<string> unopened = [];
 
+    /// <summary>Whether a read found a record, in the file or in its copy.</summary>
+    private bool hasRead;
+
     public KeptFile(DataFolder folder, string name)
     {
         this.folder = folder;
@@ -61,19 +64,26 @@ public sealed class KeptFile
 
     /// <summary>
     /// Writes the file and its copy in one batch, after setting aside what is damaged in their places. False when the batch
-    /// failed; <paramref name="warn"/> is told, and the next save finishes it.
+    /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and nothing
+    /// was read from the other, neither is written: the one that could not be opened may hold the last good state.
     /// </summary>
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
         bool scheduled = false;
+        List<(string Name, string NewName)> setAside = [];
         try
         {
+            if (unopened.Count > 0 && !hasRead)
+                throw new IOException($"{string.Join(" and ", unopened)} could not be read, and may hold the last good state.");
             folder.Together(() =>
             {
-                Schedule(Name, text);
-                Schedule(CopyName, copyText);
+                Schedule(Name, text, setAside);
+                Schedule(CopyName, copyText, setAside);
                 scheduled = true;
             });
+            // Told only now, since a batch that fails leaves the damaged file where it was.
+            foreach (var (name, newName) in setAside)
+                Log.Warning($"The unreadable {name} is kept as {newName}.");
             return true;
         }
         catch (Exception exception) when (DataFolder.IsFileFailure(exception))
@@ -92,10 +102,10 @@ public sealed class KeptFile
         }
     }
 
-    private void Schedule(string name, string text)
+    private void Schedule(string name, string text, List<(string Name, string NewName)> setAside)
     {
         if (damaged.Contains(name) && folder.Exists(name))
-            Log.Warning($"The unreadable {name} is kept as {folder.SetAside(name)}.");
+            setAside.Add((name, folder.SetAside(name)));
         folder.WriteText(name, text);
     }
 
@@ -110,6 +120,7 @@ public sealed class KeptFile
             T? record = parse(folder.ReadText(name));
             damaged.Remove(name);
             unopened.Remove(name);
+            hasRead |= record is not null;
             return record;
         }
         catch (JsonException exception)
