@@ -26,7 +26,7 @@ public sealed partial class DataFolder : IDisposable
         {
             Directory.CreateDirectory(Location);
             // Made first and locked second, which tells a folder we cannot write from one that is taken.
-            if (!this.files.Exists(PathOf(LockName)))
+            if (!Exists(LockName))
                 File.WriteAllBytes(PathOf(LockName), []);
         }
         catch (Exception exception) when (IsFileFailure(exception))
