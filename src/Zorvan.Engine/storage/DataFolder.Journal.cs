@@ -55,6 +55,9 @@ public sealed partial class DataFolder
         }
     }
 
+    /// <summary>For a write that its file refused to make: it counts as failed until the file is written.</summary>
+    internal void MarkUnsaved(string fileName) => unsaved.Add(fileName);
+
     private void Begin()
     {
         if (batchDepth++ > 0)

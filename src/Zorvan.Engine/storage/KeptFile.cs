@@ -37,6 +37,9 @@ public sealed class KeptFile
     /// <summary>Whether the next write has a damaged file to set aside.</summary>
     public bool HasUnreadable => damaged.Count > 0;
 
+    /// <summary>Whether the copy is there but could not be opened, so that it cannot tell whether the file is sound.</summary>
+    public bool CopyCouldNotBeOpened => unopened.Contains(CopyName);
+
     /// <summary>Whether the file is there but could not be read, so that the copy stands in for it.</summary>
     public bool CopyStandsIn => damaged.Contains(Name) || unopened.Contains(Name);
 
@@ -64,8 +67,8 @@ public sealed class KeptFile
 
     /// <summary>
     /// Writes the file and its copy in one batch, after setting aside what is damaged in their places. False when the batch
-    /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and nothing
-    /// was read from the other, neither is written: the one that could not be opened may hold the last good state.
+    /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and the other
+    /// was not read sound, neither is written: the one that could not be opened may hold the last good state.
     /// </summary>
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
@@ -73,8 +76,8 @@ public sealed class KeptFile
         List<(string Name, string NewName)> setAside = [];
         try
         {
-            if (unopened.Count > 0 && !hasRead)
-                throw new IOException($"{string.Join(" and ", unopened)} could not be read, and may hold the last good state.");
+            if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
+                Refuse();
             folder.Together(() =>
             {
                 Schedule(Name, text, setAside);
@@ -100,6 +103,14 @@ public sealed class KeptFile
                 unopened.Clear();
             }
         }
+    }
+
+    /// <summary>Nothing good was read, and what could not be opened may be the last good state: it waits for the next start.</summary>
+    private void Refuse()
+    {
+        folder.MarkUnsaved(Name);
+        throw new IOException($"{string.Join(" and ", unopened.Order(StringComparer.Ordinal))} could not be read, "
+            + "and may hold the last good state.");
     }
 
     private void Schedule(string name, string text, List<(string Name, string NewName)> setAside)

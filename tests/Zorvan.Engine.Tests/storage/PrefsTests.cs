@@ -73,6 +73,36 @@ public sealed class PrefsTests : EngineTest
         Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not read prefs.json", StringComparison.Ordinal));
     }
 
+    /// <summary>Whether the file is sound cannot be told while its copy cannot be opened, so neither is written over.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ \"Coin\": \"lots\" }")]
+    public void ADamagedFileIsNotReplacedWhileItsCopyCannotBeOpened(string damage)
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        var files = new FaultyFiles();
+        Files = files;
+        Restart();
+        _ = Prefs.All;
+        int read = files.Log.IndexOf("ReadText prefs.backup.json") + 1;
+
+        Restart(() =>
+        {
+            File.WriteAllText(PrefsFile, damage);
+            files.Reset();
+            files.FailAt(read, FaultyFiles.Fault.NoPermission);
+        });
+        _ = Prefs.GetInt("Coin");
+        Prefs.SetInt("Other", 1);
+        Prefs.Save();
+        Files = null;
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Contains(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not save prefs.json", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AnEmptyObjectBesideACopyWithProgressIsDamage()
     {
