@@ -68,7 +68,8 @@ public sealed class KeptFile
     /// <summary>
     /// Writes the file and its copy in one batch, after setting aside what is damaged in their places. False when the batch
     /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and the other
-    /// was not read sound, neither is written: the one that could not be opened may hold the last good state.
+    /// was not read sound, neither is written: the one that could not be opened may hold the last good state. A copy that
+    /// could not be opened is left as it is.
     /// </summary>
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
@@ -78,10 +79,13 @@ public sealed class KeptFile
         {
             if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
                 Refuse();
+            // A copy that could not be opened may hold what the file has lost without showing it yet, so it stays.
+            bool keepsCopy = CopyCouldNotBeOpened;
             folder.Together(() =>
             {
                 Schedule(Name, text, setAside);
-                Schedule(CopyName, copyText, setAside);
+                if (!keepsCopy)
+                    Schedule(CopyName, copyText, setAside);
                 scheduled = true;
             });
             // Told only now, since a batch that fails leaves the damaged file where it was.
@@ -100,7 +104,7 @@ public sealed class KeptFile
             if (scheduled)
             {
                 damaged.Clear();
-                unopened.Clear();
+                unopened.Remove(Name);
             }
         }
     }

@@ -93,8 +93,10 @@ public sealed class PrefsTests : EngineTest
             files.Reset();
             files.FailAt(read, FaultyFiles.Fault.NoPermission);
         });
-        _ = Prefs.GetInt("Coin");
+        // A save before the damage shows, and one after.
         Prefs.SetInt("Other", 1);
+        Prefs.Save();
+        _ = Prefs.GetInt("Coin");
         Prefs.Save();
         Files = null;
         Restart();
