@@ -51,17 +51,8 @@ public sealed class PrefsTests : EngineTest
     {
         Prefs.SetInt("Coin", 25);
         Prefs.Save();
-        var files = new FaultyFiles();
-        Files = files;
-        Restart();
-        _ = Prefs.All;
-        int read = files.Log.IndexOf("ReadText prefs.json") + 1;
 
-        Restart(() =>
-        {
-            files.Reset();
-            files.FailAt(read, FaultyFiles.Fault.NoPermission);
-        });
+        RestartUnableToRead("prefs.json");
         Assert.Equal(25, Prefs.GetInt("Coin"));
         Prefs.SetInt("Coin", 30);
         Prefs.Save();
@@ -81,18 +72,8 @@ public sealed class PrefsTests : EngineTest
     {
         Prefs.SetInt("Coin", 25);
         Prefs.Save();
-        var files = new FaultyFiles();
-        Files = files;
-        Restart();
-        _ = Prefs.All;
-        int read = files.Log.IndexOf("ReadText prefs.backup.json") + 1;
 
-        Restart(() =>
-        {
-            File.WriteAllText(PrefsFile, damage);
-            files.Reset();
-            files.FailAt(read, FaultyFiles.Fault.NoPermission);
-        });
+        RestartUnableToRead("prefs.backup.json", () => File.WriteAllText(PrefsFile, damage));
         // A save before the damage shows, and one after.
         Prefs.SetInt("Other", 1);
         Prefs.Save();
@@ -240,6 +221,23 @@ public sealed class PrefsTests : EngineTest
             Assert.InRange(Prefs.GetInt("Saves"), lastCompleted, lastCompleted + 1);
             Assert.Empty(Logged);
         }
+    }
+
+    /// <summary>Starts again with the reading of one file refused, as a passing failure of the disk would.</summary>
+    private void RestartUnableToRead(string fileName, Action? whileStopped = null)
+    {
+        var files = new FaultyFiles();
+        Files = files;
+        Restart();
+        _ = Prefs.All;
+        int read = files.Log.IndexOf($"ReadText {fileName}") + 1;
+
+        Restart(() =>
+        {
+            whileStopped?.Invoke();
+            files.Reset();
+            files.FailAt(read, FaultyFiles.Fault.NoPermission);
+        });
     }
 
     private int SaveUntilKilled(TimeSpan delay)
