@@ -23,6 +23,9 @@ public abstract class EngineTest : IDisposable
     protected SimulatedDevice Machine { get; } = new();
     protected List<LogEntry> Logged { get; } = [];
     protected string DataPath => Path.Combine(folder.Location, "data");
+
+    /// <summary>The file system of the next start; the real one when null.</summary>
+    protected FileOperations? Files { get; set; }
     private string ContentPath => Path.Combine(folder.Location, "content");
 
     public virtual void Dispose()
@@ -81,7 +84,7 @@ public abstract class EngineTest : IDisposable
 
     private Runtime StartRuntime() => new(Equip(new Platform
     {
-        Data = new DataFolder(DataPath),
+        Data = new DataFolder(DataPath, Files),
         ContentFolders = [ContentPath, Assets.ShippedFolder],
         Device = Machine,
         Clock = Clock,

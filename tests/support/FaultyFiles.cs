@@ -27,6 +27,9 @@ public sealed class FaultyFiles : FileOperations
     /// <summary>The names of the operations asked for, in order, as "Move prefs.json.tmp".</summary>
     public List<string> Log { get; } = [];
 
+    /// <summary>While set, every write fails as on a disk with no room left; renames and deletes still work.</summary>
+    public bool DiskFull { get; set; }
+
     public void FailAt(int operation, Fault kind)
     {
         faultAt = operation;
@@ -50,7 +53,12 @@ public sealed class FaultyFiles : FileOperations
 
     public override string ReadText(string path) => Ask("ReadText", path, () => base.ReadText(path));
 
-    public override void WriteText(string path, string text) => Do("WriteText", path, () => base.WriteText(path, text));
+    public override void WriteText(string path, string text) => Do("WriteText", path, () =>
+    {
+        if (DiskFull)
+            throw Failure(Fault.NoSpace);
+        base.WriteText(path, text);
+    });
 
     public override void Move(string from, string to, bool overwrite) =>
         Do("Move", from, () => base.Move(from, to, overwrite));

@@ -13,7 +13,8 @@ public sealed partial class DataFolder : IDisposable
     private readonly HashSet<string> unsaved = [];
 
     /// <summary>
-    /// Opens and claims the folder. One that cannot be written still opens: the game then plays without saving.
+    /// Opens and claims the folder, and finishes the writes that a stopped game left in its journal. One that cannot be
+    /// written still opens: the game then plays without saving.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another running game has claimed it.</exception>
     /// <exception cref="DataFolderLockFailedException">It cannot be shown that no other running game has claimed it.</exception>
@@ -31,6 +32,7 @@ public sealed partial class DataFolder : IDisposable
             return;
         }
         claim = Claim();
+        FinishJournal();
     }
 
     public static DataFolder Current => Runtime.Current.Platform.Data;
@@ -47,27 +49,25 @@ public sealed partial class DataFolder : IDisposable
         ? Path.Combine(Location, fileName)
         : throw new IOException($"'{fileName}' is not a plain file name.");
 
-    public bool Exists(string fileName) => files.Exists(PathOf(fileName));
+    /// <summary>Whether the file is there, as the writes not yet on the disk will leave it.</summary>
+    public bool Exists(string fileName) => LastStepOn(fileName) is { } step
+        ? step.file != fileName || step.IsWrite
+        : files.Exists(PathOf(fileName));
 
-    public string ReadText(string fileName) => files.ReadText(PathOf(fileName));
+    /// <summary>Whether a folder stands in the file's place.</summary>
+    public bool IsFolder(string fileName) => LastStepOn(fileName) is null && files.IsFolder(PathOf(fileName));
 
-    /// <summary>Replaces the file in one step: a kill at any moment leaves the old text or the new one.</summary>
-    public void WriteText(string fileName, string text)
-    {
-        string temporary = PathOf(fileName + ".tmp");
-        try
-        {
-            files.WriteText(temporary, text);
-            files.Move(temporary, PathOf(fileName), overwrite: true);
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            unsaved.Add(fileName);
-            DeleteIfPossible(temporary);
-            throw;
-        }
-        unsaved.Remove(fileName);
-    }
+    /// <summary>The file's text, or the one that a write not yet on the disk gives it.</summary>
+    public string ReadText(string fileName) => LastStepOn(fileName) is { IsWrite: true } step && step.file == fileName
+        ? step.text!
+        : files.ReadText(PathOf(fileName));
+
+    /// <summary>
+    /// Replaces the file in one step: a kill at any moment leaves the old text or the new one. Outside a batch, a failure
+    /// throws, and the next save tries the write again.
+    /// </summary>
+    public void WriteText(string fileName, string text) =>
+        Together(() => Add(new SaveJournal.Step { file = fileName, text = text }));
 
     public void Delete(string fileName) => files.Delete(PathOf(fileName));
 
@@ -75,33 +75,27 @@ public sealed partial class DataFolder : IDisposable
     /// Holds the writes made until the batch is disposed, and then puts them on the disk together: a stop or a failure at any
     /// moment leaves all of them there or none. A batch begun inside another joins it.
     /// </summary>
-    public SaveBatch Batch() => new(this);
+    public SaveBatch Batch()
+    {
+        Begin();
+        return new(this);
+    }
 
     /// <summary>
     /// Renames a damaged file, so that nothing overwrites it, and returns its new name. A folder in the file's place is moved
-    /// the same way, since nothing can be written there while it stays.
+    /// the same way, since nothing can be written there while it stays. The renaming reaches the disk with the writes of its
+    /// batch, so the damaged file stays in its place until the file that replaces it is safe.
     /// </summary>
     public string SetAside(string fileName)
     {
-        string name = Enumerable.Range(1, int.MaxValue).Select(n => $"{fileName}.damaged-{n}").First(free => !Exists(free));
-        if (files.IsFolder(PathOf(fileName)))
-            files.MoveFolder(PathOf(fileName), PathOf(name));
-        else
-            files.Move(PathOf(fileName), PathOf(name), overwrite: false);
+        string name = "";
+        Together(() =>
+        {
+            name = Enumerable.Range(1, int.MaxValue).Select(n => $"{fileName}.damaged-{n}").First(free => !Exists(free));
+            Add(new SaveJournal.Step { file = fileName, setAsideAs = name });
+        });
         return name;
     }
 
     public void Dispose() => claim?.Dispose();
-
-    /// <summary>What a failed write left; a folder that stood in its way stays.</summary>
-    private void DeleteIfPossible(string file)
-    {
-        try
-        {
-            files.Delete(file);
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-        }
-    }
 }

@@ -5,7 +5,8 @@ namespace Zorvan.Engine;
 /// <summary>
 /// A save file that is never written over while it cannot be read: the next write sets it aside instead. A last good copy is
 /// kept beside it, named as the file with <c>.backup</c> before its extension, and stands in when the file is there but
-/// unreadable.
+/// unreadable. The file, its copy and the setting aside reach the disk together, so at every moment one of the two holds the
+/// last good state.
 /// </summary>
 public sealed class KeptFile
 {
@@ -13,8 +14,14 @@ public sealed class KeptFile
 
     private readonly DataFolder folder;
 
-    /// <summary>Files that could not be read and are still in the way of a write.</summary>
-    private readonly HashSet<string> unreadable = [];
+    /// <summary>Files whose text is damaged and still in the way of a write.</summary>
+    private readonly HashSet<string> damaged = [];
+
+    /// <summary>Files that could not be opened for a passing reason: they may be sound, so they are not set aside.</summary>
+    private readonly HashSet<string> unopened = [];
+
+    /// <summary>Whether a read found a record, in the file or in its copy.</summary>
+    private bool hasRead;
 
     public KeptFile(DataFolder folder, string name)
     {
@@ -27,8 +34,14 @@ public sealed class KeptFile
 
     public string CopyName { get; }
 
-    /// <summary>Whether the next write has an unreadable file to set aside.</summary>
-    public bool HasUnreadable => unreadable.Count > 0;
+    /// <summary>Whether the next write has a damaged file to set aside.</summary>
+    public bool HasUnreadable => damaged.Count > 0;
+
+    /// <summary>Whether the copy is there but could not be opened, so that it cannot tell whether the file is sound.</summary>
+    public bool CopyCouldNotBeOpened => unopened.Contains(CopyName);
+
+    /// <summary>Whether the file is there but could not be read, so that the copy stands in for it.</summary>
+    public bool CopyStandsIn => damaged.Contains(Name) || unopened.Contains(Name);
 
     /// <summary>
     /// The record in the file; when the file is there but cannot be read, the one in the copy. Null when neither gives one:
@@ -37,9 +50,9 @@ public sealed class KeptFile
     /// <param name="parse">Throws <see cref="JsonException"/> for damage.</param>
     /// <param name="warn">Told of each file that could not be read.</param>
     public T? Read<T>(Func<string, T?> parse, Action<string, Exception> warn) where T : class =>
-        ReadOwn(parse, warn) ?? (unreadable.Contains(Name) ? ReadCopy(parse, warn) : null);
+        ReadOwn(parse, warn) ?? (CopyStandsIn ? ReadCopy(parse, warn) : null);
 
-    /// <summary>The record in the file itself. Null when it is missing, or unreadable and so to be set aside.</summary>
+    /// <summary>The record in the file itself. Null when it is missing or unreadable.</summary>
     public T? ReadOwn<T>(Func<string, T?> parse, Action<string, Exception> warn) where T : class =>
         TryRead(Name, parse, warn);
 
@@ -48,55 +61,94 @@ public sealed class KeptFile
         TryRead(CopyName, parse, warn);
 
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
-    public void SetAsideAtNextWrite() => unreadable.Add(Name);
+    public void SetAsideAtNextWrite() => damaged.Add(Name);
 
     public bool Write(string text, Action<string, Exception> warn) => Write(text, text, warn);
 
     /// <summary>
-    /// Writes the file and its copy, each on its own, after setting aside what is unreadable in their places. False when one
-    /// of them failed; <paramref name="warn"/> is told of the first failure, which the other most often shares, and the next
-    /// write tries again.
+    /// Writes the file and its copy in one batch, after setting aside what is damaged in their places. False when the batch
+    /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and the other
+    /// was not read sound, neither is written: the one that could not be opened may hold the last good state. A copy that
+    /// could not be opened is left as it is.
     /// </summary>
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
-        (string Name, Exception Failure)? ownFailure = TryWrite(Name, text);
-        (string Name, Exception Failure)? copyFailure = TryWrite(CopyName, copyText);
-        if ((ownFailure ?? copyFailure) is var (name, failure))
-            warn(name, failure);
-        return ownFailure is null && copyFailure is null;
+        bool scheduled = false;
+        List<(string Name, string NewName)> setAside = [];
+        try
+        {
+            if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
+                Refuse();
+            // A copy that could not be opened may hold what the file has lost without showing it yet, so it stays.
+            bool keepsCopy = CopyCouldNotBeOpened;
+            folder.Together(() =>
+            {
+                Schedule(Name, text, setAside);
+                if (!keepsCopy)
+                    Schedule(CopyName, copyText, setAside);
+                scheduled = true;
+            });
+            // Told only now, since a batch that fails leaves the damaged file where it was.
+            foreach (var (name, newName) in setAside)
+                Log.Warning($"The unreadable {name} is kept as {newName}.");
+            return true;
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            warn(Name, exception);
+            return false;
+        }
+        finally
+        {
+            // Once the writes are the folder's to finish, what they replace is no longer in the way.
+            if (scheduled)
+            {
+                damaged.Clear();
+                unopened.Remove(Name);
+            }
+        }
+    }
+
+    /// <summary>Nothing good was read, and what could not be opened may be the last good state: it waits for the next start.</summary>
+    private void Refuse()
+    {
+        folder.MarkUnsaved(Name);
+        throw new IOException($"{string.Join(" and ", unopened.Order(StringComparer.Ordinal))} could not be read, "
+            + "and may hold the last good state.");
+    }
+
+    private void Schedule(string name, string text, List<(string Name, string NewName)> setAside)
+    {
+        if (damaged.Contains(name) && folder.Exists(name))
+            setAside.Add((name, folder.SetAside(name)));
+        folder.WriteText(name, text);
     }
 
     private T? TryRead<T>(string name, Func<string, T?> parse, Action<string, Exception> warn) where T : class
     {
         try
         {
+            if (folder.IsFolder(name))
+                throw new JsonException("A folder stands in its place.");
             if (!folder.Exists(name))
                 return null;
             T? record = parse(folder.ReadText(name));
-            unreadable.Remove(name);
+            damaged.Remove(name);
+            unopened.Remove(name);
+            hasRead |= record is not null;
             return record;
         }
-        catch (Exception exception) when (DataFolder.IsFileFailure(exception) || exception is JsonException)
+        catch (JsonException exception)
         {
             warn(name, exception);
-            unreadable.Add(name);
-            return null;
-        }
-    }
-
-    private (string Name, Exception Failure)? TryWrite(string name, string text)
-    {
-        try
-        {
-            if (unreadable.Contains(name) && folder.Exists(name))
-                Log.Warning($"The unreadable {name} is kept as {folder.SetAside(name)}.");
-            unreadable.Remove(name);
-            folder.WriteText(name, text);
+            damaged.Add(name);
             return null;
         }
         catch (Exception exception) when (DataFolder.IsFileFailure(exception))
         {
-            return (name, exception);
+            warn(name, exception);
+            unopened.Add(name);
+            return null;
         }
     }
 }

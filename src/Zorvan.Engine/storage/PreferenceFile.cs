@@ -26,7 +26,9 @@ internal sealed class PreferenceFile
         file = new KeptFile(folder, FileName);
         Dictionary<string, object>? own = file.ReadOwn(Parse, WarnUnread);
         Dictionary<string, object>? copy = file.ReadCopy(Parse, WarnUnread);
-        values = own ?? (file.HasUnreadable ? copy : null) ?? [];
+        if (own is { Count: 0 } && (copy is { Count: > 0 } || file.CopyCouldNotBeOpened))
+            own = TakeEmptyAsDamage();
+        values = own ?? (file.CopyStandsIn ? copy : null) ?? [];
         if (own is not null && copy is not null)
         {
             foreach (var (key, value) in copy)
@@ -90,6 +92,17 @@ internal sealed class PreferenceFile
         foreach (var (key, value) in standIns)
             copy[key] = value;
         hasChanges = !file.Write(ToJson(values), ToJson(copy), WarnUnsaved);
+    }
+
+    /// <summary>
+    /// The game never empties the file, so an empty one beside a copy that holds progress, or one that could not be opened,
+    /// may have lost it.
+    /// </summary>
+    private Dictionary<string, object>? TakeEmptyAsDamage()
+    {
+        WarnUnread(FileName, new JsonException("It holds nothing, while its last good copy may hold the player's progress."));
+        file.SetAsideAtNextWrite();
+        return null;
     }
 
     private static Dictionary<string, object> Parse(string json)

@@ -5,7 +5,5 @@ public readonly struct SaveBatch(DataFolder folder) : IDisposable
 {
     public DataFolder Folder => folder;
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => folder.EndBatch();
 }

@@ -18,19 +18,147 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void AFailedWriteLeavesNoTemporaryFileAndIsKnownUntilTheFileIsWrittenAgain(string refusal)
+    public void AFailedWriteLeavesNoTemporaryFileAndTheNextSaveFinishesIt(string refusal)
     {
         using var data = new DataFolder(folder.Location);
         Action clear = Refuse(data, refusal);
 
         Assert.True(DataFolder.IsFileFailure(Record.Exception(() => data.WriteText(FileName, "{}"))!));
         Assert.False(File.Exists(data.PathOf(FileName + ".tmp")));
-        data.WriteText("other.json", "{}");
         Assert.True(data.CannotSave);
+        Assert.Equal("{}", data.ReadText(FileName));
 
         clear();
-        data.WriteText(FileName, "{}");
+        data.WriteText("other.json", "{}");
+        Assert.Equal("{}", File.ReadAllText(data.PathOf(FileName)));
         Assert.False(data.CannotSave);
+    }
+
+    [Fact]
+    public void AWriteThatStillFailsKeepsItKnownWhileOtherFilesAreSaved()
+    {
+        using var data = new DataFolder(folder.Location);
+        Directory.CreateDirectory(data.PathOf(FileName));
+
+        Assert.ThrowsAny<IOException>(() => data.WriteText(FileName, "{}"));
+        data.WriteText("other.json", "{}");
+
+        Assert.True(data.CannotSave);
+        Assert.Equal("{}", File.ReadAllText(data.PathOf("other.json")));
+    }
+
+    /// <summary>
+    /// Each operation of a batch that sets a damaged file aside and writes two others, stopped or failed there: the run and a
+    /// start after it find all of the batch or none of it, and a journal left on the disk is finished by that start.
+    /// </summary>
+    [Fact]
+    public void ABatchReachesTheDiskWholeOrNotAtAllWhereverItIsStoppedOrFails()
+    {
+        int operations = CountBatchOperations();
+        Assert.InRange(operations, 8, 40);
+        foreach (FaultyFiles.Fault fault in Enum.GetValues<FaultyFiles.Fault>())
+        {
+            for (int at = 1; at <= operations; at++)
+            {
+                string row = $"{fault} at {at}";
+                Lay("old");
+                var files = new FaultyFiles();
+                bool journalLeft;
+                using (var data = new DataFolder(folder.Location, files))
+                {
+                    files.Reset();
+                    files.FailAt(at, fault);
+                    Record.Exception(() => WriteTheBatch(data));
+                    if (fault != FaultyFiles.Fault.Stop)
+                        Assert.True(ReadsAsWritten(data) || ReadsAsLaid(data), row);
+                    journalLeft = File.Exists(Path.Combine(folder.Location, "saves.journal"));
+                }
+
+                using var again = new DataFolder(folder.Location);
+                bool whole = ReadsAsWritten(again);
+                Assert.True(whole || ReadsAsLaid(again), row);
+                Assert.True(whole || !journalLeft, row);
+                Assert.Equal(Damaged, File.ReadAllText(again.PathOf(whole ? FileName + ".damaged-1" : FileName)));
+                Assert.False(again.CannotSave, row);
+                Assert.False(File.Exists(again.PathOf("saves.journal")), row);
+            }
+        }
+    }
+
+    [Fact]
+    public void ABatchBegunInsideAnotherJoinsIt()
+    {
+        Lay("old");
+        var files = new FaultyFiles();
+        using var data = new DataFolder(folder.Location, files);
+        files.Reset();
+
+        using (data.Batch())
+        {
+            data.WriteText("a.json", "new");
+            using (data.Batch())
+                data.WriteText("b.json", "new");
+            Assert.Equal(0, files.Log.Count(operation => operation.StartsWith("Move", StringComparison.Ordinal)));
+            Assert.Equal("new", data.ReadText("b.json"));
+        }
+
+        Assert.Equal(("new", "new"), (File.ReadAllText(data.PathOf("a.json")), File.ReadAllText(data.PathOf("b.json"))));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{ "steps": [{ "file": "a.json", "text": "new" }] }""")]
+    [InlineData("""{ "steps": [{ "file": "a.json", "text": "new" }], "whole": true""")]
+    public void AJournalCutShortOrDamagedIsIgnored(string journal)
+    {
+        Lay("old");
+        File.WriteAllText(Path.Combine(folder.Location, "saves.journal"), journal);
+
+        using var data = new DataFolder(folder.Location);
+
+        Assert.True(ReadsAsLaid(data));
+        Assert.False(File.Exists(data.PathOf("saves.journal")));
+    }
+
+    private const string Damaged = "{ cut";
+
+    /// <summary>A damaged file and two sound ones.</summary>
+    private void Lay(string text)
+    {
+        foreach (string name in Directory.GetFileSystemEntries(folder.Location))
+            File.Delete(name);
+        File.WriteAllText(Path.Combine(folder.Location, FileName), Damaged);
+        File.WriteAllText(Path.Combine(folder.Location, "a.json"), text);
+        File.WriteAllText(Path.Combine(folder.Location, "b.json"), text);
+    }
+
+    private static void WriteTheBatch(DataFolder data)
+    {
+        using (data.Batch())
+        {
+            data.SetAside(FileName);
+            data.WriteText(FileName, "new");
+            data.WriteText("a.json", "new");
+            data.WriteText("b.json", "new");
+        }
+    }
+
+    private static bool ReadsAsWritten(DataFolder data) =>
+        new[] { FileName, "a.json", "b.json" }.All(name => data.ReadText(name) == "new")
+        && data.Exists(FileName + ".damaged-1");
+
+    private static bool ReadsAsLaid(DataFolder data) =>
+        data.ReadText(FileName) == Damaged && data.ReadText("a.json") == "old" && data.ReadText("b.json") == "old"
+        && !data.Exists(FileName + ".damaged-1");
+
+    private int CountBatchOperations()
+    {
+        Lay("old");
+        var files = new FaultyFiles();
+        using var data = new DataFolder(folder.Location, files);
+        files.Reset();
+        WriteTheBatch(data);
+        return files.Count;
     }
 
     /// <summary>What can stand in the lock's place when a game starts.</summary>

@@ -29,6 +29,78 @@ public sealed class PrefsTests : EngineTest
         Assert.Equal(damage, File.ReadAllText(PrefsFile + ".damaged-1"));
     }
 
+    /// <summary>The disk fills after the damaged file is renamed aside and before its replacement is written.</summary>
+    [Fact]
+    public void ADamagedFileMetOnAFullDiskLeavesTheCopyInChargeUntilTheDiskIsFreed()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        Files = new FaultyFiles { DiskFull = true };
+
+        Restart(() => File.WriteAllText(PrefsFile, "{ \"Coin\": 2"));
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Files = null;
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Contains(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not save prefs.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileThatCouldNotBeOpenedIsNotSetAsideAndItsCopyStandsIn()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        RestartUnableToRead("prefs.json");
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Prefs.SetInt("Coin", 30);
+        Prefs.Save();
+        Files = null;
+        Restart();
+
+        Assert.Equal(30, Prefs.GetInt("Coin"));
+        Assert.False(File.Exists(PrefsFile + ".damaged-1"));
+        Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not read prefs.json", StringComparison.Ordinal));
+    }
+
+    /// <summary>Whether the file is sound cannot be told while its copy cannot be opened, so neither is written over.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{ \"Coin\": \"lots\" }")]
+    public void ADamagedFileIsNotReplacedWhileItsCopyCannotBeOpened(string damage)
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        RestartUnableToRead("prefs.backup.json", () => File.WriteAllText(PrefsFile, damage));
+        // A save before the damage shows, and one after.
+        Prefs.SetInt("Other", 1);
+        Prefs.Save();
+        _ = Prefs.GetInt("Coin");
+        Prefs.Save();
+        Files = null;
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Contains(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not save prefs.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnEmptyObjectBesideACopyWithProgressIsDamage()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+
+        Restart(() => File.WriteAllText(PrefsFile, "{}"));
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Restart();
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Assert.Equal("{}", File.ReadAllText(PrefsFile + ".damaged-1"));
+        Assert.Single(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Could not read prefs.json", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFolderInTheFilesPlaceIsSetAsideAndSavingGoesOn()
     {
@@ -149,6 +221,23 @@ public sealed class PrefsTests : EngineTest
             Assert.InRange(Prefs.GetInt("Saves"), lastCompleted, lastCompleted + 1);
             Assert.Empty(Logged);
         }
+    }
+
+    /// <summary>Starts again with the reading of one file refused, as a passing failure of the disk would.</summary>
+    private void RestartUnableToRead(string fileName, Action? whileStopped = null)
+    {
+        var files = new FaultyFiles();
+        Files = files;
+        Restart();
+        _ = Prefs.All;
+        int read = files.Log.IndexOf($"ReadText {fileName}") + 1;
+
+        Restart(() =>
+        {
+            whileStopped?.Invoke();
+            files.Reset();
+            files.FailAt(read, FaultyFiles.Fault.NoPermission);
+        });
     }
 
     private int SaveUntilKilled(TimeSpan delay)

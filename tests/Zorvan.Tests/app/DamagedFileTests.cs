@@ -55,8 +55,8 @@ public sealed class DamagedFileTests : GameTest
         if (!(file == "prefs.json" && damage is "extreme numbers"))
             Assert.Equal((SavedLevel, SavedCoins), (DataManager.GetLevel(), DataManager.GetCoin()));
 
-        // An empty save reads as a fresh start, as it would if it were missing.
-        if (damage is "truncated" or "wrong types")
+        // The game never writes an empty save, so it is damage like any other.
+        if (damage is "truncated" or "emptied" or "wrong types")
         {
             Assert.Contains(warnings, warning => warning.Contains(Tags[file], StringComparison.Ordinal));
         }

@@ -61,9 +61,10 @@ public sealed class KilledGameTests
         Assert.True(inTime, $"The game printed fewer than {reports} reports in {Patience.TotalSeconds} s.");
     }
 
-    /// <summary>Read as the next start would: from the file, or from the copy that stands in for a damaged one.</summary>
+    /// <summary>Read as the next start would: after the writes that a journal left are finished.</summary>
     private static int SavedLevel(string dataFolder)
     {
+        new DataFolder(dataFolder).Dispose();
         string file = Path.Combine(dataFolder, "prefs.json");
         if (!File.Exists(file))
             return 1;

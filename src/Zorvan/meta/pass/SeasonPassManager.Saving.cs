@@ -50,8 +50,8 @@ public sealed partial class SeasonPassManager
         sparesUnreadFile = stored is null && failure is not null && DataFolder.IsFileFailure(failure);
     }
 
-    private static SeasonPassSave? Parse(string text) =>
-        string.IsNullOrWhiteSpace(text) ? null : Json.ReadOrNull<SeasonPassSave>(text);
+    /// <summary>The game writes the record whole, so an empty file, a null or an object without its fields is damage.</summary>
+    private static SeasonPassSave Parse(string text) => SaveRecord.Parse<SeasonPassSave>(text);
 
     private void SaveChange()
     {

@@ -33,7 +33,8 @@ public sealed partial class UIProgressionPopup
     private static string DateKey(DateTime date) => date.ToString("yyyyMMdd");
 
     private QuestRuntimeSave? ReadSave() => SaveFile.Read(
-        static text => text == "" ? null : Json.ReadOrNull<QuestRuntimeSave>(text),
+        // Written whole after every change, so an empty file is damage and not a day without quests.
+        SaveRecord.Parse<QuestRuntimeSave>,
         static (_, exception) =>
             Log.Warning($"[Progression] Failed to load quest json. Regenerating quests. {exception.Message}"));
 

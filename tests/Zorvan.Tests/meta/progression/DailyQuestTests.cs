@@ -67,9 +67,11 @@ public sealed class DailyQuestTests : ProgressionTest
     }
 
     [Theory]
-    [InlineData("", 0)]
     [InlineData("""{ "dateKey": "20300309", "questIds": ["5"] }""", 0)]
-    [InlineData("""{ "dateKey": "20300310", "questIds": [null, "gone"], "progresses": [null] }""", 0)]
+    [InlineData("""{ "dateKey": "20300310", "questIds": ["gone"], "progresses": [] }""", 0)]
+    // The game never writes these, so they are damage.
+    [InlineData("", 1)]
+    [InlineData("""{ "dateKey": "20300310", "questIds": [null, "gone"], "progresses": [null] }""", 1)]
     [InlineData("""{ "dateKey": "20300310", "questIds": ["5""", 1)]
     [InlineData("""{ "dateKey": "\ud800" }""", 1)]
     [InlineData("""{ "dateKey": 20300310, "questIds": {} }""", 1)]
@@ -106,7 +108,7 @@ public sealed class DailyQuestTests : ProgressionTest
     public void AQuestIsPaidEvenWhenNothingCanBeSaved()
     {
         WriteSave(QuestFile, """
-            { "dateKey": "20300310", "questIds": ["9"], "progresses": [null, { "questID": "9", "currentValue": 2147483647 }] }
+            { "dateKey": "20300310", "questIds": ["9"], "progresses": [{ "questID": "9", "currentValue": 2147483647 }] }
             """);
         Directory.CreateDirectory(Path.Combine(DataPath, QuestFile + ".tmp"));
         StartAtHome();

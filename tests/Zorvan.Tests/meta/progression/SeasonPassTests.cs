@@ -63,10 +63,13 @@ public sealed class SeasonPassTests : ProgressionTest
     }
 
     [Theory]
-    [InlineData(" \n", 0, 0)]
-    [InlineData("null", 0, 0)]
-    [InlineData("""{ "currentLevel": -4, "claimedFree": null, "other": 1 }""", 0, 0)]
-    [InlineData("""{ "currentLevel": 3, "claimedGold": null, "hasGoldenPass": true }""", 3, 0)]
+    [InlineData("""{ "currentLevel": -4, "other": 1 }""", 0, 0)]
+    [InlineData("""{ "currentLevel": 3, "hasGoldenPass": true }""", 3, 0)]
+    // The game never writes these, so they are damage.
+    [InlineData(" \n", 0, 1)]
+    [InlineData("null", 0, 1)]
+    [InlineData("{}", 0, 1)]
+    [InlineData("""{ "currentLevel": 3, "claimedGold": null, "hasGoldenPass": true }""", 0, 1)]
     [InlineData("""{ "currentLevel": 3, "claimedFree": [1,""", 0, 1)]
     [InlineData("""{ "currentLevel": 3, "claimedFree": "all" }""", 0, 1)]
     [InlineData("""{ "currentLevel": 1e40 }""", 0, 1)]

@@ -1,0 +1,274 @@
+using System.Text.Json;
+
+namespace Zorvan.Engine;
+
+/// <summary>
+/// How the writes of a batch reach the disk together: first a journal that holds all of them, then the writes, then the
+/// journal goes. A stop before the journal is whole leaves the old files; a stop after it, a journal that the next start
+/// makes again. A failure part way keeps the steps that did not reach their files, for the next save to finish.
+/// </summary>
+public sealed partial class DataFolder
+{
+    private const string JournalName = "saves.journal";
+
+    /// <summary>The steps not yet on the disk: those of the open batch, and those that a failure left.</summary>
+    private readonly List<SaveJournal.Step> pending = [];
+
+    /// <summary>The files written in the open batch, whose failure its caller is told of.</summary>
+    private readonly HashSet<string> batchFiles = [];
+
+    private int batchDepth;
+
+    /// <summary>Where the open batch's steps begin in <see cref="pending"/>.</summary>
+    private int batchStart;
+
+    /// <summary>Whether a write of the open batch failed before it was done: then none of the batch is saved.</summary>
+    private bool batchBroken;
+
+    /// <summary>Whether the journal on the disk already holds every pending step.</summary>
+    private bool journalHoldsPending;
+
+    /// <summary>
+    /// A journal was there but could not be read. It may hold the last good state, so nothing is written over it in this run,
+    /// and the next start tries it again.
+    /// </summary>
+    private bool journalUnread;
+
+    /// <summary>The last pending step that writes, moves or names the file.</summary>
+    private SaveJournal.Step? LastStepOn(string fileName) =>
+        pending.LastOrDefault(step => step.file == fileName || step.setAsideAs == fileName);
+
+    /// <summary>The end of a batch. Its failure is a warning: the steps that failed stay, and the next save tries them.</summary>
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0)
+            return;
+        try
+        {
+            if (batchBroken)
+                DropBatch();
+            Commit();
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            Log.Warning($"Could not save {string.Join(", ", unsaved.Order(StringComparer.Ordinal))}: {exception.Message}");
+        }
+    }
+
+    /// <summary>For a write that its file refused to make: it counts as failed until the file is written.</summary>
+    internal void MarkUnsaved(string fileName) => unsaved.Add(fileName);
+
+    private void Begin()
+    {
+        if (batchDepth++ > 0)
+            return;
+        batchStart = pending.Count;
+        batchBroken = false;
+    }
+
+    /// <summary>Takes back the steps of a batch that could not be made whole; the files it would have written keep theirs.</summary>
+    private void DropBatch()
+    {
+        List<SaveJournal.Step> dropped = pending[batchStart..];
+        pending.RemoveRange(batchStart, pending.Count - batchStart);
+        batchFiles.Clear();
+        unsaved.UnionWith(dropped.Select(step => step.file));
+        throw new IOException("A write of the batch failed before it was done, so none of the batch was saved.");
+    }
+
+    private void Add(SaveJournal.Step step)
+    {
+        pending.Add(step);
+        batchFiles.Add(step.file);
+        journalHoldsPending = false;
+    }
+
+    /// <summary>
+    /// Runs writes as one batch, or as part of the open one. When they throw, none of their steps is kept. Outside a batch,
+    /// a failure to save throws.
+    /// </summary>
+    internal void Together(Action writes)
+    {
+        int start = pending.Count;
+        Begin();
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            pending.RemoveRange(start, pending.Count - start);
+            batchBroken |= batchDepth > 1;
+            throw;
+        }
+        finally
+        {
+            batchDepth--;
+        }
+        if (batchDepth == 0)
+            Commit();
+    }
+
+    /// <summary>Puts every pending step on the disk. Throws when one of the open batch's files failed.</summary>
+    private void Commit()
+    {
+        HashSet<string> mine = [.. batchFiles];
+        batchFiles.Clear();
+        if (pending.Count == 0)
+            return;
+
+        List<SaveJournal.Step> steps = Compacted(pending);
+        pending.Clear();
+        pending.AddRange(steps);
+        try
+        {
+            if (journalUnread)
+                throw new IOException($"The {JournalName} of an earlier save could not be read, and is kept for the next start.");
+            if (!journalHoldsPending)
+                Replace(JournalName, Json.Write(new SaveJournal { steps = steps, whole = true }));
+            journalHoldsPending = true;
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            unsaved.UnionWith(steps.Select(step => step.file));
+            throw;
+        }
+
+        (HashSet<string> failed, Exception? failure) = Apply(steps);
+        if (failure is null)
+            DeleteIfPossible(PathOf(JournalName));
+        if (failure is not null && failed.Overlaps(mine))
+            throw failure;
+    }
+
+    /// <summary>Makes the steps in order. A file whose step failed takes no later step, and its steps stay pending.</summary>
+    private (HashSet<string> Failed, Exception? Failure) Apply(List<SaveJournal.Step> steps)
+    {
+        HashSet<string> failed = [];
+        Exception? failure = null;
+        foreach (SaveJournal.Step step in steps.Where(step => !failed.Contains(step.file)))
+        {
+            try
+            {
+                Make(step);
+            }
+            catch (Exception exception) when (IsFileFailure(exception))
+            {
+                failed.Add(step.file);
+                failure ??= exception;
+            }
+        }
+        pending.RemoveAll(step => !failed.Contains(step.file));
+        unsaved.ExceptWith(steps.Select(step => step.file));
+        unsaved.UnionWith(failed);
+        return (failed, failure);
+    }
+
+    private void Make(SaveJournal.Step step)
+    {
+        if (step.IsWrite)
+            Replace(step.file, step.text!);
+        else
+            MoveAside(step.file, step.setAsideAs!);
+    }
+
+    /// <summary>Writes a temporary file and renames it over the file, so that a kill at any moment leaves one or the other.</summary>
+    private void Replace(string fileName, string text)
+    {
+        string temporary = PathOf(fileName + ".tmp");
+        try
+        {
+            files.WriteText(temporary, text);
+            files.Move(temporary, PathOf(fileName), overwrite: true);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            DeleteIfPossible(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Made a second time, it finds the new name taken, or nothing left to move, and leaves both alone.</summary>
+    private void MoveAside(string fileName, string newName)
+    {
+        string from = PathOf(fileName);
+        if (files.Exists(PathOf(newName)) || !files.Exists(from))
+            return;
+        if (files.IsFolder(from))
+            files.MoveFolder(from, PathOf(newName));
+        else
+            files.Move(from, PathOf(newName), overwrite: false);
+    }
+
+    /// <summary>Leaves out each write that a later write of the same file replaces, with no setting aside between them.</summary>
+    private static List<SaveJournal.Step> Compacted(List<SaveJournal.Step> steps) =>
+    [
+        .. steps.Where((step, index) => !step.IsWrite || !steps.Skip(index + 1)
+            .TakeWhile(later => later.file != step.file || later.IsWrite)
+            .Any(later => later.file == step.file)),
+    ];
+
+    /// <summary>
+    /// Makes again what a stopped game's journal holds, before anything reads the folder. A journal cut short, or damaged,
+    /// never became the truth: the files beside it hold the last good state.
+    /// </summary>
+    private void FinishJournal()
+    {
+        string path = PathOf(JournalName);
+        SaveJournal? journal;
+        try
+        {
+            if (!files.Exists(path))
+                return;
+            journal = WholeJournal(files.ReadText(path));
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            journalUnread = true;
+            return;
+        }
+
+        if (journal is null)
+        {
+            DeleteIfPossible(path);
+            return;
+        }
+        pending.AddRange(journal.steps);
+        journalHoldsPending = true;
+        try
+        {
+            Commit();
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            // The journal stays; reads in this run see its texts, and the next save or start finishes it.
+        }
+    }
+
+    private static SaveJournal? WholeJournal(string text)
+    {
+        try
+        {
+            return Json.ReadOrNull<SaveJournal>(text) is { whole: true } journal
+                && journal.steps.All(step => step is not null && (step.IsWrite ^ step.setAsideAs is not null))
+                ? journal
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>What a failed write left; a folder that stood in its way stays.</summary>
+    private void DeleteIfPossible(string file)
+    {
+        try
+        {
+            files.Delete(file);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+        }
+    }
+}

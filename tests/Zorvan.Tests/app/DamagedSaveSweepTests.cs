@@ -1,0 +1,208 @@
+using Zorvan.App;
+using Zorvan.Meta;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// Every save file that a played session leaves, in either level system, damaged in every way, then every file operation of
+/// the next session made to fail for want of space or permission, or made the moment the game stops. The session after that,
+/// on whatever was left, finds the player's progress as it was, and the damage was named.
+/// <para>
+/// Each row runs the game twice for every operation, so by default only some operations are tried; ZORVAN_SAVE_SWEEP=all
+/// tries every one of them, which the trait <c>Category=SaveSweep</c> picks out.
+/// </para>
+/// </summary>
+public sealed class DamagedSaveSweepTests : GameTest
+{
+    private const int SavedLevel = 7;
+    private const int SavedCoins = 321;
+    private const int PassSteps = 3;
+
+    /// <summary>How many operations a row tries when not all of them are.</summary>
+    private const int SampledOperations = 4;
+
+    private static readonly bool SweepsEverything = Environment.GetEnvironmentVariable("ZORVAN_SAVE_SWEEP") == "all";
+
+    private static readonly Dictionary<bool, Session> Sessions = [];
+
+    private readonly List<string> warnings = [];
+
+    /// <summary>By default each file and fault meets one kind of damage, the kinds in turn; the whole sweep meets them all.</summary>
+    public static TheoryData<bool, string, string, FaultyFiles.Fault> Rows
+    {
+        get
+        {
+            var rows = new TheoryData<bool, string, string, FaultyFiles.Fault>();
+            string[] damages = [.. SaveDamage.Kinds.Keys];
+            int turn = 0;
+            foreach (bool carMap in new[] { false, true })
+            {
+                foreach (string file in PlayedSession(carMap).SaveFiles)
+                {
+                    foreach (FaultyFiles.Fault fault in Enum.GetValues<FaultyFiles.Fault>())
+                    {
+                        IEnumerable<string> met = SweepsEverything ? damages : [damages[turn++ % damages.Length]];
+                        foreach (string damage in met)
+                            rows.Add(carMap, file, damage, fault);
+                    }
+                }
+            }
+            return rows;
+        }
+    }
+
+    [Theory]
+    [Trait("Category", "SaveSweep")]
+    [MemberData(nameof(Rows), DisableDiscoveryEnumeration = true)]
+    public void ADamagedSaveAndAFailingOrStoppedSessionLoseNoProgress(
+        bool carMap, string file, string damage, FaultyFiles.Fault fault)
+    {
+        Session session = PlayedSession(carMap);
+        int operations = CountOperations(session, file, damage);
+        foreach (int at in OperationsToTry(operations))
+        {
+            string row = $"{fault} at operation {at} of {operations}";
+            warnings.Clear();
+            Lay(session, file, damage);
+            var files = new FaultyFiles();
+            files.FailAt(at, fault);
+            PlayASession(session, files);
+
+            Progress found = PlayASession(session, files: null);
+
+            Assert.True(session.Progress == found, $"{row}: {found} is not {session.Progress}");
+            Assert.True(warnings.Exists(warning => warning.Contains(SaveDamage.TagOf(file), StringComparison.Ordinal)), row);
+        }
+    }
+
+    /// <summary>Every operation, or the first, the last and some between.</summary>
+    private static IEnumerable<int> OperationsToTry(int operations) => SweepsEverything
+        ? Enumerable.Range(1, operations)
+        : Enumerable.Range(0, SampledOperations).Select(n => 1 + n * (operations - 1) / (SampledOperations - 1)).Distinct();
+
+    /// <summary>How many file operations a session on the damaged file asks for, from the folder's opening to the quit.</summary>
+    private int CountOperations(Session session, string file, string damage)
+    {
+        Lay(session, file, damage);
+        var files = new FaultyFiles();
+        PlayASession(session, files);
+        return files.Count;
+    }
+
+    /// <summary>The saves as the played session left them, with one of them damaged.</summary>
+    private void Lay(Session session, string file, string damage)
+    {
+        if (Directory.Exists(DataPath))
+            Directory.Delete(DataPath, recursive: true);
+        CopyFolder(session.Folder, DataPath);
+        SaveDamage.Apply(session.Options.Launch.DataFolderIn(DataPath), file, damage);
+    }
+
+    /// <summary>Starts at Home, opens the pass and the quests, and quits; returns the progress that the game showed.</summary>
+    private Progress PlayASession(Session session, FaultyFiles? files)
+    {
+        StartAtHome(session.Options with { Files = files });
+        Progress progress = Progress.Shown();
+        GameDriver run = Game;
+        Quit();
+        warnings.AddRange(run.Logged.Where(entry => entry.Level >= LogLevel.Warning).Select(entry => entry.Message));
+        return progress;
+    }
+
+    private static Session PlayedSession(bool carMap)
+    {
+        lock (Sessions)
+        {
+            if (!Sessions.TryGetValue(carMap, out Session? session))
+                Sessions[carMap] = session = Session.Play(carMap);
+            return session;
+        }
+    }
+
+    /// <summary>A folder that the rows share, removed when the tests end.</summary>
+    private static TemporaryFolder KeptUntilTheEnd()
+    {
+        var folder = new TemporaryFolder();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return folder;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string folder in Directory.GetDirectories(from))
+            CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
+
+    /// <summary>What the player has earned, as the game shows it.</summary>
+    private sealed record Progress(int Level, int Coins, int PassPosition, string Claimed, string Quests)
+    {
+        public static Progress Shown()
+        {
+            var pass = Scene.Find<SeasonPassManager>(includeInactive: true)!;
+            var popup = Scene.Find<UIProgressionPopup>(includeInactive: true)!;
+            popup.EnsureQuestRuntimeReady();
+            string quests = string.Join(' ', popup.QuestProgresses.Select(quest => $"{quest.questID}:{quest.currentValue}"));
+            return new(DataManager.GetLevel(), DataManager.GetCoin(), pass.CurrentLevel, ClaimedOn(pass), quests);
+        }
+
+        /// <summary>The positions whose free reward shows as claimed: its lock is gone.</summary>
+        private static string ClaimedOn(SeasonPassManager pass)
+        {
+            pass.Refresh();
+            return string.Join(' ', pass.RuntimeItems
+                .Select((row, index) => (Position: index + 1, Open: row.freeFrame.lockObject?.Active ?? true))
+                .Where(row => !row.Open)
+                .Select(row => row.Position));
+        }
+    }
+
+    /// <summary>A session that earned some of everything, and the folder that it left.</summary>
+    private sealed record Session(PlaytestOptions Options, string Folder, Progress Progress, string[] SaveFiles)
+    {
+        public static Session Play(bool carMap)
+        {
+            var options = new PlaytestOptions { Launch = new LaunchOptions(CarMap: carMap) };
+            string folder = KeptUntilTheEnd().Location;
+            using (var game = new GameDriver(options with
+            {
+                DataFolder = folder,
+                Preferences = [("Zorvan.HomeVisited", "1"), ("LevelGame", $"{SavedLevel}"), ("Coin", $"{SavedCoins}")],
+            }))
+            {
+                game.FinishLoading();
+                game.RunFrames();
+                UiManager.Existing?.HideMiniPopupNow<UIPanelDailyReward>();
+                var pass = Scene.Find<SeasonPassManager>(includeInactive: true)!;
+                pass.AddLevel(PassSteps);
+                pass.ClaimAtIndexForTest(0, PassRewardLane.Free);
+                var popup = Scene.Find<UIProgressionPopup>(includeInactive: true)!;
+                popup.EnsureQuestRuntimeReady();
+                popup.AddQuestProgress(popup.CurrentQuests[^1].questID, 1);
+                game.RunFrames();
+                game.Quit();
+            }
+
+            string data = options.Launch.DataFolderIn(folder);
+            Progress progress = ProgressIn(options, folder);
+            string[] saveFiles = [.. Directory.GetFiles(data).Select(Path.GetFileName).OfType<string>().Where(SaveDamage.IsSaveFile)];
+            return new Session(options, folder, progress, saveFiles);
+        }
+
+        /// <summary>Read back by a session of its own, so that the expectation is what the game shows of it.</summary>
+        private static Progress ProgressIn(PlaytestOptions options, string folder)
+        {
+            string copy = KeptUntilTheEnd().Location;
+            CopyFolder(folder, copy);
+            using var game = new GameDriver(options with { DataFolder = copy });
+            game.FinishLoading();
+            game.RunFrames();
+            Progress shown = Progress.Shown();
+            game.Quit();
+            return shown;
+        }
+    }
+}
