@@ -16,6 +16,9 @@ public abstract class GameTest : IDisposable
     /// <summary>Kept across the starts of one test.</summary>
     protected string DataPath => Path.Combine(folder.Location, "data");
 
+    /// <summary>What the saves of the games that start next go through, unless their options say otherwise.</summary>
+    protected FileOperations? Files { get; set; }
+
     /// <summary>Whether lessons and announcements appear, as they do for a player.</summary>
     protected virtual bool HasLessons => false;
 
@@ -42,6 +45,7 @@ public abstract class GameTest : IDisposable
         game = new GameDriver(options with
         {
             DataFolder = DataPath,
+            Files = options.Files ?? Files,
             ContentFolder = Directory.CreateDirectory(ContentPath).FullName,
             Preferences = [.. options.Preferences, .. preferences.Select(entry => (entry.Key, $"{entry.Value}"))],
         });

@@ -70,8 +70,10 @@ public sealed partial class UIPanelDailyReward
             CompleteClaim(currentDay, GetItemByDay(currentDay), multiplier: 2, markDoubled: true);
     }
 
+    // A day's marks and what it pays reach the disk together, so that a stop between them neither loses nor repeats a reward.
     private void CompleteClaim(int day, ItemDailyReward? sourceItem, int multiplier, bool markDoubled)
     {
+        using SaveBatch batch = DataFolder.Current.Batch();
         LoadEverything();
         if (GetPayableRewards(day) is not { } rewards || !TryClaimReward(day))
             return;
@@ -82,6 +84,7 @@ public sealed partial class UIPanelDailyReward
 
     private void CompleteAdditionalReward(int day, ItemDailyReward? sourceItem)
     {
+        using SaveBatch batch = DataFolder.Current.Batch();
         if (GetPayableRewards(day) is not { } rewards)
             return;
 

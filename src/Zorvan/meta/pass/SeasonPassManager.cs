@@ -68,20 +68,25 @@ public sealed partial class SeasonPassManager : Component
         if (item.IfAlive() is not { StepData: { } step } row || !save.MayClaim(lane, row.StepOrder))
             return;
 
-        save.ClaimedIn(lane).Add(row.StepOrder);
-        SaveChange();
-        row.SetClaimed(lane);
-
         PassRewardViewData? reward = step.RewardIn(lane);
-        if (reward is not null)
-            DataManager.UpdateInventory(reward.inventoryType, reward.amount);
+        // The mark is in the pass's file and the reward in the player's: they reach the disk together.
+        using (DataFolder.Current.Batch())
+        {
+            save.ClaimedIn(lane).Add(row.StepOrder);
+            SaveChange();
+            row.SetClaimed(lane);
+            if (reward is not null)
+                DataManager.UpdateInventory(reward.inventoryType, reward.amount);
+        }
         RewardClaimPoolManager.PlayReward(reward, spawnOrigin ?? row.Node);
         UpdateButtonVisibility();
         Log.Info($"[SeasonPass] Claimed {lane} reward at step {row.StepOrder}: {reward?.DisplayText}");
     }
 
+    /// <summary>Every claim of the press is kept, or none of them.</summary>
     public void OnClaimButtonClicked()
     {
+        using SaveBatch batch = DataFolder.Current.Batch();
         foreach (ItemPass row in listItemPass.Take(CurrentLevel))
         {
             ClaimReward(row, PassRewardLane.Free, activatePassButton?.Node);

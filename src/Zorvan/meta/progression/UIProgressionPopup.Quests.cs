@@ -79,9 +79,13 @@ public sealed partial class UIProgressionPopup
         if (FindReward(quest.questID) is not { } reward || FindProgress(quest.questID) is not { isClaimed: false } progress)
             return;
 
-        progress.isClaimed = true;
-        RecordChange();
-        GrantRewardToPlayer(reward);
+        // The mark is in the quests' file and the reward in the player's: they reach the disk together.
+        using (DataFolder.Current.Batch())
+        {
+            progress.isClaimed = true;
+            RecordChange();
+            GrantRewardToPlayer(reward);
+        }
         ShowQuestChangeInPlace();
     }
 

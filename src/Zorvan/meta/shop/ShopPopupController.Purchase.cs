@@ -23,12 +23,16 @@ public sealed partial class ShopPopupController
         ResolvePurchaseRewardTargets();
         int coinsBefore = DataManager.GetCoin();
         RewardDefinition[] rewards = Array.FindAll(pack.Rewards, reward => reward.Amount > 0);
-        foreach (RewardDefinition reward in rewards)
+        // A pack arrives whole, never item by item.
+        using (DataFolder.Current.Batch())
         {
-            if (reward.IsCoin)
-                DataManager.UpdateCoin(reward.Amount);
-            else
-                DataManager.AddBoosters(reward.BoosterId, reward.Amount);
+            foreach (RewardDefinition reward in rewards)
+            {
+                if (reward.IsCoin)
+                    DataManager.UpdateCoin(reward.Amount);
+                else
+                    DataManager.AddBoosters(reward.BoosterId, reward.Amount);
+            }
         }
 
         FlyBoosters(rewards.Where(reward => !reward.IsCoin));

@@ -78,12 +78,16 @@ public sealed class ZorvanShopPurchases : Component
             return false;
         }
 
-        product.GrantTo(rewards);
-        if (!product.repeatable)
-            Prefs.SetInt(OwnedPrefix + product.id, 1);
-        if (!pendingPreview)
-            Prefs.SetInt(receiptKey, 1);
-        Prefs.Save();
+        // What the product gives, that it is owned and its receipt are kept together, so a stop neither loses nor repeats it.
+        using (DataFolder.Current.Batch())
+        {
+            product.GrantTo(rewards);
+            if (!product.repeatable)
+                Prefs.SetInt(OwnedPrefix + product.id, 1);
+            if (!pendingPreview)
+                Prefs.SetInt(receiptKey, 1);
+            Prefs.Save();
+        }
 
         SetPending(null);
         ShowFeedback($"{product.title} received!");

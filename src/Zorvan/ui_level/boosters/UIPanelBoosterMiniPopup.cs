@@ -131,8 +131,12 @@ public sealed class UIPanelBoosterMiniPopup : UIPanelMiniPopup
             return;
         }
 
-        DataManager.UpdateCoin(-coinPrice);
-        Grant(coinBundleAmount);
+        // The coins and the bundle they buy reach the disk together, or neither does.
+        using (DataFolder.Current.Batch())
+        {
+            DataManager.UpdateCoin(-coinPrice);
+            Grant(coinBundleAmount);
+        }
     }
 
     private void Grant(int amount)

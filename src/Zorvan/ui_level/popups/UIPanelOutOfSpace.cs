@@ -145,10 +145,17 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
 
     private void ContinueWithCoins()
     {
-        if (!IsOnOffer || DataManager.GetCoin() < continueCost || !ContinueGameplay())
+        if (!IsOnOffer || DataManager.GetCoin() < continueCost)
             return;
 
-        DataManager.UpdateCoin(-continueCost);
+        // What the continue counts towards the quests is kept with the coins it cost, or neither is.
+        using (DataFolder.Current.Batch())
+        {
+            if (!ContinueGameplay())
+                return;
+
+            DataManager.UpdateCoin(-continueCost);
+        }
         CloseToContinue(paidOfferClicked);
     }
 

@@ -155,9 +155,13 @@ public sealed partial class UIPanelWin
             return;
 
         coinRewardCommitted = true;
-        if (pendingRewardAmount != 0)
-            DataManager.UpdateCoin(pendingRewardAmount);
-        EventManager.Instance.OnWinClaimed(DataManager.CurrentLevel, pendingRewardAmount);
+        // The coins, and the pass and quests that the win moves on, are kept together or not at all.
+        using (DataFolder.Current.Batch())
+        {
+            if (pendingRewardAmount != 0)
+                DataManager.UpdateCoin(pendingRewardAmount);
+            EventManager.Instance.OnWinClaimed(DataManager.CurrentLevel, pendingRewardAmount);
+        }
     }
 
     private void FinishRewardClaim()

@@ -1,0 +1,332 @@
+using System.Text.Json.Nodes;
+using Zorvan.Ads;
+using Zorvan.App;
+using Zorvan.Levels;
+using Zorvan.Meta;
+using Zorvan.Playtest;
+using Zorvan.UiLevel;
+using Fault = Zorvan.TestSupport.FaultyFiles.Fault;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// Every action that pays, charges or marks a claim, in both level systems, with each of its file operations in turn made to
+/// fail or made the moment the game stops. The game that starts next on the same folder finds the action whole or not at all,
+/// and nothing else changed. It takes a while, so it has a trait of its own.
+/// </summary>
+[Trait("Category", "CrashPoints")]
+public sealed class ActionCrashPointTests : LevelEndTest
+{
+    private const string PassFile = "season_pass_runtime_1.json";
+    private const int PlaysOnFrames = 10;
+
+    private static readonly LaunchOptions Stack = new();
+    private static readonly LaunchOptions CarMap = new(CarMap: true);
+
+    // Every booster unlocked and its grant paid, so that the bar pays nothing of its own while an action runs.
+    private static readonly (string, object)[] Unlocked =
+        [.. BoosterIds.All.Select(id => ((string)$"Booster.UnlockGranted.{id}", (object)99))];
+
+    /// <summary>Each brings the game to the moment of its action, and then performs it through real input.</summary>
+    private static readonly SavingAction[] Actions =
+    [
+        new("booster top-up for coins on level 20", Stack,
+            test => test.OpenTopUp(20, Stack),
+            test => test.Game.Tap("Button_Coin")),
+        new("booster spent on level 20", Stack,
+            test => test.StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
+            test => test.PickFrontCar("ClearCarColor")),
+        new("paid continue", Stack,
+            test => test.LoseAndWaitForOffer(),
+            test => test.Game.Tap("Button_Paid")),
+        new("win claim", Stack,
+            test => test.WinAndWaitForPopup(),
+            test => test.ClaimWin()),
+        new("daily reward claim", Stack,
+            test => test.OpenDailyReward(),
+            test => test.Game.Tap("Button_Claim")),
+        new("daily reward doubled by an ad", Stack,
+            test => test.OpenDailyReward(),
+            test => test.DoubleDailyReward()),
+        new("daily reward doubled after its claim", Stack,
+            test => test.OpenDailyReward(claimFirst: true),
+            test => test.DoubleDailyReward()),
+        new("quest claim", Stack,
+            test => test.OpenQuests(),
+            test => test.Game.Tap(FirstQuestClaim)),
+        new("season pass free claim", Stack,
+            test => test.OpenPass("""{ "currentLevel": 2 }"""),
+            test => test.TapPassCard(PassRewardLane.Free)),
+        new("season pass gold claim", Stack,
+            test => test.OpenPass("""{ "currentLevel": 2, "hasGoldenPass": true }"""),
+            test => test.TapPassCard(PassRewardLane.Pass)),
+        new("season pass claim all", Stack,
+            test => test.OpenPass("""{ "currentLevel": 3 }"""),
+            test => test.Game.Tap("CLAIM ALL")),
+        new("shop pack", Stack,
+            test => test.OpenShop(),
+            test => test.TapShown("StarterPack/PurchaseButton")),
+        new("remove ads", Stack,
+            test => test.OpenRemoveAds(),
+            test => test.Game.Tap("Button_Buy")),
+        new("spin", Stack,
+            test => test.OpenSpin(),
+            test => test.Spin()),
+        new("CarMap booster top-up for coins", CarMap,
+            test => test.OpenTopUp(5, CarMap),
+            test => test.Game.Tap("Button_Coin")),
+        new("CarMap booster spent", CarMap,
+            test => test.StartOnLevel(4, CarMap, ("Booster.Count.RoadExpansion", 2)),
+            test => test.Game.Tap("PlusTwo")),
+        new("CarMap win claim", CarMap,
+            test => test.WinCarMapLevel(),
+            test => test.ClaimWin()),
+    ];
+
+    public static TheoryData<string> ActionNames => [.. Actions.Select(action => action.Name)];
+
+    private static Vector2 FirstQuestClaim =>
+        Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;
+
+    /// <summary>
+    /// One row for each file operation of the action, as a clean run counts them, and each way for it to go wrong. A failed
+    /// operation is told to the player, and play goes on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ActionNames))]
+    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name)
+    {
+        SavingAction action = Actions.Single(action => action.Name == name);
+        var files = new FaultyFiles();
+        List<string> names = [];
+        Dictionary<string, string> before = Outcome(action, files, perform: false).Saved;
+        Dictionary<string, string> after = Outcome(action, files, perform: true, performed: names).Saved;
+        int operations = names.Count;
+        Assert.True(operations > 0, $"The action '{name}' saved nothing.");
+        Assert.NotEqual(before, after);
+
+        List<string> faults = [];
+        foreach (Fault fault in Enum.GetValues<Fault>())
+        {
+            for (int operation = 1; operation <= operations; operation++)
+            {
+                string row = $"{fault} at operation {operation} of {operations} ({names[operation - 1]})";
+                (Dictionary<string, string> found, bool told) outcome;
+                try
+                {
+                    outcome = Outcome(action, files, perform: true, fault: (operation, fault));
+                }
+                catch (Exception exception) when (exception is PlaytestException or Xunit.Sdk.XunitException)
+                {
+                    faults.Add($"{row}: {exception.Message}");
+                    continue;
+                }
+                if (!Same(outcome.found, before) && !Same(outcome.found, after))
+                    faults.Add($"{row}: neither whole nor undone; {Difference(outcome.found, before, after)}");
+                // The game played on with the action done, so a player whose action was not kept must have been told.
+                else if (fault != Fault.Stop && Same(outcome.found, before) && !outcome.told)
+                    faults.Add($"{row}: the action was not kept, and the player was not told");
+            }
+        }
+        Assert.True(faults.Count == 0, $"'{name}', {operations} file operations:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// Plays the action on a new folder, with a fault at one operation when it is given, and returns what the game that starts
+    /// next finds in the folder, and whether the player was told that something could not be saved. The operations of the
+    /// action itself are counted from 1.
+    /// </summary>
+    /// <param name="performed">Given the operations of the action itself, without those of the frames and the quit after it.</param>
+    private (Dictionary<string, string> Saved, bool Told) Outcome(
+        SavingAction action, FaultyFiles files, bool perform, List<string>? performed = null,
+        (int Operation, Fault Kind)? fault = null)
+    {
+        Quit();
+        if (Directory.Exists(DataPath))
+            Directory.Delete(DataPath, recursive: true);
+
+        (Files, Ads) = (files, new AdFaults());
+        files.Reset();
+        action.Prepare(this);
+        files.Reset();
+        if (fault is var (operation, kind))
+            files.FailAt(operation, kind);
+        int logged = Game.Logged.Count;
+        if (perform)
+            action.Perform(this);
+        performed?.AddRange(files.Log);
+        bool told = DataFolder.Current.CannotSave || Game.Logged.Skip(logged).Any(IsSaveWarning);
+        // Plays on: an exception that the game logs meanwhile makes the driver throw.
+        Game.RunFrames(PlaysOnFrames);
+        Quit();
+
+        Files = null;
+        Start(new PlaytestOptions { Launch = action.Launch }).FinishLoading();
+        Game.RunFrames(2);
+        Quit();
+        return (SavedFiles(action.Launch.DataFolderIn(DataPath)), told);
+    }
+
+    private static bool IsSaveWarning(LogEntry entry) =>
+        entry.Level >= LogLevel.Warning && entry.Message.Contains("save", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The save files by name, as the game reads them: without their copies, which only stand in for damaged files, and
+    /// without the values that read as unset.
+    /// </summary>
+    private static Dictionary<string, string> SavedFiles(string folder) => Directory.GetFiles(folder, "*.json")
+        .Where(path => !path.EndsWith(".backup.json", StringComparison.Ordinal))
+        .ToDictionary(path => Path.GetFileName(path), path => Canonical(JsonNode.Parse(File.ReadAllText(path))));
+
+    private static string Canonical(JsonNode? node) => node switch
+    {
+        JsonObject entries => "{" + string.Join(",", entries
+            .Select(entry => (entry.Key, Value: Canonical(entry.Value)))
+            .Where(entry => entry.Value is not ("null" or "0" or "false" or "[]" or "\"\"" or "{}"))
+            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+            .Select(entry => $"\"{entry.Key}\":{entry.Value}")) + "}",
+        JsonArray items => "[" + string.Join(",", items.Select(Canonical)) + "]",
+        null => "null",
+        _ => node.ToJsonString(),
+    };
+
+    private static bool Same(Dictionary<string, string> found, Dictionary<string, string> expected) =>
+        found.Count == expected.Count && found.All(file => expected.GetValueOrDefault(file.Key) == file.Value);
+
+    private static string Difference(
+        Dictionary<string, string> found, Dictionary<string, string> before, Dictionary<string, string> after) =>
+        string.Join("; ", found.Keys.Union(before.Keys).Union(after.Keys).Order()
+            .Where(file => found.GetValueOrDefault(file) != before.GetValueOrDefault(file)
+                || found.GetValueOrDefault(file) != after.GetValueOrDefault(file))
+            .Select(file => $"{file} is {Describe(found, file, before, after)}"));
+
+    private static string Describe(
+        Dictionary<string, string> found, string file, Dictionary<string, string> before, Dictionary<string, string> after)
+    {
+        string? text = found.GetValueOrDefault(file);
+        return text == before.GetValueOrDefault(file) ? "as before" : text == after.GetValueOrDefault(file) ? "as after"
+            : text is null ? "missing" : $"other: {text}";
+    }
+
+    private void OpenTopUp(int level, LaunchOptions launch)
+    {
+        StartOnLevel(level, launch, ("Coin", 990), ("Booster.Count.RoadExpansion", 0));
+        Game.Tap("PlusTwo");
+        Game.Until<UIPanelBoosterMiniPopup>();
+    }
+
+    private void StartOnLevel(int level, LaunchOptions launch, params (string, object)[] preferences)
+    {
+        StartAtLevel(level, new PlaytestOptions { Launch = launch }, [.. Unlocked, .. preferences]);
+        // The bar takes taps once the level's banner has gone.
+        Game.Wait(3);
+    }
+
+    /// <summary>Arms a booster that picks a car, and taps the first car that shows at the front of a parking.</summary>
+    private void PickFrontCar(string booster)
+    {
+        Game.Tap(booster);
+        BoardState board = Game.Board!;
+        var (parking, color) = board.Parkings.Index()
+            .SelectMany(entry => (entry.Item.Rows.FirstOrDefault(row => row.Count > 0) ?? []).Where(car => car[0] != '?')
+                .Select(car => (entry.Index + 1, Enum.Parse<CarMapColorId>(car))))
+            .First();
+        Game.TapCar(parking, color);
+    }
+
+    private void LoseAndWaitForOffer()
+    {
+        Lose(("Coin", 1000));
+        Game.Until<UIPanelOutOfSpace>();
+    }
+
+    private void WinAndWaitForPopup()
+    {
+        Win(("Coin", 100), (AdsManager.RemoveAdsKey, 1));
+        Game.Until<UIPanelWin>();
+    }
+
+    private void WinCarMapLevel()
+    {
+        StartAtLevel(2, new PlaytestOptions { Launch = CarMap }, (AdsManager.RemoveAdsKey, 1));
+        Play(Playthroughs.Read("CarMap_02").Split('\n', 2)[1]);
+        Game.Until<UIPanelWin>();
+        Game.Wait(1);
+    }
+
+    /// <summary>The plain reward, which shows no ad while the ads are removed.</summary>
+    private void ClaimWin()
+    {
+        Game.Tap("Button_02_Dark");
+        Game.RunFrames(2);
+    }
+
+    /// <summary>Opens on the calendar's fourth day, which pays coins and boosters.</summary>
+    private void OpenDailyReward(bool claimFirst = false)
+    {
+        WriteContent($"{SO_DailyReward.AssetPath}.json", DailyRewardTests.FourDays);
+        StartAsReturningPlayer(null, (UIPanelDailyReward.CURRENT_DAY_KEY, 3)).Until<UIPanelDailyReward>();
+        if (claimFirst)
+            Game.Tap("Button_Claim");
+    }
+
+    private void DoubleDailyReward()
+    {
+        Game.Tap("Button_GetX2");
+        Game.Until("Close");
+        Game.Tap("Close");
+        Game.RunFrames(2);
+    }
+
+    /// <summary>The first quest of the list counts the day's first start, which has happened.</summary>
+    private void OpenQuests()
+    {
+        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName,
+            Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = ["1", "2", "10"] }));
+        StartAtHome().Tap("Button_Quest");
+        Game.Until<UIProgressionPopup>();
+    }
+
+    private void OpenPass(string save)
+    {
+        TestFiles.Write(DataPath, PassFile, save);
+        StartAtHome().Tap("Button_Pass");
+        Game.Until<UIProgressionPopup>();
+    }
+
+    private void TapPassCard(PassRewardLane lane)
+    {
+        ItemPass row = Scene.Find<UIProgressionPopup>()!.seasonPassManager!.RuntimeItems[0];
+        Game.Tap((lane == PassRewardLane.Free ? row.freeClaimButton : row.passClaimButton)!.UiNode.WorldRect.Center);
+    }
+
+    private void OpenShop()
+    {
+        StartAtHome().Tap("Tab_01 (1)");
+        Game.Wait(0.7);
+    }
+
+    private void TapShown(string path) => Game.Tap(((UiNode)Scene.FindNode(path)!).WorldRect.Center);
+
+    private void OpenRemoveAds()
+    {
+        StartAtHome().Tap("Button_NoAds");
+        Game.Until<UIPanelNoAds>();
+    }
+
+    private void OpenSpin()
+    {
+        StartAtHome().Tap("Button_Spin");
+        Game.Until<UIPanelSpin>();
+    }
+
+    private void Spin()
+    {
+        PickerWheel wheel = Scene.Find<UIPanelSpin>()!.PickerWheel!;
+        Game.Tap("Button_SpinWheel");
+        Game.Until(() => !wheel.IsSpinning, "the wheel to stop");
+    }
+
+    private sealed record SavingAction(
+        string Name, LaunchOptions Launch, Action<ActionCrashPointTests> Prepare, Action<ActionCrashPointTests> Perform);
+}
