@@ -12,9 +12,9 @@ namespace Zorvan.Tests;
 /// <summary>
 /// Every action that pays, charges or marks a claim, in both level systems, with each of its file operations in turn made to
 /// fail or made the moment the game stops. The game that starts next on the same folder finds the action whole or not at all,
-/// and nothing else changed. It takes a while, so it has a trait of its own.
+/// and nothing else changed. By default only some of the actions (see <see cref="Sweeps"/>).
 /// </summary>
-[Trait("Category", "CrashPoints")]
+[Trait("Sweep", "CrashPoints")]
 public sealed class ActionCrashPointTests : LevelEndTest
 {
     private const string PassFile = "season_pass_runtime_1.json";
@@ -83,7 +83,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.ClaimWin()),
     ];
 
-    public static TheoryData<string> ActionNames => [.. Actions.Select(action => action.Name)];
+    public static TheoryData<string> ActionNames => [.. Sweeps.Sampled(Actions, stride: 6).Select(action => action.Name)];
 
     private static Vector2 FirstQuestClaim =>
         Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;

@@ -9,8 +9,8 @@ namespace Zorvan.Tests;
 /// the next session made to fail for want of space or permission, or made the moment the game stops. The session after that,
 /// on whatever was left, finds the player's progress as it was, and the damage was named.
 /// <para>
-/// Each row runs the game twice for every operation, so by default only some operations are tried; ZORVAN_SAVE_SWEEP=all
-/// tries every one of them, which the trait <c>Category=SaveSweep</c> picks out.
+/// Each row runs the game twice for every operation, so by default only some operations are tried, and when sweeping in
+/// full every one of them (see <see cref="Sweeps"/>).
 /// </para>
 /// </summary>
 public sealed class DamagedSaveSweepTests : GameTest
@@ -22,8 +22,6 @@ public sealed class DamagedSaveSweepTests : GameTest
     /// <summary>How many operations a row tries when not all of them are.</summary>
     private const int SampledOperations = 4;
 
-    private static readonly bool SweepsEverything = Environment.GetEnvironmentVariable("ZORVAN_SAVE_SWEEP") == "all";
-
     private static readonly Dictionary<bool, Session> Sessions = [];
 
     private readonly List<string> warnings = [];
@@ -33,7 +31,7 @@ public sealed class DamagedSaveSweepTests : GameTest
     {
         get
         {
-            var rows = new TheoryData<bool, string, string, FaultyFiles.Fault>();
+            List<(bool, string, string, FaultyFiles.Fault)> all = [];
             string[] damages = [.. SaveDamage.Kinds.Keys];
             int turn = 0;
             foreach (bool carMap in new[] { false, true })
@@ -42,18 +40,21 @@ public sealed class DamagedSaveSweepTests : GameTest
                 {
                     foreach (FaultyFiles.Fault fault in Enum.GetValues<FaultyFiles.Fault>())
                     {
-                        IEnumerable<string> met = SweepsEverything ? damages : [damages[turn++ % damages.Length]];
+                        IEnumerable<string> met = Sweeps.All ? damages : [damages[turn++ % damages.Length]];
                         foreach (string damage in met)
-                            rows.Add(carMap, file, damage, fault);
+                            all.Add((carMap, file, damage, fault));
                     }
                 }
             }
+            var rows = new TheoryData<bool, string, string, FaultyFiles.Fault>();
+            foreach (var (carMap, file, damage, fault) in Sweeps.Shared(all))
+                rows.Add(carMap, file, damage, fault);
             return rows;
         }
     }
 
     [Theory]
-    [Trait("Category", "SaveSweep")]
+    [Trait("Sweep", "DamagedSaves")]
     [MemberData(nameof(Rows), DisableDiscoveryEnumeration = true)]
     public void ADamagedSaveAndAFailingOrStoppedSessionLoseNoProgress(
         bool carMap, string file, string damage, FaultyFiles.Fault fault)
@@ -77,7 +78,7 @@ public sealed class DamagedSaveSweepTests : GameTest
     }
 
     /// <summary>Every operation, or the first, the last and some between.</summary>
-    private static IEnumerable<int> OperationsToTry(int operations) => SweepsEverything
+    private static IEnumerable<int> OperationsToTry(int operations) => Sweeps.All
         ? Enumerable.Range(1, operations)
         : Enumerable.Range(0, SampledOperations).Select(n => 1 + n * (operations - 1) / (SampledOperations - 1)).Distinct();
 

@@ -72,15 +72,18 @@ public sealed class TransitionTapTests : GameTest
 
     public static TheoryData<string, bool, double> Rows()
     {
-        var rows = new TheoryData<string, bool, double>();
+        List<(string, bool, double)> all = [];
         foreach (bool carMap in (bool[])[false, true])
         {
             foreach (Case test in Cases)
             {
                 foreach (double moment in Moments)
-                    rows.Add(test.Name, carMap, moment);
+                    all.Add((test.Name, carMap, moment));
             }
         }
+        var rows = new TheoryData<string, bool, double>();
+        foreach (var (name, carMap, moment) in Sweeps.Shared(all))
+            rows.Add(name, carMap, moment);
         return rows;
     }
 
