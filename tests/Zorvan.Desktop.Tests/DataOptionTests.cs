@@ -25,6 +25,34 @@ public sealed class DataOptionTests : IDisposable
         Assert.Contains(given, line, StringComparison.Ordinal);
     }
 
+    /// <summary>A link that leads nowhere is no file: the line says that no folder can be made there.</summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task ABrokenLinkGivenAsTheFolderIsNotCalledAFile()
+    {
+        string link = Path.Combine(folder.Location, "saves");
+        File.CreateSymbolicLink(link, Path.Combine(folder.Location, "gone", "saves"));
+
+        string line = await RefusalOfGameOn(link, []);
+
+        Assert.StartsWith($"--data names a folder that cannot be made: {link}", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runtime lets the environment turn its file locks off; a game started so must still see the game that runs on its
+    /// folder, or both play on it at once.
+    /// </summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task AGameStartedWithFileLocksTurnedOffStillSeesTheGameThatRuns()
+    {
+        using var running = new DataFolder(folder.Location);
+
+        string line = await RefusalOfGameOn(folder.Location, [], new() { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" });
+
+        Assert.Equal($"The game is already running with the data folder {folder.Location}.", line);
+    }
+
     /// <summary>What keeps the game off a folder.</summary>
     public enum Claim
     {
@@ -94,13 +122,22 @@ public sealed class DataOptionTests : IDisposable
     }
 
     /// <summary>Starts the game on the folder and returns the one line with which it exits.</summary>
-    private static async Task<string> RefusalOfGameOn(string dataFolder, string[] asUser)
+    /// <param name="environment">Variables set for the game; it is given no display, so that one that starts exits at once.</param>
+    private static async Task<string> RefusalOfGameOn(
+        string dataFolder, string[] asUser, Dictionary<string, string?>? environment = null)
     {
         string[] command = [.. asUser, Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), "--data", dataFolder];
         var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
         };
+        foreach ((string name, string? value) in environment ?? [])
+            start.Environment[name] = value;
+        if (environment is not null)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using Process game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(Patience);
         try
