@@ -275,6 +275,60 @@ public sealed class DataFolderTests : IDisposable
             && refusal.Message.Contains("running.lock.clearing is a folder", StringComparison.Ordinal)), refusal?.Message);
     }
 
+    /// <summary>Why a folder takes no lock file: the folder cannot be made, or it takes no new file.</summary>
+    public enum TakesNoLock
+    {
+        FileInTheFolderPlace,
+        BrokenLinkInTheFolderPlace,
+        ReadOnlyFolder,
+    }
+
+    /// <summary>The administrator may write in every folder, so it cannot make one that takes no new file.</summary>
+    public static TheoryData<TakesNoLock> FoldersThatTakeNoLock => [.. Enum.GetValues<TakesNoLock>()
+        .Where(place => place != TakesNoLock.ReadOnlyFolder || !(Environment.IsPrivilegedProcess || OperatingSystem.IsWindows()))];
+
+    /// <summary>
+    /// A game plays on without saving where its folder takes no file, but a second game on the same folder must not run
+    /// beside it: the folder may take files again while both run.
+    /// </summary>
+    [Theory]
+    [Trait("Fault", "Open")]
+    [MemberData(nameof(FoldersThatTakeNoLock))]
+    public void OfTwoGamesOnAFolderThatTakesNoLockFileOneAtMostRuns(TakesNoLock place)
+    {
+        string dataFolder = Path.Combine(folder.Location, "saves");
+        switch (place)
+        {
+            case TakesNoLock.FileInTheFolderPlace:
+                File.WriteAllText(dataFolder, "");
+                break;
+            case TakesNoLock.BrokenLinkInTheFolderPlace:
+                File.CreateSymbolicLink(dataFolder, Path.Combine(folder.Location, "gone", "saves"));
+                break;
+            case TakesNoLock.ReadOnlyFolder when !OperatingSystem.IsWindows():
+                Directory.CreateDirectory(dataFolder);
+                File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+        }
+        List<DataFolder> running = [];
+        try
+        {
+            for (int game = 0; game < 2; game++)
+            {
+                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(dataFolder)));
+                Assert.True(refusal is null or DataFolderInUseException or DataFolderLockFailedException, $"{refusal}");
+            }
+
+            Assert.True(running.Count <= 1, $"{running.Count} games run at once on a folder with a {place}.");
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+            if (place == TakesNoLock.ReadOnlyFolder && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(dataFolder, (UnixFileMode)0b111_000_000);
+        }
+    }
+
     private string LockPath => Path.Combine(folder.Location, "running.lock");
 
     /// <summary>Puts the place in the folder, and returns what holds or keeps it until the test ends.</summary>
