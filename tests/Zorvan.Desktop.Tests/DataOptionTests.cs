@@ -53,6 +53,43 @@ public sealed class DataOptionTests : IDisposable
         Assert.Equal($"The game is already running with the data folder {folder.Location}.", line);
     }
 
+    /// <summary>
+    /// A link in the lock's place to a file is a lock that a running game may hold; where this user cannot reach the file, it
+    /// cannot be shown to be free, and the link stays. The administrator reaches every file, so then the game runs as another
+    /// user, on a folder open to all.
+    /// </summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task ALinkToALockThisUserCannotReachIsNotTakenOver()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var hidden = new TemporaryFolder();
+        string target = Path.Combine(hidden.Location, "running.lock");
+        File.WriteAllBytes(target, []);
+        string link = Path.Combine(folder.Location, "running.lock");
+        File.CreateSymbolicLink(link, target);
+        File.SetUnixFileMode(folder.Location, (UnixFileMode)0b111_111_111);
+        using var running = new DataFolder(folder.Location);
+        string[] asUser = Environment.IsPrivilegedProcess ? ["runuser", "-u", "nobody", "--"] : [];
+        File.SetUnixFileMode(hidden.Location, Environment.IsPrivilegedProcess ? UnixFileMode.UserRead | UnixFileMode.UserWrite
+            | UnixFileMode.UserExecute : UnixFileMode.None);
+
+        string line;
+        try
+        {
+            line = await RefusalOfGameOn(folder.Location, asUser, []);
+        }
+        finally
+        {
+            File.SetUnixFileMode(hidden.Location, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        Assert.Contains($"The data folder {folder.Location} cannot be locked against a second running game", line,
+            StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+    }
+
     /// <summary>What keeps the game off a folder.</summary>
     public enum Claim
     {
