@@ -25,6 +25,71 @@ public sealed class DataOptionTests : IDisposable
         Assert.Contains(given, line, StringComparison.Ordinal);
     }
 
+    /// <summary>A link that leads nowhere is no file: the line says that no folder can be made there.</summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task ABrokenLinkGivenAsTheFolderIsNotCalledAFile()
+    {
+        string link = Path.Combine(folder.Location, "saves");
+        File.CreateSymbolicLink(link, Path.Combine(folder.Location, "gone", "saves"));
+
+        string line = await RefusalOfGameOn(link, []);
+
+        Assert.StartsWith($"--data names a folder that cannot be made: {link}", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runtime lets the environment turn its file locks off; a game started so must still see the game that runs on its
+    /// folder, or both play on it at once.
+    /// </summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task AGameStartedWithFileLocksTurnedOffStillSeesTheGameThatRuns()
+    {
+        using var running = new DataFolder(folder.Location);
+
+        string line = await RefusalOfGameOn(folder.Location, [], new() { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" });
+
+        Assert.Equal($"The game is already running with the data folder {folder.Location}.", line);
+    }
+
+    /// <summary>
+    /// A link in the lock's place to a file is a lock that a running game may hold; where this user cannot reach the file, it
+    /// cannot be shown to be free, and the link stays. The administrator reaches every file, so then the game runs as another
+    /// user, on a folder open to all.
+    /// </summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public async Task ALinkToALockThisUserCannotReachIsNotTakenOver()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var hidden = new TemporaryFolder();
+        string target = Path.Combine(hidden.Location, "running.lock");
+        File.WriteAllBytes(target, []);
+        string link = Path.Combine(folder.Location, "running.lock");
+        File.CreateSymbolicLink(link, target);
+        File.SetUnixFileMode(folder.Location, (UnixFileMode)0b111_111_111);
+        using var running = new DataFolder(folder.Location);
+        string[] asUser = Environment.IsPrivilegedProcess ? ["runuser", "-u", "nobody", "--"] : [];
+        File.SetUnixFileMode(hidden.Location, Environment.IsPrivilegedProcess ? UnixFileMode.UserRead | UnixFileMode.UserWrite
+            | UnixFileMode.UserExecute : UnixFileMode.None);
+
+        string line;
+        try
+        {
+            line = await RefusalOfGameOn(folder.Location, asUser, []);
+        }
+        finally
+        {
+            File.SetUnixFileMode(hidden.Location, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        Assert.Contains($"The data folder {folder.Location} cannot be locked against a second running game", line,
+            StringComparison.Ordinal);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+    }
+
     /// <summary>What keeps the game off a folder.</summary>
     public enum Claim
     {
@@ -94,13 +159,22 @@ public sealed class DataOptionTests : IDisposable
     }
 
     /// <summary>Starts the game on the folder and returns the one line with which it exits.</summary>
-    private static async Task<string> RefusalOfGameOn(string dataFolder, string[] asUser)
+    /// <param name="environment">Variables set for the game; it is given no display, so that one that starts exits at once.</param>
+    private static async Task<string> RefusalOfGameOn(
+        string dataFolder, string[] asUser, Dictionary<string, string?>? environment = null)
     {
         string[] command = [.. asUser, Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), "--data", dataFolder];
         var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
         };
+        foreach ((string name, string? value) in environment ?? [])
+            start.Environment[name] = value;
+        if (environment is not null)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using Process game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(Patience);
         try

@@ -158,6 +158,177 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
+    /// <summary>What stands in the lock's place and would hold a game that opened it until something else opens it too.</summary>
+    public enum Waiting
+    {
+        Pipe,
+        LinkToAPipe,
+    }
+
+    public static TheoryData<Waiting> Waits => OperatingSystem.IsWindows() ? [] : [.. Enum.GetValues<Waiting>()];
+
+    /// <summary>A named pipe is opened by no one else, so a game that waits for it never starts and never says why.</summary>
+    [Theory]
+    [Trait("Fault", "Open")]
+    [MemberData(nameof(Waits))]
+    public async Task AGameNeverWaitsForeverOnWhatStandsInTheLockPlace(Waiting place)
+    {
+        using var elsewhere = new TemporaryFolder();
+        string pipe = Path.Combine(place == Waiting.Pipe ? folder.Location : elsewhere.Location, "running.lock");
+        await MakePipe(pipe);
+        if (place == Waiting.LinkToAPipe)
+            File.CreateSymbolicLink(LockPath, pipe);
+
+        Task<DataFolder> start = Task.Factory.StartNew(() => new DataFolder(folder.Location), TaskCreationOptions.LongRunning);
+        bool settled = await Task.WhenAny(start, Task.Delay(Patience)) == start;
+        if (!settled)
+            await Release(pipe, start);
+        Exception? refusal = await Record.ExceptionAsync(() => start);
+        if (refusal is null)
+            (await start).Dispose();
+
+        Assert.True(settled, $"A game on a folder with {place} in the lock's place waited for it.");
+        Assert.True(refusal is null or DataFolderLockFailedException, $"{refusal}");
+    }
+
+    private static async Task MakePipe(string path)
+    {
+        using var make = System.Diagnostics.Process.Start("mkfifo", [path]);
+        await make.WaitForExitAsync();
+        Assert.Equal(0, make.ExitCode);
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Opens the pipe's other end, so that a game waiting on it goes on. The open alone lets it go on, even where the lock
+    /// that comes after it fails because the game now holds the pipe.
+    /// </summary>
+    private static async Task Release(string pipe, Task waiting)
+    {
+        try
+        {
+            using (new FileStream(pipe, FileMode.Open, FileAccess.Write))
+                await Task.WhenAny(waiting, Task.Delay(Patience));
+        }
+        catch (IOException)
+        {
+            await Task.WhenAny(waiting, Task.Delay(Patience));
+        }
+    }
+
+    /// <summary>Links in the folder that lead out of it, to a file or to where a file would be made.</summary>
+    public enum LeadsOut
+    {
+        LockToAFile,
+        ClearingGuardToNothing,
+    }
+
+    /// <summary>
+    /// A game keeps to its own folder: it makes no file outside it, and locks none there either, or a game on another folder
+    /// with the same link would be told that a game runs on it.
+    /// </summary>
+    [Theory]
+    [Trait("Fault", "Open")]
+    [MemberData(nameof(LinksOut))]
+    public void AGameMakesAndHoldsNothingOutsideItsFolder(LeadsOut link)
+    {
+        using var outside = new TemporaryFolder();
+        using var other = new TemporaryFolder();
+        string target = Path.Combine(outside.Location, "target");
+        if (link == LeadsOut.LockToAFile)
+            File.WriteAllText(target, "not the game's");
+        foreach (string dataFolder in (string[])[folder.Location, other.Location])
+        {
+            if (link == LeadsOut.LockToAFile)
+            {
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock"), target);
+            }
+            else
+            {
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock"), Path.Combine(outside.Location, "gone"));
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock.clearing"), target);
+            }
+        }
+        string[] before = Directory.GetFileSystemEntries(outside.Location);
+
+        using var first = new DataFolder(folder.Location);
+        Exception? refusal = Record.Exception(() => new DataFolder(other.Location).Dispose());
+
+        Assert.True(refusal is null, refusal?.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(outside.Location));
+    }
+
+    public static TheoryData<LeadsOut> LinksOut => [.. Enum.GetValues<LeadsOut>()];
+
+    /// <summary>The clearing guard is the game's own file; a folder in its place is said to be one.</summary>
+    [Fact]
+    [Trait("Fault", "Open")]
+    public void AFolderInTheClearingGuardsPlaceIsNamedAsTheCause()
+    {
+        Directory.CreateDirectory(LockPath);
+        Directory.CreateDirectory(Path.Combine(folder.Location, "running.lock.clearing"));
+
+        Exception? refusal = Record.Exception(() => new DataFolder(folder.Location).Dispose());
+
+        Assert.True(refusal is null || (refusal is DataFolderLockFailedException
+            && refusal.Message.Contains("running.lock.clearing is a folder", StringComparison.Ordinal)), refusal?.Message);
+    }
+
+    /// <summary>Why a folder takes no lock file: the folder cannot be made, or it takes no new file.</summary>
+    public enum TakesNoLock
+    {
+        FileInTheFolderPlace,
+        BrokenLinkInTheFolderPlace,
+        ReadOnlyFolder,
+    }
+
+    /// <summary>The administrator may write in every folder, so it cannot make one that takes no new file.</summary>
+    public static TheoryData<TakesNoLock> FoldersThatTakeNoLock => [.. Enum.GetValues<TakesNoLock>()
+        .Where(place => place != TakesNoLock.ReadOnlyFolder || !(Environment.IsPrivilegedProcess || OperatingSystem.IsWindows()))];
+
+    /// <summary>
+    /// A game plays on without saving where its folder takes no file, but a second game on the same folder must not run
+    /// beside it: the folder may take files again while both run.
+    /// </summary>
+    [Theory]
+    [Trait("Fault", "Open")]
+    [MemberData(nameof(FoldersThatTakeNoLock))]
+    public void OfTwoGamesOnAFolderThatTakesNoLockFileOneAtMostRuns(TakesNoLock place)
+    {
+        string dataFolder = Path.Combine(folder.Location, "saves");
+        switch (place)
+        {
+            case TakesNoLock.FileInTheFolderPlace:
+                File.WriteAllText(dataFolder, "");
+                break;
+            case TakesNoLock.BrokenLinkInTheFolderPlace:
+                File.CreateSymbolicLink(dataFolder, Path.Combine(folder.Location, "gone", "saves"));
+                break;
+            case TakesNoLock.ReadOnlyFolder when !OperatingSystem.IsWindows():
+                Directory.CreateDirectory(dataFolder);
+                File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+        }
+        List<DataFolder> running = [];
+        try
+        {
+            for (int game = 0; game < 2; game++)
+            {
+                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(dataFolder)));
+                Assert.True(refusal is null or DataFolderInUseException or DataFolderLockFailedException, $"{refusal}");
+            }
+
+            Assert.True(running.Count <= 1, $"{running.Count} games run at once on a folder with a {place}.");
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+            if (place == TakesNoLock.ReadOnlyFolder && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(dataFolder, (UnixFileMode)0b111_000_000);
+        }
+    }
+
     private string LockPath => Path.Combine(folder.Location, "running.lock");
 
     /// <summary>Puts the place in the folder, and returns what holds or keeps it until the test ends.</summary>
