@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
@@ -44,6 +46,9 @@ public sealed class DataFolderTests : IDisposable
         DanglingLink,
         LinkToAFile,
         LinkToAFolder,
+        LinkInALoop,
+        Socket,
+        Device,
         FileWeMayNotOpen,
     }
 
@@ -63,17 +68,37 @@ public sealed class DataFolderTests : IDisposable
         [LockPlace.EmptyFolder] = Outcome.Runs,
         [LockPlace.FolderWithAFile] = Outcome.Refused,
         [LockPlace.DanglingLink] = Outcome.Runs,
-        [LockPlace.LinkToAFile] = Outcome.Runs,
-        [LockPlace.LinkToAFolder] = Outcome.Runs,
+        [LockPlace.LinkToAFile] = Outcome.Refused,
+        [LockPlace.LinkToAFolder] = Outcome.Refused,
+        [LockPlace.LinkInALoop] = Outcome.Refused,
+        [LockPlace.Socket] = Outcome.Refused,
+        [LockPlace.Device] = Outcome.Refused,
         [LockPlace.FileWeMayNotOpen] = Outcome.Refused,
+    };
+
+    /// <summary>What the line of a refusal names as its cause.</summary>
+    private static readonly Dictionary<LockPlace, string> Causes = new()
+    {
+        [LockPlace.FolderWithAFile] = "running.lock is a folder with something in it.",
+        [LockPlace.LinkToAFile] = "running.lock is a link, and this game makes none.",
+        [LockPlace.LinkToAFolder] = "running.lock is a link, and this game makes none.",
+        [LockPlace.LinkInALoop] = "running.lock is a link, and this game makes none.",
+        [LockPlace.Socket] = "running.lock is a socket, not a file.",
+        [LockPlace.Device] = "running.lock is a device, not a file.",
+        [LockPlace.FileWeMayNotOpen] = "Access to the path",
     };
 
     /// <summary>
     /// The administrator may open every file, so it cannot make a file that it may not open; the desktop's tests start the game
-    /// as another user for that.
+    /// as another user for that. Only the administrator makes a device, and only a Unix folder holds one or a socket.
     /// </summary>
-    private static IEnumerable<LockPlace> Places =>
-        Enum.GetValues<LockPlace>().Where(place => place != LockPlace.FileWeMayNotOpen || !Environment.IsPrivilegedProcess);
+    private static IEnumerable<LockPlace> Places => Enum.GetValues<LockPlace>().Where(place => place switch
+    {
+        LockPlace.FileWeMayNotOpen => !Environment.IsPrivilegedProcess,
+        LockPlace.Socket => !OperatingSystem.IsWindows(),
+        LockPlace.Device => Environment.IsPrivilegedProcess && OperatingSystem.IsLinux(),
+        _ => true,
+    });
 
     public static TheoryData<LockPlace, int> PlacesAndGames
     {
@@ -104,9 +129,10 @@ public sealed class DataFolderTests : IDisposable
         try
         {
             Outcome outcome = Outcome.Runs;
+            Exception? refusal = null;
             for (int game = 1; game <= games; game++)
             {
-                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(folder.Location)));
+                refusal = Record.Exception(() => running.Add(new DataFolder(folder.Location)));
                 outcome = refusal switch
                 {
                     null => Outcome.Runs,
@@ -119,6 +145,11 @@ public sealed class DataFolderTests : IDisposable
             Outcome expected = games > 1 && FirstGame[place] == Outcome.Runs ? Outcome.AlreadyRunning : FirstGame[place];
             Assert.Equal(expected, outcome);
             Assert.Equal(FirstGame[place] == Outcome.Runs ? 1 : 0, running.Count);
+            if (FirstGame[place] == Outcome.Refused)
+            {
+                Assert.Contains(Causes[place], refusal!.Message, StringComparison.Ordinal);
+                Assert.Contains(LockPath, Directory.GetFileSystemEntries(folder.Location));
+            }
             if (place == LockPlace.FolderWithAFile)
                 Assert.Equal("mine", File.ReadAllText(Path.Combine(LockPath, "kept.txt")));
         }
@@ -158,26 +189,43 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    /// <summary>What stands in the lock's place and would hold a game that opened it until something else opens it too.</summary>
+    /// <summary>
+    /// A pipe where the game opens its lock or the guard over clearing it, which would hold a game that opened it until
+    /// something else opens it too.
+    /// </summary>
     public enum Waiting
     {
         Pipe,
         LinkToAPipe,
+        PipeInTheGuardsPlace,
     }
+
+    private static readonly Dictionary<Waiting, string> WaitingCauses = new()
+    {
+        [Waiting.Pipe] = "running.lock is a pipe, not a file.",
+        [Waiting.LinkToAPipe] = "running.lock is a link, and this game makes none.",
+        [Waiting.PipeInTheGuardsPlace] = "running.lock.clearing is a pipe, not a file.",
+    };
 
     public static TheoryData<Waiting> Waits => OperatingSystem.IsWindows() ? [] : [.. Enum.GetValues<Waiting>()];
 
     /// <summary>A named pipe is opened by no one else, so a game that waits for it never starts and never says why.</summary>
     [Theory]
-    [Trait("Fault", "Open")]
     [MemberData(nameof(Waits))]
     public async Task AGameNeverWaitsForeverOnWhatStandsInTheLockPlace(Waiting place)
     {
         using var elsewhere = new TemporaryFolder();
-        string pipe = Path.Combine(place == Waiting.Pipe ? folder.Location : elsewhere.Location, "running.lock");
-        await MakePipe(pipe);
+        string pipe = place switch
+        {
+            Waiting.Pipe => LockPath,
+            Waiting.LinkToAPipe => Path.Combine(elsewhere.Location, "running.lock"),
+            _ => Path.Combine(folder.Location, "running.lock.clearing"),
+        };
+        MakePipe(pipe);
         if (place == Waiting.LinkToAPipe)
             File.CreateSymbolicLink(LockPath, pipe);
+        if (place == Waiting.PipeInTheGuardsPlace)
+            Directory.CreateDirectory(LockPath);
 
         Task<DataFolder> start = Task.Factory.StartNew(() => new DataFolder(folder.Location), TaskCreationOptions.LongRunning);
         bool settled = await Task.WhenAny(start, Task.Delay(Patience)) == start;
@@ -188,14 +236,25 @@ public sealed class DataFolderTests : IDisposable
             (await start).Dispose();
 
         Assert.True(settled, $"A game on a folder with {place} in the lock's place waited for it.");
-        Assert.True(refusal is null or DataFolderLockFailedException, $"{refusal}");
+        Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+        Assert.EndsWith(WaitingCauses[place], refusal.Message, StringComparison.Ordinal);
     }
 
-    private static async Task MakePipe(string path)
+    private static void MakePipe(string path) => Run("mkfifo", path);
+
+    private static void Run(string command, params string[] arguments)
     {
-        using var make = System.Diagnostics.Process.Start("mkfifo", [path]);
-        await make.WaitForExitAsync();
-        Assert.Equal(0, make.ExitCode);
+        using var run = System.Diagnostics.Process.Start(command, arguments);
+        run.WaitForExit();
+        Assert.Equal(0, run.ExitCode);
+    }
+
+    /// <summary>Returns the socket bound at the path, which keeps it there until it is disposed.</summary>
+    private static Socket MakeSocket(string path)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(path));
+        return socket;
     }
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -226,10 +285,9 @@ public sealed class DataFolderTests : IDisposable
 
     /// <summary>
     /// A game keeps to its own folder: it makes no file outside it, and locks none there either, or a game on another folder
-    /// with the same link would be told that a game runs on it.
+    /// with the same link would be told that a game runs on it. The game makes no link, so each is refused as one.
     /// </summary>
     [Theory]
-    [Trait("Fault", "Open")]
     [MemberData(nameof(LinksOut))]
     public void AGameMakesAndHoldsNothingOutsideItsFolder(LeadsOut link)
     {
@@ -251,11 +309,22 @@ public sealed class DataFolderTests : IDisposable
             }
         }
         string[] before = Directory.GetFileSystemEntries(outside.Location);
+        string linkName = link == LeadsOut.LockToAFile ? "running.lock" : "running.lock.clearing";
 
-        using var first = new DataFolder(folder.Location);
-        Exception? refusal = Record.Exception(() => new DataFolder(other.Location).Dispose());
-
-        Assert.True(refusal is null, refusal?.Message);
+        List<DataFolder> running = [];
+        try
+        {
+            foreach (string dataFolder in (string[])[folder.Location, other.Location])
+            {
+                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(dataFolder)));
+                Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+                Assert.EndsWith($"{linkName} is a link, and this game makes none.", refusal.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+        }
         Assert.Equal(before, Directory.GetFileSystemEntries(outside.Location));
     }
 
@@ -263,7 +332,6 @@ public sealed class DataFolderTests : IDisposable
 
     /// <summary>The clearing guard is the game's own file; a folder in its place is said to be one.</summary>
     [Fact]
-    [Trait("Fault", "Open")]
     public void AFolderInTheClearingGuardsPlaceIsNamedAsTheCause()
     {
         Directory.CreateDirectory(LockPath);
@@ -271,8 +339,8 @@ public sealed class DataFolderTests : IDisposable
 
         Exception? refusal = Record.Exception(() => new DataFolder(folder.Location).Dispose());
 
-        Assert.True(refusal is null || (refusal is DataFolderLockFailedException
-            && refusal.Message.Contains("running.lock.clearing is a folder", StringComparison.Ordinal)), refusal?.Message);
+        Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+        Assert.EndsWith("running.lock.clearing is a folder.", refusal.Message, StringComparison.Ordinal);
     }
 
     /// <summary>Why a folder takes no lock file: the folder cannot be made, or it takes no new file.</summary>
@@ -288,13 +356,13 @@ public sealed class DataFolderTests : IDisposable
         .Where(place => place != TakesNoLock.ReadOnlyFolder || !(Environment.IsPrivilegedProcess || OperatingSystem.IsWindows()))];
 
     /// <summary>
-    /// A game plays on without saving where its folder takes no file, but a second game on the same folder must not run
-    /// beside it: the folder may take files again while both run.
+    /// A game plays on without saving where its folder takes no file, and with no lock file it holds no lock: a second game
+    /// opens the folder too. The host refuses at the start a folder that cannot be made; a read-only one, where neither game
+    /// can save, is left so.
     /// </summary>
     [Theory]
-    [Trait("Fault", "Open")]
     [MemberData(nameof(FoldersThatTakeNoLock))]
-    public void OfTwoGamesOnAFolderThatTakesNoLockFileOneAtMostRuns(TakesNoLock place)
+    public void AFolderThatTakesNoLockFileOpensForEveryGameWithoutSaving(TakesNoLock place)
     {
         string dataFolder = Path.Combine(folder.Location, "saves");
         switch (place)
@@ -315,11 +383,11 @@ public sealed class DataFolderTests : IDisposable
         {
             for (int game = 0; game < 2; game++)
             {
-                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(dataFolder)));
-                Assert.True(refusal is null or DataFolderInUseException or DataFolderLockFailedException, $"{refusal}");
+                var data = new DataFolder(dataFolder);
+                running.Add(data);
+                Assert.True(DataFolder.IsFileFailure(Record.Exception(() => data.WriteText(FileName, "{}"))!));
+                Assert.True(data.CannotSave);
             }
-
-            Assert.True(running.Count <= 1, $"{running.Count} games run at once on a folder with a {place}.");
         }
         finally
         {
@@ -359,6 +427,14 @@ public sealed class DataFolderTests : IDisposable
                 break;
             case LockPlace.LinkToAFolder:
                 Directory.CreateSymbolicLink(lockPath, elsewhere.Location);
+                break;
+            case LockPlace.LinkInALoop:
+                File.CreateSymbolicLink(lockPath, lockPath);
+                break;
+            case LockPlace.Socket:
+                return new Both(elsewhere, MakeSocket(lockPath));
+            case LockPlace.Device:
+                Run("mknod", lockPath, "c", "1", "3");
                 break;
             case LockPlace.FileWeMayNotOpen:
                 File.WriteAllBytes(lockPath, []);
