@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Shows, with the built game and playtest, two faults of the data folder's lock that the tests cannot show from inside one
-# process: each case prints how many copies run at once on one folder, which should be 1.
+# Shows, with the built game and playtest, the two known limits of the data folder's lock, which the tests cannot show from
+# inside one process: each case prints how many copies run at once on one folder, 2 for both while they are left so.
 #   lock-faults.sh GAME PLAYTEST [USER]
 # GAME and PLAYTEST are the built Zorvan.Desktop and Zorvan.Playtest; USER, given when run as the administrator, is a user
 # without its rights, since the administrator writes in every folder.
