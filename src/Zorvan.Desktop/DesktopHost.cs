@@ -51,7 +51,7 @@ internal static class DesktopHost
         }
     }
 
-    /// <summary>Whether a file stands at the path. A link counts as what it leads to, and one that leads nowhere as no file.</summary>
+    /// <summary>Whether a file stands at the path: a link counts as its end, and one that leads nowhere as no file.</summary>
     private static bool IsAFile(string path)
     {
         try

@@ -155,6 +155,6 @@ public sealed partial class DataFolder
         }
     }
 
-    /// <summary>The failure of the archive writer for a kind of file that it cannot take, which carries no system error.</summary>
+    /// <summary>How the archive writer fails on a kind of file that it cannot take: with no system error.</summary>
     private const int UnsupportedKind = unchecked((int)0x80131620);
 }
