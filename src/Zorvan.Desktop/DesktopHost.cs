@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.CommandLine.Parsing;
 
 namespace Zorvan.Desktop;
@@ -9,12 +10,26 @@ internal static class DesktopHost
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         ZorvanGame.Title);
 
-    /// <summary>Refuses a <c>--data</c> that names no folder that could hold the saves.</summary>
-    public static void CheckDataFolder(OptionResult given)
+    /// <summary>
+    /// Keeps the data folder's lock a lock. The runtime turns every file lock off when the environment asks it to, and that
+    /// request wins over the runtime's configuration; so it is taken out of this process's environment before the first file
+    /// is opened, when the runtime reads it.
+    /// </summary>
+    public static void KeepFileLocksOn() => Environment.SetEnvironmentVariable("DOTNET_SYSTEM_IO_DISABLEFILELOCKING", null);
+
+    /// <summary>
+    /// Refuses a <c>--data</c> that names no folder that could hold the saves. The folder checked is the one that the game will
+    /// use, which <c>--carmap</c> puts inside it.
+    /// </summary>
+    public static Action<OptionResult> CheckDataFolder(Option<bool> carMap) => given =>
     {
-        if (RefusalOfDataFolder(given.GetValueOrDefault<string>()) is { } refusal)
+        string? folder = given.GetValueOrDefault<string>();
+        string? used = string.IsNullOrWhiteSpace(folder)
+            ? folder
+            : new LaunchOptions(CarMap: given.GetValue(carMap)).DataFolderIn(folder);
+        if (RefusalOfDataFolder(used) is { } refusal)
             given.AddError(refusal);
-    }
+    };
 
     /// <summary>
     /// Why a folder cannot hold the saves, or null; a missing one is made. A game started on it could save nothing at all.
@@ -23,7 +38,7 @@ internal static class DesktopHost
     {
         if (string.IsNullOrWhiteSpace(folder))
             return "--data needs the name of a folder.";
-        if (File.Exists(folder))
+        if (IsAFile(folder))
             return $"--data names a file, not a folder: {folder}";
         try
         {
@@ -33,6 +48,19 @@ internal static class DesktopHost
         catch (Exception exception) when (DataFolder.IsFileFailure(exception))
         {
             return $"--data names a folder that cannot be made: {folder} ({exception.Message})";
+        }
+    }
+
+    /// <summary>Whether a file stands at the path: a link counts as its end, and one that leads nowhere as no file.</summary>
+    private static bool IsAFile(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: false };
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return false;
         }
     }
 

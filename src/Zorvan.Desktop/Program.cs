@@ -2,15 +2,16 @@ using System.CommandLine;
 using Zorvan;
 using Zorvan.Desktop;
 
+DesktopHost.KeepFileLocksOn();
 var data = new Option<string>("--data")
 {
     Description = "The folder that holds the save files",
     HelpName = "DIR",
     DefaultValueFactory = _ => DesktopHost.DefaultDataFolder,
 };
-data.Validators.Add(DesktopHost.CheckDataFolder);
 var cheats = new Option<bool>("--cheats") { Description = "Turn the developer tools on" };
 var carMap = new Option<bool>("--carmap") { Description = "Play the baked CarMap levels in place of the designed ones" };
+data.Validators.Add(DesktopHost.CheckDataFolder(carMap));
 
 var command = new RootCommand($"{ZorvanGame.Title}, a car-parking colour puzzle") { data, cheats, carMap };
 command.SetAction(line =>

@@ -11,18 +11,84 @@ public sealed class DataOptionTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
+    /// <summary>
+    /// A file given as the folder, or one below which a folder is given; with <c>--carmap</c>, a file in the place of the
+    /// folder inside it that the game then uses.
+    /// </summary>
     [Theory]
-    [InlineData("")]
-    [InlineData("inside")]
-    public async Task AFileOrAFolderThatCannotBeMadeIsRefusedAtTheStart(string below)
+    [InlineData("", false)]
+    [InlineData("inside", false)]
+    [InlineData("", true)]
+    public async Task AFileOrAFolderThatCannotBeMadeIsRefusedAtTheStart(string below, bool carMap)
     {
-        string file = Path.Combine(folder.Location, "save.txt");
+        string file = Path.Combine(folder.Location, carMap ? "carmap" : "save.txt");
         File.WriteAllText(file, "");
-        string given = Path.Combine(file, below);
+        string given = Path.Combine(carMap ? folder.Location : file, below);
 
-        string line = await RefusalOfGameOn(given, []);
+        string line = await RefusalOfGameOn(given, [], carMap: carMap);
 
-        Assert.Contains(given, line, StringComparison.Ordinal);
+        Assert.Contains(new LaunchOptions(CarMap: carMap).DataFolderIn(given), line, StringComparison.Ordinal);
+    }
+
+    /// <summary>A link that leads nowhere is no file: the line says that no folder can be made there.</summary>
+    [Fact]
+    public async Task ABrokenLinkGivenAsTheFolderIsNotCalledAFile()
+    {
+        string link = Path.Combine(folder.Location, "saves");
+        File.CreateSymbolicLink(link, Path.Combine(folder.Location, "gone", "saves"));
+
+        string line = await RefusalOfGameOn(link, []);
+
+        Assert.StartsWith($"--data names a folder that cannot be made: {link}", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The runtime lets the environment turn its file locks off; a game started so must still see the game that runs on its
+    /// folder, or both play on it at once.
+    /// </summary>
+    [Fact]
+    public async Task AGameStartedWithFileLocksTurnedOffStillSeesTheGameThatRuns()
+    {
+        using var running = new DataFolder(folder.Location);
+
+        string line = await RefusalOfGameOn(folder.Location, [], new() { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" });
+
+        Assert.Equal($"The game is already running with the data folder {folder.Location}.", line);
+    }
+
+    /// <summary>
+    /// A link in the lock's place to a file may lead to a lock that another user's game holds; where this user cannot reach
+    /// the file, it cannot be shown to be free, and the link stays. The administrator reaches every file, so then the game
+    /// runs as another user, on a folder open to all.
+    /// </summary>
+    [Fact]
+    public async Task ALinkToALockThisUserCannotReachIsNotTakenOver()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var hidden = new TemporaryFolder();
+        string target = Path.Combine(hidden.Location, "running.lock");
+        File.WriteAllBytes(target, []);
+        string link = Path.Combine(folder.Location, "running.lock");
+        File.CreateSymbolicLink(link, target);
+        File.SetUnixFileMode(folder.Location, (UnixFileMode)0b111_111_111);
+        string[] asUser = Environment.IsPrivilegedProcess ? ["runuser", "-u", "nobody", "--"] : [];
+        File.SetUnixFileMode(hidden.Location, Environment.IsPrivilegedProcess ? UnixFileMode.UserRead | UnixFileMode.UserWrite
+            | UnixFileMode.UserExecute : UnixFileMode.None);
+
+        string line;
+        try
+        {
+            line = await RefusalOfGameOn(folder.Location, asUser, []);
+        }
+        finally
+        {
+            File.SetUnixFileMode(hidden.Location, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        Assert.Equal($"The data folder {folder.Location} cannot be locked against a second running game: running.lock is a "
+            + "link, and this game makes none.", line);
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
     }
 
     /// <summary>What keeps the game off a folder.</summary>
@@ -94,13 +160,24 @@ public sealed class DataOptionTests : IDisposable
     }
 
     /// <summary>Starts the game on the folder and returns the one line with which it exits.</summary>
-    private static async Task<string> RefusalOfGameOn(string dataFolder, string[] asUser)
+    /// <param name="environment">Variables set for the game; it is given no display, so that one that starts exits at once.</param>
+    private static async Task<string> RefusalOfGameOn(
+        string dataFolder, string[] asUser, Dictionary<string, string?>? environment = null, bool carMap = false)
     {
         string[] command = [.. asUser, Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), "--data", dataFolder];
+        if (carMap)
+            command = [.. command, "--carmap"];
         var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true, RedirectStandardError = true,
         };
+        foreach ((string name, string? value) in environment ?? [])
+            start.Environment[name] = value;
+        if (environment is not null)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using Process game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(Patience);
         try

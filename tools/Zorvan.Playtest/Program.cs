@@ -1,3 +1,5 @@
+using Zorvan.Desktop;
 using Zorvan.Playtest;
 
+DesktopHost.KeepFileLocksOn();
 return new PlaytestCommand().Parse(args).Invoke();

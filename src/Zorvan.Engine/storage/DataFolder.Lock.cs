@@ -7,7 +7,8 @@ public sealed class DataFolderLockFailedException(string path, string cause)
 /// <summary>
 /// The claim that keeps a second running game off the folder: the lock file, opened and locked for as long as the game runs.
 /// A file in the lock's place is never deleted, since it may be held; only what no game can hold is cleared away, and only
-/// while the clearing guard is held, so that two games never clear the same place and each make a lock of their own.
+/// while the clearing guard is held, so that two games never clear the same place and each make a lock of their own. The
+/// game makes no link, so it opens its lock and its guard through none: a link there may lead to a lock that it cannot see.
 /// </summary>
 public sealed partial class DataFolder
 {
@@ -24,10 +25,10 @@ public sealed partial class DataFolder
     {
         Nothing,
 
-        /// <summary>A file, or a link to one: a lock that a running game may hold.</summary>
+        /// <summary>A file: a lock that a running game may hold.</summary>
         File,
 
-        /// <summary>Nothing that a game can open: a folder, or a link that leads to no file.</summary>
+        /// <summary>Nothing that a game can hold: a folder, or a link that leads nowhere.</summary>
         NoLock,
     }
 
@@ -48,66 +49,35 @@ public sealed partial class DataFolder
             if (settled)
                 return held;
         }
-        throw new DataFolderLockFailedException(Location, $"{LockName} kept changing while it was being locked.");
+        throw LockFailure($"{LockName} kept changing while it was being locked.");
     }
 
-    private LockPlace WhatStandsAtLock()
+    private LockPlace WhatStandsAtLock() => StandingAt(LockName) switch
     {
-        string lockPath = PathOf(LockName);
-        FileAttributes attributes;
-        try
-        {
-            attributes = File.GetAttributes(lockPath);
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return LockPlace.Nothing;
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            throw new DataFolderLockFailedException(Location, exception.Message);
-        }
-
-        if (attributes.HasFlag(FileAttributes.ReparsePoint))
-            return LeadsToAFile(lockPath) ? LockPlace.File : LockPlace.NoLock;
-        return attributes.HasFlag(FileAttributes.Directory) ? LockPlace.NoLock : LockPlace.File;
-    }
-
-    /// <summary>Whether a link ends at a file, as opposed to nowhere, at a folder or in a loop.</summary>
-    private static bool LeadsToAFile(string link)
-    {
-        try
-        {
-            return File.ResolveLinkTarget(link, returnFinalTarget: true) is FileInfo { Exists: true };
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
+        Standing.Nothing => LockPlace.Nothing,
+        Standing.File => LockPlace.File,
+        Standing.Folder or Standing.LinkToNothing => LockPlace.NoLock,
+        _ => throw LinkRefused(LockName),
+    };
 
     /// <summary>Returns false when the file went away before it could be opened.</summary>
     private bool TryLockExisting(out FileStream? held)
     {
-        held = null;
         try
         {
-            held = new FileStream(PathOf(LockName), FileMode.Open, FileAccess.Read, FileShare.None);
-            return true;
+            held = OpenLocked(LockName);
+            return held is not null;
         }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        catch (IOException exception) when (IsHeldByAnother(exception))
         {
-            return false;
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            throw Refusal(exception);
+            throw new DataFolderInUseException(Location);
         }
     }
 
     /// <summary>
-    /// Makes the lock in one step that fails where anything already stands, so that of two games that find nothing, one makes
-    /// it and both then contend for it. Returns false when something came into the lock's place first.
+    /// Makes the lock in one step that fails where anything already stands, a link that leads nowhere too, so that of two
+    /// games that find nothing, one makes it and both then contend for it. Returns false when something came into the lock's
+    /// place first.
     /// </summary>
     private bool TryLockNew(out FileStream? held)
     {
@@ -144,7 +114,7 @@ public sealed partial class DataFolder
         string lockPath = PathOf(LockName);
         try
         {
-            if (Directory.Exists(lockPath) && !File.GetAttributes(lockPath).HasFlag(FileAttributes.ReparsePoint))
+            if (StandingAt(LockName) == Standing.Folder)
                 Directory.Delete(lockPath);
             else
                 File.Delete(lockPath);
@@ -152,31 +122,48 @@ public sealed partial class DataFolder
         catch (IOException) when (Directory.Exists(lockPath) && Directory.EnumerateFileSystemEntries(lockPath).Any())
         {
             // Whatever is in it is not ours to remove.
-            throw new DataFolderLockFailedException(Location, $"{LockName} is a folder with something in it.");
+            throw LockFailure($"{LockName} is a folder with something in it.");
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            throw new DataFolderLockFailedException(Location, exception.Message);
+            throw LockFailure(exception.Message);
         }
         return false;
     }
 
-    /// <summary>Returns null while another game is clearing the lock's place.</summary>
+    /// <summary>
+    /// Returns null while another game is clearing the lock's place. The guard is made in the same one step as the lock, so
+    /// that a link in its place, which would make it wherever it leads, is never followed.
+    /// </summary>
     private FileStream? TakeClearingGuard()
     {
         try
         {
-            return new FileStream(PathOf(ClearingGuardName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return StandingAt(ClearingGuardName) switch
+            {
+                Standing.Nothing => new FileStream(
+                    PathOf(ClearingGuardName), FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None),
+                Standing.File => OpenLocked(ClearingGuardName),
+                Standing.Folder => throw LockFailure($"{ClearingGuardName} is a folder."),
+                _ => throw LinkRefused(ClearingGuardName),
+            };
+        }
+        catch (IOException exception)
+            when (IsHeldByAnother(exception) || StandingAt(ClearingGuardName) != Standing.Nothing)
+        {
+            // Held by the game that clears, or made by it after we looked: we look again.
+            return null;
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            return IsHeldByAnother(exception) ? null : throw new DataFolderLockFailedException(Location, exception.Message);
+            throw LockFailure(exception.Message);
         }
     }
 
-    private Exception Refusal(Exception exception) => IsHeldByAnother(exception)
-        ? new DataFolderInUseException(Location)
-        : new DataFolderLockFailedException(Location, exception.Message);
+    private DataFolderLockFailedException LockFailure(string cause) => new(Location, cause);
+
+    private DataFolderLockFailedException LinkRefused(string name) =>
+        LockFailure($"{name} is a link, and this game makes none.");
 
     /// <summary>Whether opening failed because another open file holds the lock, as opposed to any other refusal.</summary>
     private static bool IsHeldByAnother(Exception exception) => exception is IOException

@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
@@ -172,6 +174,9 @@ public sealed class DataFolderTests : IDisposable
         DanglingLink,
         LinkToAFile,
         LinkToAFolder,
+        LinkInALoop,
+        Socket,
+        Device,
         FileWeMayNotOpen,
     }
 
@@ -191,17 +196,37 @@ public sealed class DataFolderTests : IDisposable
         [LockPlace.EmptyFolder] = Outcome.Runs,
         [LockPlace.FolderWithAFile] = Outcome.Refused,
         [LockPlace.DanglingLink] = Outcome.Runs,
-        [LockPlace.LinkToAFile] = Outcome.Runs,
-        [LockPlace.LinkToAFolder] = Outcome.Runs,
+        [LockPlace.LinkToAFile] = Outcome.Refused,
+        [LockPlace.LinkToAFolder] = Outcome.Refused,
+        [LockPlace.LinkInALoop] = Outcome.Refused,
+        [LockPlace.Socket] = Outcome.Refused,
+        [LockPlace.Device] = Outcome.Refused,
         [LockPlace.FileWeMayNotOpen] = Outcome.Refused,
+    };
+
+    /// <summary>What the line of a refusal names as its cause.</summary>
+    private static readonly Dictionary<LockPlace, string> Causes = new()
+    {
+        [LockPlace.FolderWithAFile] = "running.lock is a folder with something in it.",
+        [LockPlace.LinkToAFile] = "running.lock is a link, and this game makes none.",
+        [LockPlace.LinkToAFolder] = "running.lock is a link, and this game makes none.",
+        [LockPlace.LinkInALoop] = "running.lock is a link, and this game makes none.",
+        [LockPlace.Socket] = "running.lock is a socket, not a file.",
+        [LockPlace.Device] = "running.lock is a device, not a file.",
+        [LockPlace.FileWeMayNotOpen] = "Access to the path",
     };
 
     /// <summary>
     /// The administrator may open every file, so it cannot make a file that it may not open; the desktop's tests start the game
-    /// as another user for that.
+    /// as another user for that. Only the administrator makes a device, and only a Unix folder holds one or a socket.
     /// </summary>
-    private static IEnumerable<LockPlace> Places =>
-        Enum.GetValues<LockPlace>().Where(place => place != LockPlace.FileWeMayNotOpen || !Environment.IsPrivilegedProcess);
+    private static IEnumerable<LockPlace> Places => Enum.GetValues<LockPlace>().Where(place => place switch
+    {
+        LockPlace.FileWeMayNotOpen => !Environment.IsPrivilegedProcess,
+        LockPlace.Socket => !OperatingSystem.IsWindows(),
+        LockPlace.Device => Environment.IsPrivilegedProcess && OperatingSystem.IsLinux(),
+        _ => true,
+    });
 
     public static TheoryData<LockPlace, int> PlacesAndGames
     {
@@ -232,9 +257,10 @@ public sealed class DataFolderTests : IDisposable
         try
         {
             Outcome outcome = Outcome.Runs;
+            Exception? refusal = null;
             for (int game = 1; game <= games; game++)
             {
-                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(folder.Location)));
+                refusal = Record.Exception(() => running.Add(new DataFolder(folder.Location)));
                 outcome = refusal switch
                 {
                     null => Outcome.Runs,
@@ -247,6 +273,11 @@ public sealed class DataFolderTests : IDisposable
             Outcome expected = games > 1 && FirstGame[place] == Outcome.Runs ? Outcome.AlreadyRunning : FirstGame[place];
             Assert.Equal(expected, outcome);
             Assert.Equal(FirstGame[place] == Outcome.Runs ? 1 : 0, running.Count);
+            if (FirstGame[place] == Outcome.Refused)
+            {
+                Assert.Contains(Causes[place], refusal!.Message, StringComparison.Ordinal);
+                Assert.Contains(LockPath, Directory.GetFileSystemEntries(folder.Location));
+            }
             if (place == LockPlace.FolderWithAFile)
                 Assert.Equal("mine", File.ReadAllText(Path.Combine(LockPath, "kept.txt")));
         }
@@ -286,6 +317,214 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A pipe where the game opens its lock or the guard over clearing it, which would hold a game that opened it until
+    /// something else opens it too.
+    /// </summary>
+    public enum Waiting
+    {
+        Pipe,
+        LinkToAPipe,
+        PipeInTheGuardsPlace,
+    }
+
+    private static readonly Dictionary<Waiting, string> WaitingCauses = new()
+    {
+        [Waiting.Pipe] = "running.lock is a pipe, not a file.",
+        [Waiting.LinkToAPipe] = "running.lock is a link, and this game makes none.",
+        [Waiting.PipeInTheGuardsPlace] = "running.lock.clearing is a pipe, not a file.",
+    };
+
+    public static TheoryData<Waiting> Waits => OperatingSystem.IsWindows() ? [] : [.. Enum.GetValues<Waiting>()];
+
+    /// <summary>A named pipe is opened by no one else, so a game that waits for it never starts and never says why.</summary>
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public async Task AGameNeverWaitsForeverOnWhatStandsInTheLockPlace(Waiting place)
+    {
+        using var elsewhere = new TemporaryFolder();
+        string pipe = place switch
+        {
+            Waiting.Pipe => LockPath,
+            Waiting.LinkToAPipe => Path.Combine(elsewhere.Location, "running.lock"),
+            _ => Path.Combine(folder.Location, "running.lock.clearing"),
+        };
+        MakePipe(pipe);
+        if (place == Waiting.LinkToAPipe)
+            File.CreateSymbolicLink(LockPath, pipe);
+        if (place == Waiting.PipeInTheGuardsPlace)
+            Directory.CreateDirectory(LockPath);
+
+        Task<DataFolder> start = Task.Factory.StartNew(() => new DataFolder(folder.Location), TaskCreationOptions.LongRunning);
+        bool settled = await Task.WhenAny(start, Task.Delay(Patience)) == start;
+        if (!settled)
+            await Release(pipe, start);
+        Exception? refusal = await Record.ExceptionAsync(() => start);
+        if (refusal is null)
+            (await start).Dispose();
+
+        Assert.True(settled, $"A game on a folder with {place} in the lock's place waited for it.");
+        Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+        Assert.EndsWith(WaitingCauses[place], refusal.Message, StringComparison.Ordinal);
+    }
+
+    private static void MakePipe(string path) => Run("mkfifo", path);
+
+    private static void Run(string command, params string[] arguments)
+    {
+        using var run = System.Diagnostics.Process.Start(command, arguments);
+        run.WaitForExit();
+        Assert.Equal(0, run.ExitCode);
+    }
+
+    /// <summary>Returns the socket bound at the path, which keeps it there until it is disposed.</summary>
+    private static Socket MakeSocket(string path)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(path));
+        return socket;
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Opens the pipe's other end, so that a game waiting on it goes on. The open alone lets it go on, even where the lock
+    /// that comes after it fails because the game now holds the pipe.
+    /// </summary>
+    private static async Task Release(string pipe, Task waiting)
+    {
+        try
+        {
+            using (new FileStream(pipe, FileMode.Open, FileAccess.Write))
+                await Task.WhenAny(waiting, Task.Delay(Patience));
+        }
+        catch (IOException)
+        {
+            await Task.WhenAny(waiting, Task.Delay(Patience));
+        }
+    }
+
+    /// <summary>Links in the folder that lead out of it, to a file or to where a file would be made.</summary>
+    public enum LeadsOut
+    {
+        LockToAFile,
+        ClearingGuardToNothing,
+    }
+
+    /// <summary>
+    /// A game keeps to its own folder: it makes no file outside it, and locks none there either, or a game on another folder
+    /// with the same link would be told that a game runs on it. The game makes no link, so each is refused as one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LinksOut))]
+    public void AGameMakesAndHoldsNothingOutsideItsFolder(LeadsOut link)
+    {
+        using var outside = new TemporaryFolder();
+        using var other = new TemporaryFolder();
+        string target = Path.Combine(outside.Location, "target");
+        if (link == LeadsOut.LockToAFile)
+            File.WriteAllText(target, "not the game's");
+        foreach (string dataFolder in (string[])[folder.Location, other.Location])
+        {
+            if (link == LeadsOut.LockToAFile)
+            {
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock"), target);
+            }
+            else
+            {
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock"), Path.Combine(outside.Location, "gone"));
+                File.CreateSymbolicLink(Path.Combine(dataFolder, "running.lock.clearing"), target);
+            }
+        }
+        string[] before = Directory.GetFileSystemEntries(outside.Location);
+        string linkName = link == LeadsOut.LockToAFile ? "running.lock" : "running.lock.clearing";
+
+        List<DataFolder> running = [];
+        try
+        {
+            foreach (string dataFolder in (string[])[folder.Location, other.Location])
+            {
+                Exception? refusal = Record.Exception(() => running.Add(new DataFolder(dataFolder)));
+                Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+                Assert.EndsWith($"{linkName} is a link, and this game makes none.", refusal.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+        }
+        Assert.Equal(before, Directory.GetFileSystemEntries(outside.Location));
+    }
+
+    public static TheoryData<LeadsOut> LinksOut => [.. Enum.GetValues<LeadsOut>()];
+
+    /// <summary>The clearing guard is the game's own file; a folder in its place is said to be one.</summary>
+    [Fact]
+    public void AFolderInTheClearingGuardsPlaceIsNamedAsTheCause()
+    {
+        Directory.CreateDirectory(LockPath);
+        Directory.CreateDirectory(Path.Combine(folder.Location, "running.lock.clearing"));
+
+        Exception? refusal = Record.Exception(() => new DataFolder(folder.Location).Dispose());
+
+        Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
+        Assert.EndsWith("running.lock.clearing is a folder.", refusal.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Why a folder takes no lock file: the folder cannot be made, or it takes no new file.</summary>
+    public enum TakesNoLock
+    {
+        FileInTheFolderPlace,
+        BrokenLinkInTheFolderPlace,
+        ReadOnlyFolder,
+    }
+
+    /// <summary>The administrator may write in every folder, so it cannot make one that takes no new file.</summary>
+    public static TheoryData<TakesNoLock> FoldersThatTakeNoLock => [.. Enum.GetValues<TakesNoLock>()
+        .Where(place => place != TakesNoLock.ReadOnlyFolder || !(Environment.IsPrivilegedProcess || OperatingSystem.IsWindows()))];
+
+    /// <summary>
+    /// A game plays on without saving where its folder takes no file, and with no lock file it holds no lock: a second game
+    /// opens the folder too. The host refuses at the start a folder that cannot be made; a read-only one, where neither game
+    /// can save, is left so.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FoldersThatTakeNoLock))]
+    public void AFolderThatTakesNoLockFileOpensForEveryGameWithoutSaving(TakesNoLock place)
+    {
+        string dataFolder = Path.Combine(folder.Location, "saves");
+        switch (place)
+        {
+            case TakesNoLock.FileInTheFolderPlace:
+                File.WriteAllText(dataFolder, "");
+                break;
+            case TakesNoLock.BrokenLinkInTheFolderPlace:
+                File.CreateSymbolicLink(dataFolder, Path.Combine(folder.Location, "gone", "saves"));
+                break;
+            case TakesNoLock.ReadOnlyFolder when !OperatingSystem.IsWindows():
+                Directory.CreateDirectory(dataFolder);
+                File.SetUnixFileMode(dataFolder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+        }
+        List<DataFolder> running = [];
+        try
+        {
+            for (int game = 0; game < 2; game++)
+            {
+                var data = new DataFolder(dataFolder);
+                running.Add(data);
+                Assert.True(DataFolder.IsFileFailure(Record.Exception(() => data.WriteText(FileName, "{}"))!));
+                Assert.True(data.CannotSave);
+            }
+        }
+        finally
+        {
+            running.ForEach(data => data.Dispose());
+            if (place == TakesNoLock.ReadOnlyFolder && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(dataFolder, (UnixFileMode)0b111_000_000);
+        }
+    }
+
     private string LockPath => Path.Combine(folder.Location, "running.lock");
 
     /// <summary>Puts the place in the folder, and returns what holds or keeps it until the test ends.</summary>
@@ -316,6 +555,14 @@ public sealed class DataFolderTests : IDisposable
                 break;
             case LockPlace.LinkToAFolder:
                 Directory.CreateSymbolicLink(lockPath, elsewhere.Location);
+                break;
+            case LockPlace.LinkInALoop:
+                File.CreateSymbolicLink(lockPath, lockPath);
+                break;
+            case LockPlace.Socket:
+                return new Both(elsewhere, MakeSocket(lockPath));
+            case LockPlace.Device:
+                Run("mknod", lockPath, "c", "1", "3");
                 break;
             case LockPlace.FileWeMayNotOpen:
                 File.WriteAllBytes(lockPath, []);

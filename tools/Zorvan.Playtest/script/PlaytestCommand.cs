@@ -57,7 +57,7 @@ internal sealed class PlaytestCommand : RootCommand
 
     public PlaytestCommand() : base("Runs the game without a window, on a virtual clock, and follows a script.")
     {
-        data.Validators.Add(DesktopHost.CheckDataFolder);
+        data.Validators.Add(DesktopHost.CheckDataFolder(carMap));
         Add(script);
         Option[] ads = [adsFailLoad, adsFailShow, adsSlowLoad];
         foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw, .. ads])
