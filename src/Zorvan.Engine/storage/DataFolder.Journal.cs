@@ -17,6 +17,9 @@ public sealed partial class DataFolder
     /// <summary>The files written in the open batch, whose failure its caller is told of.</summary>
     private readonly HashSet<string> batchFiles = [];
 
+    /// <summary>The writers of the open batch that are told, when it ends, whether their files were saved.</summary>
+    private readonly List<(string[] Files, Action<Exception?> Tell)> batchWriters = [];
+
     private int batchDepth;
 
     /// <summary>Where the open batch's steps begin in <see cref="pending"/>.</summary>
@@ -29,8 +32,8 @@ public sealed partial class DataFolder
     private bool journalHoldsPending;
 
     /// <summary>
-    /// A journal was there but could not be read. It may hold the last good state, so nothing is written over it in this run,
-    /// and the next start tries it again.
+    /// A journal was there but could not be read. It may hold the last good state, so nothing is written over it until it
+    /// can be: each save tries it again.
     /// </summary>
     private bool journalUnread;
 
@@ -43,6 +46,7 @@ public sealed partial class DataFolder
     {
         if (--batchDepth > 0)
             return;
+        Exception? failure = null;
         try
         {
             if (batchBroken)
@@ -51,8 +55,45 @@ public sealed partial class DataFolder
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            Log.Warning($"Could not save {string.Join(", ", unsaved.Order(StringComparer.Ordinal))}: {exception.Message}");
+            failure = exception;
         }
+        TellWriters(failure);
+    }
+
+    /// <summary>
+    /// Has a writer told, once its files reach the disk, whether they were saved: null, or the failure. Outside a batch they
+    /// already have.
+    /// </summary>
+    internal void WhenSaved(string[] fileNames, Action<Exception?> tell)
+    {
+        if (batchDepth > 0)
+            batchWriters.Add((fileNames, tell));
+        else
+            tell(null);
+    }
+
+    /// <summary>Whether a write of the file waits to reach the disk.</summary>
+    internal bool HasPendingWrite(string fileName) => LastStepOn(fileName) is { IsWrite: true } step && step.file == fileName;
+
+    /// <summary>
+    /// Each writer warns of its own files in its own words, as it would outside a batch; the files that no writer speaks for
+    /// are named in one warning.
+    /// </summary>
+    private void TellWriters(Exception? failure)
+    {
+        List<(string[] Files, Action<Exception?> Tell)> writers = [.. batchWriters];
+        batchWriters.Clear();
+        HashSet<string> told = [];
+        foreach (var (fileNames, tell) in writers)
+        {
+            bool failed = failure is not null && fileNames.Any(unsaved.Contains);
+            if (failed)
+                told.UnionWith(fileNames);
+            tell(failed ? failure : null);
+        }
+        List<string> untold = [.. unsaved.Where(file => !told.Contains(file)).Order(StringComparer.Ordinal)];
+        if (failure is not null && untold.Count > 0)
+            Log.Warning($"Could not save {string.Join(", ", untold)}: {failure.Message}");
     }
 
     /// <summary>For a write that its file refused to make: it counts as failed until the file is written.</summary>
@@ -117,20 +158,24 @@ public sealed partial class DataFolder
         if (pending.Count == 0)
             return;
 
-        List<SaveJournal.Step> steps = Compacted(pending);
-        pending.Clear();
-        pending.AddRange(steps);
+        List<SaveJournal.Step> steps;
         try
         {
+            // What kept the journal from being read may have passed; its steps are older than these, so they go first.
             if (journalUnread)
-                throw new IOException($"The {JournalName} of an earlier save could not be read, and is kept for the next start.");
+                TakeUpJournal();
+            if (journalUnread)
+                throw new IOException($"The {JournalName} of an earlier save could not be read, and is kept until it can be.");
+            steps = Compacted(pending);
+            pending.Clear();
+            pending.AddRange(steps);
             if (!journalHoldsPending)
                 Replace(JournalName, Json.Write(new SaveJournal { steps = steps, whole = true }));
             journalHoldsPending = true;
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            unsaved.UnionWith(steps.Select(step => step.file));
+            unsaved.UnionWith(pending.Select(step => step.file));
             throw;
         }
 
@@ -214,26 +259,8 @@ public sealed partial class DataFolder
     /// </summary>
     private void FinishJournal()
     {
-        string path = PathOf(JournalName);
-        SaveJournal? journal;
-        try
-        {
-            if (!files.Exists(path))
-                return;
-            journal = WholeJournal(files.ReadText(path));
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            journalUnread = true;
+        if (!TakeUpJournal())
             return;
-        }
-
-        if (journal is null)
-        {
-            DeleteIfPossible(path);
-            return;
-        }
-        pending.AddRange(journal.steps);
         journalHoldsPending = true;
         try
         {
@@ -243,6 +270,36 @@ public sealed partial class DataFolder
         {
             // The journal stays; reads in this run see its texts, and the next save or start finishes it.
         }
+    }
+
+    /// <summary>
+    /// Puts the steps of a stopped game's journal before the pending ones. False when there is none to finish: none is there,
+    /// it is not whole and goes, or it cannot be read now, which leaves it for a later try.
+    /// </summary>
+    private bool TakeUpJournal()
+    {
+        string path = PathOf(JournalName);
+        SaveJournal? journal;
+        try
+        {
+            journalUnread = false;
+            if (!files.Exists(path))
+                return false;
+            journal = WholeJournal(files.ReadText(path));
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            journalUnread = true;
+            return false;
+        }
+
+        if (journal is null)
+        {
+            DeleteIfPossible(path);
+            return false;
+        }
+        pending.InsertRange(0, journal.steps);
+        return true;
     }
 
     private static SaveJournal? WholeJournal(string text)

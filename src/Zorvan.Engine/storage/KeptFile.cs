@@ -67,14 +67,15 @@ public sealed class KeptFile
 
     /// <summary>
     /// Writes the file and its copy in one batch, after setting aside what is damaged in their places. False when the batch
-    /// failed; <paramref name="warn"/> is told, and the next save finishes it. While a file could not be opened and the other
-    /// was not read sound, neither is written: the one that could not be opened may hold the last good state. A copy that
-    /// could not be opened is left as it is.
+    /// failed; <paramref name="warn"/> is told, and the next save finishes it. Inside an outer batch, it is told when that
+    /// batch fails. While a file could not be opened and the other was not read sound, neither is written: the one that could
+    /// not be opened may hold the last good state. A copy that could not be opened is left as it is.
     /// </summary>
     public bool Write(string text, string copyText, Action<string, Exception> warn)
     {
         bool scheduled = false;
         List<(string Name, string NewName)> setAside = [];
+        bool wasUnopened = unopened.Contains(Name);
         try
         {
             if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
@@ -88,9 +89,7 @@ public sealed class KeptFile
                     Schedule(CopyName, copyText, setAside);
                 scheduled = true;
             });
-            // Told only now, since a batch that fails leaves the damaged file where it was.
-            foreach (var (name, newName) in setAside)
-                Log.Warning($"The unreadable {name} is kept as {newName}.");
+            folder.WhenSaved([Name, CopyName], failure => Saved(failure, setAside, wasUnopened, warn));
             return true;
         }
         catch (Exception exception) when (DataFolder.IsFileFailure(exception))
@@ -107,6 +106,26 @@ public sealed class KeptFile
                 unopened.Remove(Name);
             }
         }
+    }
+
+    /// <summary>
+    /// The set-aside is told only once it is on the disk. A batch that was taken back left the damaged file, and the one that
+    /// could not be opened, where they were: the next write deals with them again.
+    /// </summary>
+    private void Saved(
+        Exception? failure, List<(string Name, string NewName)> setAside, bool wasUnopened, Action<string, Exception> warn)
+    {
+        if (failure is null)
+        {
+            foreach (var (name, newName) in setAside)
+                Log.Warning($"The unreadable {name} is kept as {newName}.");
+            return;
+        }
+
+        damaged.UnionWith(setAside.Where(entry => !folder.HasPendingWrite(entry.Name)).Select(entry => entry.Name));
+        if (wasUnopened && !folder.HasPendingWrite(Name))
+            unopened.Add(Name);
+        warn(Name, failure);
     }
 
     /// <summary>Nothing good was read, and what could not be opened may be the last good state: it waits for the next start.</summary>

@@ -122,6 +122,72 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(data.PathOf("saves.journal")));
     }
 
+    [Fact]
+    public void AJournalThatCouldNotBeReadAtTheStartIsFinishedByTheNextSaveOnceItCanBe()
+    {
+        Lay("old");
+        string journal = Path.Combine(folder.Location, "saves.journal");
+        File.WriteAllText(journal, """{ "steps": [{ "file": "a.json", "text": "new" }], "whole": true }""");
+        DataFolder data;
+        using (File.Open(journal, FileMode.Open, FileAccess.Read, FileShare.None))
+            data = new DataFolder(folder.Location);
+
+        using (data)
+        {
+            data.WriteText("b.json", "mine");
+
+            Assert.Equal(("new", "mine"), (File.ReadAllText(data.PathOf("a.json")), File.ReadAllText(data.PathOf("b.json"))));
+            Assert.False(File.Exists(journal));
+            Assert.False(data.CannotSave);
+        }
+    }
+
+    /// <summary>Each write is told of its own file's failure when the batch that it joined ends, and only of its own.</summary>
+    [Fact]
+    public void AWriterInsideABatchIsToldWhetherItsOwnFilesWereSaved()
+    {
+        using var data = new DataFolder(folder.Location);
+        Directory.CreateDirectory(data.PathOf("b.json.tmp"));
+        Dictionary<string, Exception?> told = [];
+
+        using (data.Batch())
+        {
+            foreach (string name in new[] { "a.json", "b.json" })
+            {
+                data.WriteText(name, "new");
+                data.WhenSaved([name], failure => told[name] = failure);
+            }
+            Assert.Empty(told);
+        }
+
+        Assert.Null(told["a.json"]);
+        Assert.True(DataFolder.IsFileFailure(told["b.json"]!));
+        Assert.True(data.CannotSave);
+    }
+
+    /// <summary>A batch that is taken back leaves the damaged file in place, so the next write still sets it aside.</summary>
+    [Fact]
+    public void ADamagedFileWhoseSettingAsideWasTakenBackIsSetAsideByTheNextWrite()
+    {
+        Lay("old");
+        using var data = new DataFolder(folder.Location);
+        var kept = new KeptFile(data, FileName);
+        Assert.Null(kept.Read(text => text == Damaged ? throw new System.Text.Json.JsonException() : text, (_, _) => { }));
+        string? warned = null;
+
+        using (data.Batch())
+        {
+            Assert.True(kept.Write("new", (name, _) => warned = name));
+            Assert.ThrowsAny<IOException>(() => data.Together(() => throw new IOException("refused")));
+        }
+        Assert.Equal(FileName, warned);
+        Assert.Equal(Damaged, File.ReadAllText(data.PathOf(FileName)));
+
+        Assert.True(kept.Write("again", (_, _) => { }));
+        Assert.Equal(Damaged, File.ReadAllText(data.PathOf(FileName + ".damaged-1")));
+        Assert.Equal("again", File.ReadAllText(data.PathOf(FileName)));
+    }
+
     private const string Damaged = "{ cut";
 
     /// <summary>A damaged file and two sound ones.</summary>

@@ -19,6 +19,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
 {
     private const string PassFile = "season_pass_runtime_1.json";
     private const int PlaysOnFrames = 10;
+    private const int CarMapWonLevel = 2;
 
     private static readonly LaunchOptions Stack = new();
     private static readonly LaunchOptions CarMap = new(CarMap: true);
@@ -41,7 +42,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.Game.Tap("Button_Paid")),
         new("win claim", Stack,
             test => test.WinAndWaitForPopup(),
-            test => test.ClaimWin()),
+            test => test.ClaimWin(),
+            Won: Level),
         new("daily reward claim", Stack,
             test => test.OpenDailyReward(),
             test => test.Game.Tap("Button_Claim")),
@@ -72,6 +74,9 @@ public sealed class ActionCrashPointTests : LevelEndTest
         new("spin", Stack,
             test => test.OpenSpin(),
             test => test.Spin()),
+        new("retry for a life", Stack,
+            test => test.AskToRestart(),
+            test => test.ConfirmRestart()),
         new("CarMap booster top-up for coins", CarMap,
             test => test.OpenTopUp(5, CarMap),
             test => test.Game.Tap("Button_Coin")),
@@ -80,7 +85,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.Game.Tap("PlusTwo")),
         new("CarMap win claim", CarMap,
             test => test.WinCarMapLevel(),
-            test => test.ClaimWin()),
+            test => test.ClaimWin(),
+            Won: CarMapWonLevel),
     ];
 
     public static TheoryData<string> ActionNames => [.. Sweeps.Sampled(Actions, stride: 6).Select(action => action.Name)];
@@ -100,10 +106,11 @@ public sealed class ActionCrashPointTests : LevelEndTest
         var files = new FaultyFiles();
         List<string> names = [];
         Dictionary<string, string> before = Outcome(action, files, perform: false).Saved;
-        Dictionary<string, string> after = Outcome(action, files, perform: true, performed: names).Saved;
+        (Dictionary<string, string> after, _, int afterLevel) = Outcome(action, files, perform: true, performed: names);
         int operations = names.Count;
         Assert.True(operations > 0, $"The action '{name}' saved nothing.");
         Assert.NotEqual(before, after);
+        Assert.False(afterLevel == action.Won, $"'{name}': after the pay, the next start offers level {afterLevel}'s win again");
 
         List<string> faults = [];
         foreach (Fault fault in Enum.GetValues<Fault>())
@@ -111,7 +118,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
             for (int operation = 1; operation <= operations; operation++)
             {
                 string row = $"{fault} at operation {operation} of {operations} ({names[operation - 1]})";
-                (Dictionary<string, string> found, bool told) outcome;
+                (Dictionary<string, string> found, bool told, int level) outcome;
                 try
                 {
                     outcome = Outcome(action, files, perform: true, fault: (operation, fault));
@@ -123,6 +130,9 @@ public sealed class ActionCrashPointTests : LevelEndTest
                 }
                 if (!Same(outcome.found, before) && !Same(outcome.found, after))
                     faults.Add($"{row}: neither whole nor undone; {Difference(outcome.found, before, after)}");
+                // A win that was paid is not offered again.
+                else if (Same(outcome.found, after) && outcome.level == action.Won)
+                    faults.Add($"{row}: the win was paid, and the next start offers it again");
                 // The game played on with the action done, so a player whose action was not kept must have been told.
                 else if (fault != Fault.Stop && Same(outcome.found, before) && !outcome.told)
                     faults.Add($"{row}: the action was not kept, and the player was not told");
@@ -133,11 +143,11 @@ public sealed class ActionCrashPointTests : LevelEndTest
 
     /// <summary>
     /// Plays the action on a new folder, with a fault at one operation when it is given, and returns what the game that starts
-    /// next finds in the folder, and whether the player was told that something could not be saved. The operations of the
-    /// action itself are counted from 1.
+    /// next finds in the folder, the level that it goes on with, and whether the player was told that something could not be
+    /// saved. The operations of the action itself are counted from 1.
     /// </summary>
     /// <param name="performed">Given the operations of the action itself, without those of the frames and the quit after it.</param>
-    private (Dictionary<string, string> Saved, bool Told) Outcome(
+    private (Dictionary<string, string> Saved, bool Told, int Level) Outcome(
         SavingAction action, FaultyFiles files, bool perform, List<string>? performed = null,
         (int Operation, Fault Kind)? fault = null)
     {
@@ -163,8 +173,9 @@ public sealed class ActionCrashPointTests : LevelEndTest
         Files = null;
         Start(new PlaytestOptions { Launch = action.Launch }).FinishLoading();
         Game.RunFrames(2);
+        int level = DataManager.CurrentLevel;
         Quit();
-        return (SavedFiles(action.Launch.DataFolderIn(DataPath)), told);
+        return (SavedFiles(action.Launch.DataFolderIn(DataPath)), told, level);
     }
 
     private static bool IsSaveWarning(LogEntry entry) =>
@@ -234,6 +245,23 @@ public sealed class ActionCrashPointTests : LevelEndTest
         Game.TapCar(parking, color);
     }
 
+    private void AskToRestart()
+    {
+        StartOnLevel(4, Stack);
+        Game.Tap("Button_Settings");
+        Game.Until<UIPanelSettings>();
+        Game.Tap("Button_Restart");
+        Game.Until<UIPanelRetryLife>();
+    }
+
+    /// <summary>The life is spent once the popup has closed.</summary>
+    private void ConfirmRestart()
+    {
+        Game.Tap("Button_Retry");
+        Game.Until(() => !Scene.Find<UIPanelRetryLife>(includeInactive: true)!.Node.Active, "the retry popup to close");
+        Game.RunFrames(2);
+    }
+
     private void LoseAndWaitForOffer()
     {
         Lose(("Coin", 1000));
@@ -248,7 +276,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
 
     private void WinCarMapLevel()
     {
-        StartAtLevel(2, new PlaytestOptions { Launch = CarMap }, (AdsManager.RemoveAdsKey, 1));
+        StartAtLevel(CarMapWonLevel, new PlaytestOptions { Launch = CarMap }, (AdsManager.RemoveAdsKey, 1));
         Play(Playthroughs.Read("CarMap_02").Split('\n', 2)[1]);
         Game.Until<UIPanelWin>();
         Game.Wait(1);
@@ -327,6 +355,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
         Game.Until(() => !wheel.IsSpinning, "the wheel to stop");
     }
 
+    /// <param name="Won">For a win's claim, the level that it pays for.</param>
     private sealed record SavingAction(
-        string Name, LaunchOptions Launch, Action<ActionCrashPointTests> Prepare, Action<ActionCrashPointTests> Perform);
+        string Name, LaunchOptions Launch, Action<ActionCrashPointTests> Prepare, Action<ActionCrashPointTests> Perform,
+        int? Won = null);
 }

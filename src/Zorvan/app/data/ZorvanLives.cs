@@ -33,11 +33,16 @@ public static class ZorvanLives
     {
         if (HasInfiniteLives)
             return true;
-        if (!TryConsume(GetState(), Now, out State remaining))
-            return false;
 
-        Save(remaining.Count, remaining.NextRecoveryUtc);
-        return true;
+        // The lives that came back and the one spent are one write.
+        using (DataFolder.Current.Batch())
+        {
+            if (!TryConsume(GetState(), Now, out State remaining))
+                return false;
+
+            Save(remaining.Count, remaining.NextRecoveryUtc);
+            return true;
+        }
     }
 
     /// <summary>Opens the infinite-lives window, or extends a running one.</summary>

@@ -39,6 +39,7 @@ public sealed partial class GameManager
 
     public void PrewarmCurrentLevel()
     {
+        FinishPaidWin();
         if (DesignedRuntime is null && !carMapHasBeenActivated)
             BeginCarMapPrewarm(DataManager.CurrentLevel, forceRebuild: false);
     }

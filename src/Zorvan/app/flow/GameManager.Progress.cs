@@ -51,7 +51,7 @@ public sealed partial class GameManager
             SpamLevel(next);
         else if (ShouldReturnHomeAfterWin(completed))
         {
-            DataManager.SetLevel(next);
+            StoreLevel(next);
             transition.TransitionHome();
             homeHandOver = StartRoutine(HideWinPopupWhenCovered(transition));
         }
@@ -69,7 +69,7 @@ public sealed partial class GameManager
     {
         int next = LevelAfter(current);
         if (next == 1)
-            DataManager.SetLevel(1);
+            StoreLevel(1);
         return next;
     }
 

@@ -131,7 +131,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
     /// <summary>The level is on screen behind the cover: it becomes the saved one before the HUD reads it.</summary>
     private void MarkShown(int level)
     {
-        DataManager.SetLevel(level);
+        StoreLevel(level);
         shownLevel = level;
     }
 
