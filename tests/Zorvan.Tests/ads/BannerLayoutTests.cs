@@ -82,6 +82,46 @@ public sealed class BannerLayoutTests : HudTest
         }
     }
 
+    public static TheoryData<int, int, bool> ShapesWithAndWithoutAds()
+    {
+        var rows = new TheoryData<int, int, bool>();
+        foreach ((int width, int height) in Shapes)
+        {
+            foreach (bool adsRemoved in (bool[])[false, true])
+                rows.Add(width, height, adsRemoved);
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// Lifted above the banner, every popup of a level still shows its whole card: no line and no button of it, the title
+    /// plate over the card's top edge included, leaves the screen.
+    /// </summary>
+    [Theory]
+    [Trait("Fault", "Open")]
+    [MemberData(nameof(ShapesWithAndWithoutAds))]
+    public void Every_popup_of_a_level_keeps_its_lines_and_buttons_on_the_screen(int width, int height, bool adsRemoved)
+    {
+        StartLevel(options: new PlaytestOptions { Size = (width, height) },
+            preferences: adsRemoved ? [(AdsManager.RemoveAdsKey, 1)] : []);
+        Game.Wait(0.3);
+        Rect screen = new Rect(Vector2.Zero, Screen.Size).Padded(new Vector2(1f));
+        List<string> faults = [];
+        foreach (UIPanelMiniPopup popup in UiManager.Existing!.ListUIMiniPanel.OfType<UIPanelMiniPopup>())
+        {
+            popup.Show();
+            Game.Wait(1);
+            IEnumerable<UiNode> shown = Ui.ShownGraphics()
+                .Where(graphic => graphic.Node.IsWithin(popup.Node) && (graphic is Label || graphic.Node.FindInParents<Button>() is not null))
+                .Select(graphic => graphic.UiNode);
+            foreach (UiNode node in shown.Where(node => screen.Union(node.WorldRect) != screen))
+                faults.Add($"{popup.GetType().Name}: '{PathOf(node)}' lies at {node.WorldRect}");
+            popup.HideNow();
+            Game.RunFrames(2);
+        }
+        Assert.True(faults.Count == 0, $"Off the {width}x{height} screen: {string.Join("; ", faults)}");
+    }
+
     [Fact]
     public void Removing_ads_takes_the_banner_away_and_gives_its_room_back()
     {
