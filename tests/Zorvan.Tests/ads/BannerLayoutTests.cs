@@ -82,6 +82,63 @@ public sealed class BannerLayoutTests : HudTest
         }
     }
 
+    public static TheoryData<int, int, bool, string> ShapesWithAndWithoutAdsAtHomeAndInALevel()
+    {
+        var rows = new TheoryData<int, int, bool, string>();
+        foreach ((int width, int height) in Shapes)
+        {
+            foreach (bool adsRemoved in (bool[])[false, true])
+            {
+                foreach (string place in (string[])["Level", "Home"])
+                    rows.Add(width, height, adsRemoved, place);
+            }
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// Lifted above the banner, every popup still shows all that it draws: no part of it, the title plate over the card's top
+    /// edge included, leaves the screen or lies over the banner.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShapesWithAndWithoutAdsAtHomeAndInALevel))]
+    public void Every_popup_keeps_all_that_it_draws_on_the_screen_and_off_the_banner(int width, int height, bool adsRemoved, string place)
+    {
+        var options = new PlaytestOptions { Size = (width, height) };
+        (string, object)[] preferences = adsRemoved ? [(AdsManager.RemoveAdsKey, 1)] : [];
+        if (place == "Home")
+            StartAtHome(options, preferences);
+        else
+            StartLevel(options: options, preferences: preferences);
+        Game.Wait(0.3);
+        Rect screen = new Rect(Vector2.Zero, Screen.Size).Padded(new Vector2(1f));
+        Rect? banner = AdStrip.Shown?.UiNode.WorldRect;
+        List<string> faults = [];
+        foreach (UIPanelMiniPopup popup in UiManager.Existing!.ListUIMiniPanel.OfType<UIPanelMiniPopup>())
+        {
+            popup.Show();
+            Game.Wait(1);
+            foreach (Graphic graphic in Ui.ShownGraphics().Where(graphic => IsContentOf(popup, graphic)))
+            {
+                Rect rect = graphic.UiNode.WorldRect;
+                if (screen.Union(rect) != screen || banner?.Overlaps(rect) == true)
+                    faults.Add($"{popup.GetType().Name}: '{PathOf(graphic)}' lies at {rect}");
+            }
+            popup.HideNow();
+            Game.RunFrames(2);
+        }
+        Assert.True(faults.Count == 0, $"Off the {width}x{height} screen or over the banner: {string.Join("; ", faults)}");
+    }
+
+    /// <summary>
+    /// All that moves with the popup's card, and every line and button of it elsewhere; not the dim, the glow behind or the
+    /// effects that fly over the screen
+    /// or the rays as wide as the screen that turn behind the card.
+    /// </summary>
+    private static bool IsContentOf(UIPanelMiniPopup popup, Graphic graphic) =>
+        graphic.Node.IsWithin(popup.Node) && !IsBackdrop(graphic)
+        && (graphic.Node.FindInParents<CentredAboveBanner>() is not null || graphic is Label || graphic.Node.FindInParents<Button>() is not null);
+
     [Fact]
     public void Removing_ads_takes_the_banner_away_and_gives_its_room_back()
     {

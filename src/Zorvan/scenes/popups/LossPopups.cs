@@ -9,9 +9,6 @@ public static class LossPopups
     /// <summary>Lasts almost until what follows a choice begins, so that the HUD cannot be used in between.</summary>
     private const float HandOverSeconds = 0.45f;
 
-    /// <summary>What the out-of-space popup hangs under its card: the line about holding, and the margin above it.</summary>
-    private const float OutOfSpaceFooter = 144f;
-
     private const float HintGap = 40f;
     private const float HintHeight = 64f;
 
@@ -29,7 +26,8 @@ public static class LossPopups
     {
         var popup = new CardPopup(parent, "OutOfSpace", "");
         popup.Animation.animationDuration = HandOverSeconds;
-        popup.Placement.clearance = BoosterBar.BarHeight + OutOfSpaceFooter + BarGap;
+        // The line about holding hangs under the card, and counts among what the card draws.
+        popup.Placement.clearance = BoosterBar.BarHeight + BarGap;
         popup.Content.Named("PopupContent");
         popup.Title.Label.Named("TitleText");
 
@@ -65,7 +63,7 @@ public static class LossPopups
         var popup = new CardPopup(parent, "Lose", "YOU LOSE", tone: Tone.Danger, closable: false);
         // Under the card, and with it clear of the booster bar.
         popup.AddPeekHint(popup.Content).Sized(900f, HintHeight).At(Align.Bottom, 0f, -HintGap - HintHeight / 2f);
-        popup.Placement.clearance = BoosterBar.BarHeight + HintGap + HintHeight + BarGap;
+        popup.Placement.clearance = BoosterBar.BarHeight + BarGap;
         AddJam(popup, "The road is jammed!\nGive it another go.");
 
         Button retry = popup.Footer.Named("Group_Buttons").AddBlankButton("Button_02_Dark", Tone.Go, 520f, 164f);
