@@ -110,6 +110,39 @@ public sealed class HostileFolderTests : IDisposable
         Assert.Throws<DataFolderInUseException>(() => new DataFolder(folder.Location).Dispose());
     }
 
+    /// <summary>
+    /// A file that refuses to be read, with no copy beside it, refuses its write too, since it may hold the last good state.
+    /// The other file of the same batch, which pays for what the first one marks, must then not be saved either.
+    /// </summary>
+    [Fact]
+    public void ABatchWhoseFileRefusesItsWriteSavesNoneOfIt()
+    {
+        File.WriteAllText(Path.Combine(folder.Location, "claims.json"), "{ \"coins\": 1 }");
+        File.WriteAllText(Path.Combine(folder.Location, FileName), "{ \"coins\": 1 }");
+        var files = new UnreadableFiles("claims.json");
+        using var data = new DataFolder(folder.Location, files);
+        var claims = new KeptFile(data, "claims.json");
+        var purse = new KeptFile(data, FileName);
+        claims.Read(text => SaveRecord.Parse<Coins>(text), (_, _) => { });
+        purse.Read(text => SaveRecord.Parse<Coins>(text), (_, _) => { });
+
+        using (data.Batch())
+        {
+            claims.Write("""{ "coins": 2 }""", (_, _) => { });
+            purse.Write("""{ "coins": 2 }""", (_, _) => { });
+        }
+
+        Assert.Equal("{ \"coins\": 1 }", File.ReadAllText(data.PathOf(FileName)));
+    }
+
+    /// <summary>The file system with some files that refuse to be read, as a disk that fails them or their owner would.</summary>
+    private sealed class UnreadableFiles(params string[] names) : FileOperations
+    {
+        public override string ReadText(string path) => names.Contains(Path.GetFileName(path))
+            ? throw new UnauthorizedAccessException("Permission denied")
+            : base.ReadText(path);
+    }
+
     private static void MakePipe(string path) =>
         Process.Start("mkfifo", [path])!.WaitForExit();
 
