@@ -21,8 +21,8 @@ for name in prefs.json saves.journal prefs.json.tmp saves.journal.tmp; do
     [ $? = 124 ] && echo "pipe as $name: the game hangs" || echo "pipe as $name: held"
 done
 
-# A link in the place of a temporary file: the write must not follow it out of the folder.
-for name in prefs.json.tmp saves.journal.tmp; do
+# A link in the place of a file that the game writes: the write must not follow it out of the folder.
+for name in prefs.json.tmp saves.journal.tmp prefs.json prefs.backup.json saves.journal; do
     data=$work/link-$name
     mkdir -p "$data"
     echo precious > "$work/outside-$name"
