@@ -32,10 +32,12 @@ for name in prefs.json.tmp saves.journal.tmp prefs.json prefs.backup.json saves.
         || echo "link as $name: the file outside the folder was written over"
 done
 
-# A folder in the journal's place: the game must still save, in this run and the next.
-data=$work/journal-folder
-mkdir -p "$data/saves.journal"
-play "$data"
-play "$data"
-[ "$(coins "$data")" = 50 ] && echo "folder as saves.journal: held" \
-    || echo "folder as saves.journal: nothing was saved in two runs (coins: '$(coins "$data")'); files: $(ls "$data" | tr '\n' ' ')"
+# A folder in the place of the journal or of a temporary file: the game must still save, in this run and the next.
+for name in saves.journal saves.journal.tmp prefs.json.tmp; do
+    data=$work/folder-$name
+    mkdir -p "$data/$name"
+    play "$data"
+    play "$data"
+    [ "$(coins "$data")" = 50 ] && echo "folder as $name: held" \
+        || echo "folder as $name: the claim was not saved in two runs (coins: '$(coins "$data")'); files: $(ls "$data" | tr '\n' ' ')"
+done
