@@ -6,7 +6,6 @@ namespace Zorvan.Engine.Tests;
 /// A data folder that someone else has laid things in: links, pipes and folders where the game's own files go, and journals
 /// it never wrote. Whatever stands there, the game never writes outside its folder, never waits for ever, and still saves.
 /// </summary>
-[Trait("Fault", "Open")]
 public sealed class HostileFolderTests : IDisposable
 {
     private const string FileName = "save.json";
@@ -62,6 +61,24 @@ public sealed class HostileFolderTests : IDisposable
             Release(pipe);
 
         Assert.True(finished, $"The game still waits on a pipe named {name}.");
+        Assert.Equal("""{ "coins": 5 }""", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+    }
+
+    /// <summary>A folder where a write is made first, or where the journal goes, is set aside, and the save goes on.</summary>
+    [Theory]
+    [MemberData(nameof(TemporaryNames))]
+    public void AFolderInATemporaryFilesPlaceDoesNotStopTheSave(string temporary)
+    {
+        TestFiles.Write(Path.Combine(folder.Location, temporary), "inside.txt", "kept");
+
+        using (var data = new DataFolder(folder.Location))
+        {
+            data.WriteText(FileName, "new");
+            Assert.False(data.CannotSave);
+        }
+
+        Assert.Equal("new", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folder.Location, temporary + ".damaged-1", "inside.txt")));
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 namespace Zorvan.Engine.Tests;
 
 /// <summary>Preference files whose damage does not show as broken JSON once read as text.</summary>
-[Trait("Fault", "Open")]
 public sealed class HostilePrefsTests : EngineTest
 {
     private string PrefsFile => Path.Combine(DataPath, "prefs.json");
