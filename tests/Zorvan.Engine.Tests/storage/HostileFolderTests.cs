@@ -91,6 +91,7 @@ public sealed class HostileFolderTests : IDisposable
         """{ "steps": [{ "file": "../escape.json", "text": "x" }], "whole": true }""",
         """{ "steps": [{ "file": "/tmp/escape.json", "text": "x" }], "whole": true }""",
         """{ "steps": [{ "file": "save.json", "setAsideAs": "../escape.json" }], "whole": true }""",
+        "pipe",
     ];
 
     [Theory]
@@ -100,6 +101,8 @@ public sealed class HostileFolderTests : IDisposable
         string journalPath = Path.Combine(folder.Location, "saves.journal");
         if (journal == "folder")
             Directory.CreateDirectory(journalPath);
+        else if (journal == "pipe")
+            MakePipe(journalPath);
         else
             File.WriteAllText(journalPath, journal);
         File.WriteAllText(Path.Combine(folder.Location, FileName), "old");
@@ -112,6 +115,7 @@ public sealed class HostileFolderTests : IDisposable
             Assert.False(File.Exists(Path.Combine(folder.Location, "..", "escape.json")));
             Assert.Equal($"new {start}", File.ReadAllText(data.PathOf(FileName)));
             Assert.False(data.CannotSave, $"start {start}");
+            Assert.False(Path.Exists(journalPath), $"start {start}");
         }
     }
 
