@@ -27,7 +27,7 @@ public abstract class ProgressionTest : GameTest
     protected string ReadSave(string file) => File.ReadAllText(Path.Combine(DataPath, file));
 
     /// <summary>Has every write of one save file fail from the next start, as on a disk with no room for it.</summary>
-    protected void RefuseWritesOf(string file) => Files = new RefusingWritesOf(file);
+    protected void RefuseWritesOf(string file) => Files = new RefusedWrites(file);
 
     protected int CountWarnings(string start) =>
         Game.Logged.Count(entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith(start, StringComparison.Ordinal));
@@ -41,17 +41,4 @@ public abstract class ProgressionTest : GameTest
 
     private static int Shown(string currency) =>
         int.Parse(Scene.FindNode($"Currencies/ResourceBar_{currency}")!.FindInChildren<Label>()!.Text);
-
-    /// <summary>The file is written first under its temporary name, so that is where its writes are refused.</summary>
-    private sealed class RefusingWritesOf(string file) : FileOperations
-    {
-        private const int NoSpaceLeft = 28;
-
-        public override void WriteText(string path, string text)
-        {
-            if (Path.GetFileName(path) == file + ".tmp")
-                throw new IOException("No space left on device", NoSpaceLeft);
-            base.WriteText(path, text);
-        }
-    }
 }
