@@ -11,6 +11,12 @@ public sealed partial class DataFolder
 {
     private const string JournalName = "saves.journal";
 
+    /// <summary>Added to a file's name for the file that its write makes before renaming it into place.</summary>
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>Between a damaged file's name and its number, once it is set aside.</summary>
+    private const string DamagedMark = ".damaged-";
+
     /// <summary>The steps not yet on the disk: those of the open batch, and those that a failure left.</summary>
     private readonly List<SaveJournal.Step> pending = [];
 
@@ -96,8 +102,15 @@ public sealed partial class DataFolder
             Log.Warning($"Could not save {string.Join(", ", untold)}: {failure.Message}");
     }
 
-    /// <summary>For a write that its file refused to make: it counts as failed until the file is written.</summary>
-    internal void MarkUnsaved(string fileName) => unsaved.Add(fileName);
+    /// <summary>
+    /// For a write that its file refused to make: it counts as failed until the file is written. Inside a batch it breaks the
+    /// batch, as a failed write does, so that no other write of it is saved without this one.
+    /// </summary>
+    internal void MarkUnsaved(string fileName)
+    {
+        unsaved.Add(fileName);
+        batchBroken |= batchDepth > 0;
+    }
 
     private void Begin()
     {
@@ -220,9 +233,10 @@ public sealed partial class DataFolder
     /// <summary>Writes a temporary file and renames it over the file, so that a kill at any moment leaves one or the other.</summary>
     private void Replace(string fileName, string text)
     {
-        string temporary = PathOf(fileName + ".tmp");
+        string temporary = PathOf(fileName + TemporarySuffix);
         try
         {
+            ClearTemporary(temporary);
             files.WriteText(temporary, text);
             files.Move(temporary, PathOf(fileName), overwrite: true);
         }
@@ -232,6 +246,26 @@ public sealed partial class DataFolder
             throw;
         }
     }
+
+    /// <summary>
+    /// Takes away what stands at a temporary file's name, so that the write creates it anew: a link or a pipe laid there is
+    /// removed, never followed or opened. A folder may hold someone's files, so it is set aside instead.
+    /// </summary>
+    private void ClearTemporary(string temporary)
+    {
+        if (!files.IsFolder(temporary))
+        {
+            files.Delete(temporary);
+            return;
+        }
+        string name = FreeDamagedName(temporary);
+        files.MoveFolder(temporary, name);
+        Log.Warning($"A folder stood at {Path.GetFileName(temporary)}, where a save is written first; it is kept as {Path.GetFileName(name)}.");
+    }
+
+    /// <summary>The first <c>NAME.damaged-N</c> beside the path that nothing stands at.</summary>
+    private string FreeDamagedName(string path) =>
+        Enumerable.Range(1, int.MaxValue).Select(n => $"{path}{DamagedMark}{n}").First(free => !files.Exists(free));
 
     /// <summary>Made a second time, it finds the new name taken, or nothing left to move, and leaves both alone.</summary>
     private void MoveAside(string fileName, string newName)
@@ -274,7 +308,8 @@ public sealed partial class DataFolder
 
     /// <summary>
     /// Puts the steps of a stopped game's journal before the pending ones. False when there is none to finish: none is there,
-    /// it is not whole and goes, or it cannot be read now, which leaves it for a later try.
+    /// it is not whole and goes, it is no journal of the game's and is set aside, or it cannot be read now, which leaves it
+    /// for a later try.
     /// </summary>
     private bool TakeUpJournal()
     {
@@ -285,7 +320,17 @@ public sealed partial class DataFolder
             journalUnread = false;
             if (!files.Exists(path))
                 return false;
-            journal = WholeJournal(files.ReadText(path));
+            if (files.IsFolder(path))
+            {
+                SetAsideJournal("a folder stands in its place.");
+                return false;
+            }
+            journal = WholeJournal(ReadFromDisk(JournalName));
+        }
+        catch (InvalidDataException exception)
+        {
+            SetAsideJournal(exception.Message);
+            return false;
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
@@ -298,8 +343,58 @@ public sealed partial class DataFolder
             DeleteIfPossible(path);
             return false;
         }
+        if (ForeignStep(journal) is { } foreign)
+        {
+            SetAsideJournal(foreign);
+            return false;
+        }
         pending.InsertRange(0, journal.steps);
         return true;
+    }
+
+    /// <summary>
+    /// A journal that the game wrote, and that is no damage, names only files that it keeps as saves, and sets each aside under
+    /// that file's own damaged name. Any other step never became the truth; made, it could leave a file unwritten for ever,
+    /// or replace the lock that keeps a second game off the folder. Returns why, or null.
+    /// </summary>
+    private static string? ForeignStep(SaveJournal journal) => journal.steps
+        .Select(step => !IsSaveName(step.file) ? $"it names {step.file}, which is no save file of the folder."
+            : step.setAsideAs is { } newName && !IsDamagedNameOf(step.file, newName)
+                ? $"it would set {step.file} aside as {newName}, which is not its damaged name."
+                : null)
+        .FirstOrDefault(reason => reason is not null);
+
+    private static bool IsSaveName(string name) =>
+        name is not ("" or "." or ".." or JournalName or LockName or ClearingGuardName)
+        && Path.GetFileName(name) == name
+        && !name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
+        && !name.Contains(DamagedMark, StringComparison.Ordinal);
+
+    private static bool IsDamagedNameOf(string fileName, string name) =>
+        name.StartsWith(fileName + DamagedMark, StringComparison.Ordinal)
+        && name[(fileName.Length + DamagedMark.Length)..] is { Length: > 0 } number
+        && number.All(char.IsAsciiDigit) && number[0] != '0';
+
+    /// <summary>
+    /// Renames a journal that the game never wrote out of the way, so that saving goes on and what it holds is kept. One that
+    /// cannot be moved is kept in its place, as one that could not be read.
+    /// </summary>
+    private void SetAsideJournal(string reason)
+    {
+        string path = PathOf(JournalName);
+        try
+        {
+            string name = FreeDamagedName(path);
+            if (files.IsFolder(path))
+                files.MoveFolder(path, name);
+            else
+                files.Move(path, name, overwrite: false);
+            Log.Warning($"The unreadable {JournalName} is kept as {Path.GetFileName(name)}: {reason}");
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            journalUnread = true;
+        }
     }
 
     private static SaveJournal? WholeJournal(string text)

@@ -58,9 +58,10 @@ public sealed partial class DataFolder : IDisposable
     public bool IsFolder(string fileName) => LastStepOn(fileName) is null && files.IsFolder(PathOf(fileName));
 
     /// <summary>The file's text, or the one that a write not yet on the disk gives it.</summary>
+    /// <exception cref="InvalidDataException">What stands there is no text that the game wrote: a pipe, or bytes that are no UTF-8.</exception>
     public string ReadText(string fileName) => LastStepOn(fileName) is { IsWrite: true } step && step.file == fileName
         ? step.text!
-        : files.ReadText(PathOf(fileName));
+        : ReadFromDisk(fileName);
 
     /// <summary>
     /// Replaces the file in one step: a kill at any moment leaves the old text or the new one. Outside a batch, a failure
@@ -98,4 +99,28 @@ public sealed partial class DataFolder : IDisposable
     }
 
     public void Dispose() => claim?.Dispose();
+
+    private string ReadFromDisk(string fileName)
+    {
+        string path = PathOf(fileName);
+        if (NotAFileToRead(path) is { } what)
+            throw new InvalidDataException($"{fileName} is {what}, not a file.");
+        return files.ReadText(path);
+    }
+
+    /// <summary>
+    /// What stands at the path, seen through any link, when it is no plain file: opening a pipe to read it waits for ever for
+    /// something to write, and a device may never end.
+    /// </summary>
+    private static string? NotAFileToRead(string path)
+    {
+        try
+        {
+            return NotAPlainFile(File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            return NotAPlainFile(path);
+        }
+    }
 }

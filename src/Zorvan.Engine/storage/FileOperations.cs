@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -8,16 +10,32 @@ public class FileOperations
 {
     public static FileOperations Real { get; } = new();
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public virtual bool Exists(string path) => Path.Exists(path);
 
     public virtual bool IsFolder(string path) => Directory.Exists(path);
 
-    public virtual string ReadText(string path) => File.ReadAllText(path);
+    /// <exception cref="InvalidDataException">The file holds bytes that are no UTF-8: the game never writes them.</exception>
+    public virtual string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, StrictUtf8);
+        }
+        catch (DecoderFallbackException exception)
+        {
+            throw new InvalidDataException($"It holds bytes that are no UTF-8 text: {exception.Message}", exception);
+        }
+    }
 
-    /// <summary>Creates or replaces the file, and returns once its text is on the disk.</summary>
+    /// <summary>
+    /// Creates the file, which must not be there yet, and returns once its text is on the disk. Since nothing may stand at its
+    /// name, it never follows a link laid there, nor opens a pipe.
+    /// </summary>
     public virtual void WriteText(string path, string text)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         using (var writer = new StreamWriter(stream, leaveOpen: true))
             writer.Write(text);
         stream.Flush(flushToDisk: true);

@@ -47,7 +47,7 @@ public sealed class KeptFile
     /// The record in the file; when the file is there but cannot be read, the one in the copy. Null when neither gives one:
     /// a player who deletes the file means to start afresh, so the copy stands in only for a damaged file.
     /// </summary>
-    /// <param name="parse">Throws <see cref="JsonException"/> for damage.</param>
+    /// <param name="parse">Throws <see cref="JsonException"/> for damage; a file that holds no text the game wrote is damage too.</param>
     /// <param name="warn">Told of each file that could not be read.</param>
     public T? Read<T>(Func<string, T?> parse, Action<string, Exception> warn) where T : class =>
         ReadOwn(parse, warn) ?? (CopyStandsIn ? ReadCopy(parse, warn) : null);
@@ -157,7 +157,7 @@ public sealed class KeptFile
             hasRead |= record is not null;
             return record;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException)
         {
             warn(name, exception);
             damaged.Add(name);

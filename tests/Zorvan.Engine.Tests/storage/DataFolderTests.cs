@@ -14,16 +14,15 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>A full disk is a device that only Linux has.</summary>
-    public static TheoryData<string> Refusals =>
-        OperatingSystem.IsLinux() ? ["a folder in the file's place", "a full disk"] : ["a folder in the file's place"];
+    public static TheoryData<string> Refusals => ["a folder in the file's place", "a full disk"];
 
     [Theory]
     [MemberData(nameof(Refusals))]
     public void AFailedWriteLeavesNoTemporaryFileAndTheNextSaveFinishesIt(string refusal)
     {
-        using var data = new DataFolder(folder.Location);
-        Action clear = Refuse(data, refusal);
+        var files = new FullDisk();
+        using var data = new DataFolder(folder.Location, files);
+        Action clear = Refuse(data, files, refusal);
 
         Assert.True(DataFolder.IsFileFailure(Record.Exception(() => data.WriteText(FileName, "{}"))!));
         Assert.False(File.Exists(data.PathOf(FileName + ".tmp")));
@@ -651,19 +650,35 @@ public sealed class DataFolderTests : IDisposable
     }
 
     /// <summary>Makes writes of the file fail, and returns what lets them succeed again.</summary>
-    private static Action Refuse(DataFolder data, string refusal)
+    private static Action Refuse(DataFolder data, FullDisk disk, string refusal)
     {
         string file = data.PathOf(FileName);
-        string temporary = data.PathOf(FileName + ".tmp");
         switch (refusal)
         {
             case "a folder in the file's place":
                 Directory.CreateDirectory(file);
                 return () => Directory.Delete(file);
             default:
-                // Every write to this device fails as on a disk with no room left.
-                File.CreateSymbolicLink(temporary, "/dev/full");
-                return () => { };
+                disk.Full = true;
+                return () => disk.Full = false;
+        }
+    }
+
+    /// <summary>
+    /// A disk that can be made full: a write then makes its file, and its text never reaches it. A write makes its file anew
+    /// and follows no link, so the device that fails every write cannot be laid in its way.
+    /// </summary>
+    private sealed class FullDisk : FileOperations
+    {
+        private const int NoSpaceLeft = 28;
+
+        public bool Full { get; set; }
+
+        public override void WriteText(string path, string text)
+        {
+            base.WriteText(path, Full ? "" : text);
+            if (Full)
+                throw new IOException("No space left on device", NoSpaceLeft);
         }
     }
 }

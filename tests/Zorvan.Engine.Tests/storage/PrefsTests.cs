@@ -181,7 +181,8 @@ public sealed class PrefsTests : EngineTest
     public void AFailedWriteWarnsAndIsMadeUpByTheNextSave()
     {
         // Permissions would not stop a test that runs as the administrator; a folder in the file's place stops everyone.
-        DirectoryInfo obstacle = Directory.CreateDirectory(PrefsFile + ".tmp");
+        _ = Prefs.All;
+        DirectoryInfo obstacle = Directory.CreateDirectory(PrefsFile);
         Prefs.SetInt("Coin", 25);
         Prefs.Save();
         Assert.Single(TakeLogged(LogLevel.Warning));

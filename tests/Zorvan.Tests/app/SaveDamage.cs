@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -17,9 +19,17 @@ public static class SaveDamage
         ["a field of the wrong type"] = text => Rewrite(text, WrongType),
         ["a null field"] = text => Rewrite(text, _ => null),
         [FolderInItsPlace] = text => text,
+        [NoUtf8] = text => text,
+        [PipeInItsPlace] = _ => "",
     };
 
     private const string FolderInItsPlace = "a folder in its place";
+
+    /// <summary>A byte that no UTF-8 text holds, inside the first string: read leniently, the text still looks sound.</summary>
+    private const string NoUtf8 = "bytes that are no UTF-8";
+
+    /// <summary>A pipe that nothing writes to: opened to be read, it would keep the game waiting for ever.</summary>
+    private const string PipeInItsPlace = "a pipe in its place";
 
     /// <summary>A save, as opposed to its copy, a file set aside, a temporary file or the lock.</summary>
     public static bool IsSaveFile(string name) =>
@@ -41,6 +51,17 @@ public static class SaveDamage
         {
             File.Delete(path);
             TestFiles.Write(path, "inside.txt", damaged);
+        }
+        else if (damage == NoUtf8)
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(damaged);
+            int inString = Array.IndexOf(bytes, (byte)'"') + 1;
+            File.WriteAllBytes(path, [.. bytes[..inString], 0xFF, .. bytes[inString..]]);
+        }
+        else if (damage == PipeInItsPlace)
+        {
+            File.Delete(path);
+            Process.Start("mkfifo", [path])!.WaitForExit();
         }
         else
         {

@@ -5,8 +5,8 @@ using Zorvan.Scenes;
 namespace Zorvan.Tests;
 
 /// <summary>
-/// The game on a data folder that refuses its saves for a while. A folder where the next copy of the preferences is written
-/// refuses them for everyone, also for a test that runs as the administrator.
+/// The game on a data folder that refuses its saves of the preferences for a while, also for a test that runs as the
+/// administrator.
 /// </summary>
 public sealed class SaveFailureTests : GameTest
 {
@@ -15,7 +15,8 @@ public sealed class SaveFailureTests : GameTest
     [Fact]
     public void ThePlayerIsToldOnceWhileSavesFailAndTheNoticeGoesWithTheNextSave()
     {
-        StartAtHome();
+        var refusal = new RefusedWrites("prefs.json") { Refusing = false };
+        StartAtHome(new PlaytestOptions { Files = refusal });
         // Home and the level each have a strip, which keeps its state while its screen is away.
         Dictionary<Node, int> appearances = Scene.FindAll<SaveFailureNotice>(includeInactive: true)
             .ToDictionary(notice => notice.strip!, _ => 0);
@@ -28,14 +29,14 @@ public sealed class SaveFailureTests : GameTest
         };
         Assert.False(IsNoticeShown);
 
-        DirectoryInfo obstacle = Directory.CreateDirectory(Path.Combine(DataPath, "prefs.json.tmp"));
+        refusal.Refusing = true;
         Play(Playthroughs.Read("Level_04"));
         Assert.True(IsNoticeShown);
         Game.Tap("CLAIM");
         Game.Wait(3);
         Assert.True(IsNoticeShown);
 
-        obstacle.Delete();
+        refusal.Refusing = false;
         Game.GoToLevel(5);
         Assert.False(IsNoticeShown);
         Assert.All(appearances.Values, times => Assert.InRange(times, 0, 1));
@@ -52,8 +53,7 @@ public sealed class SaveFailureTests : GameTest
     [InlineData(720, 960)]
     public void TheNoticeCoversNoButtonAtHomeOrInALevel(int width, int height)
     {
-        Directory.CreateDirectory(Path.Combine(DataPath, "prefs.json.tmp"));
-        var options = new PlaytestOptions { Size = (width, height) };
+        var options = new PlaytestOptions { Size = (width, height), Files = new RefusedWrites("prefs.json") };
 
         StartAtHome(options);
         UiManager.Instance!.HideAllMiniPopupsNow();

@@ -110,7 +110,7 @@ public sealed class DailyQuestTests : ProgressionTest
         WriteSave(QuestFile, """
             { "dateKey": "20300310", "questIds": ["9"], "progresses": [{ "questID": "9", "currentValue": 2147483647 }] }
             """);
-        Directory.CreateDirectory(Path.Combine(DataPath, QuestFile + ".tmp"));
+        RefuseWritesOf(QuestFile);
         StartAtHome();
         var tool = Popup.Node.FindInChildren<QuestContentTestTool>(includeInactive: true)!;
         tool.questID = "9";

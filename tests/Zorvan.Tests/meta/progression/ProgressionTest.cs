@@ -26,6 +26,9 @@ public abstract class ProgressionTest : GameTest
 
     protected string ReadSave(string file) => File.ReadAllText(Path.Combine(DataPath, file));
 
+    /// <summary>Has every write of one save file fail from the next start, as on a disk with no room for it.</summary>
+    protected void RefuseWritesOf(string file) => Files = new RefusedWrites(file);
+
     protected int CountWarnings(string start) =>
         Game.Logged.Count(entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith(start, StringComparison.Ordinal));
 

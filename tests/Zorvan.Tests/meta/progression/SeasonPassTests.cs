@@ -111,7 +111,7 @@ public sealed class SeasonPassTests : ProgressionTest
     [Fact]
     public void TheTestToolRebuildsTheRowsAndPlayGoesOnWhenNothingCanBeSaved()
     {
-        Directory.CreateDirectory(Path.Combine(DataPath, PassFile + ".tmp"));
+        RefuseWritesOf(PassFile);
         Open("Button_Pass");
         var tool = Pass.Node.Require<SeasonPassTestTool>();
         tool.AddLevel();

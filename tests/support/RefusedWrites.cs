@@ -1,0 +1,19 @@
+namespace Zorvan.TestSupport;
+
+/// <summary>
+/// The real file system, with every write of one save file refused as on a disk with no room for it, while
+/// <see cref="Refusing"/> holds. The file is written first under its temporary name, so that is where its writes are refused.
+/// </summary>
+public sealed class RefusedWrites(string file) : FileOperations
+{
+    private const int NoSpaceLeft = 28;
+
+    public bool Refusing { get; set; } = true;
+
+    public override void WriteText(string path, string text)
+    {
+        if (Refusing && Path.GetFileName(path) == file + ".tmp")
+            throw new IOException("No space left on device", NoSpaceLeft);
+        base.WriteText(path, text);
+    }
+}
