@@ -145,8 +145,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void AWriterInsideABatchIsToldWhetherItsOwnFilesWereSaved()
     {
-        using var data = new DataFolder(folder.Location);
-        Directory.CreateDirectory(data.PathOf("b.json.tmp"));
+        using var data = new DataFolder(folder.Location, new RefusedWrites("b.json"));
         Dictionary<string, Exception?> told = [];
 
         using (data.Batch())
