@@ -1,10 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Zorvan.App;
 using Zorvan.CarMap;
-using Zorvan.LevelKit;
-using Zorvan.Levels;
-using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
 
@@ -15,12 +11,9 @@ namespace Zorvan.Tests;
 /// ZORVAN_BROKEN_FIELDS=all for every field.
 /// </summary>
 [Trait("Sweep", "BrokenFields")]
-public sealed class BrokenFieldTests : GameTest
+public sealed class BrokenFieldTests : LevelFileTest
 {
-    private const string DesignFolder = ZorvanMainGameRuntime.LevelDataResourceFolder;
     private const string FirstFile = "Level_12";
-
-    private static readonly PlaytestOptions CarMap = new() { Launch = new LaunchOptions(CarMap: true) };
 
     private static readonly string[] SeenBroken = ["mapId", "parkings", "levelJson", "carPrefab"];
 
@@ -50,27 +43,13 @@ public sealed class BrokenFieldTests : GameTest
     [MemberData(nameof(Rows))]
     public void ALevelWithABrokenFieldPlaysOrIsPassedOverWithTheLine(string file, string field, Breakage breakage)
     {
-        bool isCarMap = file.StartsWith(CarMapBakedLevelDefinition.Folder, StringComparison.Ordinal);
-        int asked = int.Parse(file[(file.LastIndexOf('_') + 1)..]);
+        bool isCarMap = IsCarMap(file);
+        int asked = NumberOf(file);
         JsonNode level = ReadShipped(file);
         Set(level, field, Broken(Find(level, field), breakage));
         WriteContent(file + ".json", level.ToJsonString());
 
-        StartAtHome(isCarMap ? CarMap : null, ("LevelGame", asked));
-        UiManager.Instance!.HideAllMiniPopupsNow();
-        Game.Tap("Button_Play");
-        Game.Until(() => Game.CurrentScreen == ScreenKind.Level && !GameManager.Instance!.IsLevelLoading
-            && !TransitionManager.Instance!.IsTransitioning, "a level in play");
-
-        int played = DataManager.GetLevel();
-        if (!isCarMap)
-            Assert.Equal($"ZorvanLevel_{played:00}", Scene.Find<ZorvanMainGameRuntime>()!.ActiveMap!.Node.Name);
-        BoardState board = Game.Board!;
-        Assert.Contains(board.Parkings, parking => parking.Rows.Any(row => row.Count > 0));
-        Assert.True(isCarMap ? CanBeWon(Scene.Find<CarMapGenerator>()!.level!) : CanBeWon(ActiveDesign()),
-            $"Level {played} cannot be won.");
-        string notice = $"Level {asked} could not be loaded, so here is level {played}.";
-        Assert.Equal(played != asked, Game.VisibleTexts.Contains(notice));
+        int played = PlayFromHome(asked, isCarMap);
         if (breakage == Breakage.WrongType)
             Assert.NotEqual(asked, played);
     }
@@ -99,9 +78,6 @@ public sealed class BrokenFieldTests : GameTest
         JsonArray { Count: > 0 } list when list[0] is JsonObject first => FieldsOf(first, $"{at}[0]"),
         _ => [],
     };
-
-    private static JsonNode ReadShipped(string path) =>
-        JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.ShippedFolder, path + ".json")))!;
 
     /// <summary>A field path such as <c>parkings[0].rows[0].color</c> names the record that holds it, then its key.</summary>
     private static (JsonObject Record, string Key) Locate(JsonNode level, string field)
@@ -138,27 +114,4 @@ public sealed class BrokenFieldTests : GameTest
             _ => JsonValue.Create(false),
         },
     };
-
-    /// <summary>The level kit's model takes the road's size from the design, so it is given the size that the game gave.</summary>
-    private static ZorvanMapDesignData ActiveDesign()
-    {
-        ZorvanMainGameRuntime levels = Scene.Find<ZorvanMainGameRuntime>()!;
-        ZorvanMapDesignData played = Json.Read<ZorvanMapDesignData>(Json.Write(levels.ActiveMap!.design));
-        played.roadCarLimit = levels.ActiveGame!.RoadCapacity;
-        return played;
-    }
-
-    private static bool CanBeWon(ZorvanMapDesignData design) => Solver.Solve(Puzzle.Of(design)) is not null;
-
-    /// <summary>Every layer takes ten cars of its colour, and the cars that come out are all there are.</summary>
-    private static bool CanBeWon(CarMapLevelData level)
-    {
-        List<CarMapColorId> wanted = [.. level.splineParkingAreas.SelectMany(area => area.tunnelColors)
-            .SelectMany(color => Enumerable.Repeat(color, CarMapParkingLayout.SlotCount))];
-        List<CarMapColorId> cars = [.. level.splineParkingAreas.SelectMany(area =>
-            area.carSlots.Where(slot => slot is { occupied: true })
-                .Concat(area.smallTunnelData.SelectMany(layer => layer.carSlots).Where(slot => slot is not null))
-                .Select(slot => slot!.carColor))];
-        return level.carPrefab is not null && wanted.Count > 0 && wanted.Order().SequenceEqual(cars.Order());
-    }
 }
