@@ -13,13 +13,11 @@ namespace Zorvan.Tests;
 [Trait("Sweep", "BrokenFields")]
 public sealed class BrokenFieldTests : LevelFileTest
 {
-    private const string FirstFile = "Level_12";
-
     private static readonly string[] SeenBroken = ["mapId", "parkings", "levelJson", "carPrefab"];
 
     public enum Breakage { Null, WrongType, Empty }
 
-    private static bool SweepsEveryField => Environment.GetEnvironmentVariable("ZORVAN_BROKEN_FIELDS") == "all";
+    private static bool SweepsEveryField => SweepsAll("ZORVAN_BROKEN_FIELDS");
 
     public static TheoryData<string, string, Breakage> Rows
     {
@@ -52,53 +50,6 @@ public sealed class BrokenFieldTests : LevelFileTest
         int played = PlayFromHome(asked, isCarMap);
         if (breakage == Breakage.WrongType)
             Assert.NotEqual(asked, played);
-    }
-
-    private static IEnumerable<(string Path, string Field)> FieldsOfFolder(string folder)
-    {
-        IEnumerable<string> files = Directory.GetFiles(Path.Combine(Assets.ShippedFolder, folder), "Level_*.json")
-            .Select(Path.GetFileNameWithoutExtension).OfType<string>()
-            .OrderBy(name => name != FirstFile).ThenBy(name => name, StringComparer.Ordinal);
-        HashSet<string> seen = [];
-        foreach (string name in files)
-        {
-            string path = $"{folder}/{name}";
-            foreach (string field in FieldsOf(ReadShipped(path), "").Where(seen.Add))
-                yield return (path, field);
-        }
-    }
-
-    private static IEnumerable<string> FieldsOf(JsonNode node, string at) => node switch
-    {
-        JsonObject record => record.SelectMany(entry =>
-        {
-            string field = at == "" ? entry.Key : $"{at}.{entry.Key}";
-            return entry.Value is null ? [field] : FieldsOf(entry.Value, field).Prepend(field);
-        }),
-        JsonArray { Count: > 0 } list when list[0] is JsonObject first => FieldsOf(first, $"{at}[0]"),
-        _ => [],
-    };
-
-    /// <summary>A field path such as <c>parkings[0].rows[0].color</c> names the record that holds it, then its key.</summary>
-    private static (JsonObject Record, string Key) Locate(JsonNode level, string field)
-    {
-        JsonNode node = level;
-        string[] steps = field.Split('.');
-        foreach (string step in steps[..^1])
-            node = step.EndsWith("[0]", StringComparison.Ordinal) ? node[step[..^3]]![0]! : node[step]!;
-        return (node.AsObject(), steps[^1].Replace("[0]", ""));
-    }
-
-    private static JsonNode? Find(JsonNode level, string field)
-    {
-        var (record, key) = Locate(level, field);
-        return record[key];
-    }
-
-    private static void Set(JsonNode level, string field, JsonNode? value)
-    {
-        var (record, key) = Locate(level, field);
-        record[key] = value;
     }
 
     private static JsonNode? Broken(JsonNode? value, Breakage breakage) => breakage switch

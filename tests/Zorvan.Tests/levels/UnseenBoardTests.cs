@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Zorvan.CarMap;
-using Zorvan.Desktop;
 using Zorvan.Levels;
 
 namespace Zorvan.Tests;
@@ -13,9 +12,6 @@ public sealed class UnseenBoardTests : LevelFileTest
 {
     private const string Designed = ZorvanMainGameRuntime.LevelDataResourceFolder + "/Level_100";
     private const string Baked = CarMapBakedLevelDefinition.Folder + "/Level_05";
-
-    // Shipped levels draw hundreds of shades on the board; an empty one draws its background alone.
-    private const int FewestShadesOfABoard = 60;
 
     // Every shipped CarMap level draws its cars at 0.74.
     private const float SmallestCarScale = 0.1f, LargestCarScale = 2f;
@@ -44,25 +40,8 @@ public sealed class UnseenBoardTests : LevelFileTest
         if (played != asked)
             return;
 
-        // The announcement of a hard level covers the board for a while.
-        Game.Wait(5);
-        Assert.InRange(ShadesOfTheBoard(Game.TakeScreenshot()), FewestShadesOfABoard, int.MaxValue);
+        AssertTheBoardIsDrawn();
         if (isCarMap)
             Assert.InRange(Scene.Find<CarMapGenerator>()!.level!.carVisualScale, SmallestCarScale, LargestCarScale);
-    }
-
-    /// <summary>The colours, to a sixteenth of each channel, between the HUD's top bar and its boosters.</summary>
-    private static int ShadesOfTheBoard(Picture picture)
-    {
-        HashSet<int> shades = [];
-        for (int y = picture.Height / 4; y < picture.Height * 3 / 4; y += 2)
-        {
-            for (int x = 0; x < picture.Width; x += 2)
-            {
-                Color color = picture[x, y];
-                shades.Add(((int)(color.R * 15) << 8) | ((int)(color.G * 15) << 4) | (int)(color.B * 15));
-            }
-        }
-        return shades.Count;
     }
 }
