@@ -15,7 +15,7 @@ public sealed class FarNumberTests : LevelFileTest
     // Within the bound that the CarMap reader sets on its numbers, so that the file is read.
     private static readonly double[] FarValues = [1000, -1000];
 
-    private static readonly string[] SeenBroken = ["parkingObstacleCountFontSizeOverride", "carVisualScale"];
+    private static readonly string[] SeenBroken = ["countBoards[0].position", "levelJson.splineCurbHeight"];
 
     private static bool SweepsEveryField => SweepsAll("ZORVAN_FAR_NUMBERS");
 
@@ -28,7 +28,7 @@ public sealed class FarNumberTests : LevelFileTest
             {
                 bool isNumber = Find(ReadShipped(path), key) is { } value && (value.GetValueKind() == JsonValueKind.Number
                     || value is JsonArray { Count: > 0 } list && list.All(item => item?.GetValueKind() == JsonValueKind.Number));
-                if (isNumber && (SweepsEveryField || SeenBroken.Contains(key.Split('.')[^1])))
+                if (isNumber && (SweepsEveryField || SeenBroken.Contains(key)))
                 {
                     foreach (double far in FarValues)
                         rows.Add(path, key, far);
