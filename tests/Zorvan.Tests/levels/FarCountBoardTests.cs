@@ -14,7 +14,7 @@ public sealed class FarCountBoardTests
     private const string File12 = ZorvanMainGameRuntime.LevelDataResourceFolder + "/Level_12.json";
 
     // Far more than a level needs to load on a busy machine; the game that fails here never loads it at all.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static TheoryData<double> Distances => [1e6, -1e5];
 

@@ -23,6 +23,8 @@ public sealed partial class CarMapLevelData
             return $"Its road has {orderedPath.Count} cells, and needs at least {ShortestRoad}.";
         if (splineParkingAreas.Count == 0)
             return "It has no parkings.";
+        if (FindOutOfRange() is { } outOfRange)
+            return outOfRange;
 
         int[] cars = new int[CarMapColors.Count], collected = new int[CarMapColors.Count];
         foreach (CarMapParkingAreaData area in splineParkingAreas)

@@ -18,6 +18,8 @@ public sealed partial class ZorvanMapDesignData
     {
         if (!design.parkings.OfType<ParkingPlacement>().Any())
             return "It has no parkings.";
+        if (FindOutOfRange(design) is { } outOfRange)
+            return outOfRange;
 
         List<List<Node>> slotRows = design.parkingPrefab is { } parking ? ZorvanStackLayout.Rows(parking) : [];
         foreach (CarMapColorId color in design.ColorsInUse(slotRows.Count))
