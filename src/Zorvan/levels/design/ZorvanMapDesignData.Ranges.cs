@@ -1,12 +1,15 @@
 namespace Zorvan.Levels;
 
-// The sound range of each number that only shapes how a level looks. Far outside it the board is drawn too small to see, or
+// The sound range of each number that only shapes how a level looks, and of a garage's queue. Far outside it the board is drawn too small to see, or
 // its dressing is laid over ground so wide that it is never done; such a level is not played. The ranges are wide: every
 // shipped level lies well inside them.
 public sealed partial class ZorvanMapDesignData
 {
     /// <summary>How far the count board may stand from the road's outermost points, across and up.</summary>
     private const float CountBoardReach = 20f;
+
+    /// <summary>A garage's queue is played row by row; shipped garages hold a handful.</summary>
+    private const int MostGarageRows = 20;
 
     private static readonly (string Name, Func<ZorvanMapDesignData, float> Value, float Least, float Most)[] SoundRanges =
     [
@@ -26,6 +29,8 @@ public sealed partial class ZorvanMapDesignData
             if (!(number >= least && number <= most))
                 return $"Its {name} is {number}, outside {least} to {most}.";
         }
+        if (design.tunnelGarages.Find(garage => garage.remainingRows > MostGarageRows) is { } garage)
+            return $"A garage of it holds {garage.remainingRows} rows, more than {MostGarageRows}.";
         return IsCountBoardWithinReach(design) ? null : $"Its count board stands more than {CountBoardReach} from the road.";
     }
 
