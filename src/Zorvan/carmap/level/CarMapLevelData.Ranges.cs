@@ -8,6 +8,9 @@ public sealed partial class CarMapLevelData
     /// <summary>How far a sign, arrow or badge may stand from what it is fixed to.</summary>
     private const float FarthestOffset = 5f;
 
+    /// <summary>How far a sign may stand beyond the road's outermost points.</summary>
+    private const float SignReach = 10f;
+
     private static readonly (string Name, Func<CarMapLevelData, float> Value, float Least, float Most)[] SoundRanges =
     [
         (nameof(carVisualScale), level => level.carVisualScale, 0.1f, 2f),
@@ -26,7 +29,17 @@ public sealed partial class CarMapLevelData
             if (!(number >= least && number <= most))
                 return $"Its {name} is {number}, outside {least} to {most}.";
         }
-        return null;
+        return splineSignTurnouts.Exists(IsBeyondReach) ? $"A sign of it stands more than {SignReach} from the road." : null;
+    }
+
+    private bool IsBeyondReach(CarMapSignTurnoutData turnout)
+    {
+        if (orderedPath.Count == 0)
+            return false;
+
+        Bounds road = Bounds.Around([.. orderedPath.Select(GetWorldPosition)]);
+        Vector3 reach = new(SignReach), position = turnout.signRootPosition;
+        return Vector3.Clamp(position, road.Min - reach, road.Max + reach) != position;
     }
 
     private static float Reach(Vector3 offset) => Vector3.Abs(offset) is var abs ? MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)) : 0f;
