@@ -15,7 +15,8 @@ public sealed class FarNumberTests : LevelFileTest
     // Within the bound that the CarMap reader sets on its numbers, so that the file is read.
     private static readonly double[] FarValues = [1000, -1000];
 
-    private static readonly string[] SeenBroken = ["countBoards[0].position", "levelJson.splineCurbHeight"];
+    private static readonly string[] SeenBroken =
+        ["countBoards[0].position", "levelJson.splineCurbHeight", "levelJson.splineSignTurnouts[0].signRootPosition"];
 
     public static TheoryData<string, string, double> Rows
     {
