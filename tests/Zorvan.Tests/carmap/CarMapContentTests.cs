@@ -33,6 +33,11 @@ public sealed class CarMapContentTests : EngineTest
             layers.SelectMany(slots => slots).Select(slot => slot!.carColor).Order());
     });
 
+    /// <summary>The level check is no stricter than the levels that ship.</summary>
+    [Fact]
+    public void EveryLevelIsJudgedPlayable() => Assert.All(definitions, definition =>
+        Assert.True(definition.CreateRuntimeLevel()!.IsPlayable(out string reason), $"{definition.AssetName}: {reason}"));
+
     /// <summary>With a colour in two layers, the wrong one can use up its cars. The run would then never end.</summary>
     [Fact]
     public void NoOrderOfCompletingLayersRunsOutOfCars() => Assert.All(definitions, definition =>

@@ -90,6 +90,20 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(stored, Json.Write(design));
     }
 
+    public static TheoryData<string> ShippedDesigns => [.. Directory.GetFiles(
+        Path.Combine(Assets.ShippedFolder, ZorvanMainGameRuntime.LevelDataResourceFolder), "Level_*.json").Order()];
+
+    /// <summary>The check is no stricter than the levels that ship: each of them can be won.</summary>
+    [Theory]
+    [MemberData(nameof(ShippedDesigns))]
+    public void EveryShippedDesignIsJudgedPlayable(string file)
+    {
+        ArtCatalog.Define();
+        ZorvanMapDesignData design = Json.Read<ZorvanMapDesignData>(File.ReadAllText(file));
+
+        Assert.True(design.IsPlayable(out string reason), reason);
+    }
+
     [Fact]
     public void ThePaletteOverridesOnlyTheColoursItHas()
     {

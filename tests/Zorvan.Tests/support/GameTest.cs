@@ -22,7 +22,7 @@ public abstract class GameTest : IDisposable
     /// <summary>Whether lessons and announcements appear, as they do for a player.</summary>
     protected virtual bool HasLessons => false;
 
-    private string ContentPath => Path.Combine(folder.Location, "content");
+    protected string ContentPath => Path.Combine(folder.Location, "content");
 
     public void Dispose()
     {

@@ -23,6 +23,10 @@ public sealed partial class CarMapLevelData
             return $"Its road has {orderedPath.Count} cells, and needs at least {ShortestRoad}.";
         if (splineParkingAreas.Count == 0)
             return "It has no parkings.";
+        if (CarsTheRoadHolds() is var held && held <= ReserveSlots)
+            return $"Its road holds {held} cars, and a release needs more than the {ReserveSlots} it keeps free.";
+        if (FindOutOfRange() is { } outOfRange)
+            return outOfRange;
 
         int[] cars = new int[CarMapColors.Count], collected = new int[CarMapColors.Count];
         foreach (CarMapParkingAreaData area in splineParkingAreas)
@@ -41,6 +45,17 @@ public sealed partial class CarMapLevelData
         return cars.SequenceEqual(collected)
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill its layers ({CarMapColors.DescribeCounts(collected)}).";
+    }
+
+    /// <summary>
+    /// At the level's own car spacing, which is the widest that a run uses, so a run's road holds at least as many. A road that
+    /// holds no more than its reserve fills with the first car out and no car can ever reach a parking.
+    /// </summary>
+    private int CarsTheRoadHolds()
+    {
+        List<Vector3> road = CarMapPathUtility.BuildRoad(this);
+        float length = road.Zip(road.Skip(1), Vector3.Distance).Sum();
+        return Maths.FloorToInt(length / MathF.Max(0.01f, carSpacing));
     }
 
     /// <summary>The opening layer's cars are those of its occupied slots; a hidden layer brings out every slot it lists.</summary>

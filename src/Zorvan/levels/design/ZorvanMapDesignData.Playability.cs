@@ -18,6 +18,8 @@ public sealed partial class ZorvanMapDesignData
     {
         if (!design.parkings.OfType<ParkingPlacement>().Any())
             return "It has no parkings.";
+        if (FindOutOfRange(design) is { } outOfRange)
+            return outOfRange;
 
         List<List<Node>> slotRows = design.parkingPrefab is { } parking ? ZorvanStackLayout.Rows(parking) : [];
         foreach (CarMapColorId color in design.ColorsInUse(slotRows.Count))
@@ -25,6 +27,9 @@ public sealed partial class ZorvanMapDesignData
             if (!Enum.IsDefined(color))
                 return $"It uses colour {(int)color}, and there are only {CarMapColors.Count}.";
         }
+
+        if (FindShutParking(design, slotRows) is { } shut)
+            return shut;
 
         // Without a parking model the build fails on its own, and says why.
         int capacity = slotRows.Sum(row => row.Count);
@@ -73,11 +78,8 @@ public sealed partial class ZorvanMapDesignData
         int[] cars = new int[CarMapColors.Count];
         foreach (ParkingPlacement parking in parkings.OfType<ParkingPlacement>())
         {
-            foreach (var (index, slots) in slotRows.Index())
-            {
-                if ((parking.rows.ElementAtOrDefault(index) ?? new ParkingRow()) is { occupied: true } row)
-                    cars[(int)row.color] += slots.Count;
-            }
+            foreach (var (row, slots) in RowsAsFilled(parking, slotRows))
+                cars[(int)row.color] += slots.Count;
         }
 
         // Normalised, a garage lists a known colour for each of its rows.
@@ -85,4 +87,11 @@ public sealed partial class ZorvanMapDesignData
             cars[(int)color] += CarsPerGarageRow;
         return cars;
     }
+
+    /// <summary>The parking's occupied rows with their slots, as the game fills them.</summary>
+    private static IEnumerable<(ParkingRow Row, List<Node> Slots)> RowsAsFilled(ParkingPlacement parking, List<List<Node>> slotRows) =>
+        from entry in slotRows.Index()
+        let row = parking.rows.ElementAtOrDefault(entry.Index) ?? new ParkingRow()
+        where row.occupied
+        select (row, entry.Item);
 }

@@ -112,7 +112,12 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
         ResolveReferences();
         RegisterButtonListeners();
         SetTransitionButtonsInteractable(true);
+        OfferFreeOnlyWhereItWorks();
     }
+
+    /// <summary>A level without a recovery parking has nothing to go on with, so Free is not shown rather than doing nothing.</summary>
+    private void OfferFreeOnlyWhereItWorks() =>
+        freeButton?.Node.Active = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true) is { CanContinueAfterOutOfSpace: true };
 
     private void ResolveReferences()
     {
