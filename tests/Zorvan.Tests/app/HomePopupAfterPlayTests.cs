@@ -1,0 +1,93 @@
+using System.Reflection;
+using Zorvan.Ads;
+using Zorvan.App;
+using Zorvan.Meta;
+using Zorvan.Playtest;
+using Zorvan.UiLevel;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// PLAY tapped while Home fades in waits for the fade to end. A popup of Home that opens in that time, by a tap on one of
+/// Home's buttons or by itself, must not stay open over the level that PLAY then starts.
+/// </summary>
+[Trait("Fault", "Open")]
+public sealed class HomePopupAfterPlayTests : GameTest
+{
+    private const double SecondsAfterPlay = 0.1;
+    private const double SecondsAfterLevelShows = 2;
+
+    // Every button of Home that opens a popup.
+    private static readonly FieldInfo[] PopupButtons =
+        [.. typeof(UIPanelHome.UIPanelHomeData).GetFields().Where(field => field.FieldType == typeof(Button))];
+
+    public static TheoryData<string, bool> Rows()
+    {
+        var rows = new TheoryData<string, bool>();
+        foreach (bool carMap in (bool[])[false, true])
+        {
+            foreach (FieldInfo button in PopupButtons)
+                rows.Add(button.Name, carMap);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_popup_tapped_open_after_PLAY_does_not_stay_over_the_level(string buttonField, bool carMap)
+    {
+        StartClaimed(carMap, hasAds: buttonField == nameof(UIPanelHome.UIPanelHomeData.NoAds));
+        TapPlayAsHomeFadesIn();
+        Game.Wait(SecondsAfterPlay);
+        Button button = (Button)PopupButtons.Single(field => field.Name == buttonField).GetValue(HomeButtons())!;
+        Game.Tap(button.Node.Name);
+
+        AssertLevelWithoutPopups();
+    }
+
+    // Home opens a waiting reward once the fade is over; PLAY tapped in the first frame after it comes first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_daily_reward_waiting_at_start_up_does_not_open_over_the_level(bool carMap)
+    {
+        Start(Options(carMap), ("Zorvan.HomeVisited", 1), ("LevelGame", 2), (AdsManager.RemoveAdsKey, 1));
+        Game.Until(() => Game.CurrentScreen == ScreenKind.Home && TransitionManager.Existing is not { IsTransitioning: true },
+            "Home");
+        Game.Tap("Button_Play");
+
+        AssertLevelWithoutPopups();
+    }
+
+    private static PlaytestOptions Options(bool carMap) => new() { Launch = new(CarMap: carMap) };
+
+    private static UIPanelHome.UIPanelHomeData HomeButtons() =>
+        UiManager.Existing!.FindUIPanel<UIPanelHome>()!.uiPanelHomeData;
+
+    // Level 2, with today's reward already taken so that only the tapped popup opens; NO ADS shows only with ads.
+    private void StartClaimed(bool carMap, bool hasAds)
+    {
+        Start(Options(carMap), ("Zorvan.HomeVisited", 1), ("LevelGame", 2), (AdsManager.RemoveAdsKey, hasAds ? 0 : 1));
+        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
+        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
+        Prefs.SetString(UIPanelDailyReward.CLAIMED_DAYS_KEY, "1,");
+        Prefs.SetString(UIPanelDailyReward.DOUBLED_DAYS_KEY, "1,");
+    }
+
+    private void TapPlayAsHomeFadesIn()
+    {
+        Game.Until(() => TransitionManager.Existing is { IsOpening: true } && Game.VisibleButtons.Contains("Button_Play"),
+            "Home to fade in");
+        Game.Tap("Button_Play");
+    }
+
+    private void AssertLevelWithoutPopups()
+    {
+        Game.Until(() => Game.CurrentScreen == ScreenKind.Level && TransitionManager.Existing is not { IsTransitioning: true },
+            "the level");
+        Game.Wait(SecondsAfterLevelShows);
+        Assert.Equal(ScreenKind.Level, Game.CurrentScreen);
+        Assert.Equal([], Game.OpenPopups.Where(popup => popup != nameof(UIPanelNewContent)));
+        Assert.Empty(Game.TakeState().Errors);
+    }
+}
