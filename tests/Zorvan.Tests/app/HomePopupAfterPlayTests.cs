@@ -9,17 +9,23 @@ namespace Zorvan.Tests;
 
 /// <summary>
 /// PLAY tapped while Home fades in waits for the fade to end. A popup of Home that opens in that time, by a tap on one of
-/// Home's buttons or by itself, must not stay open over the level that PLAY then starts.
+/// Home's buttons or by itself, must not stay open over the level that PLAY then starts; and while it does, over a lesson, it
+/// must still close and keep the lesson's taps from the board under it.
 /// </summary>
 [Trait("Fault", "Open")]
 public sealed class HomePopupAfterPlayTests : GameTest
 {
     private const double SecondsAfterPlay = 0.1;
     private const double SecondsAfterLevelShows = 2;
+    private const double SecondsToSettle = 3;
 
     // Every button of Home that opens a popup.
     private static readonly FieldInfo[] PopupButtons =
         [.. typeof(UIPanelHome.UIPanelHomeData).GetFields().Where(field => field.FieldType == typeof(Button))];
+
+    private bool withLessons;
+
+    protected override bool HasLessons => withLessons;
 
     public static TheoryData<string, bool> Rows()
     {
@@ -59,15 +65,37 @@ public sealed class HomePopupAfterPlayTests : GameTest
         AssertLevelWithoutPopups();
     }
 
+    [Fact]
+    public void A_popup_over_a_lesson_closes_and_keeps_the_board_from_taps()
+    {
+        withLessons = true;
+        StartClaimed(carMap: false, hasAds: false, level: 1);
+        TapPlayAsHomeFadesIn();
+        Game.Wait(SecondsAfterPlay);
+        Game.Tap("Button_Spin");
+        Game.Until(() => Game.CurrentScreen == ScreenKind.Level && Game.OpenPopups.Contains(nameof(UIPanelSpin))
+            && Game.VisibleButtons.Contains("Parking Tutorial Target 01"), "the lesson under the spin popup");
+
+        BoardState before = Game.Board!;
+        Game.Park(1);
+        Game.Wait(SecondsToSettle);
+        Assert.Equivalent(before.Parkings, Game.Board!.Parkings, strict: true);
+
+        Game.Tap("Button_Close");
+        Game.Wait(SecondsToSettle);
+        Assert.DoesNotContain(nameof(UIPanelSpin), Game.OpenPopups);
+        Assert.Empty(Game.TakeState().Errors);
+    }
+
     private static PlaytestOptions Options(bool carMap) => new() { Launch = new(CarMap: carMap) };
 
     private static UIPanelHome.UIPanelHomeData HomeButtons() =>
         UiManager.Existing!.FindUIPanel<UIPanelHome>()!.uiPanelHomeData;
 
-    // Level 2, with today's reward already taken so that only the tapped popup opens; NO ADS shows only with ads.
-    private void StartClaimed(bool carMap, bool hasAds)
+    // Today's reward already taken, so that only the tapped popup opens; NO ADS shows only with ads.
+    private void StartClaimed(bool carMap, bool hasAds, int level = 2)
     {
-        Start(Options(carMap), ("Zorvan.HomeVisited", 1), ("LevelGame", 2), (AdsManager.RemoveAdsKey, hasAds ? 0 : 1));
+        Start(Options(carMap), ("Zorvan.HomeVisited", 1), ("LevelGame", level), (AdsManager.RemoveAdsKey, hasAds ? 0 : 1));
         Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
         Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
         Prefs.SetString(UIPanelDailyReward.CLAIMED_DAYS_KEY, "1,");
