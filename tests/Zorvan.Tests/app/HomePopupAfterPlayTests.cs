@@ -18,6 +18,7 @@ public sealed class HomePopupAfterPlayTests : GameTest
     private const double SecondsAfterPlay = 0.1;
     private const double SecondsAfterLevelShows = 2;
     private const double SecondsToSettle = 3;
+    private const int LevelWithoutLessons = 4;
 
     // Every button of Home that opens a popup.
     private static readonly FieldInfo[] PopupButtons =
@@ -27,22 +28,27 @@ public sealed class HomePopupAfterPlayTests : GameTest
 
     protected override bool HasLessons => withLessons;
 
-    public static TheoryData<string, bool> Rows()
+    public static TheoryData<string, bool, bool> Rows()
     {
-        var rows = new TheoryData<string, bool>();
+        var rows = new TheoryData<string, bool, bool>();
         foreach (bool carMap in (bool[])[false, true])
         {
-            foreach (FieldInfo button in PopupButtons)
-                rows.Add(button.Name, carMap);
+            foreach (bool backFromALevel in (bool[])[false, true])
+            {
+                foreach (FieldInfo button in PopupButtons)
+                    rows.Add(button.Name, carMap, backFromALevel);
+            }
         }
         return rows;
     }
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void A_popup_tapped_open_after_PLAY_does_not_stay_over_the_level(string buttonField, bool carMap)
+    public void A_popup_tapped_open_after_PLAY_does_not_stay_over_the_level(string buttonField, bool carMap, bool backFromALevel)
     {
         StartClaimed(carMap, hasAds: buttonField == nameof(UIPanelHome.UIPanelHomeData.NoAds));
+        if (backFromALevel)
+            GoHomeFromALevel();
         TapPlayAsHomeFadesIn();
         Game.Wait(SecondsAfterPlay);
         Button button = (Button)PopupButtons.Single(field => field.Name == buttonField).GetValue(HomeButtons())!;
@@ -100,6 +106,14 @@ public sealed class HomePopupAfterPlayTests : GameTest
         Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
         Prefs.SetString(UIPanelDailyReward.CLAIMED_DAYS_KEY, "1,");
         Prefs.SetString(UIPanelDailyReward.DOUBLED_DAYS_KEY, "1,");
+    }
+
+    private void GoHomeFromALevel()
+    {
+        Game.GoToLevel(LevelWithoutLessons);
+        Game.Tap("Button_Settings");
+        Game.Until<UIPanelSettings>();
+        Game.Tap("Button_Home");
     }
 
     private void TapPlayAsHomeFadesIn()
