@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.Meta;
@@ -9,10 +10,8 @@ namespace Zorvan.Tests;
 
 /// <summary>
 /// PLAY tapped while Home fades in waits for the fade to end. A popup of Home that opens in that time, by a tap on one of
-/// Home's buttons or by itself, must not stay open over the level that PLAY then starts; and while it does, over a lesson, it
-/// must still close and keep the lesson's taps from the board under it.
+/// Home's buttons or by itself, must not stay open over the level that PLAY then starts, nor over level 1's lesson.
 /// </summary>
-[Trait("Fault", "Open")]
 public sealed class HomePopupAfterPlayTests : GameTest
 {
     private const double SecondsAfterPlay = 0.1;
@@ -71,25 +70,23 @@ public sealed class HomePopupAfterPlayTests : GameTest
         AssertLevelWithoutPopups();
     }
 
+    // Such a popup over level 1's lesson could not be closed and let the lesson's taps through to the board.
     [Fact]
-    public void A_popup_over_a_lesson_closes_and_keeps_the_board_from_taps()
+    public void No_popup_comes_over_a_lesson_and_its_first_tap_plays()
     {
         withLessons = true;
         StartClaimed(carMap: false, hasAds: false, level: 1);
         TapPlayAsHomeFadesIn();
         Game.Wait(SecondsAfterPlay);
         Game.Tap("Button_Spin");
-        Game.Until(() => Game.CurrentScreen == ScreenKind.Level && Game.OpenPopups.Contains(nameof(UIPanelSpin))
-            && Game.VisibleButtons.Contains("Parking Tutorial Target 01"), "the lesson under the spin popup");
+        Game.Until(() => Game.CurrentScreen == ScreenKind.Level && Game.VisibleButtons.Contains("Parking Tutorial Target 01"),
+            "the lesson");
+        Assert.Equal([], Game.OpenPopups);
 
-        BoardState before = Game.Board!;
+        string before = JsonSerializer.Serialize(Game.Board);
         Game.Park(1);
         Game.Wait(SecondsToSettle);
-        Assert.Equivalent(before.Parkings, Game.Board!.Parkings, strict: true);
-
-        Game.Tap("Button_Close");
-        Game.Wait(SecondsToSettle);
-        Assert.DoesNotContain(nameof(UIPanelSpin), Game.OpenPopups);
+        Assert.NotEqual(before, JsonSerializer.Serialize(Game.Board));
         Assert.Empty(Game.TakeState().Errors);
     }
 
