@@ -75,7 +75,8 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         LastLoadUsedPreparedMap = false;
         yield return Wait.NextFrame;
 
-        HideWinPopup();
+        // Whatever was open on the screen just left stays behind the cover: Home's popups as much as the win popup.
+        UiManager.Instance?.HideScreenPopupsNow();
         UiManager.Instance?.FindUIPanel<UIPanelGamePlay>()?.HideNow();
         yield return Wait.For(LoadFirstPlayableLevel(level));
 

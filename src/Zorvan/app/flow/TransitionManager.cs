@@ -49,6 +49,12 @@ public sealed class TransitionManager : LumoSingleton<TransitionManager>
     /// </summary>
     public bool AcceptsRequests => !IsTransitioning || (IsOpening && nextRequest is null);
 
+    /// <summary>
+    /// A request has been taken: the screen on show is being left, now or as soon as the fade-in under way ends, so nothing
+    /// more should open on it.
+    /// </summary>
+    public bool IsLeaving => nextRequest is not null || (IsTransitioning && !IsOpening);
+
     /// <returns>False when the request was refused; true when it has started, or starts once the fade-in under way ends.</returns>
     public bool TransitionPlaying() => TransitionPlaying(DataManager.GetLevel());
 

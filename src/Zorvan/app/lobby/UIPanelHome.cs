@@ -36,7 +36,7 @@ public sealed class UIPanelHome : UIPanelBase
         Handlers.Add(uiPanelHomeData.Quest, HandleQuestClicked);
         Handlers.Add(uiPanelHomeData.MasterPass, HandleMasterPassClicked);
         Handlers.Add(uiPanelHomeData._buttonDailyReward, OpenDailyReward);
-        Handlers.Add(uiPanelHomeData.NoAds, static () => UiManager.Existing?.ShowMiniPopup<UIPanelNoAds>());
+        Handlers.Add(uiPanelHomeData.NoAds, static () => Open<UIPanelNoAds>("NoAds"));
     }
 
     protected override void OnEnable()
@@ -54,6 +54,7 @@ public sealed class UIPanelHome : UIPanelBase
         Bug.Log("On Show Home Panel");
         isCheckClick = false;
         _buttonContinue?.Interactable = true;
+        SetPopupButtonsInteractable(true);
     }
 
     protected override void OnHide() => Bug.Log("On Hide Home Panel");
@@ -72,8 +73,12 @@ public sealed class UIPanelHome : UIPanelBase
 
     private static void OpenDailyReward() => Open<UIPanelDailyReward>("DailyReward");
 
+    /// <summary>Refused once Home is being left: the popup would otherwise open over the level that follows.</summary>
     private static void Open<T>(string popupName, Action? prepare = null) where T : UIPanelMiniPopup
     {
+        if (TransitionManager.Existing is { IsLeaving: true })
+            return;
+
         if (UiManager.Existing is not { } ui)
         {
             Log.Warning($"UiManager not found - cannot open {popupName} popup");
@@ -91,6 +96,15 @@ public sealed class UIPanelHome : UIPanelBase
 
         // A refused request leaves PLAY live for the next tap.
         isCheckClick = TransitionManager.Instance?.TransitionPlaying() == true;
+        // Home is being left, so its popups no longer open; their buttons say so until Home shows again.
+        if (isCheckClick)
+            SetPopupButtonsInteractable(false);
+    }
+
+    private void SetPopupButtonsInteractable(bool interactable)
+    {
+        foreach (Button? button in uiPanelHomeData.PopupButtons)
+            button?.Interactable = interactable;
     }
 
     private void RefreshLevelText()
@@ -137,5 +151,7 @@ public sealed class UIPanelHome : UIPanelBase
         public Button? MasterPass;
         public Button? _buttonDailyReward;
         public Button? NoAds;
+
+        public IEnumerable<Button?> PopupButtons => [SpinButton, Settings, Quest, MasterPass, _buttonDailyReward, NoAds];
     }
 }

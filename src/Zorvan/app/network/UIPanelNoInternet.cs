@@ -6,6 +6,9 @@ public sealed class UIPanelNoInternet : UIPanelMiniPopup
     public Button? _buttonOk;
     public Button? _buttonClose;
 
+    /// <summary>The game stays frozen while offline, so this must not go with a screen.</summary>
+    public override bool OutlivesScreen => true;
+
     protected override void OnLoad()
     {
         base.OnLoad();

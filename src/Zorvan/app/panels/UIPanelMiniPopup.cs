@@ -19,6 +19,9 @@ public abstract class UIPanelMiniPopup : Component
     /// <summary>Shown, and neither opening nor closing.</summary>
     public bool IsFullyOpen => Node.IsActiveInHierarchy && popupAnimationManager is not { IsAnimating: true };
 
+    /// <summary>Stays open when the screen under it is left, as a notice about the device does.</summary>
+    public virtual bool OutlivesScreen => false;
+
     /// <summary>Handlers added here are removed when the popup is destroyed.</summary>
     protected ButtonHandlers Handlers { get; } = new();
 

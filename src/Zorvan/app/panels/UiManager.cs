@@ -74,6 +74,16 @@ public sealed class UiManager : LumoSingleton<UiManager>
             popup.IfAlive()?.HideNow();
     }
 
+    /// <summary>Closes every popup of the screen being left; one about the device itself stays.</summary>
+    public void HideScreenPopupsNow()
+    {
+        foreach (UIPanelMiniPopup popup in panelMiniDictionary.Values)
+        {
+            if (popup.IsAlive() && !popup.OutlivesScreen)
+                popup.HideNow();
+        }
+    }
+
     protected override void OnLoad()
     {
         base.OnLoad();
