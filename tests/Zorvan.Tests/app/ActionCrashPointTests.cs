@@ -89,7 +89,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
             Won: CarMapWonLevel),
     ];
 
-    public static TheoryData<string> ActionNames => [.. Sweeps.Sampled(Actions, stride: 6).Select(action => action.Name)];
+    public static TheoryData<string> ActionNames =>
+        [.. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6)).Select(action => action.Name)];
 
     private static Vector2 FirstQuestClaim =>
         Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;

@@ -25,12 +25,15 @@ public sealed class PopupOpeningTapTests : GameTest
     public static TheoryData<string, double> Rows()
     {
         int moments = (int)Math.Round(OpeningSeconds / StepSeconds);
-        var rows = new TheoryData<string, double>();
+        List<(string, double)> all = [];
         foreach (Type popup in PopupTypes)
         {
             foreach (int step in Sweeps.Sampled(Enumerable.Range(0, moments + 1), CoarseStride))
-                rows.Add(popup.Name, step * StepSeconds);
+                all.Add((popup.Name, step * StepSeconds));
         }
+        var rows = new TheoryData<string, double>();
+        foreach (var (popup, moment) in Sweeps.Shared(all))
+            rows.Add(popup, moment);
         return rows;
     }
 
