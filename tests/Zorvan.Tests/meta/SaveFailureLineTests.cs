@@ -40,8 +40,9 @@ public sealed class SaveFailureLineTests : ProgressionTest
     public void AFileThatCannotBeSavedWarnsInItsOwnWords(string file, bool inBatch, bool carMap)
     {
         var (_, line, write) = SaveFiles.Single(entry => entry.File == file);
-        Open("Button_Pass", new PlaytestOptions { Launch = new LaunchOptions(CarMap: carMap) });
-        Directory.CreateDirectory(DataFolder.Current.PathOf(file + ".tmp"));
+        var refused = new RefusedWrites(file) { Refusing = false };
+        Open("Button_Pass", new PlaytestOptions { Launch = new LaunchOptions(CarMap: carMap), Files = refused });
+        refused.Refusing = true;
 
         if (inBatch)
         {
