@@ -1,3 +1,5 @@
+using Zorvan.Levels;
+
 namespace Zorvan.CarMap;
 
 // The sound range of each number that only shapes how a level looks. Far outside it the cars vanish, or a sign or curb stands
@@ -11,24 +13,20 @@ public sealed partial class CarMapLevelData
     /// <summary>How far a sign may stand beyond the road's outermost points.</summary>
     private const float SignReach = 10f;
 
-    private static readonly (string Name, Func<CarMapLevelData, float> Value, float Least, float Most)[] SoundRanges =
+    private static readonly SoundRange<CarMapLevelData>[] SoundRanges =
     [
-        (nameof(carVisualScale), level => level.carVisualScale, 0.1f, 2f),
-        (nameof(splineCurbHeight), level => level.splineCurbHeight, 0f, 2f),
-        (nameof(splineEndpointTunnelLocalPositionOffset), level => Reach(level.splineEndpointTunnelLocalPositionOffset), 0f, FarthestOffset),
-        (nameof(splineEndpointArrowLocalPositionOffset), level => Reach(level.splineEndpointArrowLocalPositionOffset), 0f, FarthestOffset),
-        (nameof(splineParkingLayerBadgeLocalPositionOffset), level => Reach(level.splineParkingLayerBadgeLocalPositionOffset), 0f, FarthestOffset),
+        new(nameof(carVisualScale), level => level.carVisualScale, 0.1f, 2f),
+        new(nameof(splineCurbHeight), level => level.splineCurbHeight, 0f, 2f),
+        new(nameof(splineEndpointTunnelLocalPositionOffset), level => Reach(level.splineEndpointTunnelLocalPositionOffset), 0f, FarthestOffset),
+        new(nameof(splineEndpointArrowLocalPositionOffset), level => Reach(level.splineEndpointArrowLocalPositionOffset), 0f, FarthestOffset),
+        new(nameof(splineParkingLayerBadgeLocalPositionOffset), level => Reach(level.splineParkingLayerBadgeLocalPositionOffset), 0f, FarthestOffset),
     ];
 
     /// <summary>The first number outside its sound range, said with its value; null when all are in range.</summary>
     private string? FindOutOfRange()
     {
-        foreach (var (name, value, least, most) in SoundRanges)
-        {
-            float number = value(this);
-            if (!(number >= least && number <= most))
-                return $"Its {name} is {number}, outside {least} to {most}.";
-        }
+        if (SoundRange<CarMapLevelData>.FirstOutside(SoundRanges, this) is { } outside)
+            return outside;
         return splineSignTurnouts.Exists(IsBeyondReach) ? $"A sign of it stands more than {SignReach} from the road." : null;
     }
 

@@ -1,8 +1,8 @@
 namespace Zorvan.Levels;
 
-// The sound range of each number that only shapes how a level looks, and of a garage's queue. Far outside it the board is drawn too small to see, or
-// its dressing is laid over ground so wide that it is never done; such a level is not played. The ranges are wide: every
-// shipped level lies well inside them.
+// The sound range of each number that only shapes how a level looks, and of a garage's queue. Far outside it the board is
+// drawn too small to see, or its dressing is laid over ground so wide that it is never done; such a level is not played. The
+// ranges are wide: every shipped level lies well inside them.
 public sealed partial class ZorvanMapDesignData
 {
     /// <summary>How far the count board may stand from the road's outermost points, across and up.</summary>
@@ -11,24 +11,20 @@ public sealed partial class ZorvanMapDesignData
     /// <summary>A garage's queue is played row by row; shipped garages hold a handful.</summary>
     private const int MostGarageRows = 20;
 
-    private static readonly (string Name, Func<ZorvanMapDesignData, float> Value, float Least, float Most)[] SoundRanges =
+    private static readonly SoundRange<ZorvanMapDesignData>[] SoundRanges =
     [
-        (nameof(parkingObstacleCountFontSizeOverride), d => d.parkingObstacleCountFontSizeOverride, 0f, 200f),
-        (nameof(roadSurfaceHeight), d => d.roadSurfaceHeight, -2f, 2f),
-        (nameof(roadSurfaceThickness), d => d.roadSurfaceThickness, 0f, 2f),
-        (nameof(laneMarkWidth), d => d.laneMarkWidth, 0f, 2f),
-        (nameof(laneMarkHeight), d => d.laneMarkHeight, 0f, 1f),
+        new(nameof(parkingObstacleCountFontSizeOverride), d => d.parkingObstacleCountFontSizeOverride, 0f, 200f),
+        new(nameof(roadSurfaceHeight), d => d.roadSurfaceHeight, -2f, 2f),
+        new(nameof(roadSurfaceThickness), d => d.roadSurfaceThickness, 0f, 2f),
+        new(nameof(laneMarkWidth), d => d.laneMarkWidth, 0f, 2f),
+        new(nameof(laneMarkHeight), d => d.laneMarkHeight, 0f, 1f),
     ];
 
     /// <summary>The first number outside its sound range, said with its value; null when all are in range.</summary>
     private static string? FindOutOfRange(ZorvanMapDesignData design)
     {
-        foreach (var (name, value, least, most) in SoundRanges)
-        {
-            float number = value(design);
-            if (!(number >= least && number <= most))
-                return $"Its {name} is {number}, outside {least} to {most}.";
-        }
+        if (SoundRange<ZorvanMapDesignData>.FirstOutside(SoundRanges, design) is { } outside)
+            return outside;
         if (design.tunnelGarages.Find(garage => garage.remainingRows > MostGarageRows) is { } garage)
             return $"A garage of it holds {garage.remainingRows} rows, more than {MostGarageRows}.";
         return IsCountBoardWithinReach(design) ? null : $"Its count board stands more than {CountBoardReach} from the road.";
