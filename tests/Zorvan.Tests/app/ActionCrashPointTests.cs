@@ -293,7 +293,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
     /// <summary>Opens on the calendar's fourth day, which pays coins and boosters.</summary>
     private void OpenDailyReward(bool claimFirst = false)
     {
-        WriteContent($"{SO_DailyReward.AssetPath}.json", DailyRewardTests.FourDays);
+        WriteContent($"{SO_DailyReward.AssetPath}.json", DailyRewards.FourDays);
         StartAsReturningPlayer(null, (UIPanelDailyReward.CURRENT_DAY_KEY, 3)).Until<UIPanelDailyReward>();
         if (claimFirst)
             Game.Tap("Button_Claim");

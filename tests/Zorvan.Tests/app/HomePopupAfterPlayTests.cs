@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.Json;
 using Zorvan.Ads;
 using Zorvan.App;
-using Zorvan.Meta;
 using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
@@ -99,10 +98,7 @@ public sealed class HomePopupAfterPlayTests : GameTest
     private void StartClaimed(bool carMap, bool hasAds, int level = 2)
     {
         Start(Options(carMap), ("Zorvan.HomeVisited", 1), ("LevelGame", level), (AdsManager.RemoveAdsKey, hasAds ? 0 : 1));
-        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
-        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
-        Prefs.SetString(UIPanelDailyReward.CLAIMED_DAYS_KEY, "1,");
-        Prefs.SetString(UIPanelDailyReward.DOUBLED_DAYS_KEY, "1,");
+        DailyRewards.ClaimToday();
     }
 
     private void GoHomeFromALevel()

@@ -1,6 +1,5 @@
 using Zorvan.Ads;
 using Zorvan.App;
-using Zorvan.Meta;
 using Zorvan.Playtest;
 using Zorvan.Scenes;
 using Zorvan.UiLevel;
@@ -149,18 +148,9 @@ public sealed class TransitionTapTests : GameTest
     {
         // Without ads: the win's claim would show one first.
         Start(Options, ("Zorvan.HomeVisited", newPlayer ? 0 : 1), ("LevelGame", level), (AdsManager.RemoveAdsKey, 1));
-        ClaimTodaysReward();
+        DailyRewards.ClaimToday();
         atStart = (DataManager.GetCoin(), ZorvanLives.GetState().Count);
         return this;
-    }
-
-    // So that it does not open over Home. Written as text, which the start's preferences would turn into numbers.
-    private static void ClaimTodaysReward()
-    {
-        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
-        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
-        Prefs.SetString(UIPanelDailyReward.CLAIMED_DAYS_KEY, "1,");
-        Prefs.SetString(UIPanelDailyReward.DOUBLED_DAYS_KEY, "1,");
     }
 
     private TransitionTapTests AtHome()

@@ -11,16 +11,6 @@ public sealed class DailyRewardTests : GameTest
     private const string Claim = "Button_Claim";
     private const string Double = "Button_GetX2";
 
-    /// <summary>A calendar whose fourth day pays coins and boosters.</summary>
-    internal const string FourDays = """
-        { "dataDailyReward": { "days": [
-          { "rewards": [{ "kind": "Coins", "amount": 20 }] },
-          { "rewards": [{ "kind": "Coins", "amount": 100 }] },
-          { "rewards": [{ "kind": "Booster", "amount": 3 }] },
-          { "rewards": [{ "kind": "Coins", "amount": 20 }, { "kind": "Booster", "boosterId": "RoadExpansion", "amount": 2 }] }
-        ] } }
-        """;
-
     private static int CurrentDay => Prefs.GetInt(UIPanelDailyReward.CURRENT_DAY_KEY);
 
     private static string ClaimedDays => Prefs.GetString(UIPanelDailyReward.CLAIMED_DAYS_KEY);
@@ -212,7 +202,7 @@ public sealed class DailyRewardTests : GameTest
     /// <summary>Waits for the popup to open by itself, on a calendar of four days.</summary>
     private UIPanelDailyReward Open(PlaytestOptions? options = null, params (string Key, object Value)[] preferences)
     {
-        WriteContent($"{SO_DailyReward.AssetPath}.json", FourDays);
+        WriteContent($"{SO_DailyReward.AssetPath}.json", DailyRewards.FourDays);
         return StartAsReturningPlayer(options, preferences).Until<UIPanelDailyReward>();
     }
 
