@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Zorvan.Tests;
 
-/// <summary>The playtest refuses a <c>--data</c> that names no folder, with the game's own line and no trace.</summary>
+/// <summary>
+/// The playtest refuses a <c>--data</c> that names no folder, or a folder that a game holds, with the game's own line and no
+/// trace.
+/// </summary>
 public sealed class PlaytestDataOptionTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -27,10 +30,32 @@ public sealed class PlaytestDataOptionTests : IDisposable
         File.WriteAllText(Path.Combine(folder.Location, "save.txt"), "");
         string given = string.IsNullOrWhiteSpace(below) ? below : Path.Combine(folder.Location, below);
 
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zorvan.Playtest"), ["--data", given, "-"])
+        string line = await RefusalOfPlaytestOn(given);
+
+        Assert.StartsWith(refusal, line, StringComparison.Ordinal);
+        Assert.Contains(given, line, StringComparison.Ordinal);
+    }
+
+    /// <summary>The environment may turn the runtime's file locks off; the playtest must still see the game that runs.</summary>
+    [Fact]
+    public async Task APlaytestStartedWithFileLocksTurnedOffStillSeesTheGameThatRuns()
+    {
+        using var running = new DataFolder(folder.Location);
+
+        string line = await RefusalOfPlaytestOn(folder.Location, ("DOTNET_SYSTEM_IO_DISABLEFILELOCKING", "1"));
+
+        Assert.Equal($"Playtest failed: The game is already running with the data folder {folder.Location}.", line);
+    }
+
+    /// <summary>The one line of a playtest on the folder that exits with 1 before it plays.</summary>
+    private static async Task<string> RefusalOfPlaytestOn(string data, params (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zorvan.Playtest"), ["--data", data, "-"])
         {
             RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
         };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         using Process playtest = Process.Start(start)!;
         using var patience = new CancellationTokenSource(Patience);
         try
@@ -42,9 +67,7 @@ public sealed class PlaytestDataOptionTests : IDisposable
             await playtest.WaitForExitAsync(patience.Token);
 
             Assert.Equal(1, playtest.ExitCode);
-            string line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith(refusal, line, StringComparison.Ordinal);
-            Assert.Contains(given, line, StringComparison.Ordinal);
+            return Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }
         finally
         {
