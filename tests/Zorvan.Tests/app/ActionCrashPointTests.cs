@@ -20,6 +20,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
     private const string PassFile = "season_pass_runtime_1.json";
     private const int PlaysOnFrames = 10;
     private const int CarMapWonLevel = 2;
+    private const string ClearColorQuest = "4";
+    private const string ContinueQuest = "10";
 
     private static readonly LaunchOptions Stack = new();
     private static readonly LaunchOptions CarMap = new(CarMap: true);
@@ -35,18 +37,21 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.OpenTopUp(20, Stack),
             test => test.Game.Tap("Button_Coin")),
         new("booster spent on level 20", Stack,
-            test => test.StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
-            test => test.PickFrontCar("ClearCarColor")),
+            test => test.WithQuests(ClearColorQuest).StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
+            test => test.PickFrontCar("ClearCarColor"),
+            Pinned: true),
         new("paid continue", Stack,
-            test => test.LoseAndWaitForOffer(),
-            test => test.Game.Tap("Button_Paid")),
+            test => test.WithQuests(ContinueQuest).LoseAndWaitForOffer(),
+            test => test.Game.Tap("Button_Paid"),
+            Pinned: true),
         new("win claim", Stack,
             test => test.WinAndWaitForPopup(),
             test => test.ClaimWin(),
-            Won: Level),
+            Won: Level, Pinned: true),
         new("daily reward claim", Stack,
             test => test.OpenDailyReward(),
-            test => test.Game.Tap("Button_Claim")),
+            test => test.Game.Tap("Button_Claim"),
+            Pinned: true),
         new("daily reward doubled by an ad", Stack,
             test => test.OpenDailyReward(),
             test => test.DoubleDailyReward()),
@@ -67,7 +72,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.Game.Tap("CLAIM ALL")),
         new("shop pack", Stack,
             test => test.OpenShop(),
-            test => test.TapShown("StarterPack/PurchaseButton")),
+            test => test.TapShown("StarterPack/PurchaseButton"),
+            Pinned: true),
         new("remove ads", Stack,
             test => test.OpenRemoveAds(),
             test => test.Game.Tap("Button_Buy")),
@@ -89,8 +95,12 @@ public sealed class ActionCrashPointTests : LevelEndTest
             Won: CarMapWonLevel),
     ];
 
+    // Every sixth, and those whose own batch of several files no other row would miss.
     public static TheoryData<string> ActionNames =>
-        [.. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6)).Select(action => action.Name)];
+    [
+        .. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned)))
+            .Select(action => action.Name),
+    ];
 
     private static Vector2 FirstQuestClaim =>
         Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;
@@ -310,10 +320,16 @@ public sealed class ActionCrashPointTests : LevelEndTest
     /// <summary>The first quest of the list counts the day's first start, which has happened.</summary>
     private void OpenQuests()
     {
-        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName,
-            Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = ["1", "2", "10"] }));
-        StartAtHome().Tap("Button_Quest");
+        WithQuests("1", "2", ContinueQuest).StartAtHome().Tap("Button_Quest");
         Game.Until<UIProgressionPopup>();
+    }
+
+    /// <summary>Today's quests, so that an action that counts towards one of them writes the quests' file too.</summary>
+    private ActionCrashPointTests WithQuests(params string[] ids)
+    {
+        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName,
+            Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = [.. ids] }));
+        return this;
     }
 
     private void OpenPass(string save)
@@ -357,7 +373,8 @@ public sealed class ActionCrashPointTests : LevelEndTest
     }
 
     /// <param name="Won">For a win's claim, the level that it pays for.</param>
+    /// <param name="Pinned">Tried by default too.</param>
     private sealed record SavingAction(
         string Name, LaunchOptions Launch, Action<ActionCrashPointTests> Prepare, Action<ActionCrashPointTests> Perform,
-        int? Won = null);
+        int? Won = null, bool Pinned = false);
 }
