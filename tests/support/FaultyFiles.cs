@@ -13,8 +13,6 @@ public sealed class FaultyFiles : FileOperations
         Stop,
     }
 
-    private const int NoSpaceLeft = 28;
-
     private int? faultAt;
     private Fault fault;
 
@@ -88,6 +86,6 @@ public sealed class FaultyFiles : FileOperations
     }
 
     private static Exception Failure(Fault kind) => kind == Fault.NoSpace
-        ? new IOException("No space left on device", NoSpaceLeft)
+        ? DiskFaults.NoSpace()
         : new UnauthorizedAccessException("Permission denied");
 }

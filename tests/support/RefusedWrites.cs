@@ -6,14 +6,12 @@ namespace Zorvan.TestSupport;
 /// </summary>
 public sealed class RefusedWrites(string file) : FileOperations
 {
-    private const int NoSpaceLeft = 28;
-
     public bool Refusing { get; set; } = true;
 
     public override void WriteText(string path, string text)
     {
         if (Refusing && Path.GetFileName(path) == file + ".tmp")
-            throw new IOException("No space left on device", NoSpaceLeft);
+            throw DiskFaults.NoSpace();
         base.WriteText(path, text);
     }
 }

@@ -413,7 +413,7 @@ public sealed class DataFolderTests : IDisposable
             Waiting.LinkToAPipe => Path.Combine(elsewhere.Location, "running.lock"),
             _ => Path.Combine(folder.Location, "running.lock.clearing"),
         };
-        MakePipe(pipe);
+        DiskFaults.MakePipe(pipe);
         if (place == Waiting.LinkToAPipe)
             File.CreateSymbolicLink(LockPath, pipe);
         if (place == Waiting.PipeInTheGuardsPlace)
@@ -431,8 +431,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(refusal is DataFolderLockFailedException, $"{refusal}");
         Assert.EndsWith(WaitingCauses[place], refusal.Message, StringComparison.Ordinal);
     }
-
-    private static void MakePipe(string path) => Run("mkfifo", path);
 
     private static void Run(string command, params string[] arguments)
     {
@@ -669,15 +667,13 @@ public sealed class DataFolderTests : IDisposable
     /// </summary>
     private sealed class FullDisk : FileOperations
     {
-        private const int NoSpaceLeft = 28;
-
         public bool Full { get; set; }
 
         public override void WriteText(string path, string text)
         {
             base.WriteText(path, Full ? "" : text);
             if (Full)
-                throw new IOException("No space left on device", NoSpaceLeft);
+                throw DiskFaults.NoSpace();
         }
     }
 }

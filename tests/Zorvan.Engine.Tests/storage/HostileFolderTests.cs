@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
@@ -47,7 +45,7 @@ public sealed class HostileFolderTests : IDisposable
     public async Task APipeInAFilesPlaceNeverHangsTheGame(string name)
     {
         string pipe = Path.Combine(folder.Location, name);
-        MakePipe(pipe);
+        DiskFaults.MakePipe(pipe);
         Task playing = Task.Run(() =>
         {
             using var data = new DataFolder(folder.Location);
@@ -102,7 +100,7 @@ public sealed class HostileFolderTests : IDisposable
         if (journal == "folder")
             Directory.CreateDirectory(journalPath);
         else if (journal == "pipe")
-            MakePipe(journalPath);
+            DiskFaults.MakePipe(journalPath);
         else
             File.WriteAllText(journalPath, journal);
         File.WriteAllText(Path.Combine(folder.Location, FileName), "old");
@@ -163,9 +161,6 @@ public sealed class HostileFolderTests : IDisposable
             ? throw new UnauthorizedAccessException("Permission denied")
             : base.ReadText(path);
     }
-
-    private static void MakePipe(string path) =>
-        Process.Start("mkfifo", [path])!.WaitForExit();
 
     /// <summary>Opens the pipe's other end, so that a game that waits on it goes on and the test run can end.</summary>
     private static void Release(string pipe)

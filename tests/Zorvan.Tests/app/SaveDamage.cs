@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -61,7 +60,7 @@ public static class SaveDamage
         else if (damage == PipeInItsPlace)
         {
             File.Delete(path);
-            Process.Start("mkfifo", [path])!.WaitForExit();
+            DiskFaults.MakePipe(path);
         }
         else
         {

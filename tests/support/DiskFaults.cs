@@ -1,0 +1,20 @@
+using System.Diagnostics;
+
+namespace Zorvan.TestSupport;
+
+/// <summary>What a full disk throws, and a pipe laid where a file goes, alike for every test that needs them.</summary>
+public static class DiskFaults
+{
+    private const int NoSpaceLeft = 28;
+
+    public static IOException NoSpace() => new("No space left on device", NoSpaceLeft);
+
+    /// <summary>A named pipe at the path, which waits for a reader or a writer at its other end.</summary>
+    public static void MakePipe(string path)
+    {
+        using Process made = Process.Start("mkfifo", [path])!;
+        made.WaitForExit();
+        if (made.ExitCode != 0)
+            throw new IOException($"mkfifo could not make {path}");
+    }
+}
