@@ -1,10 +1,6 @@
-using System.Text.Json.Nodes;
-using Zorvan.Ads;
 using Zorvan.App;
-using Zorvan.Levels;
 using Zorvan.Meta;
 using Zorvan.Playtest;
-using Zorvan.UiLevel;
 using Fault = Zorvan.TestSupport.FaultyFiles.Fault;
 
 namespace Zorvan.Tests;
@@ -15,13 +11,11 @@ namespace Zorvan.Tests;
 /// and nothing else changed. By default only some of the actions (see <see cref="Sweeps"/>).
 /// </summary>
 [Trait("Sweep", "CrashPoints")]
-public sealed class ActionCrashPointTests : LevelEndTest
+public sealed partial class ActionCrashPointTests : LevelEndTest
 {
     private const string PassFile = "season_pass_runtime_1.json";
     private const int PlaysOnFrames = 10;
     private const int CarMapWonLevel = 2;
-    private const string ClearColorQuest = "4";
-    private const string ContinueQuest = "10";
 
     private static readonly LaunchOptions Stack = new();
     private static readonly LaunchOptions CarMap = new(CarMap: true);
@@ -37,13 +31,11 @@ public sealed class ActionCrashPointTests : LevelEndTest
             test => test.OpenTopUp(20, Stack),
             test => test.Game.Tap("Button_Coin")),
         new("booster spent on level 20", Stack,
-            test => test.WithQuests(ClearColorQuest).StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
-            test => test.PickFrontCar("ClearCarColor"),
-            Pinned: true),
+            test => test.StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
+            test => test.PickFrontCar("ClearCarColor")),
         new("paid continue", Stack,
-            test => test.WithQuests(ContinueQuest).LoseAndWaitForOffer(),
-            test => test.Game.Tap("Button_Paid"),
-            Pinned: true),
+            test => test.LoseAndWaitForOffer(),
+            test => test.Game.Tap("Button_Paid")),
         new("win claim", Stack,
             test => test.WinAndWaitForPopup(),
             test => test.ClaimWin(),
@@ -95,7 +87,7 @@ public sealed class ActionCrashPointTests : LevelEndTest
             Won: CarMapWonLevel),
     ];
 
-    // Every sixth, and those whose own batch of several files no other row would miss.
+    // Every sixth, and those whose batch of writes only their own row would show broken.
     public static TheoryData<string> ActionNames =>
     [
         .. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned)))
@@ -191,186 +183,6 @@ public sealed class ActionCrashPointTests : LevelEndTest
 
     private static bool IsSaveWarning(LogEntry entry) =>
         entry.Level >= LogLevel.Warning && entry.Message.Contains("save", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>
-    /// The save files by name, as the game reads them: without their copies, which only stand in for damaged files, and
-    /// without the values that read as unset.
-    /// </summary>
-    private static Dictionary<string, string> SavedFiles(string folder) => Directory.GetFiles(folder, "*.json")
-        .Where(path => !path.EndsWith(".backup.json", StringComparison.Ordinal))
-        .ToDictionary(path => Path.GetFileName(path), path => Canonical(JsonNode.Parse(File.ReadAllText(path))));
-
-    private static string Canonical(JsonNode? node) => node switch
-    {
-        JsonObject entries => "{" + string.Join(",", entries
-            .Select(entry => (entry.Key, Value: Canonical(entry.Value)))
-            .Where(entry => entry.Value is not ("null" or "0" or "false" or "[]" or "\"\"" or "{}"))
-            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
-            .Select(entry => $"\"{entry.Key}\":{entry.Value}")) + "}",
-        JsonArray items => "[" + string.Join(",", items.Select(Canonical)) + "]",
-        null => "null",
-        _ => node.ToJsonString(),
-    };
-
-    private static bool Same(Dictionary<string, string> found, Dictionary<string, string> expected) =>
-        found.Count == expected.Count && found.All(file => expected.GetValueOrDefault(file.Key) == file.Value);
-
-    private static string Difference(
-        Dictionary<string, string> found, Dictionary<string, string> before, Dictionary<string, string> after) =>
-        string.Join("; ", found.Keys.Union(before.Keys).Union(after.Keys).Order()
-            .Where(file => found.GetValueOrDefault(file) != before.GetValueOrDefault(file)
-                || found.GetValueOrDefault(file) != after.GetValueOrDefault(file))
-            .Select(file => $"{file} is {Describe(found, file, before, after)}"));
-
-    private static string Describe(
-        Dictionary<string, string> found, string file, Dictionary<string, string> before, Dictionary<string, string> after)
-    {
-        string? text = found.GetValueOrDefault(file);
-        return text == before.GetValueOrDefault(file) ? "as before" : text == after.GetValueOrDefault(file) ? "as after"
-            : text is null ? "missing" : $"other: {text}";
-    }
-
-    private void OpenTopUp(int level, LaunchOptions launch)
-    {
-        StartOnLevel(level, launch, ("Coin", 990), ("Booster.Count.RoadExpansion", 0));
-        Game.Tap("PlusTwo");
-        Game.Until<UIPanelBoosterMiniPopup>();
-    }
-
-    private void StartOnLevel(int level, LaunchOptions launch, params (string, object)[] preferences)
-    {
-        StartAtLevel(level, new PlaytestOptions { Launch = launch }, [.. Unlocked, .. preferences]);
-        // The bar takes taps once the level's banner has gone.
-        Game.Wait(3);
-    }
-
-    /// <summary>Arms a booster that picks a car, and taps the first car that shows at the front of a parking.</summary>
-    private void PickFrontCar(string booster)
-    {
-        Game.Tap(booster);
-        BoardState board = Game.Board!;
-        var (parking, color) = board.Parkings.Index()
-            .SelectMany(entry => (entry.Item.Rows.FirstOrDefault(row => row.Count > 0) ?? []).Where(car => car[0] != '?')
-                .Select(car => (entry.Index + 1, Enum.Parse<CarMapColorId>(car))))
-            .First();
-        Game.TapCar(parking, color);
-    }
-
-    private void AskToRestart()
-    {
-        StartOnLevel(4, Stack);
-        Game.Tap("Button_Settings");
-        Game.Until<UIPanelSettings>();
-        Game.Tap("Button_Restart");
-        Game.Until<UIPanelRetryLife>();
-    }
-
-    /// <summary>The life is spent once the popup has closed.</summary>
-    private void ConfirmRestart()
-    {
-        Game.Tap("Button_Retry");
-        Game.Until(() => !Scene.Find<UIPanelRetryLife>(includeInactive: true)!.Node.Active, "the retry popup to close");
-        Game.RunFrames(2);
-    }
-
-    private void LoseAndWaitForOffer()
-    {
-        Lose(("Coin", 1000));
-        Game.Until<UIPanelOutOfSpace>();
-    }
-
-    private void WinAndWaitForPopup()
-    {
-        Win(("Coin", 100), (AdsManager.RemoveAdsKey, 1));
-        Game.Until<UIPanelWin>();
-    }
-
-    private void WinCarMapLevel()
-    {
-        StartAtLevel(CarMapWonLevel, new PlaytestOptions { Launch = CarMap }, (AdsManager.RemoveAdsKey, 1));
-        Play(Playthroughs.Read("CarMap_02").Split('\n', 2)[1]);
-        Game.Until<UIPanelWin>();
-        Game.Wait(1);
-    }
-
-    /// <summary>The plain reward, which shows no ad while the ads are removed.</summary>
-    private void ClaimWin()
-    {
-        Game.Tap("Button_02_Dark");
-        Game.RunFrames(2);
-    }
-
-    /// <summary>Opens on the calendar's fourth day, which pays coins and boosters.</summary>
-    private void OpenDailyReward(bool claimFirst = false)
-    {
-        WriteContent($"{SO_DailyReward.AssetPath}.json", DailyRewards.FourDays);
-        StartAsReturningPlayer(null, (UIPanelDailyReward.CURRENT_DAY_KEY, 3)).Until<UIPanelDailyReward>();
-        if (claimFirst)
-            Game.Tap("Button_Claim");
-    }
-
-    private void DoubleDailyReward()
-    {
-        Game.Tap("Button_GetX2");
-        Game.Until("Close");
-        Game.Tap("Close");
-        Game.RunFrames(2);
-    }
-
-    /// <summary>The first quest of the list counts the day's first start, which has happened.</summary>
-    private void OpenQuests()
-    {
-        WithQuests("1", "2", ContinueQuest).StartAtHome().Tap("Button_Quest");
-        Game.Until<UIProgressionPopup>();
-    }
-
-    /// <summary>Today's quests, so that an action that counts towards one of them writes the quests' file too.</summary>
-    private ActionCrashPointTests WithQuests(params string[] ids)
-    {
-        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName,
-            Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = [.. ids] }));
-        return this;
-    }
-
-    private void OpenPass(string save)
-    {
-        TestFiles.Write(DataPath, PassFile, save);
-        StartAtHome().Tap("Button_Pass");
-        Game.Until<UIProgressionPopup>();
-    }
-
-    private void TapPassCard(PassRewardLane lane)
-    {
-        ItemPass row = Scene.Find<UIProgressionPopup>()!.seasonPassManager!.RuntimeItems[0];
-        Game.Tap((lane == PassRewardLane.Free ? row.freeClaimButton : row.passClaimButton)!.UiNode.WorldRect.Center);
-    }
-
-    private void OpenShop()
-    {
-        StartAtHome().Tap("Tab_01 (1)");
-        Game.Wait(0.7);
-    }
-
-    private void TapShown(string path) => Game.Tap(((UiNode)Scene.FindNode(path)!).WorldRect.Center);
-
-    private void OpenRemoveAds()
-    {
-        StartAtHome().Tap("Button_NoAds");
-        Game.Until<UIPanelNoAds>();
-    }
-
-    private void OpenSpin()
-    {
-        StartAtHome().Tap("Button_Spin");
-        Game.Until<UIPanelSpin>();
-    }
-
-    private void Spin()
-    {
-        PickerWheel wheel = Scene.Find<UIPanelSpin>()!.PickerWheel!;
-        Game.Tap("Button_SpinWheel");
-        Game.Until(() => !wheel.IsSpinning, "the wheel to stop");
-    }
 
     /// <param name="Won">For a win's claim, the level that it pays for.</param>
     /// <param name="Pinned">Tried by default too.</param>
