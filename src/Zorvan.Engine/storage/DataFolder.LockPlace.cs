@@ -146,7 +146,8 @@ public sealed partial class DataFolder
     /// no writes at all. The latter is no refused access to the runtime, only a failure of input and output.
     /// </summary>
     private static bool IsWriteRefused(Exception exception) => exception is UnauthorizedAccessException
-        || (exception is IOException && exception.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtected : ReadOnlyDisk));
+        || (exception is IOException
+            && exception.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtected : ReadOnlyDisk));
 
     private const int ReadOnlyDisk = 30;
     private const int WindowsWriteProtected = unchecked((int)0x80070013);

@@ -64,7 +64,8 @@ public class FileOperations
     /// <summary>
     /// Opens the file with no sharing, which also locks it against every other open of this kind for as long as it is held.
     /// </summary>
-    public virtual FileStream OpenLocked(string path, FileMode mode, FileAccess access) => new(path, mode, access, FileShare.None);
+    public virtual FileStream OpenLocked(string path, FileMode mode, FileAccess access) =>
+        new(path, mode, access, FileShare.None);
 
     /// <summary>
     /// What a file that is no plain file is ("a pipe", "a device" or "a socket"), or null for a plain one or one that cannot be
