@@ -65,12 +65,16 @@ public sealed partial class GameDriver
     /// middle is filled, as popups and covers are drawn. An icon's sprite has clear margins, and what belongs to the label
     /// is part of it, so neither hides it; nor does a shade that is partly clear.
     /// </summary>
-    private static bool IsCovered(Label label) => Ui.DrawnAt(label.UiNode.WorldRect.Center)
-        .TakeWhile(graphic => graphic != label)
-        .Any(graphic => !graphic.Node.IsWithin(label.Node) && IsOpaque(graphic));
+    private static bool IsCovered(Label label)
+    {
+        Vector2 centre = label.UiNode.WorldRect.Center;
+        HashSet<Graphic> opaque = [.. Ui.DrawnAt(centre, opaqueOnly: true)];
+        return Ui.DrawnAt(centre)
+            .TakeWhile(graphic => graphic != label)
+            .Any(graphic => opaque.Contains(graphic) && !graphic.Node.IsWithin(label.Node) && IsFilled(graphic));
+    }
 
-    private static bool IsOpaque(Graphic graphic) => graphic is Image { FillsCenter: true } image
-        && image.Color.A >= 1f
+    private static bool IsFilled(Graphic graphic) => graphic is Image { FillsCenter: true } image
         && (image.Sprite is null || (image.IsSliced && image.Sprite.Border != default));
 
     /// <summary>Back to front.</summary>
