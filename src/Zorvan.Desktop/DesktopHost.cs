@@ -75,7 +75,7 @@ internal static class DesktopHost
         catch (Exception exception)
             when (exception is NoGraphicsException or DataFolderInUseException or DataFolderLockFailedException)
         {
-            Console.Error.WriteLine(exception.Message);
+            StartRefusal.Tell(exception.Message);
             return 1;
         }
     }

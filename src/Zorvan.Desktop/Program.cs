@@ -16,4 +16,9 @@ data.Validators.Add(DesktopHost.CheckDataFolder(carMap));
 var command = new RootCommand($"{ZorvanGame.Title}, a car-parking colour puzzle") { data, cheats, carMap };
 command.SetAction(line =>
     DesktopHost.Run(line.GetRequiredValue(data), new LaunchOptions(line.GetValue(cheats), line.GetValue(carMap))));
-return command.Parse(args).Invoke();
+ParseResult parsed = command.Parse(args);
+int exitCode = parsed.Invoke();
+// The refusals of the options, a --data that cannot hold the saves among them, are already on standard error.
+if (parsed.Errors.Count > 0)
+    StartRefusal.ShowBox(string.Join('\n', parsed.Errors.Select(error => error.Message)));
+return exitCode;

@@ -160,7 +160,10 @@ public sealed class DataOptionTests : IDisposable
     }
 
     /// <summary>Starts the game on the folder and returns the one line with which it exits.</summary>
-    /// <param name="environment">Variables set for the game; it is given no display, so that one that starts exits at once.</param>
+    /// <param name="environment">
+    /// Variables set for the game. It is given no display, so that one that starts exits at once, and one that is refused
+    /// shows no box.
+    /// </param>
     private static async Task<string> RefusalOfGameOn(
         string dataFolder, string[] asUser, Dictionary<string, string?>? environment = null, bool carMap = false)
     {
@@ -173,11 +176,9 @@ public sealed class DataOptionTests : IDisposable
         };
         foreach ((string name, string? value) in environment ?? [])
             start.Environment[name] = value;
-        if (environment is not null)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        // A refusal also waits in a message box for someone to close it, where there is a display for one.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         using Process game = Process.Start(start)!;
         using var patience = new CancellationTokenSource(Patience);
         try

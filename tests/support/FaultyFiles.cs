@@ -65,6 +65,21 @@ public sealed class FaultyFiles : FileOperations
 
     public override void Delete(string path) => Do("Delete", path, () => base.Delete(path));
 
+    public override void CreateFolder(string path) => Do("CreateFolder", path, () => base.CreateFolder(path));
+
+    public override void DeleteEmptyFolder(string path) => Do("DeleteEmptyFolder", path, () => base.DeleteEmptyFolder(path));
+
+    public override bool HasEntries(string folder) => Ask("HasEntries", folder, () => base.HasEntries(folder));
+
+    public override FileAttributes AttributesOf(string path) => Ask("AttributesOf", path, () => base.AttributesOf(path));
+
+    public override string? LinkEnd(string path) => Ask("LinkEnd", path, () => base.LinkEnd(path));
+
+    public override FileStream OpenLocked(string path, FileMode mode, FileAccess access) =>
+        Ask("OpenLocked", path, () => base.OpenLocked(path, mode, access));
+
+    public override string? NotAPlainFile(string path) => Ask("NotAPlainFile", path, () => base.NotAPlainFile(path));
+
     private void Do(string operation, string path, Action act) => Ask(operation, path, () =>
     {
         act();

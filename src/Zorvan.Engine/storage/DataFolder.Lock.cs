@@ -84,7 +84,7 @@ public sealed partial class DataFolder
         held = null;
         try
         {
-            held = new FileStream(PathOf(LockName), FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+            held = files.OpenLocked(PathOf(LockName), FileMode.CreateNew, FileAccess.ReadWrite);
             return true;
         }
         catch (Exception exception) when (IsFileFailure(exception))
@@ -115,11 +115,11 @@ public sealed partial class DataFolder
         try
         {
             if (StandingAt(LockName) == Standing.Folder)
-                Directory.Delete(lockPath);
+                files.DeleteEmptyFolder(lockPath);
             else
-                File.Delete(lockPath);
+                files.Delete(lockPath);
         }
-        catch (IOException) when (Directory.Exists(lockPath) && Directory.EnumerateFileSystemEntries(lockPath).Any())
+        catch (IOException) when (files.IsFolder(lockPath) && files.HasEntries(lockPath))
         {
             // Whatever is in it is not ours to remove.
             throw LockFailure($"{LockName} is a folder with something in it.");
@@ -141,8 +141,7 @@ public sealed partial class DataFolder
         {
             return StandingAt(ClearingGuardName) switch
             {
-                Standing.Nothing => new FileStream(
-                    PathOf(ClearingGuardName), FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None),
+                Standing.Nothing => files.OpenLocked(PathOf(ClearingGuardName), FileMode.CreateNew, FileAccess.ReadWrite),
                 Standing.File => OpenLocked(ClearingGuardName),
                 Standing.Folder => throw LockFailure($"{ClearingGuardName} is a folder."),
                 _ => throw LinkRefused(ClearingGuardName),

@@ -1,5 +1,3 @@
-using System.Formats.Tar;
-
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -31,7 +29,7 @@ public sealed partial class DataFolder
         FileAttributes attributes;
         try
         {
-            attributes = File.GetAttributes(path);
+            attributes = files.AttributesOf(path);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -59,18 +57,25 @@ public sealed partial class DataFolder
     /// Whether the link's end is known to be missing, or null when the link itself has gone. An end that this user cannot
     /// reach may be another user's held lock, so it does not count as missing.
     /// </summary>
-    private static bool? LeadsNowhere(string link)
+    private bool? LeadsNowhere(string link)
     {
         try
         {
-            if (File.ResolveLinkTarget(link, returnFinalTarget: true) is not { } end)
+            if (files.LinkEnd(link) is not { } end)
                 return null;
-            _ = File.GetAttributes(end.FullName);
+            _ = files.AttributesOf(end);
             return false;
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
-            return File.Exists(link) ? true : null;
+            try
+            {
+                return files.Exists(link) ? true : null;
+            }
+            catch (Exception failure) when (IsFileFailure(failure))
+            {
+                return false;
+            }
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
@@ -81,7 +86,8 @@ public sealed partial class DataFolder
     /// <summary>
     /// Opens the file in its place and locks it. It is opened for writing too, since an open for reading alone waits on a pipe
     /// until something writes to it; a file that this user may only read is opened for reading once it is known to be a
-    /// plain file. Returns null when the file went away, or was swapped for something else, before it was held.
+    /// plain file, and so is one on a disk that takes no writes. Returns null when the file went away, or was swapped for
+    /// something else, before it was held.
     /// </summary>
     /// <exception cref="IOException">Another open file holds the lock.</exception>
     /// <exception cref="DataFolderLockFailedException">It is no plain file, or it cannot be opened.</exception>
@@ -93,13 +99,13 @@ public sealed partial class DataFolder
         {
             try
             {
-                held = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                held = files.OpenLocked(path, FileMode.Open, FileAccess.ReadWrite);
             }
-            catch (UnauthorizedAccessException) when (NotAPlainFile(path) is null)
+            catch (Exception exception) when (IsWriteRefused(exception) && files.NotAPlainFile(path) is null)
             {
-                held = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+                held = files.OpenLocked(path, FileMode.Open, FileAccess.Read);
             }
-            if (NotAPlainFile(path) is { } what)
+            if (files.NotAPlainFile(path) is { } what)
                 throw LockFailure($"{name} is {what}, not a file.");
             if (StandingAt(name) == Standing.File)
                 return held;
@@ -113,7 +119,7 @@ public sealed partial class DataFolder
         catch (Exception exception) when (IsFileFailure(exception) && !IsHeldByAnother(exception))
         {
             held?.Dispose();
-            throw LockFailure(NotAPlainFile(path) is { } what ? $"{name} is {what}, not a file." : exception.Message);
+            throw LockFailure(KindIfKnown(path) is { } what ? $"{name} is {what}, not a file." : exception.Message);
         }
         catch (DataFolderLockFailedException)
         {
@@ -122,32 +128,12 @@ public sealed partial class DataFolder
         }
     }
 
-    /// <summary>
-    /// What a file that is no plain file is, or null for a plain one or one that cannot be looked at. The archive writer
-    /// tells them apart without opening any but a plain file; one that we hold it cannot open, and so that one is plain.
-    /// </summary>
-    private static string? NotAPlainFile(string path)
+    /// <summary>What the file is when it is no plain file, or null when it is one or cannot be looked at now.</summary>
+    private string? KindIfKnown(string path)
     {
-        if (OperatingSystem.IsWindows())
-            return null;
         try
         {
-            using var record = new MemoryStream();
-            using (var archive = new TarWriter(record, TarEntryFormat.Pax, leaveOpen: true))
-                archive.WriteEntry(path, "entry");
-            record.Position = 0;
-            using var reader = new TarReader(record);
-            return reader.GetNextEntry()?.EntryType switch
-            {
-                TarEntryType.Fifo => "a pipe",
-                TarEntryType.CharacterDevice or TarEntryType.BlockDevice => "a device",
-                _ => null,
-            };
-        }
-        catch (IOException exception) when (exception.GetType() == typeof(IOException) && exception.HResult == UnsupportedKind)
-        {
-            // Of all the kinds of file in a folder, the archive takes all but a socket.
-            return "a socket";
+            return files.NotAPlainFile(path);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
@@ -155,6 +141,14 @@ public sealed partial class DataFolder
         }
     }
 
-    /// <summary>How the archive writer fails on a kind of file that it cannot take: with no system error.</summary>
-    private const int UnsupportedKind = unchecked((int)0x80131620);
+    /// <summary>
+    /// Whether opening for writing was refused, though reading may not be: this user may only read the file, or the disk takes
+    /// no writes at all. The latter is no refused access to the runtime, only a failure of input and output.
+    /// </summary>
+    private static bool IsWriteRefused(Exception exception) => exception is UnauthorizedAccessException
+        || (exception is IOException
+            && exception.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtected : ReadOnlyDisk));
+
+    private const int ReadOnlyDisk = 30;
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
 }

@@ -25,11 +25,12 @@ public sealed partial class DataFolder : IDisposable
         Location = Path.GetFullPath(path);
         try
         {
-            Directory.CreateDirectory(Location);
+            this.files.CreateFolder(Location);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            return;
+            if (!IsFolderThere())
+                return;
         }
         claim = Claim();
         FinishJournal();
@@ -100,6 +101,19 @@ public sealed partial class DataFolder : IDisposable
 
     public void Dispose() => claim?.Dispose();
 
+    /// <summary>Whether the folder stands, though it could not be made: then it is claimed as any other.</summary>
+    private bool IsFolderThere()
+    {
+        try
+        {
+            return files.IsFolder(Location);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            return false;
+        }
+    }
+
     private string ReadFromDisk(string fileName)
     {
         string path = PathOf(fileName);
@@ -112,15 +126,15 @@ public sealed partial class DataFolder : IDisposable
     /// What stands at the path, seen through any link, when it is no plain file: opening a pipe to read it waits for ever for
     /// something to write, and a device may never end.
     /// </summary>
-    private static string? NotAFileToRead(string path)
+    private string? NotAFileToRead(string path)
     {
         try
         {
-            return NotAPlainFile(File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path);
+            return files.NotAPlainFile(files.LinkEnd(path) ?? path);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
-            return NotAPlainFile(path);
+            return files.NotAPlainFile(path);
         }
     }
 }

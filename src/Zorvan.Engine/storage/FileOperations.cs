@@ -1,3 +1,4 @@
+using System.Formats.Tar;
 using System.Text;
 
 namespace Zorvan.Engine;
@@ -46,4 +47,60 @@ public class FileOperations
     public virtual void MoveFolder(string from, string to) => Directory.Move(from, to);
 
     public virtual void Delete(string path) => File.Delete(path);
+
+    public virtual void CreateFolder(string path) => Directory.CreateDirectory(path);
+
+    /// <summary>Removes a folder only when it is empty.</summary>
+    public virtual void DeleteEmptyFolder(string path) => Directory.Delete(path);
+
+    public virtual bool HasEntries(string folder) => Directory.EnumerateFileSystemEntries(folder).Any();
+
+    /// <summary>What stands at the path itself, a link included, without following it.</summary>
+    public virtual FileAttributes AttributesOf(string path) => File.GetAttributes(path);
+
+    /// <summary>The full path that a link leads to in the end, or null when the path is no link.</summary>
+    public virtual string? LinkEnd(string path) => File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+
+    /// <summary>
+    /// Opens the file with no sharing, which also locks it against every other open of this kind for as long as it is held.
+    /// </summary>
+    public virtual FileStream OpenLocked(string path, FileMode mode, FileAccess access) =>
+        new(path, mode, access, FileShare.None);
+
+    /// <summary>
+    /// What a file that is no plain file is ("a pipe", "a device" or "a socket"), or null for a plain one or one that cannot be
+    /// looked at; a link is not followed. The archive writer tells them apart without opening any but a plain file; one that
+    /// we hold it cannot open, and so that one is plain.
+    /// </summary>
+    public virtual string? NotAPlainFile(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return null;
+        try
+        {
+            using var record = new MemoryStream();
+            using (var archive = new TarWriter(record, TarEntryFormat.Pax, leaveOpen: true))
+                archive.WriteEntry(path, "entry");
+            record.Position = 0;
+            using var reader = new TarReader(record);
+            return reader.GetNextEntry()?.EntryType switch
+            {
+                TarEntryType.Fifo => "a pipe",
+                TarEntryType.CharacterDevice or TarEntryType.BlockDevice => "a device",
+                _ => null,
+            };
+        }
+        catch (IOException exception) when (exception.GetType() == typeof(IOException) && exception.HResult == UnsupportedKind)
+        {
+            // Of all the kinds of file in a folder, the archive takes all but a socket.
+            return "a socket";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>How the archive writer fails on a kind of file that it cannot take: with no system error.</summary>
+    private const int UnsupportedKind = unchecked((int)0x80131620);
 }

@@ -13,6 +13,8 @@ internal readonly record struct PlacedGraphic(Graphic Graphic, Color Tint, Rect 
         }
     }
 
+    public bool IsOpaque => Tint.A * Graphic.Color.A >= 1f;
+
     public bool IsDrawnAt(Vector2 point) =>
         IsShown && Graphic.Color.A > 0f && Clip.Contains(point) && Graphic.UiNode.Contains(point);
 

@@ -26,13 +26,14 @@ public static class Ui
         [.. Runtime.Current.Ui.Flatten().Where(placed => placed.IsShown).Select(placed => placed.Graphic)];
 
     /// <summary>The graphics that paint the point, topmost first: shown, not cut away there, and not wholly clear.</summary>
-    public static List<Graphic> DrawnAt(Vector2 point)
+    /// <param name="opaqueOnly">Only those whose colour, with what the groups above them do to it, is fully opaque.</param>
+    public static List<Graphic> DrawnAt(Vector2 point, bool opaqueOnly = false)
     {
         List<Graphic> drawn = [];
         List<PlacedGraphic> graphics = Runtime.Current.Ui.Flatten();
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
-            if (graphics[i].IsDrawnAt(point))
+            if (graphics[i].IsDrawnAt(point) && (!opaqueOnly || graphics[i].IsOpaque))
                 drawn.Add(graphics[i].Graphic);
         }
         return drawn;

@@ -70,7 +70,7 @@ public sealed class DamagedSaveSweepTests : GameTest
             files.FailAt(at, fault);
             PlayASession(session, files);
 
-            Progress found = PlayASession(session, files: null);
+            Progress found = PlayASession(session, files: null)!;
 
             Assert.True(session.Progress == found, $"{row}: {found} is not {session.Progress}");
             Assert.True(warnings.Exists(warning => warning.Contains(SaveDamage.TagOf(file), StringComparison.Ordinal)), row);
@@ -100,10 +100,21 @@ public sealed class DamagedSaveSweepTests : GameTest
         SaveDamage.Apply(session.Options.Launch.DataFolderIn(DataPath), file, damage);
     }
 
-    /// <summary>Starts at Home, opens the pass and the quests, and quits; returns the progress that the game showed.</summary>
-    private Progress PlayASession(Session session, FaultyFiles? files)
+    /// <summary>
+    /// Starts at Home, opens the pass and the quests, and quits; returns the progress that the game showed, or null when the
+    /// game did not start.
+    /// </summary>
+    private Progress? PlayASession(Session session, FaultyFiles? files)
     {
-        StartAtHome(session.Options with { Files = files });
+        try
+        {
+            StartAtHome(session.Options with { Files = files });
+        }
+        catch (DataFolderLockFailedException) when (files is not null)
+        {
+            // A fault in the lock's operations keeps the game from starting, which loses nothing either.
+            return null;
+        }
         Progress progress = Progress.Shown();
         GameDriver run = Game;
         Quit();

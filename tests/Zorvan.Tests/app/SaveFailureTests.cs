@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Meta;
 using Zorvan.Playtest;
 using Zorvan.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class SaveFailureTests : GameTest
         StartAtHome(new PlaytestOptions { Files = refusal });
         // Home and the level each have a strip, which keeps its state while its screen is away.
         Dictionary<Node, int> appearances = Scene.FindAll<SaveFailureNotice>(includeInactive: true)
-            .ToDictionary(notice => notice.strip!, _ => 0);
+            .ToDictionary(notice => (Node)notice.strip!, _ => 0);
         HashSet<Node> shown = [];
         Game.FrameEnded += () =>
         {
@@ -34,6 +35,9 @@ public sealed class SaveFailureTests : GameTest
         Assert.True(IsNoticeShown);
         Game.Tap("CLAIM");
         Game.Wait(3);
+        // The ad that follows the claim covers the whole screen, the notice too.
+        Game.Tap("Close");
+        Game.Wait(3);
         Assert.True(IsNoticeShown);
 
         refusal.Refusing = false;
@@ -45,6 +49,40 @@ public sealed class SaveFailureTests : GameTest
         // Play went on meanwhile, and the save that succeeded kept the level won.
         StartAtHome();
         Assert.Equal(5, DataManager.GetLevel());
+    }
+
+    /// <summary>The popups in which rewards are claimed, each opened the way a player opens it.</summary>
+    public static TheoryData<string> ClaimingPopups => ["daily reward", "quests", "pass", "win"];
+
+    /// <summary>
+    /// A claim made while saves fail is lost at the quit, so the strip stays in sight over the popup that makes it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ClaimingPopups))]
+    public void TheNoticeStaysInSightOverThePopupsWhereClaimsAreMade(string popup)
+    {
+        var refusal = new RefusedWrites("prefs.json");
+        if (popup == "win")
+        {
+            StartAtLevel(4, new PlaytestOptions { Files = refusal });
+            Play(Playthroughs.Read("Level_04"));
+        }
+        else
+        {
+            StartAsReturningPlayer(new PlaytestOptions { Files = refusal }, ("LevelGame", 5));
+            Game.Until(nameof(UIPanelDailyReward));
+            if (popup != "daily reward")
+            {
+                Game.Tap("Button_Close");
+                Game.Wait(1);
+                Game.Tap(popup == "quests" ? "Button_Quest" : "Button_Pass");
+                Game.Until(nameof(UIProgressionPopup));
+            }
+        }
+        Game.Wait(1);
+
+        Assert.True(DataFolder.Current.CannotSave);
+        Assert.True(IsNoticeShown, $"The notice is hidden under the {popup} popup; seen: {string.Join(", ", Game.VisibleTexts)}");
     }
 
     [Theory]
@@ -68,7 +106,7 @@ public sealed class SaveFailureTests : GameTest
 
     private static void AssertTheStripCoversNoButton()
     {
-        Node shown = Scene.FindAll<SaveFailureNotice>().Select(notice => notice.strip!).Single(node => node.IsActiveInHierarchy);
+        Node shown = Scene.FindAll<SaveFailureNotice>().Select(notice => (Node)notice.strip!).Single(node => node.IsActiveInHierarchy);
         Rect strip = Assert.IsType<UiNode>(shown).WorldRect;
         Assert.All(
             Scene.FindAll<Button>().Where(button => button.Node.IsActiveInHierarchy).Select(button => button.UiNode.WorldRect),

@@ -20,7 +20,10 @@ public sealed partial class GameDriver
 
     public List<string> OpenPopups => [.. Popups.Select(popup => popup.GetType().Name)];
 
-    public List<string> VisibleTexts => [.. Ui.ShownGraphics().OfType<Label>().Where(IsLegible).Select(label => label.PlainText)];
+    /// <summary>Those that a player sees: legible, and with nothing over them that cannot be seen through.</summary>
+    public List<string> VisibleTexts => [.. Ui.ShownGraphics().OfType<Label>()
+        .Where(label => IsLegible(label) && !IsCovered(label))
+        .Select(label => label.PlainText)];
 
     public List<string> VisibleButtons => [.. ShownButtons().Select(button => button.Node.Name)];
 
@@ -56,6 +59,23 @@ public sealed partial class GameDriver
     }
 
     private static bool IsLegible(Label label) => label.Color.A > 0f && !string.IsNullOrWhiteSpace(label.Text);
+
+    /// <summary>
+    /// Whether something lies over the middle of the label that cannot be seen through: a plain rectangle, or a panel whose
+    /// middle is filled, as popups and covers are drawn. An icon's sprite has clear margins, and what belongs to the label
+    /// is part of it, so neither hides it; nor does a shade that is partly clear.
+    /// </summary>
+    private static bool IsCovered(Label label)
+    {
+        Vector2 centre = label.UiNode.WorldRect.Center;
+        HashSet<Graphic> opaque = [.. Ui.DrawnAt(centre, opaqueOnly: true)];
+        return Ui.DrawnAt(centre)
+            .TakeWhile(graphic => graphic != label)
+            .Any(graphic => opaque.Contains(graphic) && !graphic.Node.IsWithin(label.Node) && IsFilled(graphic));
+    }
+
+    private static bool IsFilled(Graphic graphic) => graphic is Image { FillsCenter: true } image
+        && (image.Sprite is null || (image.IsSliced && image.Sprite.Border != default));
 
     /// <summary>Back to front.</summary>
     private static IEnumerable<Button> ShownButtons() => Ui.ShownGraphics()

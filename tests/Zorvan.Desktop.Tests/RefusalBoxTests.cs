@@ -1,0 +1,119 @@
+using System.Diagnostics;
+
+namespace Zorvan.Desktop.Tests;
+
+/// <summary>
+/// A game that does not start says why in a message box as well as on standard error, since one started from a desktop
+/// launcher has no terminal that anyone reads. The box needs a display: a virtual one where the machine has it, as the
+/// continuous build does; elsewhere only the line is there to see, and this test has nothing to look at.
+/// </summary>
+public sealed class RefusalBoxTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string> Refusals => ["a game running on the folder", "a file given as the folder"];
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task ARefusedStartShowsItsReasonInABoxAndExitsOnceTheBoxIsClosed(string refusal)
+    {
+        if (!OperatingSystem.IsLinux() || !new[] { "Xvfb", "xwininfo", "xdotool" }.All(HasCommand))
+            return;
+        using var display = VirtualDisplay.Start();
+        using DataFolder? running = refusal == "a game running on the folder" ? new DataFolder(folder.Location) : null;
+        string given = running is null ? Path.Combine(folder.Location, "save.txt") : folder.Location;
+        if (running is null)
+            File.WriteAllText(given, "");
+
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), ["--data", given])
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process game = Process.Start(start)!;
+        using var patience = new CancellationTokenSource(Patience);
+        try
+        {
+            Task<string> errors = game.StandardError.ReadToEndAsync(patience.Token);
+            Task<string> help = game.StandardOutput.ReadToEndAsync(patience.Token);
+            string box = await BoxWindow(display.Name, game, patience.Token);
+
+            Run("xdotool", display.Name, "windowfocus", "--sync", box, "key", "Return");
+            await game.WaitForExitAsync(patience.Token);
+            await help;
+
+            Assert.Equal(1, game.ExitCode);
+            string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(given, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            game.Kill();
+        }
+    }
+
+    /// <summary>
+    /// Waits for the box by its title, and returns its window. The title is a text in UTF-8, which only the list of every
+    /// window shows where no window manager has taken the window in.
+    /// </summary>
+    private static async Task<string> BoxWindow(string display, Process game, CancellationToken patience)
+    {
+        while (!game.HasExited)
+        {
+            string? found = Run("xwininfo", display, "-root", "-tree").Split('\n')
+                .FirstOrDefault(line => line.Contains("\"Zorvan cannot start\"", StringComparison.Ordinal));
+            if (found is not null)
+                return found.Trim().Split(' ')[0];
+            await Task.Delay(TimeSpan.FromMilliseconds(100), patience);
+        }
+        throw new Xunit.Sdk.XunitException("The game exited without waiting on a message box.");
+    }
+
+    private static string Run(string command, string display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        using Process run = Process.Start(start)!;
+        string output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+        return output;
+    }
+
+    private static bool HasCommand(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(directory => File.Exists(Path.Combine(directory, name)));
+
+    /// <summary>An X server of its own, with no window manager: the box shows where it is placed.</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process server;
+
+        private VirtualDisplay(Process server, string name) => (this.server, Name) = (server, name);
+
+        public string Name { get; }
+
+        /// <summary>The server writes the number of the display that it found free once it takes connections.</summary>
+        public static VirtualDisplay Start()
+        {
+            var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1130x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true,
+            };
+            Process server = Process.Start(start)!;
+            string number = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.");
+            return new VirtualDisplay(server, $":{number.Trim()}");
+        }
+
+        public void Dispose()
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+    }
+}
