@@ -22,6 +22,22 @@ public sealed partial class DataFolder
     /// <summary>Whether a write of the open batch failed before it was done: then none of the batch is saved.</summary>
     private bool batchBroken;
 
+    /// <summary>The files whose refused writes broke the open batch.</summary>
+    private readonly HashSet<string> batchRefused = [];
+
+    /// <summary>
+    /// The files of batches that a refused write broke. The writers still hold those actions in memory and would write them
+    /// again one file at a time, so their steps stay pending, and none of them reaches the disk until each file in
+    /// <see cref="awaited"/> has a write to go with them.
+    /// </summary>
+    private readonly HashSet<string> held = [];
+
+    /// <summary>The files whose refused writes the held steps wait for.</summary>
+    private readonly HashSet<string> awaited = [];
+
+    /// <summary>The awaited files that the open batch writes: they count once the batch reaches its end whole.</summary>
+    private readonly HashSet<string> arrived = [];
+
     /// <summary>The last pending step that writes, moves or names the file.</summary>
     private SaveJournal.Step? LastStepOn(string fileName) =>
         pending.LastOrDefault(step => step.file == fileName || step.setAsideAs == fileName);
@@ -35,7 +51,7 @@ public sealed partial class DataFolder
         try
         {
             if (batchBroken)
-                DropBatch();
+                HoldBatch();
             Commit();
         }
         catch (Exception exception) when (IsFileFailure(exception))
@@ -88,7 +104,14 @@ public sealed partial class DataFolder
     internal void MarkUnsaved(string fileName)
     {
         unsaved.Add(fileName);
-        batchBroken |= batchDepth > 0;
+        if (batchDepth > 0)
+            Break([fileName]);
+    }
+
+    private void Break(IEnumerable<string> refused)
+    {
+        batchBroken = true;
+        batchRefused.UnionWith(refused);
     }
 
     private void Begin()
@@ -97,22 +120,48 @@ public sealed partial class DataFolder
             return;
         batchStart = pending.Count;
         batchBroken = false;
+        batchRefused.Clear();
+        arrived.Clear();
     }
 
-    /// <summary>Takes back the steps of a batch that could not be made whole; the files it would have written keep theirs.</summary>
-    private void DropBatch()
+    /// <summary>
+    /// Holds back the steps of a batch that could not be made whole, until the files that refused are written: the files on
+    /// the disk keep theirs, and no later write of one of its files is saved apart from the rest. A refusal that named no file
+    /// leaves nothing to wait for, and its batch is taken back.
+    /// </summary>
+    private void HoldBatch()
     {
-        List<SaveJournal.Step> dropped = pending[batchStart..];
-        pending.RemoveRange(batchStart, pending.Count - batchStart);
+        List<SaveJournal.Step> steps = pending[batchStart..];
+        unsaved.UnionWith(steps.Select(step => step.file));
+        if (batchRefused.Count > 0)
+        {
+            held.UnionWith(steps.Select(step => step.file));
+            awaited.UnionWith(batchRefused);
+        }
+        else
+            pending.RemoveRange(batchStart, steps.Count);
+        arrived.Clear();
         batchFiles.Clear();
-        unsaved.UnionWith(dropped.Select(step => step.file));
         throw new IOException("A write of the batch failed before it was done, so none of the batch was saved.");
+    }
+
+    /// <summary>Lets the held steps go once each refused file has been written in a batch that ended whole.</summary>
+    private void ReleaseHeld()
+    {
+        awaited.ExceptWith(arrived);
+        arrived.Clear();
+        if (awaited.Count > 0 || held.Count == 0)
+            return;
+        held.Clear();
+        journalHoldsPending = false;
     }
 
     private void Add(SaveJournal.Step step)
     {
         pending.Add(step);
         batchFiles.Add(step.file);
+        if (awaited.Contains(step.file))
+            arrived.Add(step.file);
         journalHoldsPending = false;
     }
 
@@ -130,8 +179,10 @@ public sealed partial class DataFolder
         }
         catch
         {
-            pending.RemoveRange(start, pending.Count - start);
-            batchBroken |= batchDepth > 1;
+            List<SaveJournal.Step> taken = pending[start..];
+            pending.RemoveRange(start, taken.Count);
+            if (batchDepth > 1)
+                Break(taken.Select(step => step.file));
             throw;
         }
         finally

@@ -12,11 +12,49 @@ public sealed partial class DataFolder
     /// <summary>Whether the journal on the disk already holds every pending step.</summary>
     private bool journalHoldsPending;
 
-    /// <summary>Puts every pending step on the disk. Throws when one of the open batch's files failed.</summary>
+    /// <summary>Between two tries at what could not be saved, while something waits to be.</summary>
+    public const double SecondsBetweenRetries = 3;
+
+    private double nextRetryAt;
+
+    /// <summary>
+    /// Writes again what a failure left unsaved, now that the disk may take it. Outside a batch only; a failure says nothing
+    /// more, since the first one warned.
+    /// </summary>
+    public void RetrySaves()
+    {
+        if (batchDepth > 0 || !CannotSave)
+            return;
+        try
+        {
+            Commit();
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+        }
+    }
+
+    /// <summary>Tries again every few seconds of the frame clock, while anything is unsaved.</summary>
+    internal void RetrySavesWhenDue(double now)
+    {
+        if (!CannotSave)
+            nextRetryAt = now + SecondsBetweenRetries;
+        else if (now >= nextRetryAt)
+        {
+            nextRetryAt = now + SecondsBetweenRetries;
+            RetrySaves();
+        }
+    }
+
+    /// <summary>
+    /// Puts every pending step on the disk but the held ones. Throws when one of the open batch's files failed, or waits with
+    /// them.
+    /// </summary>
     private void Commit()
     {
         HashSet<string> mine = [.. batchFiles];
         batchFiles.Clear();
+        ReleaseHeld();
         if (pending.Count == 0)
             return;
 
@@ -28,10 +66,11 @@ public sealed partial class DataFolder
                 TakeUpJournal();
             if (journalUnread)
                 throw new IOException($"The {JournalName} of an earlier save could not be read, and is kept until it can be.");
-            steps = Compacted(pending);
+            List<SaveJournal.Step> all = Compacted(pending);
             pending.Clear();
-            pending.AddRange(steps);
-            if (!journalHoldsPending)
+            pending.AddRange(all);
+            steps = [.. all.Where(step => !held.Contains(step.file))];
+            if (!journalHoldsPending && steps.Count > 0)
                 Replace(JournalName, Json.Write(new SaveJournal { steps = steps, whole = true }));
             journalHoldsPending = true;
         }
@@ -42,10 +81,12 @@ public sealed partial class DataFolder
         }
 
         (HashSet<string> failed, Exception? failure) = Apply(steps);
-        if (failure is null)
+        if (failure is null && steps.Count > 0)
             DeleteIfPossible(PathOf(JournalName));
         if (failure is not null && failed.Overlaps(mine))
             throw failure;
+        if (held.Overlaps(mine))
+            throw new IOException("It waits to be saved with the rest of an earlier action, one of whose files could not be written.");
     }
 
     /// <summary>Makes the steps in order. A file whose step failed takes no later step, and its steps stay pending.</summary>
@@ -65,7 +106,7 @@ public sealed partial class DataFolder
                 failure ??= exception;
             }
         }
-        pending.RemoveAll(step => !failed.Contains(step.file));
+        pending.RemoveAll(step => !failed.Contains(step.file) && !held.Contains(step.file));
         unsaved.ExceptWith(steps.Select(step => step.file));
         unsaved.UnionWith(failed);
         return (failed, failure);
