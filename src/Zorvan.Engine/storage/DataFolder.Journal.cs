@@ -9,6 +9,11 @@ public sealed partial class DataFolder
 {
     private const string JournalName = "saves.journal";
 
+    /// <summary>Where the journal goes while something that nothing may remove stands at its own name.</summary>
+    private const string SpareJournalName = "saves.journal.2";
+
+    private string journalPlace = JournalName;
+
     /// <summary>Whether the journal on the disk already holds every pending step.</summary>
     private bool journalHoldsPending;
 
@@ -65,13 +70,17 @@ public sealed partial class DataFolder
             if (journalUnread)
                 TakeUpJournal();
             if (journalUnread)
-                throw new IOException($"The {JournalName} of an earlier save could not be read, and is kept until it can be.");
+                throw new IOException($"The {journalPlace} of an earlier save could not be read, and is kept until it can be.");
             List<SaveJournal.Step> all = Compacted(pending);
             pending.Clear();
             pending.AddRange(all);
             steps = [.. all.Where(step => !held.Contains(step.file))];
             if (!journalHoldsPending && steps.Count > 0)
-                Replace(JournalName, Json.Write(new SaveJournal { steps = steps, whole = true }));
+            {
+                foreach (SaveJournal.Step step in steps.Where(step => step.IsWrite))
+                    step.digest ??= SaveJournal.Step.DigestOf(step.text!);
+                Replace(journalPlace, Json.Write(new SaveJournal { steps = steps, whole = true }));
+            }
             journalHoldsPending = true;
         }
         catch (Exception exception) when (IsFileFailure(exception))
@@ -82,7 +91,7 @@ public sealed partial class DataFolder
 
         (HashSet<string> failed, Exception? failure) = Apply(steps);
         if (failure is null && steps.Count > 0)
-            DeleteIfPossible(PathOf(JournalName));
+            DeleteIfPossible(PathOf(journalPlace));
         if (failure is not null && failed.Overlaps(mine))
             throw failure;
         if (held.Overlaps(mine))

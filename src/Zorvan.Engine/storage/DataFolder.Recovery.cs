@@ -37,24 +37,20 @@ public sealed partial class DataFolder
     /// </summary>
     private bool TakeUpJournal()
     {
-        string path = PathOf(JournalName);
+        string path = PathOf(journalPlace);
         SaveJournal? journal;
         try
         {
             journalUnread = false;
             if (!files.Exists(path))
-                return false;
-            if (files.IsFolder(path))
-            {
-                SetAsideJournal("a folder stands in its place.");
-                return false;
-            }
-            journal = WholeJournal(ReadFromDisk(JournalName));
+                return journalPlace == JournalName && files.Exists(PathOf(SpareJournalName)) && UseSpareJournal();
+            if (files.IsLink(path) || files.IsFolder(path))
+                return SetAsideJournal(files.IsLink(path) ? "a link stands in its place." : "a folder stands in its place.");
+            journal = WholeJournal(ReadFromDisk(journalPlace));
         }
         catch (InvalidDataException exception)
         {
-            SetAsideJournal(exception.Message);
-            return false;
+            return SetAsideJournal(exception.Message);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
@@ -63,17 +59,45 @@ public sealed partial class DataFolder
         }
 
         if (journal is null)
-        {
-            DeleteIfPossible(path);
-            return false;
-        }
-        if (ForeignStep(journal) is { } foreign)
-        {
-            SetAsideJournal(foreign);
-            return false;
-        }
+            return ClearJournal();
+        if ((ForeignStep(journal) ?? DamagedStep(journal)) is { } reason)
+            return SetAsideJournal(reason);
         pending.InsertRange(0, journal.steps);
         return true;
+    }
+
+    /// <summary>Deletes a journal that is not whole. It never became the truth, so one that cannot go is merely in the way.</summary>
+    private bool ClearJournal()
+    {
+        try
+        {
+            files.Delete(PathOf(journalPlace));
+        }
+        catch (UnauthorizedAccessException exception) when (journalPlace == JournalName)
+        {
+            return JournalStuck(exception);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// What stands at the journal's name is no journal to finish, and nothing may move or remove it, as with a file made
+    /// immutable: the saves would fail for good, so their journal goes under the spare name from now on.
+    /// </summary>
+    private bool JournalStuck(Exception exception)
+    {
+        Log.Warning($"{JournalName} cannot be cleared: {exception.Message} Saves keep their journal as {SpareJournalName}.");
+        return UseSpareJournal();
+    }
+
+    /// <summary>Moves to the spare name, where a game that met the same before may have left a journal to finish.</summary>
+    private bool UseSpareJournal()
+    {
+        journalPlace = SpareJournalName;
+        return TakeUpJournal();
     }
 
     /// <summary>
@@ -88,8 +112,14 @@ public sealed partial class DataFolder
                 : null)
         .FirstOrDefault(reason => reason is not null);
 
+    /// <summary>Why a step's text is not the one that the game wrote, or null.</summary>
+    private static string? DamagedStep(SaveJournal journal) =>
+        journal.steps.FirstOrDefault(step => step.IsDamaged) is { } step
+            ? $"the text it holds for {step.file} is not the one that was written."
+            : null;
+
     private static bool IsSaveName(string name) =>
-        name is not ("" or "." or ".." or JournalName or LockName or ClearingGuardName)
+        name is not ("" or "." or ".." or JournalName or SpareJournalName or LockName or ClearingGuardName)
         && Path.GetFileName(name) == name
         && !name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
         && !name.Contains(DamagedMark, StringComparison.Ordinal);
@@ -101,11 +131,12 @@ public sealed partial class DataFolder
 
     /// <summary>
     /// Renames a journal that the game never wrote out of the way, so that saving goes on and what it holds is kept. One that
-    /// cannot be moved is kept in its place, as one that could not be read.
+    /// cannot be moved for a passing reason is kept in its place, as one that could not be read; one that nothing may move is
+    /// left, and the journal goes elsewhere. Returns whether a journal is there to finish after all.
     /// </summary>
-    private void SetAsideJournal(string reason)
+    private bool SetAsideJournal(string reason)
     {
-        string path = PathOf(JournalName);
+        string path = PathOf(journalPlace);
         try
         {
             string name = FreeDamagedName(path);
@@ -113,12 +144,17 @@ public sealed partial class DataFolder
                 files.MoveFolder(path, name);
             else
                 files.Move(path, name, overwrite: false);
-            Log.Warning($"The unreadable {JournalName} is kept as {Path.GetFileName(name)}: {reason}");
+            Log.Warning($"The unreadable {journalPlace} is kept as {Path.GetFileName(name)}: {reason}");
+        }
+        catch (UnauthorizedAccessException exception) when (journalPlace == JournalName)
+        {
+            return JournalStuck(exception);
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
             journalUnread = true;
         }
+        return false;
     }
 
     private static SaveJournal? WholeJournal(string text)

@@ -9,13 +9,18 @@ public sealed partial class DataFolder
     /// <summary>Between a damaged file's name and its number, once it is set aside.</summary>
     private const string DamagedMark = ".damaged-";
 
+    /// <summary>How many names a file's write may try for its temporary file, when what stands at one cannot be cleared.</summary>
+    private const int TemporaryNames = 3;
+
+    /// <summary>Temporary names at which something stood that could not be cleared: writes go through the next name.</summary>
+    private readonly HashSet<string> stuckTemporaries = [];
+
     /// <summary>Writes a temporary file and renames it over the file, so that a kill at any moment leaves one or the other.</summary>
     private void Replace(string fileName, string text)
     {
-        string temporary = PathOf(fileName + TemporarySuffix);
+        string temporary = ClearedTemporary(fileName);
         try
         {
-            ClearTemporary(temporary);
             files.WriteText(temporary, text);
             files.Move(temporary, PathOf(fileName), overwrite: true);
         }
@@ -23,6 +28,31 @@ public sealed partial class DataFolder
         {
             DeleteIfPossible(temporary);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The file's temporary name, cleared. Something there that nothing may remove, such as a file made immutable, would stop
+    /// the file's saves for good, so the write goes through another name, which no save file has either.
+    /// </summary>
+    private string ClearedTemporary(string fileName)
+    {
+        for (int n = 1; ; n++)
+        {
+            string temporary = PathOf(n == 1 ? fileName + TemporarySuffix : $"{fileName}.{n}{TemporarySuffix}");
+            if (n < TemporaryNames && stuckTemporaries.Contains(temporary))
+                continue;
+            try
+            {
+                ClearTemporary(temporary);
+                return temporary;
+            }
+            catch (UnauthorizedAccessException exception) when (n < TemporaryNames)
+            {
+                stuckTemporaries.Add(temporary);
+                Log.Warning($"{Path.GetFileName(temporary)}, where a save is written first, cannot be cleared: {exception.Message} "
+                    + "Saves go through another name.");
+            }
         }
     }
 
