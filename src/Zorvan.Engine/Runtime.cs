@@ -58,6 +58,7 @@ public sealed class Runtime : IDisposable
         Clock.Advance(realSeconds, isHeld: Holds > 0);
         Graph.LoadRequestedScene();
         RunPostedCallbacks();
+        Platform.Data.RetrySavesWhenDue(Clock.UnscaledNow);
 
         Input.BeginFrame(isHeld: Holds > 0);
         // The UI goes first: clicks on colliders ask whether it took this frame's pointer.
@@ -111,6 +112,7 @@ public sealed class Runtime : IDisposable
             Graph.DestroyEverything();
             Platform.Graphics?.ReleaseAll();
             Prefs.Save();
+            Platform.Data.RetrySaves();
         }
         finally
         {

@@ -41,3 +41,22 @@ for name in saves.journal saves.journal.tmp prefs.json.tmp; do
     [ "$(coins "$data")" = 50 ] && echo "folder as $name: held" \
         || echo "folder as $name: the claim was not saved in two runs (coins: '$(coins "$data")'); files: $(ls "$data" | tr '\n' ' ')"
 done
+
+# A link whose end is missing, as into a drive that is not mounted, or a file that nothing may remove, in the place of the
+# journal or of a temporary file: the game must still save. Making a file immutable needs the administrator's rights.
+for name in saves.journal saves.journal.tmp prefs.json.tmp; do
+    for kind in link-to-nothing immutable; do
+        data=$work/$kind-$name
+        mkdir -p "$data"
+        if [ $kind = immutable ]; then
+            echo '{ cut' > "$data/$name"
+            chattr +i "$data/$name" || { echo "$kind as $name: skipped"; continue; }
+        else
+            ln -s "$work/unmounted/$name" "$data/$name"
+        fi
+        play "$data"
+        [ "$(coins "$data")" = 50 ] && echo "$kind as $name: held" \
+            || echo "$kind as $name: the claim was not saved (coins: '$(coins "$data")'); files: $(ls "$data" | tr '\n' ' ')"
+        chattr -i "$data/$name" 2> /dev/null
+    done
+done

@@ -49,6 +49,10 @@ public sealed class FaultyFiles : FileOperations
 
     public override bool IsFolder(string path) => Ask("IsFolder", path, () => base.IsFolder(path));
 
+    public override bool IsLink(string path) => Ask("IsLink", path, () => base.IsLink(path));
+
+    public override long SizeOf(string path) => Ask("SizeOf", path, () => base.SizeOf(path));
+
     public override string ReadText(string path) => Ask("ReadText", path, () => base.ReadText(path));
 
     public override void WriteText(string path, string text) => Do("WriteText", path, () =>

@@ -117,6 +117,7 @@ public sealed partial class DataFolder : IDisposable
     private string ReadFromDisk(string fileName)
     {
         string path = PathOf(fileName);
+        RefuseHuge(fileName, path);
         if (NotAFileToRead(path) is { } what)
             throw new InvalidDataException($"{fileName} is {what}, not a file.");
         return files.ReadText(path);

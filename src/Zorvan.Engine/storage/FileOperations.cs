@@ -17,6 +17,12 @@ public class FileOperations
 
     public virtual bool IsFolder(string path) => Directory.Exists(path);
 
+    /// <summary>Whether a link stands at the path, whether or not what it leads to is there.</summary>
+    public virtual bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>How many bytes the file holds, seen through any link, without opening it.</summary>
+    public virtual long SizeOf(string path) => new FileInfo(path).Length;
+
     /// <exception cref="InvalidDataException">The file holds bytes that are no UTF-8: the game never writes them.</exception>
     public virtual string ReadText(string path)
     {

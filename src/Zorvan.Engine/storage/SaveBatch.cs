@@ -3,7 +3,5 @@ namespace Zorvan.Engine;
 /// <summary>The writes of one action, which reach the disk together. See <see cref="DataFolder.Batch"/>.</summary>
 public readonly struct SaveBatch(DataFolder folder) : IDisposable
 {
-    public DataFolder Folder => folder;
-
     public void Dispose() => folder.EndBatch();
 }

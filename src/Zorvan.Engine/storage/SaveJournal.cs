@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -18,6 +21,16 @@ internal sealed class SaveJournal
         public string? text;
         public string? setAsideAs;
 
+        /// <summary>
+        /// A hash of the text, written beside it, so that a text damaged since is known before it replaces anything. Journals
+        /// written before it was kept have none, and are taken as they are.
+        /// </summary>
+        public string? digest;
+
         public bool IsWrite => text is not null;
+
+        public bool IsDamaged => text is not null && digest is not null && digest != DigestOf(text);
+
+        public static string DigestOf(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }
 }

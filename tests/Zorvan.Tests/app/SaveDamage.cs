@@ -20,6 +20,7 @@ public static class SaveDamage
         [FolderInItsPlace] = text => text,
         [NoUtf8] = text => text,
         [PipeInItsPlace] = _ => "",
+        [Huge] = text => text,
     };
 
     private const string FolderInItsPlace = "a folder in its place";
@@ -29,6 +30,9 @@ public static class SaveDamage
 
     /// <summary>A pipe that nothing writes to: opened to be read, it would keep the game waiting for ever.</summary>
     private const string PipeInItsPlace = "a pipe in its place";
+
+    /// <summary>Its text followed by gigabytes of nothing, as a disk fault can leave: reading it all would take the memory.</summary>
+    private const string Huge = "far larger than any save";
 
     /// <summary>A save, as opposed to its copy, a file set aside, a temporary file or the lock.</summary>
     public static bool IsSaveFile(string name) =>
@@ -65,6 +69,12 @@ public static class SaveDamage
         else
         {
             File.WriteAllText(path, damaged);
+            if (damage == Huge)
+            {
+                // Sparse: it takes no room on the disk.
+                using var stream = new FileStream(path, FileMode.Open);
+                stream.SetLength(3L << 30);
+            }
         }
     }
 

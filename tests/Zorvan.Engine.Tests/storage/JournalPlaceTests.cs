@@ -1,0 +1,147 @@
+namespace Zorvan.Engine.Tests;
+
+/// <summary>
+/// What stands at the journal's name, or at its temporary name, when a game starts: a journal whose texts were damaged since
+/// it was written, a link, or a file that nothing may remove. None of them replaces a save, and none of them stops the saves.
+/// </summary>
+public sealed class JournalPlaceTests : IDisposable
+{
+    private const string Journal = "saves.journal";
+    private const string Text = """{ "Coin": 95 }""";
+
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string PathOf(string name) => Path.Combine(folder.Location, name);
+
+    /// <summary>
+    /// A whole journal of a stopped game, with one of its texts changed by a flipped byte, the journal itself still sound.
+    /// Only one written before texts had their hash beside them is taken on trust.
+    /// </summary>
+    [Theory]
+    [InlineData("a colon flipped", false)]
+    [InlineData("a digit flipped", false)]
+    [InlineData("its hash flipped", false)]
+    [InlineData("no hash, as before", true)]
+    public void AJournalWhoseTextWasDamagedReplacesNothing(string damage, bool finished)
+    {
+        File.WriteAllText(PathOf("a.json"), "old");
+        string digest = SaveJournal.Step.DigestOf(Text);
+        string journal = Json.Write(new SaveJournal
+        {
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = finished ? null : digest }],
+            whole = true,
+        });
+        (string from, string to) = damage switch
+        {
+            "a colon flipped" => (": 95", "; 95"),
+            "a digit flipped" => ("95", "85"),
+            "its hash flipped" => (digest, (digest[0] == '0' ? "1" : "0") + digest[1..]),
+            _ => ("", ""),
+        };
+        Assert.Contains(from, journal);
+        File.WriteAllText(PathOf(Journal), from == "" ? journal : journal.Replace(from, to, StringComparison.Ordinal));
+
+        using var data = new DataFolder(folder.Location);
+
+        Assert.True(File.ReadAllText(PathOf("a.json")) == (finished ? Text : "old"), damage);
+        Assert.Equal(!finished, File.Exists(PathOf(Journal + ".damaged-1")));
+        Assert.False(File.Exists(PathOf(Journal)));
+    }
+
+    public enum InTheWay
+    {
+        LinkToNothingAtTheJournal,
+        LinkToAJournalAtTheJournal,
+        LinkAtItsTemporaryName,
+        ImmovableDamageAtTheJournal,
+        ImmovableForeignJournalAtTheJournal,
+        ImmovableFileAtItsTemporaryName,
+    }
+
+    public static TheoryData<InTheWay> Obstacles => [.. Enum.GetValues<InTheWay>()];
+
+    /// <summary>Two games in a row save, and the second reads what the first saved; no file outside the folder is written.</summary>
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void WhatStandsInTheJournalsPlaceStopsNoSave(InTheWay obstacle)
+    {
+        using var outside = new TemporaryFolder();
+        string elsewhere = Path.Combine(outside.Location, "journal");
+        File.WriteAllText(elsewhere, """{ "steps": [{ "file": "a.json", "text": "theirs" }], "whole": true }""");
+        var files = new Immovable();
+        switch (obstacle)
+        {
+            case InTheWay.LinkToNothingAtTheJournal:
+                File.CreateSymbolicLink(PathOf(Journal), Path.Combine(outside.Location, "unmounted", "journal"));
+                break;
+            case InTheWay.LinkToAJournalAtTheJournal:
+                File.CreateSymbolicLink(PathOf(Journal), elsewhere);
+                break;
+            case InTheWay.LinkAtItsTemporaryName:
+                File.CreateSymbolicLink(PathOf(Journal + ".tmp"), elsewhere);
+                break;
+            case InTheWay.ImmovableDamageAtTheJournal:
+                files.Lay(PathOf(Journal), "{ cut");
+                break;
+            case InTheWay.ImmovableForeignJournalAtTheJournal:
+                files.Lay(PathOf(Journal), """{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""");
+                break;
+            case InTheWay.ImmovableFileAtItsTemporaryName:
+                files.Lay(PathOf(Journal + ".tmp"), "{ cut");
+                break;
+        }
+
+        for (int game = 1; game <= 2; game++)
+        {
+            using var data = new DataFolder(folder.Location, files);
+            Assert.Equal(game == 1 ? "" : "game 1", data.Exists("a.json") ? data.ReadText("a.json") : "");
+            using (data.Batch())
+            {
+                data.WriteText("a.json", $"game {game}");
+                data.WriteText("b.json", $"game {game}");
+            }
+            Assert.False(data.CannotSave, $"{obstacle}, game {game}");
+        }
+        Assert.Equal("game 2", File.ReadAllText(PathOf("b.json")));
+        Assert.Contains("theirs", File.ReadAllText(elsewhere));
+    }
+
+    /// <summary>A file that nothing may remove, rename or replace: as one made immutable is, even to the administrator.</summary>
+    private sealed class Immovable : FileOperations
+    {
+        private readonly HashSet<string> paths = [];
+
+        public void Lay(string path, string text)
+        {
+            File.WriteAllText(path, text);
+            paths.Add(path);
+        }
+
+        public override void Move(string from, string to, bool overwrite)
+        {
+            Refuse(from);
+            Refuse(to);
+            base.Move(from, to, overwrite);
+        }
+
+        public override void MoveFolder(string from, string to)
+        {
+            Refuse(from);
+            base.MoveFolder(from, to);
+        }
+
+        public override void Delete(string path)
+        {
+            Refuse(path);
+            base.Delete(path);
+        }
+
+        private void Refuse(string path)
+        {
+            if (paths.Contains(path))
+                throw new UnauthorizedAccessException("Operation not permitted");
+        }
+    }
+}
