@@ -1,5 +1,3 @@
-using static Zorvan.Engine.Tests.LockPlaces;
-
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
