@@ -41,7 +41,7 @@ public static class Assets
 
     /// <summary>The text of a content file, given with its extension; null when there is none.</summary>
     public static string? ReadText(string relativePath) =>
-        Store.Value.Locate(relativePath) is { } file ? File.ReadAllText(file) : null;
+        Store.Value.Locate(relativePath) is { } file ? ContentFile.ReadText(file) : null;
 }
 
 /// <summary>A content file, as handed to the reader of its format.</summary>
@@ -49,5 +49,5 @@ public sealed record AssetFile(string AssetPath, string FullPath)
 {
     public string Name => Path.GetFileName(AssetPath);
 
-    public string ReadText() => File.ReadAllText(FullPath);
+    public string ReadText() => ContentFile.ReadText(FullPath);
 }

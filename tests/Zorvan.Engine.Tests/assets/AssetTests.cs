@@ -39,6 +39,33 @@ public sealed class AssetTests : EngineTest
         Assert.Contains("Bad.json", Assert.Single(TakeLogged(LogLevel.Error)));
     }
 
+    /// <summary>A file larger than any content is refused by its size alone, as a record and as text.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AFileLargerThanAnyContentIsRefusedUnread(int beyond, bool isRead)
+    {
+        const string json = """{ "count": 3 }""";
+        string padded = json + new string(' ', (int)ContentFile.MostBytes - json.Length + beyond);
+        WriteContent("Big.json", padded);
+
+        Assert.Equal(isRead, Assets.Load<Record>("Big") is { count: 3 });
+        Assert.Equal(isRead ? padded : null, Catch(() => Assets.ReadText("Big.json")));
+        Assert.Equal(isRead ? 0 : 1, TakeLogged(LogLevel.Error).Count(error => error.Contains("more than the 262144")));
+    }
+
+    private static string? Catch(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
     public sealed class Record : ContentRecord
     {
         public int count = 7;

@@ -90,6 +90,40 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(stored, Json.Write(design));
     }
 
+    private const string OneParking = """{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}""";
+
+    /// <summary>Each is read before the design is normalised, which would otherwise build a queue or a board of that size.</summary>
+    public static TheoryData<string, string> DesignsBeyondBounds => new()
+    {
+        { Roads.Loop + $$""", "parkings": [{{string.Join(", ", Enumerable.Repeat(OneParking, 41))}}] """, "It has 41 parkings, more than 40." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"remainingRows": {{int.MaxValue}}}] """,
+            "It has 2147483647 rows in one garage, more than 20." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRemainingRows": 100000000 """,
+            "It has 100000000 rows in its first garage" },
+        { Roads.Loop + """, "parkings": [{"freePlacement": true, "position": [1000000, 0, 1000000]}] """,
+            "A parking of it stands more than 12 from the road." },
+        { Roads.Loop + """, "parkings": [{}], "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"freePlacement": true, "position": [3e38, 0, 3e38]} """,
+            "A parking of it stands more than 12 from the road." },
+        { """ "closedRoad": true, "roadControlPoints": [[0,0,0], [0,0,1200], [1200,0,1200], [1200,0,0]], "parkings": [{}] """,
+            "Its road spans <1200, 0, 1200>, more than 60 across." },
+        { """ "closedRoad": true, "roadControlPoints": [[990,0,0], [990,0,20], [996,0,20], [996,0,0]], "parkings": [{}] """,
+            "Its road reaches" },
+        { Roads.Loop + $$""", "parkings": [{}], "useBezierRoad": true, "roadTangents": [{"outgoing": [0, 0, 1e6]}] """,
+            "A handle of its road is longer than 60." },
+        { Roads.Loop + """, "parkings": [{}], "roadWidth": 1e6 """, "Its roadWidth is 1000000, outside 0 to 4." },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesignsBeyondBounds))]
+    public void ADesignLargerThanABoardCanShowIsRefused(string fields, string reason)
+    {
+        ArtCatalog.Define();
+        ZorvanMapDesignData design = Roads.Read(fields);
+
+        Assert.False(design.IsPlayable(out string refusal));
+        Assert.StartsWith(reason, refusal, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string> ShippedDesigns => [.. Directory.GetFiles(
         Path.Combine(Assets.ShippedFolder, ZorvanMainGameRuntime.LevelDataResourceFolder), "Level_*.json").Order()];
 

@@ -21,6 +21,19 @@ public class LevelActivationTests : GameTest
                        {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
         """;
 
+    /// <summary>Two parkings on one spot: only one of them would show.</summary>
+    private const string StackedParkings = "{" + Roads.Straight + """
+        , "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
+                       {"rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
+        """;
+
+    /// <summary>Free to stand anywhere, but eight from the road that its cars would have to cross the grass from.</summary>
+    private const string ParkingAwayFromTheRoad = "{" + Roads.Straight + """
+        , "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
+                       {"freePlacement": true, "position": [8, 0, 10], "eulerAngles": [0, 90, 0],
+                        "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
+        """;
+
     private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
 
     /// <summary>The next number has no level, so the game starts over.</summary>
@@ -29,6 +42,8 @@ public class LevelActivationTests : GameTest
     [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
     [InlineData("""{ "parkings": [{}] }""", "Click trong Scene")]
     [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
+    [InlineData(StackedParkings, "Invalid parking 1")]
+    [InlineData(ParkingAwayFromTheRoad, "Invalid parking 2")]
     [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]
     [InlineData("{" + Roads.Straight + "}", "Level_901.json cannot be played. It has no parkings.")]
     [InlineData("{" + Roads.Straight + """, "parkings": [{"rows": [{"color": 99}]}] }""", "It uses colour 99")]

@@ -79,11 +79,13 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {
-        if (!TryPose(d, path, d.parkings[index], out ParkingPose pose))
+        // Two parkings on one spot would be drawn as one, and the cars of the hidden one could never be reached.
+        ParkingPlacement placement = d.parkings[index];
+        if (!TryPose(d, path, placement, out ParkingPose pose) || !Fits(d, path, pose, index) || !StandsAtTheRoad(d, path, placement, pose))
             throw new InvalidDataException($"Invalid parking {index + 1}");
 
         Node parking = Place(parkings, ParkingName(index), d.parkingPrefab, pose);
-        parking.GetOrAdd<ZorvanParkingObstacle>().Configure(d.parkings[index], d);
+        parking.GetOrAdd<ZorvanParkingObstacle>().Configure(placement, d);
         PlaceEntry(parking, d, path, pose, trimToCorners: true);
     }
 
@@ -99,7 +101,7 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     /// <summary>Everything of it stays hidden behind a closed curb until the player continues a lost level.</summary>
     private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ParkingPlacement placement)
     {
-        if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose))
+        if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose) || !StandsAtTheRoad(d, path, placement, pose))
             throw new InvalidDataException("Invalid out-of-space mini parking");
 
         Node parking = Place(parkings, MiniParkingName, d.parkingPrefab, pose);

@@ -10,7 +10,8 @@ public sealed partial class ZorvanMapDesignData
     /// <summary>False, with the reason, for a design that no play can win.</summary>
     public bool IsPlayable(out string reason)
     {
-        reason = FindDeadEnd(AsPlayed()) ?? "";
+        // The bounds are read from the stored values, before normalising builds anything from them.
+        reason = FindOutOfBounds(this) ?? FindDeadEnd(AsPlayed()) ?? "";
         return reason == "";
     }
 
