@@ -33,14 +33,16 @@ public sealed class RecordFieldTests : LevelFileTest
     {
         get
         {
+            IEnumerable<(string File, string Field, double Value)> all =
+                from swept in FieldsOf(typeof(ZorvanMapDesignData), "").Concat(FieldsOf(typeof(CarMapBakedLevelDefinition), ""))
+                let file = FileWith(swept.Field)
+                where file is not null
+                from value in swept.IsList ? [LongList] : Numbers
+                where Sweeps.All || SeenFreezing.Contains((swept.Field, value))
+                select (file, swept.Field, value);
             TheoryData<string, string, double> rows = [];
-            foreach (var (path, isList) in FieldsOf(typeof(ZorvanMapDesignData), "").Concat(FieldsOf(typeof(CarMapBakedLevelDefinition), "")))
-            {
-                if (FileWith(path) is not { } file)
-                    continue;
-                foreach (double value in (isList ? [LongList] : Numbers).Where(value => Sweeps.All || SeenFreezing.Contains((path, value))))
-                    rows.Add(file, path, value);
-            }
+            foreach (var (file, path, value) in Sweeps.Shared(all))
+                rows.Add(file, path, value);
             return rows;
         }
     }
