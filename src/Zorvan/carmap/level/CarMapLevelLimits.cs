@@ -1,4 +1,5 @@
 using System.Reflection;
+using Zorvan.Levels;
 using static System.FormattableString;
 
 namespace Zorvan.CarMap;
@@ -36,21 +37,21 @@ public static class CarMapLevelLimits
     private static void CheckCounts(CarMapLevelData level)
     {
         IEnumerable<CarMapParkingAreaData> areas = level.splineParkingAreas;
-        (string What, int Count, int Most)[] counts =
+        CountLimit[] counts =
         [
-            (nameof(level.width), level.width, MostCellsAcross),
-            (nameof(level.height), level.height, MostCellsAcross),
-            (nameof(level.orderedPath), level.orderedPath.Count, MostRoadCells),
-            (nameof(level.splineParkingAreas), level.splineParkingAreas.Count, MostParkings),
-            (nameof(level.splineSignTurnouts), level.splineSignTurnouts.Count, MostTurnouts),
-            ("tunnelColors of a parking", areas.Max(area => (int?)area.tunnelColors.Count) ?? 0, MostLayers),
-            ("smallTunnelData of a parking", areas.Max(area => (int?)area.smallTunnelData.Count) ?? 0, MostLayers),
-            ("carSlots of a parking", areas.Max(area => (int?)area.carSlots.Count) ?? 0, MostSlotsOfALayer),
-            ("carSlots of a layer", areas.SelectMany(area => area.smallTunnelData).Max(layer => (int?)layer?.carSlots.Count) ?? 0,
+            new(nameof(level.width), level.width, MostCellsAcross),
+            new(nameof(level.height), level.height, MostCellsAcross),
+            new(nameof(level.orderedPath), level.orderedPath.Count, MostRoadCells),
+            new(nameof(level.splineParkingAreas), level.splineParkingAreas.Count, MostParkings),
+            new(nameof(level.splineSignTurnouts), level.splineSignTurnouts.Count, MostTurnouts),
+            new("tunnelColors of a parking", areas.Max(area => (int?)area.tunnelColors.Count) ?? 0, MostLayers),
+            new("smallTunnelData of a parking", areas.Max(area => (int?)area.smallTunnelData.Count) ?? 0, MostLayers),
+            new("carSlots of a parking", areas.Max(area => (int?)area.carSlots.Count) ?? 0, MostSlotsOfALayer),
+            new("carSlots of a layer", areas.SelectMany(area => area.smallTunnelData).Max(layer => (int?)layer?.carSlots.Count) ?? 0,
                 MostSlotsOfALayer),
         ];
-        if (counts.FirstOrDefault(count => count.Count > count.Most) is { What: { } what } over)
-            throw new InvalidDataException(Invariant($"Its {what} counts {over.Count}, more than the {over.Most} that a level may hold."));
+        if (CountLimit.FirstOver(counts) is { } over)
+            throw new InvalidDataException(Invariant($"Its {over.What} counts {over.Count}, more than the {over.Most} that a level may hold."));
     }
 
     private static void CheckNumbers(object record, string prefix)

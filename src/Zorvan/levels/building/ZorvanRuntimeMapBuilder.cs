@@ -79,15 +79,22 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {
-        // Two parkings on one spot would be drawn as one, and the cars of the hidden one could never be reached.
         ParkingPlacement placement = d.parkings[index];
-        if (!TryPose(d, path, placement, out ParkingPose pose) || !Fits(d, path, pose, index) || !StandsAtTheRoad(d, path, placement, pose))
+        if (!TryPose(d, path, placement, out ParkingPose pose) || !IsClearOfParkings(d, path, pose, index)
+            || !StandsAtTheRoad(d, path, placement, pose))
             throw new InvalidDataException($"Invalid parking {index + 1}");
 
         Node parking = Place(parkings, ParkingName(index), d.parkingPrefab, pose);
         parking.GetOrAdd<ZorvanParkingObstacle>().Configure(placement, d);
         PlaceEntry(parking, d, path, pose, trimToCorners: true);
     }
+
+    /// <summary>
+    /// Two parkings on one spot would be drawn as one, and the cars of the hidden one could never be reached. The garages and
+    /// the recovery parking are tested against the parkings when they are placed.
+    /// </summary>
+    private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index) =>
+        FitsShape(d, path, pose, ParkingBounds(d, mini: false), index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false);
 
     private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {

@@ -46,22 +46,20 @@ public sealed partial class ZorvanMapDesignData
 
     private static string? FindTooMany(ZorvanMapDesignData design)
     {
-        (string What, int Count, int Most)[] counts =
+        CountLimit[] counts =
         [
-            ("road points", design.roadControlPoints?.Count ?? 0, MostControlPoints),
-            ("road handles", design.roadTangents?.Count ?? 0, MostControlPoints),
-            ("parkings", design.parkings?.Count ?? 0, MostParkings),
-            ("garages", design.tunnelGarages?.Count ?? 0, MostGarages),
-            ("count boards", design.countBoards?.Count ?? 0, MostCountBoards),
-            ("colours in its first garage", design.tunnelGarageRowColors?.Count ?? 0, MostGarageRows),
-            ("rows in one parking", design.AllPlacements().Max(placement => placement.rows?.Count) ?? 0, MostRowsOfAParking),
-            ("colours in one garage", Garages(design).Max(garage => garage.rowColors?.Count) ?? 0, MostGarageRows),
-            ("rows in one garage", Garages(design).Max(garage => (int?)garage.remainingRows) ?? 0, MostGarageRows),
-            ("rows in its first garage", design.tunnelGarageRemainingRows, MostGarageRows),
+            new("road points", design.roadControlPoints?.Count ?? 0, MostControlPoints),
+            new("road handles", design.roadTangents?.Count ?? 0, MostControlPoints),
+            new("parkings", design.parkings?.Count ?? 0, MostParkings),
+            new("garages", design.tunnelGarages?.Count ?? 0, MostGarages),
+            new("count boards", design.countBoards?.Count ?? 0, MostCountBoards),
+            new("colours in its first garage", design.tunnelGarageRowColors?.Count ?? 0, MostGarageRows),
+            new("rows in one parking", design.AllPlacements().Max(placement => placement.rows?.Count) ?? 0, MostRowsOfAParking),
+            new("colours in one garage", Garages(design).Max(garage => garage.rowColors?.Count) ?? 0, MostGarageRows),
+            new("rows in one garage", Garages(design).Max(garage => (int?)garage.remainingRows) ?? 0, MostGarageRows),
+            new("rows in its first garage", design.tunnelGarageRemainingRows, MostGarageRows),
         ];
-        return counts.FirstOrDefault(count => count.Count > count.Most) is { What: { } what } over
-            ? $"It has {over.Count} {what}, more than {over.Most}."
-            : null;
+        return CountLimit.FirstOver(counts) is { } over ? $"It has {over.Count} {over.What}, more than {over.Most}." : null;
     }
 
     private static IEnumerable<TunnelGaragePlacement> Garages(ZorvanMapDesignData design) =>
