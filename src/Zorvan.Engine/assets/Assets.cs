@@ -40,8 +40,20 @@ public static class Assets
         Store.Value.AddFormat(typeof(T), extension, read);
 
     /// <summary>The text of a content file, given with its extension; null when there is none.</summary>
-    public static string? ReadText(string relativePath) =>
-        Store.Value.Locate(relativePath) is { } file ? File.ReadAllText(file) : null;
+    public static string? ReadText(string relativePath)
+    {
+        if (Store.Value.Locate(relativePath) is not { } file)
+            return null;
+        try
+        {
+            return new AssetFile(relativePath, file).ReadText();
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"Could not read {relativePath}: {exception.Message}");
+            return null;
+        }
+    }
 }
 
 /// <summary>A content file, as handed to the reader of its format.</summary>
@@ -49,5 +61,16 @@ public sealed record AssetFile(string AssetPath, string FullPath)
 {
     public string Name => Path.GetFileName(AssetPath);
 
-    public string ReadText() => File.ReadAllText(FullPath);
+    /// <summary>
+    /// Only a plain file is read. A pipe would hold the game until something wrote to it, and a device such as an endless
+    /// stream of zeros would never end; either may stand at a content path, or be what a link there leads to.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Something other than a plain file stands at the path.</exception>
+    public string ReadText() => NotAPlainFile() is { } what
+        ? throw new InvalidDataException($"It is {what}, not a file.")
+        : File.ReadAllText(FullPath);
+
+    /// <summary>Pipes and devices report no length, so a file that is no link and has one is plain without a closer look.</summary>
+    private string? NotAPlainFile() =>
+        new FileInfo(FullPath) is { LinkTarget: null, Length: > 0 } ? null : DataFolder.NotAFileToRead(FullPath);
 }

@@ -13,12 +13,13 @@ public sealed partial class GameManager
 
     private bool IsCarMapTutorialBlockingInput => CarMapController is { IsTutorialInputBlocked: true };
 
-    private static string PlainLevelPath(int level) => $"Prefabs/{level}";
+    private const string PlainLevelFolder = "Prefabs";
 
-    /// <summary>A file or a template answers the number, whether or not it can be played.</summary>
-    private static bool HasBakedOrPlainLevel(int level) =>
-        Assets.Exists<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level))
-        || Assets.Exists<Node>(PlainLevelPath(level));
+    private static string PlainLevelPath(int level) => $"{PlainLevelFolder}/{level}";
+
+    private static int LastBakedOrPlainLevel() => Math.Max(
+        HighestLevelIn(Assets.PathsIn<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), LevelPrefix),
+        HighestLevelIn(Assets.PathsIn<Node>(PlainLevelFolder).Where(path => path.Count(c => c == '/') == 1), ""));
 
     private static void FitCarMapCamera(CarMapGenerator generator)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvan.Levels;
 
 namespace Zorvan.App;
@@ -9,6 +10,8 @@ public sealed partial class GameManager
 
     /// <summary>A new player first sees Home after winning this level.</summary>
     public int returnHomeAfterLevel = 3;
+
+    private const string LevelPrefix = "Level_";
 
     private Routine? homeHandOver;
 
@@ -73,13 +76,30 @@ public sealed partial class GameManager
         return next;
     }
 
-    /// <summary>After the last level the game starts over.</summary>
+    /// <summary>
+    /// After the last level the game starts over. Before it, a number whose file has gone is still the next level: its load
+    /// fails and the search passes it over as it does a broken file, so a gap never sends the player back to the first.
+    /// </summary>
     private int LevelAfter(int current)
     {
         int next = Maths.AddSaturating(current, 1);
-        return IsLevelAvailable(next) ? next : 1;
+        return next <= LastLevel() ? next : 1;
     }
 
-    private bool IsLevelAvailable(int level) =>
-        DesignedRuntime is { HasLevelTemplate: true } ? ZorvanMainGameRuntime.HasLevel(level) : HasBakedOrPlainLevel(level);
+    /// <summary>The highest level number that a file or a template answers, whether or not it can be played.</summary>
+    private int LastLevel() => DesignedRuntime is { HasLevelTemplate: true }
+        ? Math.Max(
+            HighestLevelIn(Assets.PathsIn<ZorvanMapDesignData>(ZorvanMainGameRuntime.LevelDataResourceFolder), LevelPrefix),
+            HighestLevelIn(Assets.PathsIn<Node>(ZorvanMainGameRuntime.DefaultLevelPrefabResourceFolder), LevelPrefix))
+        : LastBakedOrPlainLevel();
+
+    /// <summary>The number that ends each path, after the name's prefix; 0 for a path that does not name a level so.</summary>
+    private static int HighestLevelIn(IEnumerable<string> paths, string prefix) => paths
+        .Select(path => path[(path.LastIndexOf('/') + 1)..])
+        .Select(name => name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                ? level
+                : 0)
+        .DefaultIfEmpty(0)
+        .Max();
 }
