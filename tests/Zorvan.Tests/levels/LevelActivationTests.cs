@@ -21,14 +21,20 @@ public class LevelActivationTests : GameTest
                        {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
         """;
 
+    private const string MixedRows = """, "rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]""";
+
+    private const string MixedParkings = """ "parkings": [{"fraction": 0.5""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}]";
+
     private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
 
     /// <summary>The next number has no level, so the game starts over.</summary>
     [Theory]
     [InlineData("""{ "roadControlPoints": [[0,0""", "Could not read ZorvanLevels/Level_901.json")]
     [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
-    [InlineData("""{ "parkings": [{}] }""", "Click trong Scene")]
-    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
+    [InlineData("{" + MixedParkings + "}", "Click trong Scene")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}] }",
+        "Invalid parking 1")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{}] }""", "It has nothing to play: every parking is sorted already.")]
     [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]
     [InlineData("{" + Roads.Straight + "}", "Level_901.json cannot be played. It has no parkings.")]
     [InlineData("{" + Roads.Straight + """, "parkings": [{"rows": [{"color": 99}]}] }""", "It uses colour 99")]

@@ -17,9 +17,12 @@ public sealed partial class GameManager
 
     private static string PlainLevelPath(int level) => $"{PlainLevelFolder}/{level}";
 
-    private static int LastBakedOrPlainLevel() => Math.Max(
-        HighestLevelIn(Assets.PathsIn<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), LevelPrefix),
-        HighestLevelIn(Assets.PathsIn<Node>(PlainLevelFolder).Where(path => path.Count(c => c == '/') == 1), ""));
+    private static SortedSet<int> BakedOrPlainLevels()
+    {
+        SortedSet<int> levels = LevelsIn(Assets.PathsIn<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), LevelPrefix);
+        levels.UnionWith(LevelsIn(Assets.PathsIn<Node>(PlainLevelFolder).Where(path => path.Count(c => c == '/') == 1), ""));
+        return levels;
+    }
 
     private static void FitCarMapCamera(CarMapGenerator generator)
     {

@@ -68,38 +68,45 @@ public sealed partial class GameManager
         HideWinPopup();
     }
 
-    private int ResolveNextLevel(int current)
-    {
-        int next = LevelAfter(current);
-        if (next == 1)
-            StoreLevel(1);
-        return next;
-    }
-
     /// <summary>
     /// After the last level the game starts over. Before it, a number whose file has gone is still the next level: its load
     /// fails and the search passes it over as it does a broken file, so a gap never sends the player back to the first.
     /// </summary>
-    private int LevelAfter(int current)
+    private int ResolveNextLevel(int current)
     {
         int next = Maths.AddSaturating(current, 1);
-        return next <= LastLevel() ? next : 1;
+        if (next <= PresentLevels().Max)
+            return next;
+
+        StoreLevel(1);
+        return 1;
     }
 
-    /// <summary>The highest level number that a file or a template answers, whether or not it can be played.</summary>
-    private int LastLevel() => DesignedRuntime is { HasLevelTemplate: true }
-        ? Math.Max(
-            HighestLevelIn(Assets.PathsIn<ZorvanMapDesignData>(ZorvanMainGameRuntime.LevelDataResourceFolder), LevelPrefix),
-            HighestLevelIn(Assets.PathsIn<Node>(ZorvanMainGameRuntime.DefaultLevelPrefabResourceFolder), LevelPrefix))
-        : LastBakedOrPlainLevel();
+    /// <summary>The first level after this one that has a file or a template, or the first level after the last.</summary>
+    private int LevelAfter(int current) => PresentLevels().GetViewBetween(Maths.AddSaturating(current, 1), int.MaxValue) switch
+    {
+        { Count: > 0 } later => later.Min,
+        _ => 1,
+    };
 
-    /// <summary>The number that ends each path, after the name's prefix; 0 for a path that does not name a level so.</summary>
-    private static int HighestLevelIn(IEnumerable<string> paths, string prefix) => paths
-        .Select(path => path[(path.LastIndexOf('/') + 1)..])
-        .Select(name => name.StartsWith(prefix, StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-                ? level
-                : 0)
-        .DefaultIfEmpty(0)
-        .Max();
+    /// <summary>The level numbers that a file or a template answers, whether or not they can be played.</summary>
+    private SortedSet<int> PresentLevels() => DesignedRuntime is { HasLevelTemplate: true }
+        ? LevelsIn([
+            .. Assets.PathsIn<ZorvanMapDesignData>(ZorvanMainGameRuntime.LevelDataResourceFolder),
+            .. Assets.PathsIn<Node>(ZorvanMainGameRuntime.DefaultLevelPrefabResourceFolder)], LevelPrefix)
+        : BakedOrPlainLevels();
+
+    /// <summary>The numbers that end the paths, after the name's prefix; a path that does not name a level so gives none.</summary>
+    private static SortedSet<int> LevelsIn(IEnumerable<string> paths, string prefix)
+    {
+        SortedSet<int> levels = [0];
+        foreach (string path in paths)
+        {
+            string name = path[(path.LastIndexOf('/') + 1)..];
+            if (name.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                levels.Add(level);
+        }
+        return levels;
+    }
 }
