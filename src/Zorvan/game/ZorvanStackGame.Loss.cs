@@ -103,8 +103,9 @@ public sealed partial class ZorvanStackGame
         if (delay > 0f)
             yield return Wait.UnscaledSeconds(delay);
 
+        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none.
         lossPopupRoutine = null;
-        if (HasRecoveryParking)
+        if (HasRecoveryParking || road.Count == 0)
             Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
         else
             Scene.Find<UiManager>(includeInactive: true)?.ShowMiniPopup<UIPanelOutOfSpace>();
