@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zorvan.Engine.Tests;
 
 public sealed class AssetTests : EngineTest
@@ -37,6 +39,23 @@ public sealed class AssetTests : EngineTest
         Assert.True(Assets.Exists<Record>("Bad"));
         Assert.False(Assets.Exists<Record>("Good"));
         Assert.Contains("Bad.json", Assert.Single(TakeLogged(LogLevel.Error)));
+    }
+
+    /// <summary>Reading a pipe would wait for a writer for ever, and reading an endless device would fill the memory.</summary>
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    public void WhatIsNoPlainFileIsLoggedAndCountsAsMissing(string kind)
+    {
+        string path = Path.Combine(ContentPath, "Odd.json");
+        if (kind == "a pipe")
+            Process.Start("mkfifo", [path])!.WaitForExit();
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        Assert.Null(Assets.Load<Record>("Odd"));
+        Assert.Null(Assets.ReadText("Odd.json"));
+        Assert.All(TakeLogged(LogLevel.Error), line => Assert.Contains($"It is {kind}, not a file.", line));
     }
 
     public sealed class Record : ContentRecord
