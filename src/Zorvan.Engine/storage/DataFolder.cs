@@ -112,7 +112,7 @@ public sealed partial class DataFolder : IDisposable
     /// What stands at the path, seen through any link, when it is no plain file: opening a pipe to read it waits for ever for
     /// something to write, and a device may never end.
     /// </summary>
-    private static string? NotAFileToRead(string path)
+    internal static string? NotAFileToRead(string path)
     {
         try
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zorvan.Engine.Tests;
 
 public sealed class AssetTests : EngineTest
@@ -50,20 +52,25 @@ public sealed class AssetTests : EngineTest
         WriteContent("Big.json", padded);
 
         Assert.Equal(isRead, Assets.Load<Record>("Big") is { count: 3 });
-        Assert.Equal(isRead ? padded : null, Catch(() => Assets.ReadText("Big.json")));
-        Assert.Equal(isRead ? 0 : 1, TakeLogged(LogLevel.Error).Count(error => error.Contains("more than the 262144")));
+        Assert.Equal(isRead ? padded : null, Assets.ReadText("Big.json"));
+        Assert.Equal(isRead ? 0 : 2, TakeLogged(LogLevel.Error).Count(error => error.Contains("more than the 262144")));
     }
 
-    private static string? Catch(Func<string?> read)
+    /// <summary>Reading a pipe would wait for a writer for ever, and reading an endless device would fill the memory.</summary>
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    public void WhatIsNoPlainFileIsLoggedAndCountsAsMissing(string kind)
     {
-        try
-        {
-            return read();
-        }
-        catch (InvalidDataException)
-        {
-            return null;
-        }
+        string path = Path.Combine(ContentPath, "Odd.json");
+        if (kind == "a pipe")
+            Process.Start("mkfifo", [path])!.WaitForExit();
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        Assert.Null(Assets.Load<Record>("Odd"));
+        Assert.Null(Assets.ReadText("Odd.json"));
+        Assert.All(TakeLogged(LogLevel.Error), line => Assert.Contains($"It is {kind}, not a file.", line));
     }
 
     public sealed class Record : ContentRecord

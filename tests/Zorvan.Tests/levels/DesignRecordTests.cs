@@ -31,6 +31,11 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(normalised, Json.Write(design));
     }
 
+    private const string TwoMixedParkings = """
+        "parkings": [{"rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
+            {"rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
+        """;
+
     public static TheoryData<string> FieldsThatMayBeNull =>
     [
         .. typeof(ZorvanMapDesignData).GetFields().Where(member => member.IsDefined(typeof(AllowNullAttribute), inherit: false))
@@ -43,7 +48,7 @@ public class DesignRecordTests : EngineTest
     public void ADesignWithANullWhereAFileMayLeaveOneCanBeJudged(string field)
     {
         ArtCatalog.Define();
-        ZorvanMapDesignData design = Roads.Read(Roads.Straight, """ "parkings": [{}] """, $"\"{field}\": null");
+        ZorvanMapDesignData design = Roads.Read(Roads.Straight, TwoMixedParkings, $"\"{field}\": null");
 
         Assert.Equal(field != "parkings", design.IsPlayable(out _));
     }
@@ -65,12 +70,40 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(new Vector3(10f, 20f, 30f), design.countBoards[0].eulerAngles);
     }
 
-    /// <summary>A parking holds four rows of two, Cyan where its rows leave off. Glass takes what no parking can.</summary>
+    /// <summary>
+    /// A parking holds four rows of two, Cyan where its rows leave off. Glass takes what no parking can. A cover opens only
+    /// with the cars that are not under it, and a board that needs no tap has nothing to play.
+    /// </summary>
     [Theory]
-    [InlineData(""" "parkings": [{}] """, "")]
+    [InlineData(TwoMixedParkings, "")]
+    [InlineData(""" "parkings": [{}] """, "It has nothing to play: every parking is sorted already.")]
+    [InlineData(""" "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Glass"}]}] """,
+        "It has nothing to play")]
+    [InlineData(""" "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"occupied": false}]}] """,
+        "It has no cars.")]
+    [InlineData("""
+        "parkings": [{"rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}]},
+            {"hasObstacle": true, "obstacleColor": "Red", "rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Blue"}]}]
+        """, "Its parking 2 stays covered")]
+    [InlineData("""
+        "parkings": [{"hasClearCountObstacle": true, "clearCount": 2,
+                "rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Green"}, {"color": "Green"}]},
+            {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}]},
+            {"rows": [{"color": "Red"}, {"color": "Green"}, {"color": "Blue"}, {"color": "Green"}]},
+            {"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"occupied": false}]}]
+        """, "Its parking 1 stays covered")]
+    [InlineData("""
+        "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": "Red",
+                "rows": [{"occupied": false}, {"color": "Red"}, {"color": "Glass"}, {"color": "Red"}]},
+            {"hasColorGateObstacle": true, "allowedCarColor": "Glass",
+                "rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]}]
+        """, "Its Glass cars have no parking to share")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Red", "hidden": true}, {"color": "Red"}, {"color": "Red"}]}] """,
         "Its cars (2 Cyan, 6 Red) do not fill parkings of 8.")]
-    [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}] """, "")]
+    [InlineData("""
+        "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]},
+            {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]}]
+        """, "")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"occupied": false}]}] """,
         "Its cars (4 Red, 2 Glass) do not fill parkings of 8.")]
     [InlineData("""

@@ -21,18 +21,17 @@ public class LevelActivationTests : GameTest
                        {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
         """;
 
+    private const string MixedRows = """, "rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]""";
+
+    private const string MixedParkings = """ "parkings": [{"fraction": 0.5""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}]";
+
     /// <summary>Two parkings on one spot: only one of them would show.</summary>
-    private const string StackedParkings = "{" + Roads.Straight + """
-        , "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
-                       {"rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
-        """;
+    private const string StackedParkings =
+        "{" + Roads.Straight + """, "parkings": [{"fraction": 0.5""" + MixedRows + """}, {"fraction": 0.5""" + MixedRows + "}] }";
 
     /// <summary>Free to stand anywhere, but eight from the road that its cars would have to cross the grass from.</summary>
-    private const string ParkingAwayFromTheRoad = "{" + Roads.Straight + """
-        , "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
-                       {"freePlacement": true, "position": [8, 0, 10], "eulerAngles": [0, 90, 0],
-                        "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
-        """;
+    private const string ParkingAwayFromTheRoad = "{" + Roads.Straight + """, "parkings": [{"fraction": 0.5""" + MixedRows
+        + """}, {"freePlacement": true, "position": [8, 0, 10], "eulerAngles": [0, 90, 0]""" + MixedRows + "}] }";
 
     private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
 
@@ -40,8 +39,10 @@ public class LevelActivationTests : GameTest
     [Theory]
     [InlineData("""{ "roadControlPoints": [[0,0""", "Could not read ZorvanLevels/Level_901.json")]
     [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
-    [InlineData("""{ "parkings": [{}] }""", "Click trong Scene")]
-    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
+    [InlineData("{" + MixedParkings + "}", "Click trong Scene")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}] }",
+        "Invalid parking 1")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{}] }""", "It has nothing to play: every parking is sorted already.")]
     [InlineData(StackedParkings, "Invalid parking 1")]
     [InlineData(ParkingAwayFromTheRoad, "Invalid parking 2")]
     [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]

@@ -35,10 +35,28 @@ public sealed partial class ZorvanMapDesignData
         // Without a parking model the build fails on its own, and says why.
         int capacity = slotRows.Sum(row => row.Count);
         int[] cars = design.CountCars(slotRows);
-        return capacity == 0 || FillsParkings(cars, capacity)
+        if (capacity == 0)
+            return null;
+        if (cars.Sum() == 0)
+            return "It has no cars.";
+        if (design.IsSortedAlready(slotRows))
+            return "It has nothing to play: every parking is sorted already.";
+        if (cars[(int)CarMapColorId.Glass] > 0 && design.parkings.OfType<ParkingPlacement>().All(IsGated))
+            return "Its Glass cars have no parking to share with other colours: every parking is gated.";
+        return FillsParkings(cars, capacity)
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
     }
+
+    private static bool IsGated(ParkingPlacement parking) => parking.hasColorGateObstacle;
+
+    /// <summary>Every car stands in a full parking that clears by itself, and no garage holds any more: no tap is needed.</summary>
+    private bool IsSortedAlready(List<List<Node>> slotRows) =>
+        !tunnelGarages.Exists(garage => garage.rowColors.Count > 0)
+        && parkings.OfType<ParkingPlacement>().All(parking => RowsAsFilled(parking, slotRows).ToList() is var filled
+            && (filled.Count == 0 || (filled.Count == slotRows.Count && filled.TrueForAll(entry => !entry.Row.hidden)
+                && (filled.Exists(entry => entry.Row.color == CarMapColorId.Glass)
+                    || filled.TrueForAll(entry => entry.Row.color == filled[0].Row.color)))));
 
     /// <summary>As the game normalises it before play; on a copy, for the first build reads the stored values.</summary>
     private ZorvanMapDesignData AsPlayed()
