@@ -144,6 +144,9 @@ public class DesignRecordTests : EngineTest
         { Roads.Loop + $$""", "parkings": [{}], "useBezierRoad": true, "roadTangents": [{"outgoing": [0, 0, 1e6]}] """,
             "A handle of its road is longer than 60." },
         { Roads.Loop + """, "parkings": [{}], "roadWidth": 1e6 """, "Its roadWidth is 1000000, outside 0 to 4." },
+        // Beyond the float range a number reads as infinite.
+        { Roads.Loop + """, "parkings": [{}], "roadWidth": 1e400 """, "A number of it is beyond the largest" },
+        { Roads.Loop + """, "parkings": [{"fraction": -1e400}] """, "A number of it is beyond the largest" },
     };
 
     [Theory]

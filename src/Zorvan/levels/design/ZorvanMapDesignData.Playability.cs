@@ -11,7 +11,8 @@ public sealed partial class ZorvanMapDesignData
     public bool IsPlayable(out string reason)
     {
         // The bounds are read from the stored values, before normalising builds anything from them.
-        reason = FindOutOfBounds(this) ?? FindDeadEnd(AsPlayed()) ?? "";
+        reason = FindOutOfBounds(this)
+            ?? (AsPlayed() is { } played ? FindDeadEnd(played) : "A number of it is beyond the largest a level may hold.") ?? "";
         return reason == "";
     }
 
@@ -58,10 +59,22 @@ public sealed partial class ZorvanMapDesignData
                 && (filled.Exists(entry => entry.Row.color == CarMapColorId.Glass)
                     || filled.TrueForAll(entry => entry.Row.color == filled[0].Row.color)))));
 
-    /// <summary>As the game normalises it before play; on a copy, for the first build reads the stored values.</summary>
-    private ZorvanMapDesignData AsPlayed()
+    /// <summary>
+    /// As the game normalises it before play; on a copy, for the first build reads the stored values. Null when a number of
+    /// it is infinite, as one written beyond the float range reads, for no copy of the record can hold it.
+    /// </summary>
+    private ZorvanMapDesignData? AsPlayed()
     {
-        ZorvanMapDesignData copy = Json.Read<ZorvanMapDesignData>(Json.Write(this));
+        string stored;
+        try
+        {
+            stored = Json.Write(this);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        ZorvanMapDesignData copy = Json.Read<ZorvanMapDesignData>(stored);
         copy.EnsureDefaults();
         return copy;
     }
