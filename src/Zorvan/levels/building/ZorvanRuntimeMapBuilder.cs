@@ -80,8 +80,7 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {
         ParkingPlacement placement = d.parkings[index];
-        if (!TryPose(d, path, placement, out ParkingPose pose) || !IsClearOfParkings(d, path, pose, index)
-            || !StandsAtTheRoad(d, path, placement, pose))
+        if (!TryPose(d, path, placement, out ParkingPose pose) || !IsClearOfParkings(d, path, pose, index))
             throw new InvalidDataException($"Invalid parking {index + 1}");
 
         Node parking = Place(parkings, ParkingName(index), d.parkingPrefab, pose);
@@ -108,7 +107,7 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     /// <summary>Everything of it stays hidden behind a closed curb until the player continues a lost level.</summary>
     private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ParkingPlacement placement)
     {
-        if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose) || !StandsAtTheRoad(d, path, placement, pose))
+        if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose))
             throw new InvalidDataException("Invalid out-of-space mini parking");
 
         Node parking = Place(parkings, MiniParkingName, d.parkingPrefab, pose);

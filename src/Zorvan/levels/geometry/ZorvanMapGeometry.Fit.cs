@@ -11,9 +11,6 @@ public static partial class ZorvanMapGeometry
     private const float RoadProbeStep = 0.2f;
     private const float CurbClearanceShare = 0.3f;
 
-    /// <summary>How much further than a parking beside the road a freely placed one may stand, and still be joined to it.</summary>
-    private const float FreeEntranceSlack = 1f;
-
     public static bool Fits(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false) =>
         FitsShape(d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate);
 
@@ -26,20 +23,6 @@ public static partial class ZorvanMapGeometry
     public static bool TryFitRecoveryParking(
         ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose) =>
         TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, miniCandidate: true);
-
-    /// <summary>
-    /// A parking stands where the road's cars can reach it and its entrance can be drawn: its gate at the road's edge, facing
-    /// away from the road. A parking beside a segment always does; a freely placed one may stand anywhere.
-    /// </summary>
-    public static bool StandsAtTheRoad(ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement placement, ParkingPose pose)
-    {
-        if (!placement.freePlacement)
-            return true;
-
-        Vector3 away = (pose.position - path.At(pose.station).position) with { Y = 0f };
-        float reach = d.roadWidth / 2f + d.gateSetback + FreeEntranceSlack;
-        return away.Length() <= reach && Vector3.Dot(away, pose.outward) > 0f;
-    }
 
     public static bool FitsShape(
         ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
