@@ -24,9 +24,11 @@ public abstract class EngineTest : IDisposable
     protected List<LogEntry> Logged { get; } = [];
     protected string DataPath => Path.Combine(folder.Location, "data");
 
+    /// <summary>Searched for assets before the shipped content.</summary>
+    protected string ContentPath => Path.Combine(folder.Location, "content");
+
     /// <summary>The file system of the next start; the real one when null.</summary>
     protected FileOperations? Files { get; set; }
-    private string ContentPath => Path.Combine(folder.Location, "content");
 
     public virtual void Dispose()
     {

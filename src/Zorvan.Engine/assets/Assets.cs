@@ -40,8 +40,20 @@ public static class Assets
         Store.Value.AddFormat(typeof(T), extension, read);
 
     /// <summary>The text of a content file, given with its extension; null when there is none.</summary>
-    public static string? ReadText(string relativePath) =>
-        Store.Value.Locate(relativePath) is { } file ? File.ReadAllText(file) : null;
+    public static string? ReadText(string relativePath)
+    {
+        if (Store.Value.Locate(relativePath) is not { } file)
+            return null;
+        try
+        {
+            return ContentFile.ReadText(file);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error($"Could not read {relativePath}: {exception.Message}");
+            return null;
+        }
+    }
 }
 
 /// <summary>A content file, as handed to the reader of its format.</summary>
@@ -49,5 +61,5 @@ public sealed record AssetFile(string AssetPath, string FullPath)
 {
     public string Name => Path.GetFileName(AssetPath);
 
-    public string ReadText() => File.ReadAllText(FullPath);
+    public string ReadText() => ContentFile.ReadText(FullPath);
 }

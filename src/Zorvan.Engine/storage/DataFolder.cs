@@ -118,24 +118,8 @@ public sealed partial class DataFolder : IDisposable
     {
         string path = PathOf(fileName);
         RefuseHuge(fileName, path);
-        if (NotAFileToRead(path) is { } what)
+        if (files.NotAFileToRead(path) is { } what)
             throw new InvalidDataException($"{fileName} is {what}, not a file.");
         return files.ReadText(path);
-    }
-
-    /// <summary>
-    /// What stands at the path, seen through any link, when it is no plain file: opening a pipe to read it waits for ever for
-    /// something to write, and a device may never end.
-    /// </summary>
-    private string? NotAFileToRead(string path)
-    {
-        try
-        {
-            return files.NotAPlainFile(files.LinkEnd(path) ?? path);
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            return files.NotAPlainFile(path);
-        }
     }
 }

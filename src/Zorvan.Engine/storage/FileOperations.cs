@@ -74,6 +74,22 @@ public class FileOperations
         new(path, mode, access, FileShare.None);
 
     /// <summary>
+    /// What stands at the path, seen through any link, when it is no plain file: opening a pipe to read it waits for ever for
+    /// something to write, and a device may never end.
+    /// </summary>
+    public string? NotAFileToRead(string path)
+    {
+        try
+        {
+            return NotAPlainFile(LinkEnd(path) ?? path);
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return NotAPlainFile(path);
+        }
+    }
+
+    /// <summary>
     /// What a file that is no plain file is ("a pipe", "a device" or "a socket"), or null for a plain one or one that cannot be
     /// looked at; a link is not followed. The archive writer tells them apart without opening any but a plain file; one that
     /// we hold it cannot open, and so that one is plain.

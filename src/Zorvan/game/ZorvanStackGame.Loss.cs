@@ -16,17 +16,34 @@ public sealed partial class ZorvanStackGame
     /// under way could change that. A full road is the common case; a road with room left is as stuck when that room is too
     /// small for every front row, or when there is none to tap.
     /// </summary>
-    private bool IsRoadDeadlocked =>
-        !IsGameOver && RoadCapacity >= 1 && road.Count > 0
-        && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
-        && !IsAnyObstacleClearing && IsEveryParkingAtRest() && !CanAnyReleaseFit();
+    private bool IsRoadDeadlocked => IsAtAStandstill && (RoadCapacity >= 1 && road.Count > 0 || IsBeyondEveryBooster);
 
-    /// <summary>Some parking that a tap would release has a front row that the road has room for.</summary>
-    private bool CanAnyReleaseFit()
+    private bool IsAtAStandstill =>
+        !IsGameOver && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
+        && !IsAnyObstacleClearing && IsEveryParkingAtRest() && !CanAnyReleaseFit(extraRoom: 0);
+
+    /// <summary>
+    /// With no car on the road, or a road that holds none, the recovery parking has nothing to take: only a booster could
+    /// still move the board. When none that the bar offers can, the board would wait for ever, and so it is lost. A lesson
+    /// holds the board for the player's next step, so it is left to wait.
+    /// </summary>
+    private bool IsBeyondEveryBooster =>
+        !IsTutorialInputBlocked && !BoosterIds.All.Any(booster => IsOffered(booster) && CouldMoveTheBoard(booster));
+
+    private static bool IsOffered(string booster) =>
+        Scene.Find<CarMapBoosterHud>(includeInactive: true) is { } bar && bar.Offers(booster, DataManager.CurrentLevel);
+
+    private bool CouldMoveTheBoard(string booster) => GetBoosterBlockReason(booster) == BoosterBlockReason.None
+        && (booster != BoosterIds.RoadExpansion || CanAnyReleaseFit(extraRoom: RoadExpansionSlotsPerUse));
+
+    /// <summary>Some parking that a tap would release has a front row that the road has room for, with some room more.</summary>
+    private bool CanAnyReleaseFit(int extraRoom)
     {
+        int room = RoadCapacity - RoadCount + extraRoom;
         foreach (Bay bay in Bays)
         {
-            if (!bay.Locked && !bay.HasActiveParkingObstacle && TryGetFittingReleaseGroup(bay, bay.Front, out _, out _))
+            if (!bay.Locked && !bay.HasActiveParkingObstacle
+                && ReleaseRules.TryGetFittingReleaseGroup(bay, bay.Front, room, out _, out _))
                 return true;
         }
         return false;
@@ -86,8 +103,9 @@ public sealed partial class ZorvanStackGame
         if (delay > 0f)
             yield return Wait.UnscaledSeconds(delay);
 
+        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none.
         lossPopupRoutine = null;
-        if (HasRecoveryParking)
+        if (HasRecoveryParking || road.Count == 0)
             Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
         else
             Scene.Find<UiManager>(includeInactive: true)?.ShowMiniPopup<UIPanelOutOfSpace>();

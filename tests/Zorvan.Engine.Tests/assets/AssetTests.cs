@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zorvan.Engine.Tests;
 
 public sealed class AssetTests : EngineTest
@@ -37,6 +39,38 @@ public sealed class AssetTests : EngineTest
         Assert.True(Assets.Exists<Record>("Bad"));
         Assert.False(Assets.Exists<Record>("Good"));
         Assert.Contains("Bad.json", Assert.Single(TakeLogged(LogLevel.Error)));
+    }
+
+    /// <summary>A file larger than any content is refused by its size alone, as a record and as text.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AFileLargerThanAnyContentIsRefusedUnread(int beyond, bool isRead)
+    {
+        const string json = """{ "count": 3 }""";
+        string padded = json + new string(' ', (int)ContentFile.MostBytes - json.Length + beyond);
+        WriteContent("Big.json", padded);
+
+        Assert.Equal(isRead, Assets.Load<Record>("Big") is { count: 3 });
+        Assert.Equal(isRead ? padded : null, Assets.ReadText("Big.json"));
+        Assert.Equal(isRead ? 0 : 2, TakeLogged(LogLevel.Error).Count(error => error.Contains("more than the 262144")));
+    }
+
+    /// <summary>Reading a pipe would wait for a writer for ever, and reading an endless device would fill the memory.</summary>
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a device")]
+    public void WhatIsNoPlainFileIsLoggedAndCountsAsMissing(string kind)
+    {
+        string path = Path.Combine(ContentPath, "Odd.json");
+        if (kind == "a pipe")
+            Process.Start("mkfifo", [path])!.WaitForExit();
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        Assert.Null(Assets.Load<Record>("Odd"));
+        Assert.Null(Assets.ReadText("Odd.json"));
+        Assert.All(TakeLogged(LogLevel.Error), line => Assert.Contains($"It is {kind}, not a file.", line));
     }
 
     public sealed class Record : ContentRecord

@@ -33,17 +33,20 @@ public abstract class LevelFileTest : GameTest
     /// </summary>
     protected static IEnumerable<(string Path, string Field)> FieldsOfFolder(string folder)
     {
-        IEnumerable<string> files = Directory.GetFiles(Path.Combine(Assets.ShippedFolder, folder), "Level_*.json")
-            .Select(Path.GetFileNameWithoutExtension).OfType<string>()
-            .OrderBy(name => name != FirstFile).ThenBy(name => name, StringComparer.Ordinal);
         HashSet<string> seen = [];
-        foreach (string name in files)
+        foreach (string path in ShippedFiles(folder))
         {
-            string path = $"{folder}/{name}";
             foreach (string field in FieldsOf(ReadShipped(path), "").Where(seen.Add))
                 yield return (path, field);
         }
     }
+
+    /// <summary>The asset paths of a folder's shipped level files, the first of the sweeps' first.</summary>
+    protected static IEnumerable<string> ShippedFiles(string folder) =>
+        Directory.GetFiles(Path.Combine(Assets.ShippedFolder, folder), "Level_*.json")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>()
+            .OrderBy(name => name != FirstFile).ThenBy(name => name, StringComparer.Ordinal)
+            .Select(name => $"{folder}/{name}");
 
     private static IEnumerable<string> FieldsOf(JsonNode node, string at) => node switch
     {

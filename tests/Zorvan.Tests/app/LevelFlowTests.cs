@@ -24,7 +24,10 @@ public class LevelFlowTests : GameTest
     [Fact]
     public void AfterTheLastLevelTheGameStartsOver()
     {
-        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """ "parkings": [{}] """));
+        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """
+            "parkings": [{"rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
+                {"rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
+            """));
         StartAtLevel(901);
 
         Assert.Equal((ScreenKind.Level, 1), Continue());

@@ -22,4 +22,24 @@ public sealed class BoardSceneryTests : GameTest
         Assert.All(plants, plant =>
             Assert.DoesNotContain(parkings, part => part.Bounds.Intersects(plant.FindInChildren<Renderer>()!.Bounds)));
     }
+
+    /// <summary>However wide the bounds it is handed, the planting looks at no more places than a board can show.</summary>
+    [Theory]
+    [InlineData(500f)]
+    [InlineData(3e38f)]
+    public void PlantingIsBoundedByTheGridNotByTheBounds(float size)
+    {
+        StartAtLevel(2);
+        var ground = new Node("Wide ground");
+        int looked = 0;
+
+        Planting.AddPlants(ground, new Bounds(Vector3.Zero, new Vector3(size, 0f, size)), _ =>
+        {
+            looked++;
+            return 2f;
+        });
+
+        Assert.InRange(looked, 1, Planting.MostPlacesAcross * Planting.MostPlacesAcross);
+        Assert.InRange(ground.SelfAndDescendants().Count(node => node.Parent == ground), 1, Planting.MostPlacesAcross * Planting.MostPlacesAcross);
+    }
 }

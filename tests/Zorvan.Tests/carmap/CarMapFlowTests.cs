@@ -73,6 +73,9 @@ public sealed class CarMapFlowTests : GameTest
     [InlineData(
         """{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""",
         "splineParkingAreas[0].position reaches")]
+    [InlineData("""{ "levelJson": { "width": 100000 } }""", "Its width counts 100000, more than the 200 that a level may hold.")]
+    [InlineData("""{ "levelJson": { "splineParkingAreas": [{ "tunnelColors": [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1] }] } }""",
+        "Its tunnelColors of a parking counts 21")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 0 } }""", "The road has no length")]
     [InlineData("""{ "levelJson": {} }""", "Level_02.json cannot be played. It has no car model.")]
     [InlineData("""{ "carPrefab": "CarMap/Car", "levelJson": {} }""", "Its road has 0 cells, and needs at least 2.")]

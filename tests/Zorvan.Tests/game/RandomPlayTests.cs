@@ -81,7 +81,7 @@ public sealed class RandomPlayTests : BoardTest
             AssertNothingIsOverdue();
     }
 
-    /// <summary>A level that has come to rest undecided must be waiting for a tap, or be shut in by its own obstacles.</summary>
+    /// <summary>A level that has come to rest undecided must be waiting for a tap.</summary>
     private void AssertNothingIsOverdue()
     {
         Assert.True(Board.RoadCount < Board.RoadCapacity, "The road is full and stuck, yet the level is not lost.");
@@ -94,10 +94,8 @@ public sealed class RandomPlayTests : BoardTest
                 Assert.False(bay.IsFull && (bay.SingleColor || bay.ContainsGlassCar), "A finished parking was not cleared.");
         }
 
-        bool isShutIn = Board.Bays.Exists(bay => bay.HasActiveParkingObstacle)
-            || (Board.RoadCount > 0 && Board.Bays.Exists(bay => bay.parkingObstacle is { IsColorGate: true }));
-        bool canBePlayed = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
-        Assert.True(canBePlayed || isShutIn, "The level is neither playable, won nor lost.");
+        // Without a booster bar, a board that no tap can move is lost, obstacles or not.
+        Assert.True(Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease), "The level is neither playable, won nor lost.");
     }
 
     /// <summary>

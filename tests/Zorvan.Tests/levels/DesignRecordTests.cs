@@ -31,6 +31,11 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(normalised, Json.Write(design));
     }
 
+    private const string TwoMixedParkings = """
+        "parkings": [{"rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
+            {"rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
+        """;
+
     public static TheoryData<string> FieldsThatMayBeNull =>
     [
         .. typeof(ZorvanMapDesignData).GetFields().Where(member => member.IsDefined(typeof(AllowNullAttribute), inherit: false))
@@ -43,7 +48,7 @@ public class DesignRecordTests : EngineTest
     public void ADesignWithANullWhereAFileMayLeaveOneCanBeJudged(string field)
     {
         ArtCatalog.Define();
-        ZorvanMapDesignData design = Roads.Read(Roads.Straight, """ "parkings": [{}] """, $"\"{field}\": null");
+        ZorvanMapDesignData design = Roads.Read(Roads.Straight, TwoMixedParkings, $"\"{field}\": null");
 
         Assert.Equal(field != "parkings", design.IsPlayable(out _));
     }
@@ -65,12 +70,40 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(new Vector3(10f, 20f, 30f), design.countBoards[0].eulerAngles);
     }
 
-    /// <summary>A parking holds four rows of two, Cyan where its rows leave off. Glass takes what no parking can.</summary>
+    /// <summary>
+    /// A parking holds four rows of two, Cyan where its rows leave off. Glass takes what no parking can. A cover opens only
+    /// with the cars that are not under it, and a board that needs no tap has nothing to play.
+    /// </summary>
     [Theory]
-    [InlineData(""" "parkings": [{}] """, "")]
+    [InlineData(TwoMixedParkings, "")]
+    [InlineData(""" "parkings": [{}] """, "It has nothing to play: every parking is sorted already.")]
+    [InlineData(""" "parkings": [{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Glass"}]}] """,
+        "It has nothing to play")]
+    [InlineData(""" "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"occupied": false}]}] """,
+        "It has no cars.")]
+    [InlineData("""
+        "parkings": [{"rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}]},
+            {"hasObstacle": true, "obstacleColor": "Red", "rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Blue"}]}]
+        """, "Its parking 2 stays covered")]
+    [InlineData("""
+        "parkings": [{"hasClearCountObstacle": true, "clearCount": 2,
+                "rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Green"}, {"color": "Green"}]},
+            {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}]},
+            {"rows": [{"color": "Red"}, {"color": "Green"}, {"color": "Blue"}, {"color": "Green"}]},
+            {"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"occupied": false}]}]
+        """, "Its parking 1 stays covered")]
+    [InlineData("""
+        "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": "Red",
+                "rows": [{"occupied": false}, {"color": "Red"}, {"color": "Glass"}, {"color": "Red"}]},
+            {"hasColorGateObstacle": true, "allowedCarColor": "Glass",
+                "rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]}]
+        """, "Its Glass cars have no parking to share")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Red", "hidden": true}, {"color": "Red"}, {"color": "Red"}]}] """,
         "Its cars (2 Cyan, 6 Red) do not fill parkings of 8.")]
-    [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}] """, "")]
+    [InlineData("""
+        "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]},
+            {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]}]
+        """, "")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"occupied": false}]}] """,
         "Its cars (4 Red, 2 Glass) do not fill parkings of 8.")]
     [InlineData("""
@@ -88,6 +121,43 @@ public class DesignRecordTests : EngineTest
         Assert.Equal(reason == "", design.IsPlayable(out string refusal));
         Assert.StartsWith(reason, refusal, StringComparison.Ordinal);
         Assert.Equal(stored, Json.Write(design));
+    }
+
+    private const string OneParking = """{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}""";
+
+    /// <summary>Each is read before the design is normalised, which would otherwise build a queue or a board of that size.</summary>
+    public static TheoryData<string, string> DesignsBeyondBounds => new()
+    {
+        { Roads.Loop + $$""", "parkings": [{{string.Join(", ", Enumerable.Repeat(OneParking, 41))}}] """, "It has 41 parkings, more than 40." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"remainingRows": {{int.MaxValue}}}] """,
+            "It has 2147483647 rows in one garage, more than 20." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRemainingRows": 100000000 """,
+            "It has 100000000 rows in its first garage" },
+        { Roads.Loop + """, "parkings": [{"freePlacement": true, "position": [1000000, 0, 1000000]}] """,
+            "A parking of it stands more than 12 from the road." },
+        { Roads.Loop + """, "parkings": [{}], "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"freePlacement": true, "position": [3e38, 0, 3e38]} """,
+            "A parking of it stands more than 12 from the road." },
+        { """ "closedRoad": true, "roadControlPoints": [[0,0,0], [0,0,1200], [1200,0,1200], [1200,0,0]], "parkings": [{}] """,
+            "Its road spans <1200, 0, 1200>, more than 60 across." },
+        { """ "closedRoad": true, "roadControlPoints": [[990,0,0], [990,0,20], [996,0,20], [996,0,0]], "parkings": [{}] """,
+            "Its road reaches" },
+        { Roads.Loop + $$""", "parkings": [{}], "useBezierRoad": true, "roadTangents": [{"outgoing": [0, 0, 1e6]}] """,
+            "A handle of its road is longer than 60." },
+        { Roads.Loop + """, "parkings": [{}], "roadWidth": 1e6 """, "Its roadWidth is 1000000, outside 0 to 4." },
+        // Beyond the float range a number reads as infinite.
+        { Roads.Loop + """, "parkings": [{}], "roadWidth": 1e400 """, "A number of it is beyond the largest" },
+        { Roads.Loop + """, "parkings": [{"fraction": -1e400}] """, "A number of it is beyond the largest" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesignsBeyondBounds))]
+    public void ADesignLargerThanABoardCanShowIsRefused(string fields, string reason)
+    {
+        ArtCatalog.Define();
+        ZorvanMapDesignData design = Roads.Read(fields);
+
+        Assert.False(design.IsPlayable(out string refusal));
+        Assert.StartsWith(reason, refusal, StringComparison.Ordinal);
     }
 
     public static TheoryData<string> ShippedDesigns => [.. Directory.GetFiles(

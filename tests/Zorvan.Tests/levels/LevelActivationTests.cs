@@ -21,14 +21,29 @@ public class LevelActivationTests : GameTest
                        {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}] }
         """;
 
+    private const string MixedRows = """, "rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]""";
+
+    private const string MixedParkings = """ "parkings": [{"fraction": 0.5""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}]";
+
+    /// <summary>Two parkings on one spot: only one of them would show.</summary>
+    private const string StackedParkings =
+        "{" + Roads.Straight + """, "parkings": [{"fraction": 0.5""" + MixedRows + """}, {"fraction": 0.5""" + MixedRows + "}] }";
+
+    /// <summary>Free to stand anywhere: eight from the road, its cars cross the grass to it.</summary>
+    private const string ParkingAwayFromTheRoad = "{" + Roads.Straight + """, "parkings": [{"fraction": 0.5""" + MixedRows
+        + """}, {"freePlacement": true, "position": [8, 0, 10], "eulerAngles": [0, 90, 0]""" + MixedRows + "}] }";
+
     private static ZorvanMainGameRuntime Levels => Scene.Find<ZorvanMainGameRuntime>()!;
 
     /// <summary>The next number has no level, so the game starts over.</summary>
     [Theory]
     [InlineData("""{ "roadControlPoints": [[0,0""", "Could not read ZorvanLevels/Level_901.json")]
     [InlineData("""{ "parkings": [{"rows": [{"color": "Plaid"}]}] }""", "Could not read ZorvanLevels/Level_901.json")]
-    [InlineData("""{ "parkings": [{}] }""", "Click trong Scene")]
-    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0}] }""", "Invalid parking 1")]
+    [InlineData("{" + MixedParkings + "}", "Click trong Scene")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{"fraction": 0""" + MixedRows + "}, {\"fraction\": 0.25" + MixedRows + "}] }",
+        "Invalid parking 1")]
+    [InlineData("{" + Roads.Straight + """, "parkings": [{}] }""", "It has nothing to play: every parking is sorted already.")]
+    [InlineData(StackedParkings, "Invalid parking 1")]
     [InlineData(null, "Missing compact level prefab at Resources/ZorvanMaps/Level_901.")]
     [InlineData("{" + Roads.Straight + "}", "Level_901.json cannot be played. It has no parkings.")]
     [InlineData("{" + Roads.Straight + """, "parkings": [{"rows": [{"color": 99}]}] }""", "It uses colour 99")]
@@ -45,6 +60,17 @@ public class LevelActivationTests : GameTest
         Assert.Equal((ScreenKind.Level, 1), (state.Screen, DataManager.GetLevel()));
         Assert.Contains($"Level {Level} could not be loaded, so here is level 1.", state.Texts);
         Assert.Equal("ZorvanLevel_01", Assert.Single(Scene.FindAll<ZorvanDesignedMap>(includeInactive: true)).Node.Name);
+    }
+
+    [Fact]
+    public void AFreeParkingAwayFromTheRoadIsPlayed()
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", ParkingAwayFromTheRoad);
+        StartAtLevel(4).GoToLevel(Level);
+
+        Assert.Empty(Game.TakeState().Errors);
+        Assert.Equal(2, Levels.ActiveGame!.Bays.Count);
+        Assert.True(Levels.ActiveGame.TryRelease(1));
     }
 
     [Fact]

@@ -157,6 +157,28 @@ public class RoadGeometryTests : EngineTest
             Assert.True(Vector3.Distance(point with { Y = 0f }, mouth with { Y = 0f }) < 2.5f, $"The entrance reaches {point}.");
     }
 
+    /// <summary>
+    /// Nothing joins the road to a parking that stands away from it, or with its back to it: the curb runs on in front of it,
+    /// and no apron reaches across the ground.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, 90f)]
+    [InlineData(1.14f, -90f)]
+    public void AFreeParkingThatStandsAwayKeepsTheCurbAndGetsNoEntrance(float x, float yaw)
+    {
+        string parking = $$""" "parkings": [{"freePlacement": true, "position": [{{x}},0,10], "eulerAngles": [0,{{yaw}},0]}] """;
+        ZorvanMapDesignData design = Roads.Read(Roads.Straight, parking);
+        Path path = BuildPath(design);
+        Build(design, includeMiniParking: false, out Mesh road, out Mesh curbs, out _);
+        Assert.True(TryPose(design, path, design.parkings[0], out ParkingPose pose));
+        BuildParkingEntrance(design, path, pose, out Mesh surface, out Mesh entranceCurbs);
+
+        Assert.True(Covers(curbs, 0.72f, 10f));
+        Assert.True(Covers(curbs, -0.72f, 10f));
+        Assert.All(road.Positions.ToArray(), point => Assert.True(MathF.Abs(point.X) < 0.73f, $"The road reaches {point}."));
+        Assert.Equal(0, surface.Positions.Length + entranceCurbs.Positions.Length);
+    }
+
     [Fact]
     public void TheClosedCurbFillsTheGapLeftForTheRecoveryParking()
     {

@@ -37,7 +37,7 @@ public sealed partial class GameDriver : IDisposable
         runtime = new Runtime(new Platform
         {
             Data = data,
-            ContentFolders = options.ContentFolder is { } extra ? [extra, Assets.ShippedFolder] : [Assets.ShippedFolder],
+            ContentFolders = options.ContentFolder is { } extra ? [extra, Shipped(options)] : [Shipped(options)],
             Device = Machine,
             Audio = audio,
             Graphics = graphics.Device,
@@ -51,6 +51,8 @@ public sealed partial class GameDriver : IDisposable
         WritePreferences();
         ZorvanGame.Start(options.Launch);
     }
+
+    private static string Shipped(PlaytestOptions options) => options.ShippedFolder ?? Assets.ShippedFolder;
 
     /// <summary>Raised after every frame, for checks that must hold at all times.</summary>
     public event Action? FrameEnded;

@@ -11,6 +11,9 @@ public sealed record PlaytestOptions
     /// <summary>Searched for assets before the shipped content.</summary>
     public string? ContentFolder { get; init; }
 
+    /// <summary>Stands in for the content that ships beside the program, as an install that has lost a file would.</summary>
+    public string? ShippedFolder { get; init; }
+
     public (int Width, int Height) Size { get; init; } = (540, 960);
 
     public int FramesPerSecond { get; init; } = 60;

@@ -13,12 +13,16 @@ public sealed partial class GameManager
 
     private bool IsCarMapTutorialBlockingInput => CarMapController is { IsTutorialInputBlocked: true };
 
-    private static string PlainLevelPath(int level) => $"Prefabs/{level}";
+    private const string PlainLevelFolder = "Prefabs";
 
-    /// <summary>A file or a template answers the number, whether or not it can be played.</summary>
-    private static bool HasBakedOrPlainLevel(int level) =>
-        Assets.Exists<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.PathOf(level))
-        || Assets.Exists<Node>(PlainLevelPath(level));
+    private static string PlainLevelPath(int level) => $"{PlainLevelFolder}/{level}";
+
+    private static SortedSet<int> BakedOrPlainLevels()
+    {
+        SortedSet<int> levels = LevelsIn(Assets.PathsIn<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), LevelPrefix);
+        levels.UnionWith(LevelsIn(Assets.PathsIn<Node>(PlainLevelFolder).Where(path => path.Count(c => c == '/') == 1), ""));
+        return levels;
+    }
 
     private static void FitCarMapCamera(CarMapGenerator generator)
     {

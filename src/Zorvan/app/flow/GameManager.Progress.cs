@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvan.Levels;
 
 namespace Zorvan.App;
@@ -9,6 +10,8 @@ public sealed partial class GameManager
 
     /// <summary>A new player first sees Home after winning this level.</summary>
     public int returnHomeAfterLevel = 3;
+
+    private const string LevelPrefix = "Level_";
 
     private Routine? homeHandOver;
 
@@ -65,21 +68,45 @@ public sealed partial class GameManager
         HideWinPopup();
     }
 
+    /// <summary>
+    /// After the last level the game starts over. Before it, a number whose file has gone is still the next level: its load
+    /// fails and the search passes it over as it does a broken file, so a gap never sends the player back to the first.
+    /// </summary>
     private int ResolveNextLevel(int current)
     {
-        int next = LevelAfter(current);
-        if (next == 1)
-            StoreLevel(1);
-        return next;
-    }
-
-    /// <summary>After the last level the game starts over.</summary>
-    private int LevelAfter(int current)
-    {
         int next = Maths.AddSaturating(current, 1);
-        return IsLevelAvailable(next) ? next : 1;
+        if (next <= PresentLevels().Max)
+            return next;
+
+        StoreLevel(1);
+        return 1;
     }
 
-    private bool IsLevelAvailable(int level) =>
-        DesignedRuntime is { HasLevelTemplate: true } ? ZorvanMainGameRuntime.HasLevel(level) : HasBakedOrPlainLevel(level);
+    /// <summary>The first level after this one that has a file or a template, or the first level after the last.</summary>
+    private int LevelAfter(int current) => PresentLevels().GetViewBetween(Maths.AddSaturating(current, 1), int.MaxValue) switch
+    {
+        { Count: > 0 } later => later.Min,
+        _ => 1,
+    };
+
+    /// <summary>The level numbers that a file or a template answers, whether or not they can be played.</summary>
+    private SortedSet<int> PresentLevels() => DesignedRuntime is { HasLevelTemplate: true }
+        ? LevelsIn([
+            .. Assets.PathsIn<ZorvanMapDesignData>(ZorvanMainGameRuntime.LevelDataResourceFolder),
+            .. Assets.PathsIn<Node>(ZorvanMainGameRuntime.DefaultLevelPrefabResourceFolder)], LevelPrefix)
+        : BakedOrPlainLevels();
+
+    /// <summary>The numbers that end the paths, after the name's prefix; a path that does not name a level so gives none.</summary>
+    private static SortedSet<int> LevelsIn(IEnumerable<string> paths, string prefix)
+    {
+        SortedSet<int> levels = [0];
+        foreach (string path in paths)
+        {
+            string name = path[(path.LastIndexOf('/') + 1)..];
+            if (name.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                levels.Add(level);
+        }
+        return levels;
+    }
 }

@@ -9,6 +9,12 @@ internal static class Planting
     private const float Furthest = 4f;
     private const float Spacing = 4.2f;
 
+    /// <summary>
+    /// The most grid places offered along each side. A level's ground is far smaller; this holds the work to what a board can
+    /// show whatever the bounds say.
+    /// </summary>
+    public const int MostPlacesAcross = 96;
+
     /// <summary>The plants stand at the height of <paramref name="ground"/>.</summary>
     /// <param name="distanceTo">How far a place is from the level that lies within the bounds.</param>
     public static void AddPlants(Node ground, Bounds bounds, Func<Vector3, float> distanceTo)
@@ -27,8 +33,8 @@ internal static class Planting
     {
         Vector3 corner = bounds.Min - new Vector3(Furthest), size = bounds.Size + new Vector3(2f * Furthest);
         IEnumerable<Vector3> candidates =
-            from column in Enumerable.Range(0, (int)(size.X / GridStep) + 1)
-            from row in Enumerable.Range(0, (int)(size.Z / GridStep) + 1)
+            from column in Enumerable.Range(0, PlacesAlong(size.X))
+            from row in Enumerable.Range(0, PlacesAlong(size.Z))
             let place = new Vector3(corner.X + column * GridStep, 0f, corner.Z + row * GridStep)
             let distance = distanceTo(place)
             where distance is >= Nearest and <= Furthest
@@ -43,6 +49,9 @@ internal static class Planting
         }
         return places;
     }
+
+    /// <summary>A size that is no number, or too large for the grid, gives no more than the grid holds.</summary>
+    private static int PlacesAlong(float size) => size >= 0f ? (int)MathF.Min(size / GridStep, MostPlacesAcross - 1) + 1 : 1;
 
     /// <summary>From 0 to 1, without pattern but always the same for one place, so a retried level looks as it did.</summary>
     private static float Jumble(Vector3 place) => Maths.Repeat(MathF.Sin(place.X * 17.31f + place.Z * 53.77f) * 913.7f, 1f);

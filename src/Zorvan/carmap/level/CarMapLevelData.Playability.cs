@@ -42,6 +42,8 @@ public sealed partial class CarMapLevelData
                 cars[(int)color]++;
         }
 
+        if (cars.Sum() == 0)
+            return "It has no cars.";
         return cars.SequenceEqual(collected)
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill its layers ({CarMapColors.DescribeCounts(collected)}).";

@@ -79,13 +79,21 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {
-        if (!TryPose(d, path, d.parkings[index], out ParkingPose pose))
+        ParkingPlacement placement = d.parkings[index];
+        if (!TryPose(d, path, placement, out ParkingPose pose) || !IsClearOfParkings(d, path, pose, index))
             throw new InvalidDataException($"Invalid parking {index + 1}");
 
         Node parking = Place(parkings, ParkingName(index), d.parkingPrefab, pose);
-        parking.GetOrAdd<ZorvanParkingObstacle>().Configure(d.parkings[index], d);
+        parking.GetOrAdd<ZorvanParkingObstacle>().Configure(placement, d);
         PlaceEntry(parking, d, path, pose, trimToCorners: true);
     }
+
+    /// <summary>
+    /// Two parkings on one spot would be drawn as one, and the cars of the hidden one could never be reached. The garages and
+    /// the recovery parking are tested against the parkings when they are placed.
+    /// </summary>
+    private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index) =>
+        FitsShape(d, path, pose, ParkingBounds(d, mini: false), index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false);
 
     private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, Path path, int index)
     {

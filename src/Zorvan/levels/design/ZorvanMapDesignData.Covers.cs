@@ -5,32 +5,61 @@ namespace Zorvan.Levels;
 // parkings have completed; a gate takes only its own colour. A covered parking's cars stay where they are until it opens.
 public sealed partial class ZorvanMapDesignData
 {
-    /// <summary>The first cover that no play can open or gate that no car can pass; null when every one can.</summary>
+    /// <summary>
+    /// The first cover that no play can open or gate that no car can pass; null when every one can. The cars that can be
+    /// played are those of the open parkings and the garages, and each cover has to open with those alone: its own cars, and
+    /// those of parkings that open only after it, are out of reach until it does.
+    /// </summary>
     private static string? FindShutParking(ZorvanMapDesignData design, List<List<Node>> slotRows)
     {
         List<ParkingPlacement> parkings = [.. design.parkings.OfType<ParkingPlacement>()];
+        int capacity = Math.Max(1, slotRows.Sum(row => row.Count));
         bool[] open = [.. parkings.Select(parking => !parking.hasObstacle && !parking.hasClearCountObstacle)];
-        HashSet<CarMapColorId> reachable = [.. design.tunnelGarages.SelectMany(garage => garage.rowColors)];
-        bool opened = true;
-        while (opened)
+        int[] playable = new int[CarMapColors.Count];
+        foreach (CarMapColorId color in design.tunnelGarages.SelectMany(garage => garage.rowColors).Where(IsKnown))
+            playable[(int)color] += CarsPerGarageRow;
+        bool[] counted = new bool[parkings.Count];
+        for (bool opened = true; opened;)
         {
-            opened = false;
-            foreach (ParkingPlacement parking in parkings.Where((_, index) => open[index]))
-                reachable.UnionWith(RowsAsFilled(parking, slotRows).Select(filled => filled.Row.color));
-
-            int openOthers = open.Count(isOpen => isOpen);
-            foreach (var (index, parking) in parkings.Index().Where(entry => !open[entry.Index]))
+            foreach (var (index, parking) in parkings.Index().Where(entry => open[entry.Index] && !counted[entry.Index]))
             {
-                bool colorOpens = !parking.hasObstacle || reachable.Contains(parking.obstacleColor);
-                bool countOpens = !parking.hasClearCountObstacle || Math.Max(1, parking.clearCount) <= openOthers;
-                opened |= open[index] = colorOpens && countOpens;
+                counted[index] = true;
+                foreach (var (row, slots) in RowsAsFilled(parking, slotRows).Where(filled => IsKnown(filled.Row.color)))
+                    playable[(int)row.color] += slots.Count;
             }
+
+            opened = false;
+            foreach (var (index, parking) in parkings.Index().Where(entry => !open[entry.Index]))
+                opened |= open[index] = Opens(parking, playable, capacity, slotRows);
         }
 
         if (Array.IndexOf(open, false) is var shut and >= 0)
             return $"Its parking {shut + 1} stays covered: no play opens it.";
-        return FindShutGate(parkings, reachable);
+        HashSet<CarMapColorId> colors =
+            [.. Enumerable.Range(0, CarMapColors.Count).Where(color => playable[color] > 0).Select(color => (CarMapColorId)color)];
+        return FindShutGate(parkings, colors);
     }
+
+    /// <summary>
+    /// A count cover waits for as many completions as the playable cars could make at most: a parking's worth of one colour,
+    /// or one Glass car, each. A colour cover opens for a completion of its colour, or for a car of it that drives in, which
+    /// needs a free slot under the cover and no count left on it.
+    /// </summary>
+    private static bool Opens(ParkingPlacement parking, int[] playable, int capacity, List<List<Node>> slotRows)
+    {
+        int completions = playable[(int)CarMapColorId.Glass]
+            + playable.Take((int)CarMapColorId.Glass).Sum(cars => cars / capacity);
+        if (parking.hasClearCountObstacle && Math.Max(1, parking.clearCount) > completions)
+            return false;
+        if (!parking.hasObstacle || !IsKnown(parking.obstacleColor))
+            return !parking.hasObstacle;
+
+        int cars = playable[(int)parking.obstacleColor];
+        bool hasRoom = RowsAsFilled(parking, slotRows).Sum(filled => filled.Slots.Count) < capacity;
+        return cars >= capacity || (cars > 0 && hasRoom);
+    }
+
+    private static bool IsKnown(CarMapColorId color) => (uint)color < CarMapColors.Count;
 
     /// <summary>A gate of a colour that no car has is never filled; a colour that every gate turns away has nowhere to go.</summary>
     private static string? FindShutGate(List<ParkingPlacement> parkings, HashSet<CarMapColorId> colors)

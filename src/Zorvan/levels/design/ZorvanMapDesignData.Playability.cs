@@ -10,7 +10,9 @@ public sealed partial class ZorvanMapDesignData
     /// <summary>False, with the reason, for a design that no play can win.</summary>
     public bool IsPlayable(out string reason)
     {
-        reason = FindDeadEnd(AsPlayed()) ?? "";
+        // The bounds are read from the stored values, before normalising builds anything from them.
+        reason = FindOutOfBounds(this)
+            ?? (AsPlayed() is { } played ? FindDeadEnd(played) : "A number of it is beyond the largest a level may hold.") ?? "";
         return reason == "";
     }
 
@@ -34,15 +36,45 @@ public sealed partial class ZorvanMapDesignData
         // Without a parking model the build fails on its own, and says why.
         int capacity = slotRows.Sum(row => row.Count);
         int[] cars = design.CountCars(slotRows);
-        return capacity == 0 || FillsParkings(cars, capacity)
+        if (capacity == 0)
+            return null;
+        if (cars.Sum() == 0)
+            return "It has no cars.";
+        if (design.IsSortedAlready(slotRows))
+            return "It has nothing to play: every parking is sorted already.";
+        if (cars[(int)CarMapColorId.Glass] > 0 && design.parkings.OfType<ParkingPlacement>().All(IsGated))
+            return "Its Glass cars have no parking to share with other colours: every parking is gated.";
+        return FillsParkings(cars, capacity)
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
     }
 
-    /// <summary>As the game normalises it before play; on a copy, for the first build reads the stored values.</summary>
-    private ZorvanMapDesignData AsPlayed()
+    private static bool IsGated(ParkingPlacement parking) => parking.hasColorGateObstacle;
+
+    /// <summary>Every car stands in a full parking that clears by itself, and no garage holds any more: no tap is needed.</summary>
+    private bool IsSortedAlready(List<List<Node>> slotRows) =>
+        !tunnelGarages.Exists(garage => garage.rowColors.Count > 0)
+        && parkings.OfType<ParkingPlacement>().All(parking => RowsAsFilled(parking, slotRows).ToList() is var filled
+            && (filled.Count == 0 || (filled.Count == slotRows.Count && filled.TrueForAll(entry => !entry.Row.hidden)
+                && (filled.Exists(entry => entry.Row.color == CarMapColorId.Glass)
+                    || filled.TrueForAll(entry => entry.Row.color == filled[0].Row.color)))));
+
+    /// <summary>
+    /// As the game normalises it before play; on a copy, for the first build reads the stored values. Null when a number of
+    /// it is infinite, as one written beyond the float range reads, for no copy of the record can hold it.
+    /// </summary>
+    private ZorvanMapDesignData? AsPlayed()
     {
-        ZorvanMapDesignData copy = Json.Read<ZorvanMapDesignData>(Json.Write(this));
+        string stored;
+        try
+        {
+            stored = Json.Write(this);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+        ZorvanMapDesignData copy = Json.Read<ZorvanMapDesignData>(stored);
         copy.EnsureDefaults();
         return copy;
     }

@@ -1,15 +1,12 @@
 namespace Zorvan.Levels;
 
-// The sound range of each number that only shapes how a level looks, and of a garage's queue. Far outside it the board is
-// drawn too small to see, or its dressing is laid over ground so wide that it is never done; such a level is not played. The
-// ranges are wide: every shipped level lies well inside them.
+// The sound range of each number that only shapes how a level looks. Far outside it the board is drawn too small to see, or its
+// dressing is laid over ground so wide that it is never done; such a level is not played. The ranges are wide: every shipped
+// level lies well inside them.
 public sealed partial class ZorvanMapDesignData
 {
     /// <summary>How far the count board may stand from the road's outermost points, across and up.</summary>
     private const float CountBoardReach = 20f;
-
-    /// <summary>A garage's queue is played row by row; shipped garages hold a handful.</summary>
-    private const int MostGarageRows = 20;
 
     private static readonly SoundRange<ZorvanMapDesignData>[] SoundRanges =
     [
@@ -18,6 +15,7 @@ public sealed partial class ZorvanMapDesignData
         new(nameof(roadSurfaceThickness), d => d.roadSurfaceThickness, 0f, 2f),
         new(nameof(laneMarkWidth), d => d.laneMarkWidth, 0f, 2f),
         new(nameof(laneMarkHeight), d => d.laneMarkHeight, 0f, 1f),
+        new(nameof(roadWidth), d => d.roadWidth, 0f, 4f),
     ];
 
     /// <summary>The first number outside its sound range, said with its value; null when all are in range.</summary>
@@ -25,8 +23,6 @@ public sealed partial class ZorvanMapDesignData
     {
         if (SoundRange<ZorvanMapDesignData>.FirstOutside(SoundRanges, design) is { } outside)
             return outside;
-        if (design.tunnelGarages.Find(garage => garage.remainingRows > MostGarageRows) is { } garage)
-            return $"A garage of it holds {garage.remainingRows} rows, more than {MostGarageRows}.";
         return IsCountBoardWithinReach(design) ? null : $"Its count board stands more than {CountBoardReach} from the road.";
     }
 
@@ -35,9 +31,6 @@ public sealed partial class ZorvanMapDesignData
         if (design.countBoards is not [var board, ..] || design.roadControlPoints is not { Count: > 0 } points)
             return true;
 
-        Bounds road = Bounds.Around([.. points]);
-        Vector3 reach = new(CountBoardReach);
-        Vector3 position = board.position;
-        return Vector3.Clamp(position, road.Min - reach, road.Max + reach) == position;
+        return Reach.IsNear(Bounds.Around([.. points]), board.position, CountBoardReach);
     }
 }

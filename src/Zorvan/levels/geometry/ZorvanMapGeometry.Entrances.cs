@@ -13,9 +13,11 @@ public static partial class ZorvanMapGeometry
         (surface, curbs) = (floor.Mesh("ParkingEntranceSurface"), edges.Mesh("ParkingEntranceCurbs"));
     }
 
-    /// <summary>An ordinary parking gets a flat apron; its entry template brings the curbs.</summary>
+    /// <summary>An ordinary parking gets a flat apron; its entry template brings the curbs. One standing away gets none.</summary>
     public static void AddParkingEntrance(ZorvanMapDesignData d, Path path, ParkingPose pose, Draft surface, Draft edges)
     {
+        if (pose.standsAway)
+            return;
         if (HasCompactParking(d))
         {
             CompactEntrance(d, path, pose, surface, edges);

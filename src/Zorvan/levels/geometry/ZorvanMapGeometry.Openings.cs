@@ -6,8 +6,11 @@ public static partial class ZorvanMapGeometry
     /// <summary>A gap between two stations in the left (+1) or right (−1) curb. Its ends may touch a corner's arc.</summary>
     public readonly record struct CurbOpening(int side, float min, float max, bool minAtCorner = false, bool maxAtCorner = false);
 
+    /// <summary>None for a parking that stands away from the road: the curb runs on in front of it.</summary>
     public static void AddParkingOpening(ZorvanMapDesignData d, Path path, ParkingPose pose, List<CurbOpening> openings)
     {
+        if (pose.standsAway)
+            return;
         var (min, minAtCorner) = EntranceEnd(d, path, pose, direction: -1);
         var (max, maxAtCorner) = EntranceEnd(d, path, pose, direction: 1);
         AddOpening(openings, d.closedRoad, path.Length, new CurbOpening(pose.side, min, max, minAtCorner, maxAtCorner));

@@ -10,6 +10,9 @@ public static partial class ZorvanMapGeometry
     private const float MaxEntranceBendDegrees = 5f;
     private const float StationTolerance = 0.001f;
 
+    /// <summary>How much further than a parking beside the road a freely placed one may stand, and still be joined to it.</summary>
+    private const float FreeEntranceSlack = 1f;
+
     public struct ParkingPose
     {
         public Vector3 position;
@@ -25,6 +28,12 @@ public static partial class ZorvanMapGeometry
         /// <summary>+1 on the left of the direction of travel, −1 on the right.</summary>
         public int side;
         public int segment;
+
+        /// <summary>
+        /// A freely placed parking whose gate is not at the road's edge, or that faces the road. Nothing joins it to the road:
+        /// the road keeps its curb in front of it and no entrance is drawn, for one would reach across the ground.
+        /// </summary>
+        public bool standsAway;
     }
 
     /// <summary>A compact parking narrows to a throat, which the road's curbs curve in to meet.</summary>
@@ -116,13 +125,16 @@ public static partial class ZorvanMapGeometry
         Vector3 position = Flat(placement.position) + SurfaceLift(d);
         Frame nearest = path.At(path.NearestStation(position));
         Vector3 heading = Flat(Quaternion.FromEuler(placement.eulerAngles) * Vector3.Forward);
+        Vector3 outward = (heading.LengthSquared() < Coincident ? nearest.Left : heading).Normalized();
+        Vector3 away = Flat(position - nearest.position);
         return new ParkingPose
         {
             position = position,
-            outward = (heading.LengthSquared() < Coincident ? nearest.Left : heading).Normalized(),
+            outward = outward,
             station = nearest.distance,
             side = SideOf(position, nearest),
             segment = SegmentBeside(d, path, nearest),
+            standsAway = !(away.Length() <= d.roadWidth / 2f + d.gateSetback + FreeEntranceSlack && Vector3.Dot(away, outward) > 0f),
         };
     }
 

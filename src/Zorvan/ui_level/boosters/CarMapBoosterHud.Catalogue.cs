@@ -91,6 +91,10 @@ public sealed partial class CarMapBoosterHud
     /// <summary>0 for an id that names no booster.</summary>
     public int GetUnlockLevel(string? boosterId) => TryGetBoosterButtonId(boosterId, out var id) ? GetUnlockLevel(id) : 0;
 
+    /// <summary>Whether the bar lets the booster be used in the level: an id that names no booster is never offered.</summary>
+    public bool Offers(string? boosterId, int level) =>
+        TryGetBoosterButtonId(boosterId, out var id) && level >= GetUnlockLevel(id);
+
     /// <summary>0 for an id that names no booster.</summary>
     public int GetUnlockCount(string? boosterId) =>
         TryGetBoosterButtonId(boosterId, out var id) ? Math.Max(1, Describe(id).UnlockCount) : 0;

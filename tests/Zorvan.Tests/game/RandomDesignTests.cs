@@ -1,0 +1,57 @@
+using Zorvan.Levels;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// Designs dealt at random, some of which no play can win, and the shipped ones, played by random taps without boosters. A
+/// design is refused, or its game ends in a win or a loss, or is still waiting for a tap that sends cars out when the taps run
+/// out; and a shipped level never meets the end of a board at a standstill with an empty road.
+/// </summary>
+[Trait("Sweep", "RandomDesigns")]
+public sealed class RandomDesignTests : BoardTest
+{
+    private const int Taps = 400;
+
+    public static TheoryData<int> Seeds => [.. Sweeps.Sampled(Enumerable.Range(1, 300), stride: 15)];
+
+    public static TheoryData<string> ShippedLevels => [.. Sweeps.Sampled(Directory.GetFiles(
+        Path.Combine(Assets.ShippedFolder, ZorvanMainGameRuntime.LevelDataResourceFolder), "Level_*.json").Order(), stride: 10)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void ARandomDesignIsRefusedOrEnds(int seed)
+    {
+        var random = new Random(seed);
+        ZorvanMapDesignData design = RandomLevel.Create(random);
+        if (!design.IsPlayable(out _))
+            return;
+
+        Load(design);
+        PlayAtRandom(random);
+
+        bool canBeTapped = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
+        Assert.True(Board.IsGameOver || canBeTapped, $"Seed {seed}: after {Taps} taps, {Describe()}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void AShippedLevelUnderRandomPlayIsLostOnlyWithCarsOnTheRoad(string file)
+    {
+        var random = new Random(file.Length);
+        Load(Json.Read<ZorvanMapDesignData>(File.ReadAllText(file)));
+        PlayAtRandom(random);
+
+        Assert.False(Board.IsLost && Board.RoadCount == 0, $"{Path.GetFileName(file)}: {Describe()}");
+    }
+
+    private void PlayAtRandom(Random random)
+    {
+        for (int tap = 0; tap < Taps && !Board.IsGameOver; tap++)
+        {
+            Board.TryHandleParkingClick(random.Next(Board.Bays.Count));
+            Play(random.NextSingle());
+        }
+        if (!Board.IsGameOver)
+            PlayUntil(() => Board.IsGameOver || Board.IsWaitingForPlayer, "the board to settle");
+    }
+}
