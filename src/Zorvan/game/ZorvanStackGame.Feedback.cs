@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Levels;
 
@@ -30,6 +31,10 @@ public sealed partial class ZorvanStackGame
         blocker.Add(new Image { Color = Color.Clear });
         return blocker;
     }
+
+    /// <summary>A popup that is open keeps the board's buttons covered with its own dim, and its own buttons are for using.</summary>
+    private void LetOpenPopupsTakeTaps() =>
+        winInputBlocker?.Get<Image>()?.IsHitTarget = !UiManager.IsMiniPopupBlockingGameplayInput;
 
     private void DestroyWinInputBlocker()
     {

@@ -25,9 +25,11 @@ public abstract class UIPanelMiniPopup : Component
     /// <summary>Handlers added here are removed when the popup is destroyed.</summary>
     protected ButtonHandlers Handlers { get; } = new();
 
+    /// <summary>Opens in front of whatever else is open, so that it is never hidden behind another.</summary>
     public virtual void Show()
     {
         ResetAntiRepeatButtons();
+        Node.MoveToFront();
         Node.Active = true;
         SetAntiRepeatButtonsInteractable(false);
         if (popupAnimationManager is null)
