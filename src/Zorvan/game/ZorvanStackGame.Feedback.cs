@@ -32,7 +32,7 @@ public sealed partial class ZorvanStackGame
         return blocker;
     }
 
-    /// <summary>A popup that is open keeps the board's buttons covered with its own dim, and its own buttons are for using.</summary>
+    /// <summary>An open popup covers the HUD with a dim of its own, and its buttons are the player's to use.</summary>
     private void LetOpenPopupsTakeTaps() =>
         winInputBlocker?.Get<Image>()?.IsHitTarget = !UiManager.IsMiniPopupBlockingGameplayInput;
 
