@@ -29,9 +29,13 @@ public abstract class LevelEndTest : GameTest
     /// <summary>After a continue, tapping the first parking loses again.</summary>
     protected void Lose(params (string Key, object Value)[] preferences)
     {
-        StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
+        StartOnLosingLevel(preferences);
         Play("park 1\nsettle");
     }
+
+    /// <summary>A level that its first tap on the first parking loses.</summary>
+    protected void StartOnLosingLevel(params (string Key, object Value)[] preferences) =>
+        StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
 
     /// <summary>Taps where the buttons are now, in turn and over and over, whatever becomes of them.</summary>
     protected void Hammer(params string[] buttons)
