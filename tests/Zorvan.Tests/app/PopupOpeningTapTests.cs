@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Zorvan.App;
-using Zorvan.Meta;
-using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
 
@@ -12,14 +10,12 @@ namespace Zorvan.Tests;
 /// when sweeping in full (see <see cref="Sweeps"/>).
 /// </summary>
 [Trait("Sweep", "PopupTaps")]
-public sealed class PopupOpeningTapTests : GameTest
+public sealed class PopupOpeningTapTests : PopupTapTest
 {
     private const int CoarseStride = 12;
     private const double FrameSeconds = 1.0 / 60;
     // The longest animation.
     private const double AnimationSeconds = 0.5;
-    private const double SecondsToSettle = 1.5;
-    private const string ClickSound = "ClickUI";
 
     private static readonly Type[] PopupTypes =
         [.. typeof(UIPanelMiniPopup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(UIPanelMiniPopup)) && !type.IsAbstract)];
@@ -98,51 +94,16 @@ public sealed class PopupOpeningTapTests : GameTest
         Game.TakeState();
         if (place is { } point)
             Game.Tap(point);
-        bool clicked = Game.TakeState().Sounds.Contains(ClickSound);
-
-        // A load behind the cover takes as long as it takes, so what the tap leads to is looked at once it shows.
-        Game.Wait(SecondsToSettle);
-        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "the screen that the tap leads to");
-        Game.Wait(SecondsToSettle);
-        Assert.Empty(Game.TakeState().Errors);
+        bool clicked = HeardClick();
         return (Outcome(), clicked);
     }
 
     /// <returns>False for a popup that the scene does not register.</returns>
     private bool OpenOverHome(Type type, [NotNullWhen(true)] out UIPanelMiniPopup? popup)
     {
-        // Each try starts from the same saves, so that what an earlier tap paid does not count here.
-        Quit();
-        if (Directory.Exists(DataPath))
-            Directory.Delete(DataPath, recursive: true);
-        StartAtHome(null, ("LevelGame", 4), ("RemoveAds", 1));
-        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
-        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
-        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "Home");
-        UiManager.Existing!.HideAllMiniPopupsNow();
-        popup = UiManager.Existing.ListUIMiniPanel.FirstOrDefault(popup => popup.IsAlive() && popup.GetType() == type);
+        StartAfresh(level: 4);
+        popup = Registered(type);
         popup?.Show();
         return popup is not null;
-    }
-
-    private static Vector2 OnScreen(Button button) => button.UiNode.WorldRect.Intersect(new Rect(Vector2.Zero, Screen.Size)).Center;
-
-    // The buttons of the popup that are drawn now.
-    private static List<Button> ButtonsOf(UIPanelMiniPopup popup) =>
-    [
-        .. Ui.ShownGraphics()
-            .Where(graphic => graphic.Node.FindInParents<UIPanelMiniPopup>() == popup)
-            .Select(graphic => graphic.Node.FindInParents<Button>())
-            .OfType<Button>()
-            .Where(button => button.Enabled)
-            .Distinct(),
-    ];
-
-    // What a tap decides: the screen, the popups on it, and the saved progress. The texts shown go on moving with the level.
-    private string Outcome()
-    {
-        GameState state = Game.TakeState();
-        string prefs = Path.Combine(DataPath, "prefs.json");
-        return string.Join("|", state.Screen, string.Join(",", state.Popups), File.Exists(prefs) ? File.ReadAllText(prefs) : "");
     }
 }

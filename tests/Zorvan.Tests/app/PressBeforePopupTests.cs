@@ -1,7 +1,5 @@
-using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.Meta;
-using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
@@ -12,13 +10,11 @@ namespace Zorvan.Tests;
 /// the popup's, and makes no click. Every fourth frame by default; every frame when sweeping in full (see <see cref="Sweeps"/>).
 /// </summary>
 [Trait("Sweep", "PressBeforePopup")]
-public sealed class PressBeforePopupTests : GameTest
+public sealed class PressBeforePopupTests : PopupTapTest
 {
     private const int CoarseStride = 4;
     private const int LongestPressFrames = 12;
-    private const double SecondsToSettle = 1.5;
     private const int Level = 13;
-    private const string ClickSound = "ClickUI";
 
     private static readonly (string Screen, Type Popup)[] Cases =
     [
@@ -69,7 +65,7 @@ public sealed class PressBeforePopupTests : GameTest
     private bool OpenAfterPress(string screen, Type type, Vector2? press, int framesBefore)
     {
         Reach(screen);
-        UIPanelMiniPopup popup = UiManager.Existing!.ListUIMiniPanel.First(popup => popup.IsAlive() && popup.GetType() == type)!;
+        UIPanelMiniPopup popup = Registered(type)!;
         Game.TakeState();
         if (press is { } point)
         {
@@ -80,26 +76,12 @@ public sealed class PressBeforePopupTests : GameTest
         Game.RunFrames();
         if (press is { } held)
             Game.Release(held);
-        bool clicked = Game.TakeState().Sounds.Contains(ClickSound);
-
-        Game.Wait(SecondsToSettle);
-        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "the screen that the tap leads to");
-        Game.Wait(SecondsToSettle);
-        Assert.Empty(Game.TakeState().Errors);
-        return clicked;
+        return HeardClick();
     }
 
-    // Each try starts from the same saves, so that what an earlier one paid does not count.
     private void Reach(string screen)
     {
-        Quit();
-        if (Directory.Exists(DataPath))
-            Directory.Delete(DataPath, recursive: true);
-        StartAtHome(null, ("LevelGame", Level), (AdsManager.RemoveAdsKey, 1));
-        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
-        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
-        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "Home");
-        UiManager.Existing!.HideAllMiniPopupsNow();
+        StartAfresh(Level);
         if (screen == "Level")
             Game.GoToLevel(Level);
     }
@@ -115,7 +97,7 @@ public sealed class PressBeforePopupTests : GameTest
                 .OfType<Button>()
                 .Where(button => button.IsUsable && button.Node.FindInParents<UIPanelMiniPopup>() is null)
                 .DistinctBy(button => button.Node.Name)
-                .Select(button => (button.Node.Name, button.UiNode.WorldRect.Intersect(new Rect(Vector2.Zero, Screen.Size)).Center))
+                .Select(button => (button.Node.Name, OnScreen(button)))
                 .Where(button => IsCoveredBy(popup, button.Item2)),
         ];
     }
@@ -123,20 +105,12 @@ public sealed class PressBeforePopupTests : GameTest
     // What covers a point once the popup is open: the popup itself, for a full-screen dim, or not.
     private bool IsCoveredBy(Type type, Vector2 point)
     {
-        UIPanelMiniPopup popup = UiManager.Existing!.ListUIMiniPanel.First(popup => popup.IsAlive() && popup.GetType() == type)!;
+        UIPanelMiniPopup popup = Registered(type)!;
         popup.Show();
         Game.RunFrames();
         bool covered = Ui.HitTest(point)?.Node.FindInParents<UIPanelMiniPopup>() == popup;
         popup.HideNow();
         Game.RunFrames();
         return covered;
-    }
-
-    // What a tap decides: the screen, the popups on it, and the saved progress.
-    private string Outcome()
-    {
-        GameState state = Game.TakeState();
-        string prefs = Path.Combine(DataPath, "prefs.json");
-        return string.Join("|", state.Screen, string.Join(",", state.Popups), File.Exists(prefs) ? File.ReadAllText(prefs) : "");
     }
 }

@@ -94,10 +94,5 @@ public sealed class MashedLevelEndTests : LevelEndTest
     private static IEnumerable<UIPanelMiniPopup> OpenPopups() =>
         UiManager.Existing?.ListUIMiniPanel.OfType<UIPanelMiniPopup>().Where(popup => popup.IsAlive() && popup.Node.IsActiveInHierarchy) ?? [];
 
-    private static IEnumerable<Vector2> ButtonPlaces(UIPanelMiniPopup popup) => Ui.ShownGraphics()
-        .Where(graphic => graphic.Node.FindInParents<UIPanelMiniPopup>() == popup)
-        .Select(graphic => graphic.Node.FindInParents<Button>())
-        .OfType<Button>()
-        .Distinct()
-        .Select(button => button.UiNode.WorldRect.Intersect(new Rect(Vector2.Zero, Screen.Size)).Center);
+    private static IEnumerable<Vector2> ButtonPlaces(UIPanelMiniPopup popup) => PopupTapTest.ButtonsOf(popup).Select(PopupTapTest.OnScreen);
 }
