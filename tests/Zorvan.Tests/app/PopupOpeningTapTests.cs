@@ -50,7 +50,8 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         if (!OpenOverHome(type, out UIPanelMiniPopup? popup))
             return;
         double animation = popup.popupAnimationManager?.animationDuration ?? 0;
-        if (frame * FrameSeconds >= animation)
+        // By the frame in which it ends, the popup is open, or gone and the tap is for what lies under it.
+        if (frame * FrameSeconds > animation - FrameSeconds / 2)
             return;
 
         Game.Wait(animation);
