@@ -18,6 +18,7 @@ public sealed class LevelEndPopupTests : LevelEndTest
     private const int PaidContinueCost = 1000;
     private const int CoarseStride = 7;
     private const int MostStepsHome = 12;
+    private const int MostSecondsToRead = 2;
     private const int CarMapWinLevel = 2;
     private const int CarMapLossLevel = 9;
 
@@ -203,8 +204,12 @@ public sealed class LevelEndPopupTests : LevelEndTest
             if (Game.CurrentScreen == ScreenKind.Home)
                 return;
 
-            TapOn(Manager.ListUIMiniPanel.OfType<UIPanelMiniPopup>().Where(popup => popup.Node.IsActiveInHierarchy)
-                .MaxBy(popup => popup.Node.SiblingIndex) switch
+            UIPanelMiniPopup? front = Manager.ListUIMiniPanel.OfType<UIPanelMiniPopup>().Where(popup => popup.Node.IsActiveInHierarchy)
+                .MaxBy(popup => popup.Node.SiblingIndex);
+            // As a player who stops to read what came by itself; one that still refuses after that rest cannot be left.
+            if (front is not null)
+                Game.Until(() => !front.Node.IsActiveInHierarchy || front.TakesTaps, $"{front.GetType().Name} to take taps", MostSecondsToRead);
+            TapOn(front switch
             {
                 UIPanelSettings settings => settings._homeButton,
                 UIPanelRetryLife question => question.cancelButton,
