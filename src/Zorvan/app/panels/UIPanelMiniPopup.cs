@@ -55,6 +55,16 @@ public abstract class UIPanelMiniPopup : Component
             popupAnimationManager.AnimateShow(Node, () => SetAntiRepeatButtonsInteractable(true));
     }
 
+    /// <summary>
+    /// Shows it as the answer to a tap that the player made a moment ago, on another popup, though it comes after a delay: it
+    /// takes taps as soon as it has opened, as one opened by the tap itself does.
+    /// </summary>
+    public void ShowAsAnswer()
+    {
+        Show();
+        isSeen = true;
+    }
+
     public virtual void Hide()
     {
         LockTaps(true);
