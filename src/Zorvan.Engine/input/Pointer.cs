@@ -10,5 +10,11 @@ public static class Pointer
 
     public static bool WasReleased => Input is { WasReleased: true, IsSwallowed: false };
 
+    /// <summary>Unscaled time of the latest press, whatever took it; minus infinity before the first.</summary>
+    public static float LastPressTime => Runtime.Current.Ui.LastPressTime;
+
+    /// <summary>True while a click on the UI is being handled, so that what it opens is known to be asked for.</summary>
+    public static bool IsClicking => Runtime.Current.Ui.IsClicking;
+
     private static InputQueue Input => Runtime.Current.Input;
 }

@@ -13,6 +13,10 @@ internal sealed class UiSystem
 
     public bool TookRelease => pointer.TookRelease;
 
+    public float LastPressTime => pointer.LastPressTime;
+
+    public bool IsClicking => pointer.IsClicking;
+
     public void HandleInput()
     {
         FitCanvases();

@@ -119,8 +119,11 @@ public sealed partial class ZorvanStackGame
     private IEnumerator<Wait> ShowWinPopupAfterDelay(UiManager ui)
     {
         winInputBlocker = CreateWinInputBlocker();
-        if (WinPopupDelay > 0f)
-            yield return Wait.UnscaledSeconds(WinPopupDelay);
+        for (double showAt = Time.UnscaledNow + WinPopupDelay; Time.UnscaledNow < showAt;)
+        {
+            LetOpenPopupsTakeTaps();
+            yield return Wait.NextFrame;
+        }
         DestroyWinInputBlocker();
         ui.IfAlive()?.ShowMiniPopup<UIPanelWin>();
     }

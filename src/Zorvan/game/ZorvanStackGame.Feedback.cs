@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Levels;
 
@@ -30,6 +31,10 @@ public sealed partial class ZorvanStackGame
         blocker.Add(new Image { Color = Color.Clear });
         return blocker;
     }
+
+    /// <summary>An open popup covers the HUD with a dim of its own, and its buttons are the player's to use.</summary>
+    private void LetOpenPopupsTakeTaps() =>
+        winInputBlocker?.Get<Image>()?.IsHitTarget = !UiManager.IsMiniPopupBlockingGameplayInput;
 
     private void DestroyWinInputBlocker()
     {

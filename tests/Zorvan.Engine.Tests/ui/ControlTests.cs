@@ -74,17 +74,27 @@ public class ControlTests : UiTest
     }
 
     [Fact]
-    public void AButtonThatMovesFromUnderAStillPointerIsClickedOnlyWhileItIsThere()
+    public void APressActsOnNothingWhenWhatItPressedMovedAwayOrWasCoveredOrRefusedAtThePress()
     {
         Button button = CountingButton();
         DragBy(Middle, Vector2.Zero);
         button.UiNode.AnchoredPosition += new Vector2(300f, 0f);
         LetGo();
-        Assert.Equal(1, clicks);
 
+        // A dim that comes over the held button takes the release.
         DragBy(Middle + new Vector2(300f, 0f), Vector2.Zero);
-        button.Node.Active = false;
+        Image cover = Picture(width: 1080f, height: 1920f);
         LetGo();
+        cover.Node.DestroyNow();
+
+        // A button that refused the press does not take its release once it gives way.
+        var group = button.Node.Add(new CanvasGroup { Interactable = false });
+        DragBy(Middle + new Vector2(300f, 0f), Vector2.Zero);
+        group.Interactable = true;
+        LetGo();
+        Assert.Equal(0, clicks);
+
+        Tap(Middle + new Vector2(300f, 0f));
         Assert.Equal(1, clicks);
     }
 

@@ -139,6 +139,27 @@ public sealed class BannerLayoutTests : HudTest
         graphic.Node.IsWithin(popup.Node) && !IsBackdrop(graphic)
         && (graphic.Node.FindInParents<CentredAboveBanner>() is not null || graphic is Label || graphic.Node.FindInParents<Button>() is not null);
 
+    /// <summary>
+    /// The level's Settings, with HOME and RESTART, has the tallest card of all; pushed up by the banner, its title plate still
+    /// keeps off the top edge. The last shape is the game's screen in a maximised window.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(848, 1130)]
+    public void The_level_settings_title_plate_keeps_a_margin_under_the_top_edge(int width, int height)
+    {
+        const float MarginPixels = 8f;
+
+        StartLevel(options: new PlaytestOptions { Size = (width, height) });
+        Game.Wait(0.3);
+        Game.Tap("Button_Settings");
+        Node plate = Game.Until<UIPanelSettings>()._popupRect!.Find("Title")!;
+
+        float top = Ui.ShownGraphics().Where(graphic => graphic.Node.IsWithin(plate)).Max(graphic => graphic.UiNode.WorldRect.YMax);
+        Assert.True(Screen.Size.Y - top >= MarginPixels, $"The title plate reaches {Screen.Size.Y - top} pixels from the top.");
+    }
+
     [Fact]
     public void Removing_ads_takes_the_banner_away_and_gives_its_room_back()
     {

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Zorvan.Ads;
 using Zorvan.App;
+using Zorvan.Meta;
 using Zorvan.Playtest;
 using Zorvan.UiLevel;
 
@@ -55,7 +56,8 @@ public sealed class HomePopupAfterPlayTests : GameTest
         AssertLevelWithoutPopups();
     }
 
-    // Home opens a waiting reward once the fade is over; PLAY tapped in the first frame after it comes first.
+    // Home opens a waiting reward once the fade is over. PLAY, pressed in the first frame after it, was covered by the reward
+    // before the release, so the tap acts on nothing; played after the reward, the level has no popup over it.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -65,7 +67,12 @@ public sealed class HomePopupAfterPlayTests : GameTest
         Game.Until(() => Game.CurrentScreen == ScreenKind.Home && TransitionManager.Existing is not { IsTransitioning: true },
             "Home");
         Game.Tap("Button_Play");
+        Game.Wait(SecondsAfterLevelShows);
+        Assert.Equal((ScreenKind.Home, nameof(UIPanelDailyReward)), (Game.CurrentScreen, string.Join(",", Game.OpenPopups)));
 
+        UiManager.Existing!.HideMiniPopup<UIPanelDailyReward>();
+        Game.Until(() => Game.OpenPopups.Count == 0, "the reward to close");
+        Game.Tap("Button_Play");
         AssertLevelWithoutPopups();
     }
 

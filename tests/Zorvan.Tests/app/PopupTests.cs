@@ -66,14 +66,46 @@ public sealed class PopupTests : EngineTest
         RunSeconds(0.3f);
         Assert.Equal(0, Hammer(once) + Hammer(resting));
 
-        RunSeconds(0.3f);
+        // Taps while it opened by itself were not aimed at it; a rest shows that the next ones are.
+        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
         Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
         RunSeconds(1f);
         Assert.Equal((0, 1), (Hammer(once), Hammer(resting)));
 
         popup.HideNow();
         Open();
+        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
         Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
+    }
+
+    [Fact]
+    public void APopupTakesNoTapWhileItOpensOrClosesAndOneThatCameByItselfWaitsForTheFingerToRest()
+    {
+        var plain = AddButton(0f);
+        var opener = new UiNode("Opener", Canvas.Create("Under").Node) { Size = new Vector2(100f), AnchoredPosition = new Vector2(-400f, -800f) };
+        opener.Add<Image>();
+        opener.Add<Button>().Clicked += popup.Show;
+
+        // Opened by a tap: live as soon as it has opened, though the finger was just down.
+        Tap(opener.WorldRect.Center);
+        RunSeconds(0.4f);
+        Assert.Equal(0, Hammer(plain));
+        RunSeconds(0.1f);
+        Assert.Equal(2, Hammer(plain));
+        popup.Hide();
+        RunSeconds(0.25f);
+        Assert.Equal(0, Hammer(plain));
+        RunSeconds(1f);
+
+        // Opened by itself under a finger that goes on tapping: refused until the taps stop for a while, then live.
+        popup.Show();
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.Equal(0, Hammer(plain));
+            RunSeconds(0.3f);
+        }
+        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
+        Assert.Equal((2, 2), (Hammer(plain), Hammer(plain)));
     }
 
     [Fact]

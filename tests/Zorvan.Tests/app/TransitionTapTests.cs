@@ -134,11 +134,12 @@ public sealed class TransitionTapTests : GameTest
     private static ScreenKind ShownScreen() =>
         UiManager.Existing?.FindUIPanel<UIPanelHome>() is { Node.Active: true } ? ScreenKind.Home : ScreenKind.Level;
 
-    // A button that pops in shows once it has a size on screen.
+    // A button that pops in shows once it has a size on screen, and on a popup it takes taps once that has opened.
     private bool IsShown(string button) =>
         IsUncovered && Game.VisibleButtons.Contains(button)
         && Scene.FindAll<Button>().Any(shown => shown.Node.Name == button && shown.Node.IsActiveInHierarchy
-            && shown.UiNode.WorldRect.Size is { X: >= MinShownPixels, Y: >= MinShownPixels });
+            && shown.UiNode.WorldRect.Size is { X: >= MinShownPixels, Y: >= MinShownPixels }
+            && shown.Node.FindInParents<UIPanelMiniPopup>() is null or { TakesTaps: true });
 
     private int Count(string line) => Game.Logged.Count(entry => entry.Message == line);
 

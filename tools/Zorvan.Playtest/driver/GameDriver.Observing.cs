@@ -48,10 +48,10 @@ public sealed partial class GameDriver
         return state;
     }
 
-    /// <summary>Waits for a fully open popup of that class, a visible text, or a screen with the transition over.</summary>
+    /// <summary>Waits for a popup of that class that is fully open and takes taps, a visible text, or a screen with the transition over.</summary>
     public void Until(string what) => Until(() => IsShowing(what), $"'{what}'");
 
-    /// <summary>Waits for a popup to be fully open.</summary>
+    /// <summary>Waits for a popup to be fully open and to take taps.</summary>
     public T Until<T>() where T : UIPanelMiniPopup
     {
         Until(typeof(T).Name);
@@ -85,7 +85,7 @@ public sealed partial class GameDriver
         .Distinct();
 
     private bool IsShowing(string what) =>
-        Popups.Any(popup => popup.IsFullyOpen && popup.GetType().Name == what)
+        Popups.Any(popup => popup.TakesTaps && popup.GetType().Name == what)
         || (IsTransitionOver && CurrentScreen.ToString() == what)
         || VisibleTexts.Contains(what);
 }

@@ -7,6 +7,7 @@ namespace Zorvan.Engine;
 public sealed class Button : Control, IPressHandler, IClickHandler
 {
     private bool isHeld;
+    private bool pressedWhileUsable;
     private float pressedBlend;
     private float disabledBlend;
 
@@ -36,20 +37,22 @@ public sealed class Button : Control, IPressHandler, IClickHandler
             Guarded.Call(listener);
     }
 
-    void IPressHandler.OnPress(Vector2 point) => isHeld = IsUsable;
+    void IPressHandler.OnPress(Vector2 point) => isHeld = pressedWhileUsable = IsUsable;
 
     void IPressHandler.OnRelease(Vector2 point) => isHeld = false;
 
+    // A press made while the button refused, as it does while its popup opens, is not taken up by a release after it gave way.
     void IClickHandler.OnClick(Vector2 point)
     {
-        if (IsUsable)
+        if (pressedWhileUsable && IsUsable)
             Click();
+        pressedWhileUsable = false;
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        (isHeld, pressedBlend, disabledBlend) = (false, 0f, Interactable ? 0f : 1f);
+        (isHeld, pressedWhileUsable, pressedBlend, disabledBlend) = (false, false, 0f, Interactable ? 0f : 1f);
     }
 
     protected override void OnLateUpdate()

@@ -5,9 +5,6 @@ internal sealed class PointerRouter
 {
     private const float DragThresholdPixels = 10f;
 
-    /// <summary>A finger that has moved less than this since the press has stayed where it was.</summary>
-    private const float StillPixels = 1f;
-
     private Node? pressed;
     private Node? clickable;
     private Node? draggable;
@@ -17,6 +14,12 @@ internal sealed class PointerRouter
     /// <summary>The pointer came up on the UI in this frame, even if the click has since made that piece of it vanish.</summary>
     public bool TookRelease { get; private set; }
 
+    /// <summary>Unscaled time of the latest press, wherever it landed; minus infinity before the first.</summary>
+    public float LastPressTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>A click is being handed out: what happens now, the player asked for.</summary>
+    public bool IsClicking { get; private set; }
+
     // Read past Pointer, so that the UI still works while the game is held.
     private static InputQueue Input => Runtime.Current.Input;
 
@@ -25,7 +28,10 @@ internal sealed class PointerRouter
         Vector2 point = Pointer.Position;
         TookRelease = Input.WasReleased && Ui.HitTest(point) is not null;
         if (Input.WasPressed)
+        {
+            LastPressTime = Time.UnscaledNow;
             Press(point);
+        }
         else if (draggable is not null)
             Drag(point);
 
@@ -87,14 +93,25 @@ internal sealed class PointerRouter
         EndPress();
         if (isDragging)
             Send<IDragHandler>(draggable, static (handler, at) => handler.OnDragEnd(at));
-        else if (clickable is not null && (clickable == Nearest<IClickHandler>(Ui.HitTest(point)?.Node) || StayedOn(clickable, point)))
-            Send<IClickHandler>(clickable, static (handler, at) => handler.OnClick(at));
+        // Whatever came over the pressed thing since the press, a popup's dim or a cover, takes the release: the tap was
+        // aimed at what is now hidden, so it acts on nothing.
+        else if (clickable is not null && clickable == Nearest<IClickHandler>(Ui.HitTest(point)?.Node))
+            Click(clickable);
         (clickable, draggable, isDragging) = (null, null, false);
     }
 
-    // What was pressed moved under a finger that did not, as a popup's button does while the popup opens: the tap was meant for it.
-    private bool StayedOn(Node pressedNode, Vector2 point) =>
-        pressedNode.IsAlive() && pressedNode.IsActiveInHierarchy && Vector2.Distance(point, pressPoint) < StillPixels;
+    private void Click(Node node)
+    {
+        IsClicking = true;
+        try
+        {
+            Send<IClickHandler>(node, static (handler, at) => handler.OnClick(at));
+        }
+        finally
+        {
+            IsClicking = false;
+        }
+    }
 
     private void EndPress()
     {

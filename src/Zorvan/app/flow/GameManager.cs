@@ -51,6 +51,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
     /// <summary>A CarMap level stays where it is, but its run stops, so that it opens no popups over Home.</summary>
     public void ClearCurrentLevel()
     {
+        SettleLeftLevel(movesOn: true);
         DesignedRuntime?.ClearActiveLevel();
         CarMapController?.SuspendForLevelLoad();
         DestroyPlainLevel();
@@ -75,6 +76,7 @@ public sealed partial class GameManager : LumoSingleton<GameManager>
         LastLoadUsedPreparedMap = false;
         yield return Wait.NextFrame;
 
+        SettleLeftLevel(movesOn: false);
         // Whatever was open on the screen just left stays behind the cover: Home's popups as much as the win popup.
         UiManager.Instance?.HideScreenPopupsNow();
         UiManager.Instance?.FindUIPanel<UIPanelGamePlay>()?.HideNow();

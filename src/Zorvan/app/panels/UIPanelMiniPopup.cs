@@ -3,6 +3,12 @@ namespace Zorvan.App;
 /// <summary>Base of every popup: opens and closes with its animation, and protects its buttons against repeated taps.</summary>
 public abstract class UIPanelMiniPopup : Component
 {
+    /// <summary>
+    /// How long the pointer must have rested before a popup that came up by itself takes a tap: taps that were meant for the
+    /// board, made before the player could have read the popup, must not spend anything on it.
+    /// </summary>
+    public const float UnaskedQuietSeconds = 1f;
+
     public PopupAnimationManager? popupAnimationManager;
     public Button? _closeButton;
 
@@ -15,9 +21,17 @@ public abstract class UIPanelMiniPopup : Component
 
     private readonly HashSet<Button> clickedOneTimeButtons = [];
     private readonly Dictionary<Button, float> cooldownTimers = [];
+    private CanvasGroup? tapLock;
+    private bool isSeen;
 
     /// <summary>Shown, and neither opening nor closing.</summary>
     public bool IsFullyOpen => Node.IsActiveInHierarchy && popupAnimationManager is not { IsAnimating: true };
+
+    /// <summary>
+    /// Fully open, and, when it came up by itself, the player has had time to see it. Until then all that is on it refuses
+    /// taps silently, and so it does again while it closes.
+    /// </summary>
+    public bool TakesTaps => IsFullyOpen && (isSeen || Time.UnscaledNow - Pointer.LastPressTime >= UnaskedQuietSeconds);
 
     /// <summary>Stays open when the screen under it is left, as a notice about the device does.</summary>
     public virtual bool OutlivesScreen => false;
@@ -25,10 +39,15 @@ public abstract class UIPanelMiniPopup : Component
     /// <summary>Handlers added here are removed when the popup is destroyed.</summary>
     protected ButtonHandlers Handlers { get; } = new();
 
+    /// <summary>Opens in front of whatever else is open, so that it is never hidden behind another.</summary>
     public virtual void Show()
     {
         ResetAntiRepeatButtons();
+        Node.MoveToFront();
+        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
+        isSeen = Pointer.IsClicking;
         Node.Active = true;
+        LockTaps(true);
         SetAntiRepeatButtonsInteractable(false);
         if (popupAnimationManager is null)
             SetAntiRepeatButtonsInteractable(true);
@@ -36,8 +55,19 @@ public abstract class UIPanelMiniPopup : Component
             popupAnimationManager.AnimateShow(Node, () => SetAntiRepeatButtonsInteractable(true));
     }
 
+    /// <summary>
+    /// Shows it as the answer to a tap that the player made a moment ago, on another popup, though it comes after a delay: it
+    /// takes taps as soon as it has opened, as one opened by the tap itself does.
+    /// </summary>
+    public void ShowAsAnswer()
+    {
+        Show();
+        isSeen = true;
+    }
+
     public virtual void Hide()
     {
+        LockTaps(true);
         SetAntiRepeatButtonsInteractable(false);
         if (popupAnimationManager is null)
             Node.Active = false;
@@ -50,6 +80,7 @@ public abstract class UIPanelMiniPopup : Component
         Tween.KillAll(Node);
         StopAllRoutines();
         Node.Active = false;
+        LockTaps(false);
         SetAntiRepeatButtonsInteractable(true);
     }
 
@@ -63,6 +94,15 @@ public abstract class UIPanelMiniPopup : Component
     }
 
     protected override void OnEnable() => ResetAntiRepeatButtons();
+
+    // After the tweens of the frame, so that a popup that has just opened takes the next frame's tap.
+    protected override void OnLateUpdate()
+    {
+        if (tapLock is null)
+            return;
+        tapLock.Interactable = TakesTaps;
+        isSeen |= TakesTaps;
+    }
 
     protected override void OnUpdate()
     {
@@ -78,6 +118,9 @@ public abstract class UIPanelMiniPopup : Component
         Tween.KillAll(Node);
         Handlers.RemoveAll();
     }
+
+    // A lock on the whole popup, rather than on each button, holds the buttons of its cards too, and shows nothing.
+    private void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
 
     private bool IsCoolingDown(Button button) => cooldownTimers.GetValueOrDefault(button) > 0f;
 

@@ -54,10 +54,12 @@ public sealed class UiManager : LumoSingleton<UiManager>
     public bool TryGetMiniPanel<T>([NotNullWhen(true)] out T? popup) where T : UIPanelMiniPopup =>
         (popup = FindMiniUIPanel<T>()) is not null;
 
+    /// <summary>Leaves the level, if one is on screen, with every popup that was open over it.</summary>
     public void ShowHome()
     {
         GameManager.MarkHomeVisited();
         GameManager.Instance?.ClearCurrentLevel();
+        HideScreenPopupsNow();
         HidePanel<UIPanelGamePlay>(isDisableNow: true);
         ShowPanel<UIPanelHome>();
     }

@@ -5,11 +5,14 @@ namespace Zorvan.Scenes;
 /// <summary>
 /// Moves the anchor of its node, the child of a full-screen one, from the centre of the screen to the centre of the safe area
 /// above a banner along the bottom, and higher where what the node draws would come nearer to the banner than its clearance,
-/// but not so high that the top of what it draws, a title plate over its edge included, leaves the safe area. Its position
-/// from the anchor is left to whoever places it.
+/// but not so high that the top of what it draws, a title plate over its edge included, comes nearer to the top of the safe
+/// area than a margin. Its position from the anchor is left to whoever places it.
 /// </summary>
 public sealed class CentredAboveBanner : UiComponent
 {
+    /// <summary>What keeps the top of what the node draws off the edge of the screen, in reference units.</summary>
+    private const float TopMargin = 24f;
+
     /// <summary>How far above the banner's top edge the lowest thing that the node draws keeps, at the least.</summary>
     public float clearance;
 
@@ -27,7 +30,7 @@ public sealed class CentredAboveBanner : UiComponent
         float bottom = BannerClearance.HeightIn(parent, area.Y);
         float top = BannerClearance.HeightIn(parent, area.YMax);
         float lowest = bottom + clearance - drawn.Y - UiNode.AnchoredPosition.Y;
-        float highest = top - drawn.YMax - UiNode.AnchoredPosition.Y;
+        float highest = top - TopMargin - drawn.YMax - UiNode.AnchoredPosition.Y;
 
         // A node as tall as the screen stays where it was placed. Any other keeps its top on the screen where there is no
         // room for both: the title matters more than the space under the card.

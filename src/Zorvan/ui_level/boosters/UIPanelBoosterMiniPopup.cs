@@ -51,7 +51,6 @@ public sealed class UIPanelBoosterMiniPopup : UIPanelMiniPopup
     {
         isGranting = false;
         RefreshCoinButton();
-        Node.MoveToFront();
         base.Show();
     }
 

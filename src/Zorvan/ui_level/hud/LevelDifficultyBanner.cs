@@ -24,6 +24,9 @@ public sealed class LevelDifficultyBanner : Component
     private const float ThrobsPerSecond = 2f;
     private const float FadeGrowth = 0.12f;
 
+    /// <summary>How much of its full dim the banner shows, at the least, while it keeps taps off the HUD.</summary>
+    private const float SeenShare = 0.5f;
+
     public UiNode? visualRoot;
     public CanvasGroup? visualGroup;
     public Image? dim;
@@ -102,6 +105,7 @@ public sealed class LevelDifficultyBanner : Component
             {
                 visualGroup?.Alpha = 1f - time / fadeOut;
                 style.root?.LocalScale = new Vector3(1f + FadeGrowth * time / fadeOut);
+                BlockHitsWhileSeen(style);
             }));
         }
         finally
@@ -119,7 +123,7 @@ public sealed class LevelDifficultyBanner : Component
         hard.root?.Active = style == hard;
         superHard.root?.Active = style == superHard;
         visualGroup?.Alpha = 0f;
-        visualGroup?.BlocksHits = true;
+        visualGroup?.BlocksHits = false;
         dim?.Color = style.dimColor.WithAlpha(0f);
     }
 
@@ -150,6 +154,7 @@ public sealed class LevelDifficultyBanner : Component
             // Also when it is cut short, or the next banner would take a halfway pose for the one to end in.
             Show(length);
             dim?.Color = style.dimColor;
+            BlockHitsWhileSeen(style);
         }
 
         void Show(float time)
@@ -159,7 +164,18 @@ public sealed class LevelDifficultyBanner : Component
             SlideMark(wheelMarkB, homeB, side: 1f, time);
             foreach (Pop pop in pops)
                 pop.Show(Maths.Clamp01((time - pop.Delay) / popDuration));
+            BlockHitsWhileSeen(style);
         }
+    }
+
+    /// <summary>
+    /// The banner takes the HUD's taps only while it plainly dims the HUD; while it fades in or out they go through to the HUD,
+    /// which is what the player sees then. The board's taps are held all along.
+    /// </summary>
+    private void BlockHitsWhileSeen(Style style)
+    {
+        float shown = (visualGroup?.Alpha ?? 1f) * (dim is null || style.dimColor.A <= 0f ? 1f : dim.Color.A / style.dimColor.A);
+        visualGroup?.BlocksHits = shown >= SeenShare;
     }
 
     private void SlideMark(UiNode? mark, Vector2 home, float side, float time)

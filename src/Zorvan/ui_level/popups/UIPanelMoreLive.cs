@@ -33,12 +33,6 @@ public sealed class UIPanelMoreLive : UIPanelMiniPopup
 
     public void SetRefillPrice(int price) => refillPriceText?.Text = $"{Math.Max(0, price)}";
 
-    public override void Show()
-    {
-        Node.MoveToFront();
-        base.Show();
-    }
-
     protected override void OnLoad()
     {
         base.OnLoad();

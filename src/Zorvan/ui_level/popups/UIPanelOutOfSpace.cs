@@ -109,7 +109,7 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
 
     private static bool ContinueGameplay() => DesignedRuntime?.TryContinueAfterOutOfSpace() ?? false;
 
-    private static void ShowLevelFailed() => Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
+    private static void ShowLevelFailed() => Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.ShowAsAnswer();
 
     private void HangBelowContent(Label footer)
     {

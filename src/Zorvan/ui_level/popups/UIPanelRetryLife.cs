@@ -31,7 +31,6 @@ public sealed class UIPanelRetryLife : UIPanelMiniPopup
         (owner, retryConfirmed) = (settings, false);
         PopupParts.SetInteractable(true, cancelButton, closeButton);
         settings.SetRetryConfirmationVisible(true);
-        Node.MoveToFront();
         Show();
         Refresh();
     }

@@ -55,7 +55,6 @@ public sealed class UIPanelNewContent : UIPanelMiniPopup
     public override void Show()
     {
         (confirming, showing) = (false, true);
-        Node.MoveToFront();
         base.Show();
         StartBlinks();
     }

@@ -80,6 +80,33 @@ public sealed class GameplayPanelTests : HudTest
         Assert.All(banner.visualRoot!.SelfAndDescendants(), piece => Near.Equal(Vector3.One, piece.LocalScale));
     }
 
+    /// <summary>
+    /// The banner keeps the HUD's taps only while it dims it: a tap on the speed button as the screen uncovers, or as the banner
+    /// fades away, changes the speed; one while it is shown in full does nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("opening", "x1.5")]
+    [InlineData("shown", "x1")]
+    [InlineData("fading", "x1.5")]
+    public void TheBannerTakesTheHudsTapsOnlyWhileItIsSeen(string moment, string speed)
+    {
+        WriteLevel(14);
+        StartAtHome(null, ("LevelGame", 14));
+        Game.Tap("Button_Play");
+        LevelDifficultyBanner banner = Panel._difficultyBanner!;
+        Game.Until(() => TransitionManager.Existing is { IsOpening: true }, "the fade-in");
+        if (moment != "opening")
+            Game.Until(() => banner.dim!.Color.A >= banner.hard.dimColor.A, "the banner in full");
+        if (moment == "fading")
+            Game.Until(() => banner.visualGroup!.Alpha < 0.3f, "the banner's fade");
+
+        Game.Tap(Piece("Restart").WorldRect.Center);
+        Game.RunFrames();
+
+        Assert.True(banner.IsPlaying);
+        Assert.Equal(speed, TextOf("GameSpeedLabel"));
+    }
+
     [Fact]
     public void ABannerCutShortInItsFadeComesBackAtItsOwnSize()
     {

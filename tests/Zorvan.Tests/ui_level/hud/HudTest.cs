@@ -28,8 +28,14 @@ public abstract class HudTest : GameTest
     protected static int Stock(string booster) =>
         DataManager.GetBoosterCount(CarMapBoosterHud.GetBoosterId(Enum.Parse<CarMapBoosterHud.BoosterButtonId>(booster)));
 
-    /// <summary>The first parking's front row finds no place and circles; the third's completes the fourth.</summary>
     protected void StartLevel(int level = QuietLevel, PlaytestOptions? options = null, params (string, object)[] preferences)
+    {
+        WriteLevel(level);
+        StartAtLevel(level, options, preferences);
+    }
+
+    /// <summary>The first parking's front row finds no place and circles; the third's completes the fourth.</summary>
+    protected void WriteLevel(int level)
     {
         var design = Designs.Lay(Designs.Road.Loop, Capacity, [.. new[]
         {
@@ -37,7 +43,6 @@ public abstract class HudTest : GameTest
             "Yellow Pink Pink Pink", "Cyan Cyan Cyan Pink", "Cyan Navy Navy Navy", "- - - Navy",
         }.Select(Designs.Parking)]);
         WriteContent($"ZorvanLevels/Level_{level:00}.json", Json.Write(design));
-        StartAtLevel(level, options, preferences);
     }
 
     /// <summary>Taps one spot of the screen as fast as the pointer can.</summary>

@@ -29,8 +29,17 @@ public abstract class LevelEndTest : GameTest
     /// <summary>After a continue, tapping the first parking loses again.</summary>
     protected void Lose(params (string Key, object Value)[] preferences)
     {
-        StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
+        StartOnLevelThatEnds(wins: false, preferences);
         Play("park 1\nsettle");
+    }
+
+    /// <summary>A tap on the first parking ends it.</summary>
+    protected void StartOnLevelThatEnds(bool wins, params (string Key, object Value)[] preferences)
+    {
+        if (wins)
+            StartOnSmallLevel(preferences);
+        else
+            StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
     }
 
     /// <summary>Taps where the buttons are now, in turn and over and over, whatever becomes of them.</summary>

@@ -78,6 +78,27 @@ public sealed class LossPopupTests : LevelEndTest
         Assert.Equal((2000, ZorvanLives.MaxLives, Level), (Coins, ZorvanLives.GetState().Count, DataManager.GetLevel()));
     }
 
+    // The level-failed popup is the answer to the offer's X, not something that came over the board by itself: a player who
+    // taps X, taps again as nothing seems to happen, and then taps Retry as soon as it shows is served at once.
+    [Fact]
+    public void ThePopupThatFollowsTheOffersXTakesATapAsSoonAsItHasOpened()
+    {
+        Lose();
+        Vector2 close = Game.Until<UIPanelOutOfSpace>().closeButton!.UiNode.WorldRect.Center;
+        Game.Tap(close);
+        Game.Wait(0.3);
+        Game.Tap(close);
+        UIPanelLevelFailed popup = UiManager.Existing!.FindMiniUIPanel<UIPanelLevelFailed>()!;
+        Game.Until(() => popup.IsFullyOpen, "the level-failed popup");
+        ZorvanStackGame lostBoard = Board;
+
+        Game.Tap(popup.retryButton!.UiNode.WorldRect.Center);
+        Game.Wait(4);
+
+        Assert.NotSame(lostBoard, Board);
+        Assert.False(Board.IsLost);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.45f)]

@@ -155,15 +155,7 @@ public sealed partial class UIPanelWin
             return;
 
         coinRewardCommitted = true;
-        // The coins, the pass and quests that the win moves on, and the mark that the level's win was paid, are kept together
-        // or not at all.
-        using (DataFolder.Current.Batch())
-        {
-            if (pendingRewardAmount != 0)
-                DataManager.UpdateCoin(pendingRewardAmount);
-            EventManager.Instance.OnWinClaimed(DataManager.CurrentLevel, pendingRewardAmount);
-            GameManager.MarkWinPaid(DataManager.CurrentLevel);
-        }
+        GameManager.PayWin(DataManager.CurrentLevel, pendingRewardAmount);
     }
 
     private void FinishRewardClaim()

@@ -1,0 +1,60 @@
+using Zorvan.App;
+using Zorvan.Meta;
+using Zorvan.Playtest;
+
+namespace Zorvan.Tests;
+
+/// <summary>Taps on popups through the real game, each try from the same saves, judged by what they lead to.</summary>
+public abstract class PopupTapTest : GameTest
+{
+    private const double SecondsToSettle = 1.5;
+    private const string ClickSound = "ClickUI";
+
+    /// <summary>The buttons of the popup that are drawn now.</summary>
+    public static List<Button> ButtonsOf(UIPanelMiniPopup popup) =>
+    [
+        .. Ui.ShownGraphics()
+            .Where(graphic => graphic.Node.FindInParents<UIPanelMiniPopup>() == popup)
+            .Select(graphic => graphic.Node.FindInParents<Button>())
+            .OfType<Button>()
+            .Where(button => button.Enabled)
+            .Distinct(),
+    ];
+
+    /// <summary>The middle of the part of the button that is on the screen.</summary>
+    public static Vector2 OnScreen(Button button) => button.UiNode.WorldRect.Intersect(new Rect(Vector2.Zero, Screen.Size)).Center;
+
+    protected static UIPanelMiniPopup? Registered(Type type) =>
+        UiManager.Existing!.ListUIMiniPanel.FirstOrDefault(popup => popup.IsAlive() && popup.GetType() == type);
+
+    /// <summary>At Home with no popup, from saves made afresh, so that what an earlier try paid does not count here.</summary>
+    protected void StartAfresh(int level)
+    {
+        Quit();
+        if (Directory.Exists(DataPath))
+            Directory.Delete(DataPath, recursive: true);
+        StartAtHome(null, ("LevelGame", level), ("RemoveAds", 1));
+        Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
+        Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
+        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "Home");
+        UiManager.Existing!.HideAllMiniPopupsNow();
+    }
+
+    /// <summary>Whether a button has clicked since the last look at the state.</summary>
+    protected bool HeardClick() => Game.TakeState().Sounds.Contains(ClickSound);
+
+    /// <summary>
+    /// What a tap decided, once it shows: the screen, the popups on it, and the saved progress. A load behind the cover takes as
+    /// long as it takes. The texts shown go on moving with the level.
+    /// </summary>
+    protected string Outcome()
+    {
+        Game.Wait(SecondsToSettle);
+        Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "the screen that the tap leads to");
+        Game.Wait(SecondsToSettle);
+        GameState state = Game.TakeState();
+        Assert.Empty(state.Errors);
+        string prefs = Path.Combine(DataPath, "prefs.json");
+        return string.Join("|", state.Screen, string.Join(",", state.Popups), File.Exists(prefs) ? File.ReadAllText(prefs) : "");
+    }
+}
