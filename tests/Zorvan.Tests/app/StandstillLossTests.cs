@@ -21,7 +21,7 @@ public sealed class StandstillLossTests : LevelFileTest
         string[][] rows = [["Pink", "Pink", "Pink", "Pink"], ["Blue", "Blue", "Blue", "Blue"], ["Green", "Green", "Green", "Green"],
             ["-", "Cyan", "Cyan", "Cyan"], ["-", "-", "-", "Cyan"]];
         parkings.Add(parkings[3]!.DeepClone());
-        (parkings[4]!["side"], parkings[4]!["fraction"]) = (-1, 0.5);
+        (parkings[4]!["segment"], parkings[4]!["fraction"]) = (4, 0.5);
         foreach (var (index, parking) in parkings.Index())
         {
             parking!["rows"] = new JsonArray([.. rows[index].Select(color => color == "-"

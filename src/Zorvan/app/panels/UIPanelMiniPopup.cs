@@ -43,11 +43,7 @@ public abstract class UIPanelMiniPopup : Component
     public virtual void Show()
     {
         ResetAntiRepeatButtons();
-        Node.MoveToFront();
-        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
-        isSeen = Pointer.IsClicking;
-        Node.Active = true;
-        LockTaps(true);
+        Open();
         SetAntiRepeatButtonsInteractable(false);
         if (popupAnimationManager is null)
             SetAntiRepeatButtonsInteractable(true);
@@ -63,6 +59,18 @@ public abstract class UIPanelMiniPopup : Component
     {
         Show();
         isSeen = true;
+    }
+
+    /// <summary>
+    /// Brings it up in front, taking no tap until it has opened. What the player opened with a tap has been seen; what opened
+    /// by itself is seen once the pointer has rested.
+    /// </summary>
+    protected void Open()
+    {
+        Node.MoveToFront();
+        isSeen = Pointer.IsClicking;
+        Node.Active = true;
+        LockTaps(true);
     }
 
     public virtual void Hide()
@@ -120,7 +128,7 @@ public abstract class UIPanelMiniPopup : Component
     }
 
     // A lock on the whole popup, rather than on each button, holds the buttons of its cards too, and shows nothing.
-    private void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
+    protected void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
 
     private bool IsCoolingDown(Button button) => cooldownTimers.GetValueOrDefault(button) > 0f;
 

@@ -32,8 +32,7 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
             return;
         }
 
-        Node.MoveToFront();
-        Node.Active = true;
+        Open();
         (FallbackGroup.Alpha, FallbackRoot.LocalScale) = (0f, Vector3.Zero);
         AnimateTo(1f, Ease.OutBack);
     }
@@ -43,7 +42,10 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
         if (popupAnimationManager is not null)
             base.Hide();
         else
+        {
+            LockTaps(true);
             AnimateTo(0f, Ease.InBack).OnComplete(() => Node.Active = false);
+        }
     }
 
     public void OnBuyNowClicked() => ConfirmUnlock();
