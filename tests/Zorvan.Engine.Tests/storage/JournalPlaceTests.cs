@@ -50,6 +50,32 @@ public sealed class JournalPlaceTests : IDisposable
         Assert.False(File.Exists(PathOf(Journal)));
     }
 
+    /// <summary>
+    /// A game that found its journal's place stuck kept its journal under the spare name and was stopped; by the next start
+    /// what was stuck can go. The spare journal still holds the stopped action, and is finished rather than left to be made
+    /// over newer saves by some later start.
+    /// </summary>
+    [Theory]
+    [InlineData("{ cut")]
+    [InlineData("""{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""")]
+    public void ASpareJournalIsFinishedWhenWhatStoodAtTheJournalsPlaceGoes(string stuck)
+    {
+        File.WriteAllText(PathOf("a.json"), "old");
+        File.WriteAllText(PathOf(Journal), stuck);
+        File.WriteAllText(PathOf(Journal + ".2"), Json.Write(new SaveJournal
+        {
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = SaveJournal.Step.DigestOf(Text) }],
+            whole = true,
+        }));
+
+        using (var data = new DataFolder(folder.Location))
+            Assert.Equal(Text, data.ReadText("a.json"));
+
+        Assert.Equal(Text, File.ReadAllText(PathOf("a.json")));
+        Assert.False(File.Exists(PathOf(Journal + ".2")));
+        Assert.False(File.Exists(PathOf(Journal)));
+    }
+
     public enum InTheWay
     {
         LinkToNothingAtTheJournal,
