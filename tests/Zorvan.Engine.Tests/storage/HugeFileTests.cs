@@ -33,15 +33,17 @@ public sealed class HugeFileTests : IDisposable
         Assert.Equal("new", File.ReadAllText(PathOf("save.json")));
     }
 
-    [Fact]
-    public void AHugeJournalIsSetAsideUnreadAndSavingGoesOn()
+    [Theory]
+    [InlineData(DataFolder.MaxFileBytes + 1)]
+    [InlineData(ThreeGiB)]
+    public void AHugeJournalIsSetAsideUnreadAndSavingGoesOn(long size)
     {
-        LaySparse("saves.journal", ThreeGiB);
+        LaySparse("saves.journal", size);
 
         using var data = new DataFolder(folder.Location);
         data.WriteText("save.json", "new");
 
-        Assert.Equal(ThreeGiB, new FileInfo(PathOf("saves.journal.damaged-1")).Length);
+        Assert.Equal(size, new FileInfo(PathOf("saves.journal.damaged-1")).Length);
         Assert.Equal("new", File.ReadAllText(PathOf("save.json")));
         Assert.False(data.CannotSave);
     }
