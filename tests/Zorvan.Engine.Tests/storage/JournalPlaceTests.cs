@@ -17,20 +17,23 @@ public sealed class JournalPlaceTests : IDisposable
 
     /// <summary>
     /// A whole journal of a stopped game, with one of its texts changed by a flipped byte, the journal itself still sound.
-    /// Only one written before texts had their hash beside them is taken on trust.
+    /// One written before texts had their hash beside them can only be checked to hold records at all: a change that leaves a
+    /// record is taken on trust.
     /// </summary>
     [Theory]
-    [InlineData("a colon flipped", false)]
-    [InlineData("a digit flipped", false)]
-    [InlineData("its hash flipped", false)]
-    [InlineData("no hash, as before", true)]
-    public void AJournalWhoseTextWasDamagedReplacesNothing(string damage, bool finished)
+    [InlineData("a colon flipped", true, false)]
+    [InlineData("a digit flipped", true, false)]
+    [InlineData("its hash flipped", true, false)]
+    [InlineData("none", false, true)]
+    [InlineData("a colon flipped", false, false)]
+    [InlineData("a digit flipped", false, true)]
+    public void AJournalWhoseTextWasDamagedReplacesNothing(string damage, bool hashed, bool finished)
     {
         File.WriteAllText(PathOf("a.json"), "old");
         string digest = SaveJournal.Step.DigestOf(Text);
         string journal = Json.Write(new SaveJournal
         {
-            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = finished ? null : digest }],
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = hashed ? digest : null }],
             whole = true,
         });
         (string from, string to) = damage switch
@@ -45,7 +48,8 @@ public sealed class JournalPlaceTests : IDisposable
 
         using var data = new DataFolder(folder.Location);
 
-        Assert.True(File.ReadAllText(PathOf("a.json")) == (finished ? Text : "old"), damage);
+        string taken = from == "" ? Text : Text.Replace(from, to, StringComparison.Ordinal);
+        Assert.True(File.ReadAllText(PathOf("a.json")) == (finished ? taken : "old"), damage);
         Assert.Equal(!finished, File.Exists(PathOf(Journal + ".damaged-1")));
         Assert.False(File.Exists(PathOf(Journal)));
     }
