@@ -60,7 +60,7 @@ public sealed partial class DataFolder
 
         if (journal is null)
             return ClearJournal();
-        if ((ForeignStep(journal) ?? DamagedStep(journal)) is { } reason)
+        if ((ForeignStep(journal) ?? DamagedStep(journal) ?? FinishedBefore()) is { } reason)
             return SetAsideJournal(reason);
         pending.InsertRange(0, journal.steps);
         return true;
@@ -125,6 +125,14 @@ public sealed partial class DataFolder
         journal.steps.FirstOrDefault(step => step.IsDamaged) is { } step
             ? $"the text it holds for {step.file} is not the one that was written."
             : null;
+
+    /// <summary>
+    /// A journal under the spare name says that the one at the journal's own name was done with while nothing could remove
+    /// it: made again, it would put back texts older than every save since.
+    /// </summary>
+    private string? FinishedBefore() => journalPlace == JournalName && files.Exists(PathOf(SpareJournalName))
+        ? $"it was finished before, and {SpareJournalName} has been written since."
+        : null;
 
     private static bool IsSaveName(string name) =>
         name is not ("" or "." or ".." or JournalName or SpareJournalName or LockName or ClearingGuardName)

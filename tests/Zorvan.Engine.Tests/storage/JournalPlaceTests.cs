@@ -80,6 +80,33 @@ public sealed class JournalPlaceTests : IDisposable
         Assert.False(File.Exists(PathOf(Journal)));
     }
 
+    /// <summary>
+    /// A whole journal of a stopped game that nothing may remove since: it is finished once, the saves go on, and no later
+    /// start makes it again over what was saved after it.
+    /// </summary>
+    [Fact]
+    public void AWholeJournalThatCannotBeRemovedIsFinishedOnceAndStopsNoSave()
+    {
+        File.WriteAllText(PathOf("a.json"), "old");
+        var files = new Immovable();
+        files.Lay(PathOf(Journal), Json.Write(new SaveJournal
+        {
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = SaveJournal.Step.DigestOf(Text) }],
+            whole = true,
+        }));
+
+        string expected = Text;
+        for (int game = 1; game <= 3; game++)
+        {
+            using var data = new DataFolder(folder.Location, files);
+            Assert.Equal(expected, data.ReadText("a.json"));
+            expected = $"game {game}";
+            data.WriteText("a.json", expected);
+            Assert.False(data.CannotSave, $"game {game}");
+        }
+        Assert.Equal(expected, File.ReadAllText(PathOf("a.json")));
+    }
+
     public enum InTheWay
     {
         LinkToNothingAtTheJournal,
