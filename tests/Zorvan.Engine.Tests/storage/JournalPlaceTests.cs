@@ -107,6 +107,49 @@ public sealed class JournalPlaceTests : IDisposable
         Assert.Equal(expected, File.ReadAllText(PathOf("a.json")));
     }
 
+    /// <summary>
+    /// A file made immutable for real, where the file system refuses both its renaming and a link to it: setting it aside
+    /// fails, and leaves no copy of it behind, at this start or any later one. Making a file immutable takes the
+    /// administrator's rights and a file system that has the flag; without them there is nothing to try.
+    /// </summary>
+    [Fact]
+    public void AnImmutableJournalThatCannotBeSetAsideLeavesNoCopies()
+    {
+        string journal = PathOf(Journal);
+        File.WriteAllText(journal, """{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""");
+        if (!SetImmutable(journal, true))
+            return;
+        try
+        {
+            for (int game = 1; game <= 2; game++)
+            {
+                using var data = new DataFolder(folder.Location);
+                data.WriteText("a.json", $"game {game}");
+            }
+            Assert.Empty(Directory.GetFiles(folder.Location, Journal + ".damaged-*"));
+            Assert.Equal("game 2", File.ReadAllText(PathOf("a.json")));
+        }
+        finally
+        {
+            SetImmutable(journal, false);
+        }
+    }
+
+    private static bool SetImmutable(string path, bool immutable)
+    {
+        try
+        {
+            using var change = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(
+                "chattr", [immutable ? "+i" : "-i", path]) { RedirectStandardError = true })!;
+            change.WaitForExit();
+            return change.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     public enum InTheWay
     {
         LinkToNothingAtTheJournal,
