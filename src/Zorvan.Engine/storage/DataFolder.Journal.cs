@@ -79,7 +79,7 @@ public sealed partial class DataFolder
             {
                 foreach (SaveJournal.Step step in steps.Where(step => step.IsWrite))
                     step.digest ??= SaveJournal.Step.DigestOf(step.text!);
-                Replace(journalPlace, Json.Write(new SaveJournal { steps = steps, whole = true }));
+                WriteJournal(Json.Write(new SaveJournal { steps = steps, whole = true }));
             }
             journalHoldsPending = true;
         }
@@ -90,13 +90,37 @@ public sealed partial class DataFolder
         }
 
         (HashSet<string> failed, Exception? failure) = Apply(steps);
-        if (failure is null && steps.Count > 0)
+        if (failure is null && steps.Count > 0 && !SpareMarksStuckJournal())
             DeleteIfPossible(PathOf(journalPlace));
         if (failure is not null && failed.Overlaps(mine))
             throw failure;
         if (held.Overlaps(mine))
             throw new IOException("It waits to be saved with the rest of an earlier action, one of whose files could not be written.");
     }
+
+    /// <summary>
+    /// A journal at its own name that nothing may replace, as a file made immutable after a stop, would fail every save: the
+    /// journal goes under the spare name from then on.
+    /// </summary>
+    private void WriteJournal(string text)
+    {
+        try
+        {
+            Replace(journalPlace, text);
+        }
+        catch (UnauthorizedAccessException exception) when (journalPlace == JournalName)
+        {
+            Log.Warning($"{JournalName} cannot be replaced: {exception.Message} Saves keep their journal as {SpareJournalName}.");
+            journalPlace = SpareJournalName;
+            Replace(journalPlace, text);
+        }
+    }
+
+    /// <summary>
+    /// While something stands at the journal's own name, the spare journal stays after its steps are made, as the mark that
+    /// what stands there is done with. Its steps are all on the disk, so making them again at a start changes nothing.
+    /// </summary>
+    private bool SpareMarksStuckJournal() => journalPlace == SpareJournalName && files.Exists(PathOf(JournalName));
 
     /// <summary>Makes the steps in order. A file whose step failed takes no later step, and its steps stay pending.</summary>
     private (HashSet<string> Failed, Exception? Failure) Apply(List<SaveJournal.Step> steps)

@@ -43,7 +43,7 @@ public sealed partial class DataFolder
         {
             journalUnread = false;
             if (!files.Exists(path))
-                return journalPlace == JournalName && files.Exists(PathOf(SpareJournalName)) && UseSpareJournal();
+                return SpareJournalToFinish();
             if (files.IsLink(path) || files.IsFolder(path))
                 return SetAsideJournal(files.IsLink(path) ? "a link stands in its place." : "a folder stands in its place.");
             journal = WholeJournal(ReadFromDisk(journalPlace));
@@ -60,7 +60,7 @@ public sealed partial class DataFolder
 
         if (journal is null)
             return ClearJournal();
-        if ((ForeignStep(journal) ?? DamagedStep(journal)) is { } reason)
+        if ((ForeignStep(journal) ?? DamagedStep(journal) ?? FinishedBefore()) is { } reason)
             return SetAsideJournal(reason);
         pending.InsertRange(0, journal.steps);
         return true;
@@ -79,8 +79,9 @@ public sealed partial class DataFolder
         }
         catch (Exception exception) when (IsFileFailure(exception))
         {
+            return false;
         }
-        return false;
+        return SpareJournalToFinish();
     }
 
     /// <summary>
@@ -92,6 +93,13 @@ public sealed partial class DataFolder
         Log.Warning($"{JournalName} cannot be cleared: {exception.Message} Saves keep their journal as {SpareJournalName}.");
         return UseSpareJournal();
     }
+
+    /// <summary>
+    /// Once nothing stands at the journal's own name, a journal under the spare name is one that a game stopped while that
+    /// name was stuck. It holds the latest action, and is finished now: left, a later start would make it over newer saves.
+    /// </summary>
+    private bool SpareJournalToFinish() =>
+        journalPlace == JournalName && files.Exists(PathOf(SpareJournalName)) && UseSpareJournal();
 
     /// <summary>Moves to the spare name, where a game that met the same before may have left a journal to finish.</summary>
     private bool UseSpareJournal()
@@ -117,6 +125,14 @@ public sealed partial class DataFolder
         journal.steps.FirstOrDefault(step => step.IsDamaged) is { } step
             ? $"the text it holds for {step.file} is not the one that was written."
             : null;
+
+    /// <summary>
+    /// A journal under the spare name says that the one at the journal's own name was done with while nothing could remove
+    /// it: made again, it would put back texts older than every save since.
+    /// </summary>
+    private string? FinishedBefore() => journalPlace == JournalName && files.Exists(PathOf(SpareJournalName))
+        ? $"it was finished before, and {SpareJournalName} has been written since."
+        : null;
 
     private static bool IsSaveName(string name) =>
         name is not ("" or "." or ".." or JournalName or SpareJournalName or LockName or ClearingGuardName)
@@ -145,6 +161,7 @@ public sealed partial class DataFolder
             else
                 files.Move(path, name, overwrite: false);
             Log.Warning($"The unreadable {journalPlace} is kept as {Path.GetFileName(name)}: {reason}");
+            return SpareJournalToFinish();
         }
         catch (UnauthorizedAccessException exception) when (journalPlace == JournalName)
         {

@@ -48,7 +48,18 @@ public class FileOperations
         stream.Flush(flushToDisk: true);
     }
 
-    public virtual void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
+    /// <summary>
+    /// Renames the file, and only renames it. Asked not to overwrite, the runtime copies a file that it can neither rename nor
+    /// link, and keeps the copy when the file then cannot go, as a file made immutable cannot: a copy at every try, of
+    /// whatever size. So what stands at the new name is looked for first, and a refused renaming throws as it is.
+    /// </summary>
+    /// <exception cref="IOException">Something stands at the new name, which is not to be overwritten.</exception>
+    public virtual void Move(string from, string to, bool overwrite)
+    {
+        if (!overwrite && (Path.Exists(to) || IsLink(to)))
+            throw new IOException($"{Path.GetFileName(to)} is already there.");
+        File.Move(from, to, overwrite: true);
+    }
 
     public virtual void MoveFolder(string from, string to) => Directory.Move(from, to);
 

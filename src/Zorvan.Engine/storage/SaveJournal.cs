@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 
 namespace Zorvan.Engine;
 
@@ -23,14 +24,27 @@ internal sealed class SaveJournal
 
         /// <summary>
         /// A hash of the text, written beside it, so that a text damaged since is known before it replaces anything. Journals
-        /// written before it was kept have none, and are taken as they are.
+        /// written before it was kept have none: their texts are taken when they are JSON, as every save of the game is.
         /// </summary>
         public string? digest;
 
         public bool IsWrite => text is not null;
 
-        public bool IsDamaged => text is not null && digest is not null && digest != DigestOf(text);
+        public bool IsDamaged => text is not null && (digest is null ? !IsJson(text) : digest != DigestOf(text));
 
         public static string DigestOf(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+        private static bool IsJson(string text)
+        {
+            try
+            {
+                using (JsonDocument.Parse(text))
+                    return true;
+            }
+            catch (JsonException)
+            {
+                return false;
+            }
+        }
     }
 }

@@ -124,7 +124,7 @@ public sealed class DataFolderTests : IDisposable
     {
         Lay("old");
         string journal = Path.Combine(folder.Location, "saves.journal");
-        File.WriteAllText(journal, """{ "steps": [{ "file": "a.json", "text": "new" }], "whole": true }""");
+        File.WriteAllText(journal, """{ "steps": [{ "file": "a.json", "text": "{}" }], "whole": true }""");
         DataFolder data;
         using (File.Open(journal, FileMode.Open, FileAccess.Read, FileShare.None))
             data = new DataFolder(folder.Location);
@@ -133,7 +133,7 @@ public sealed class DataFolderTests : IDisposable
         {
             data.WriteText("b.json", "mine");
 
-            Assert.Equal(("new", "mine"), (File.ReadAllText(data.PathOf("a.json")), File.ReadAllText(data.PathOf("b.json"))));
+            Assert.Equal(("{}", "mine"), (File.ReadAllText(data.PathOf("a.json")), File.ReadAllText(data.PathOf("b.json"))));
             Assert.False(File.Exists(journal));
             Assert.False(data.CannotSave);
         }

@@ -33,22 +33,40 @@ public sealed class HugeFileTests : IDisposable
         Assert.Equal("new", File.ReadAllText(PathOf("save.json")));
     }
 
-    [Fact]
-    public void AHugeJournalIsSetAsideUnreadAndSavingGoesOn()
+    [Theory]
+    [InlineData(DataFolder.MaxFileBytes + 1)]
+    [InlineData(ThreeGiB)]
+    public void AHugeJournalIsSetAsideUnreadAndSavingGoesOn(long size)
     {
-        LaySparse("saves.journal", ThreeGiB);
+        LaySparse("saves.journal", size);
 
         using var data = new DataFolder(folder.Location);
         data.WriteText("save.json", "new");
 
-        Assert.Equal(ThreeGiB, new FileInfo(PathOf("saves.journal.damaged-1")).Length);
+        Assert.Equal(size, new FileInfo(PathOf("saves.journal.damaged-1")).Length);
         Assert.Equal("new", File.ReadAllText(PathOf("save.json")));
         Assert.False(data.CannotSave);
     }
 
-    private void LaySparse(string name, long size)
+    /// <summary>A link laid at a save's name is read through: what it leads to is no smaller for it.</summary>
+    [Fact]
+    public void ALinkToAHugeFileIsRefusedUnread()
     {
-        using var file = new FileStream(PathOf(name), FileMode.CreateNew);
+        using var outside = new TemporaryFolder();
+        string huge = Path.Combine(outside.Location, "huge");
+        LaySparseAt(huge, ThreeGiB);
+        File.CreateSymbolicLink(PathOf("save.json"), huge);
+        using var data = new DataFolder(folder.Location);
+
+        Assert.Null(new KeptFile(data, "save.json").Read(text => text, (_, exception) => Assert.IsType<InvalidDataException>(exception)));
+        Assert.Equal(ThreeGiB, new FileInfo(huge).Length);
+    }
+
+    private void LaySparse(string name, long size) => LaySparseAt(PathOf(name), size);
+
+    private static void LaySparseAt(string path, long size)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew);
         file.SetLength(size);
     }
 }

@@ -17,20 +17,23 @@ public sealed class JournalPlaceTests : IDisposable
 
     /// <summary>
     /// A whole journal of a stopped game, with one of its texts changed by a flipped byte, the journal itself still sound.
-    /// Only one written before texts had their hash beside them is taken on trust.
+    /// One written before texts had their hash beside them can only be checked to hold records at all: a change that leaves a
+    /// record is taken on trust.
     /// </summary>
     [Theory]
-    [InlineData("a colon flipped", false)]
-    [InlineData("a digit flipped", false)]
-    [InlineData("its hash flipped", false)]
-    [InlineData("no hash, as before", true)]
-    public void AJournalWhoseTextWasDamagedReplacesNothing(string damage, bool finished)
+    [InlineData("a colon flipped", true, false)]
+    [InlineData("a digit flipped", true, false)]
+    [InlineData("its hash flipped", true, false)]
+    [InlineData("none", false, true)]
+    [InlineData("a colon flipped", false, false)]
+    [InlineData("a digit flipped", false, true)]
+    public void AJournalWhoseTextWasDamagedReplacesNothing(string damage, bool hashed, bool finished)
     {
         File.WriteAllText(PathOf("a.json"), "old");
         string digest = SaveJournal.Step.DigestOf(Text);
         string journal = Json.Write(new SaveJournal
         {
-            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = finished ? null : digest }],
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = hashed ? digest : null }],
             whole = true,
         });
         (string from, string to) = damage switch
@@ -45,9 +48,106 @@ public sealed class JournalPlaceTests : IDisposable
 
         using var data = new DataFolder(folder.Location);
 
-        Assert.True(File.ReadAllText(PathOf("a.json")) == (finished ? Text : "old"), damage);
+        string taken = from == "" ? Text : Text.Replace(from, to, StringComparison.Ordinal);
+        Assert.True(File.ReadAllText(PathOf("a.json")) == (finished ? taken : "old"), damage);
         Assert.Equal(!finished, File.Exists(PathOf(Journal + ".damaged-1")));
         Assert.False(File.Exists(PathOf(Journal)));
+    }
+
+    /// <summary>
+    /// A game that found its journal's place stuck kept its journal under the spare name and was stopped; by the next start
+    /// what was stuck can go. The spare journal still holds the stopped action, and is finished rather than left to be made
+    /// over newer saves by some later start.
+    /// </summary>
+    [Theory]
+    [InlineData("{ cut")]
+    [InlineData("""{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""")]
+    public void ASpareJournalIsFinishedWhenWhatStoodAtTheJournalsPlaceGoes(string stuck)
+    {
+        File.WriteAllText(PathOf("a.json"), "old");
+        File.WriteAllText(PathOf(Journal), stuck);
+        File.WriteAllText(PathOf(Journal + ".2"), Json.Write(new SaveJournal
+        {
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = SaveJournal.Step.DigestOf(Text) }],
+            whole = true,
+        }));
+
+        using (var data = new DataFolder(folder.Location))
+            Assert.Equal(Text, data.ReadText("a.json"));
+
+        Assert.Equal(Text, File.ReadAllText(PathOf("a.json")));
+        Assert.False(File.Exists(PathOf(Journal + ".2")));
+        Assert.False(File.Exists(PathOf(Journal)));
+    }
+
+    /// <summary>
+    /// A whole journal of a stopped game that nothing may remove since: it is finished once, the saves go on, and no later
+    /// start makes it again over what was saved after it.
+    /// </summary>
+    [Fact]
+    public void AWholeJournalThatCannotBeRemovedIsFinishedOnceAndStopsNoSave()
+    {
+        File.WriteAllText(PathOf("a.json"), "old");
+        var files = new Immovable();
+        files.Lay(PathOf(Journal), Json.Write(new SaveJournal
+        {
+            steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = SaveJournal.Step.DigestOf(Text) }],
+            whole = true,
+        }));
+
+        string expected = Text;
+        for (int game = 1; game <= 3; game++)
+        {
+            using var data = new DataFolder(folder.Location, files);
+            Assert.Equal(expected, data.ReadText("a.json"));
+            expected = $"game {game}";
+            data.WriteText("a.json", expected);
+            Assert.False(data.CannotSave, $"game {game}");
+        }
+        Assert.Equal(expected, File.ReadAllText(PathOf("a.json")));
+    }
+
+    /// <summary>
+    /// A file made immutable for real, where the file system refuses both its renaming and a link to it: setting it aside
+    /// fails, and leaves no copy of it behind, at this start or any later one. Making a file immutable takes the
+    /// administrator's rights and a file system that has the flag; without them there is nothing to try.
+    /// </summary>
+    [Fact]
+    public void AnImmutableJournalThatCannotBeSetAsideLeavesNoCopies()
+    {
+        string journal = PathOf(Journal);
+        File.WriteAllText(journal, """{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""");
+        if (!SetImmutable(journal, true))
+            return;
+        try
+        {
+            for (int game = 1; game <= 2; game++)
+            {
+                using var data = new DataFolder(folder.Location);
+                data.WriteText("a.json", $"game {game}");
+            }
+            Assert.Empty(Directory.GetFiles(folder.Location, Journal + ".damaged-*"));
+            Assert.Equal("game 2", File.ReadAllText(PathOf("a.json")));
+        }
+        finally
+        {
+            SetImmutable(journal, false);
+        }
+    }
+
+    private static bool SetImmutable(string path, bool immutable)
+    {
+        try
+        {
+            using var change = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(
+                "chattr", [immutable ? "+i" : "-i", path]) { RedirectStandardError = true })!;
+            change.WaitForExit();
+            return change.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     public enum InTheWay
