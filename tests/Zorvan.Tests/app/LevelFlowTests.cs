@@ -21,14 +21,17 @@ public class LevelFlowTests : GameTest
         Assert.Equal((ScreenKind.Level, 5), Continue());
     }
 
-    [Fact]
-    public void AfterTheLastLevelTheGameStartsOver()
+    /// <summary>Also when the last level's number is the largest there is, which has no number after it.</summary>
+    [Theory]
+    [InlineData(901)]
+    [InlineData(int.MaxValue)]
+    public void AfterTheLastLevelTheGameStartsOver(int last)
     {
-        WriteContent("ZorvanLevels/Level_901.json", Roads.File(Roads.Straight, """
+        WriteContent($"ZorvanLevels/Level_{last}.json", Roads.File(Roads.Straight, """
             "parkings": [{"rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
-                {"rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
+                {"fraction": 0.25, "rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
             """));
-        StartAtLevel(901);
+        StartAtLevel(last);
 
         Assert.Equal((ScreenKind.Level, 1), Continue());
     }

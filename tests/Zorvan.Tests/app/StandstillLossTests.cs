@@ -21,7 +21,8 @@ public sealed class StandstillLossTests : LevelFileTest
         string[][] rows = [["Pink", "Pink", "Pink", "Pink"], ["Blue", "Blue", "Blue", "Blue"], ["Green", "Green", "Green", "Green"],
             ["-", "Cyan", "Cyan", "Cyan"], ["-", "-", "-", "Cyan"]];
         parkings.Add(parkings[3]!.DeepClone());
-        (parkings[4]!["segment"], parkings[4]!["fraction"]) = (4, 0.5);
+        // Beside the road's last straight, clear of the other parkings and of the road across from them.
+        (parkings[4]!["segment"], parkings[4]!["fraction"]) = (5, 0.5);
         foreach (var (index, parking) in parkings.Index())
         {
             parking!["rows"] = new JsonArray([.. rows[index].Select(color => color == "-"

@@ -61,6 +61,20 @@ public sealed class CarMapContentTests : EngineTest
         Assert.StartsWith(reason, refusal, StringComparison.Ordinal);
     }
 
+    /// <summary>Each parking's cars are its own colour already: one tap would win it.</summary>
+    [Fact]
+    public void ALevelWithNothingToSortIsRefused()
+    {
+        CarMapBakedLevelDefinition definition = definitions[0];
+        JsonObject level = JsonNode.Parse(definition.levelJson!)!.AsObject();
+        foreach (JsonNode? area in level["splineParkingAreas"]!.AsArray())
+            area!["carSlots"] = new JsonArray([.. Enumerable.Repeat(0, 10).Select(_ => (JsonNode?)area["primaryColor"]!.DeepClone())]);
+        definition.levelJson = level.ToJsonString();
+
+        Assert.False(definition.CreateRuntimeLevel()!.IsPlayable(out string refusal));
+        Assert.Equal("It has nothing to play: every parking is sorted already.", refusal);
+    }
+
     [Fact]
     public void NoOrderOfCompletingLayersRunsOutOfCars() => Assert.All(definitions, definition =>
     {

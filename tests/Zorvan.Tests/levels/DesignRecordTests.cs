@@ -110,6 +110,21 @@ public class DesignRecordTests : EngineTest
         "parkings": [{"rows": [{"occupied": false}, {"occupied": false, "color": 40}, {"color": "Red"}, {"color": "Red"}]}],
         "tunnelGarages": [{"remainingRows": 2, "rowColors": ["Red"]}]
         """, "")]
+    // The two red cars could open the cover, but cannot drive in over the blue ones, and are too few to complete a parking.
+    [InlineData("""
+        "parkings": [{"hasObstacle": true, "obstacleColor": "Red",
+                      "rows": [{"occupied": false}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]},
+                     {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Glass"}, {"color": "Glass"}]},
+                     {"rows": [{"occupied": false}, {"occupied": false}, {"color": "Blue"}, {"color": "Glass"}]}]
+        """, "Its parking 1 stays covered: no play opens it.")]
+    // The Glass parking clears once at the start, and then no parking can be tapped: eight Glass cars fill one parking, not three.
+    [InlineData("""
+        "parkings": [{"rows": [{"color": "Glass"}, {"color": "Glass"}, {"color": "Glass"}, {"color": "Glass"}]},
+                     {"hasClearCountObstacle": true, "clearCount": 2,
+                      "rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Red"}, {"color": "Blue"}]},
+                     {"hasClearCountObstacle": true, "clearCount": 2,
+                      "rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Red"}]}]
+        """, "Its parking 2 stays covered: no play opens it.")]
     [InlineData(""" "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": -1}] """, "It uses colour -1")]
     [InlineData(""" "parkings": [] """, "It has no parkings.")]
     public void ADesignThatNoPlayCanWinIsRefused(string fields, string reason)

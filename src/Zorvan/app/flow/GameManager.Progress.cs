@@ -69,13 +69,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// After the last level the game starts over. Before it, a number whose file has gone is still the next level: its load
+    /// After the last level the game starts over, also when that is the largest number there is. Before it, a number whose file has gone is still the next level: its load
     /// fails and the search passes it over as it does a broken file, so a gap never sends the player back to the first.
     /// </summary>
     private int ResolveNextLevel(int current)
     {
         int next = Maths.AddSaturating(current, 1);
-        if (next <= PresentLevels().Max)
+        if (next > current && next <= PresentLevels().Max)
             return next;
 
         StoreLevel(1);

@@ -44,6 +44,8 @@ public sealed partial class CarMapLevelData
 
         if (cars.Sum() == 0)
             return "It has no cars.";
+        if (splineParkingAreas.TrueForAll(IsSortedAlready))
+            return "It has nothing to play: every parking is sorted already.";
         return cars.SequenceEqual(collected)
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill its layers ({CarMapColors.DescribeCounts(collected)}).";
@@ -59,6 +61,12 @@ public sealed partial class CarMapLevelData
         float length = road.Zip(road.Skip(1), Vector3.Distance).Sum();
         return Maths.FloorToInt(length / MathF.Max(0.01f, carSpacing));
     }
+
+    /// <summary>Every layer holds only the colour that it collects, so that the first tap completes the level.</summary>
+    private static bool IsSortedAlready(CarMapParkingAreaData area) =>
+        area.carSlots.OfType<CarMapParkingSlotData>().All(slot => slot.carColor == area.tunnelColors[0])
+        && area.smallTunnelData.OfType<CarMapParkingSmallTunnelData>()
+            .All(layer => layer.carSlots.OfType<CarMapParkingSlotData>().All(slot => slot.carColor == layer.color));
 
     /// <summary>The opening layer's cars are those of its occupied slots; a hidden layer brings out every slot it lists.</summary>
     private static IEnumerable<CarMapColorId> CarColors(CarMapParkingAreaData area) =>

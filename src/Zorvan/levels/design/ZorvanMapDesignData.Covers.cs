@@ -42,22 +42,29 @@ public sealed partial class ZorvanMapDesignData
 
     /// <summary>
     /// A count cover waits for as many completions as the playable cars could make at most: a parking's worth of one colour,
-    /// or one Glass car, each. A colour cover opens for a completion of its colour, or for a car of it that drives in, which
-    /// needs a free slot under the cover and no count left on it.
+    /// or one Glass car, each; and since every completion takes a full parking's cars away, no more than those cars fill. A
+    /// colour cover opens for a completion of its colour, or for a car of it that drives in, which needs a free slot under the
+    /// cover, in front of cars of its colour, and no count left on it.
     /// </summary>
     private static bool Opens(ParkingPlacement parking, int[] playable, int capacity, List<List<Node>> slotRows)
     {
-        int completions = playable[(int)CarMapColorId.Glass]
-            + playable.Take((int)CarMapColorId.Glass).Sum(cars => cars / capacity);
+        int completions = Math.Min(
+            playable[(int)CarMapColorId.Glass] + playable.Take((int)CarMapColorId.Glass).Sum(cars => cars / capacity),
+            playable.Sum() / capacity);
         if (parking.hasClearCountObstacle && Math.Max(1, parking.clearCount) > completions)
             return false;
         if (!parking.hasObstacle || !IsKnown(parking.obstacleColor))
             return !parking.hasObstacle;
 
         int cars = playable[(int)parking.obstacleColor];
-        bool hasRoom = RowsAsFilled(parking, slotRows).Sum(filled => filled.Slots.Count) < capacity;
-        return cars >= capacity || (cars > 0 && hasRoom);
+        List<(ParkingRow Row, List<Node> Slots)> filled = [.. RowsAsFilled(parking, slotRows)];
+        bool hasRoom = filled.Sum(entry => entry.Slots.Count) < capacity;
+        return cars >= capacity || (cars > 0 && hasRoom && ShowsInFront(filled, parking.obstacleColor));
     }
+
+    /// <summary>A road car drives in only where the front row that holds cars shows its colour, or where none does.</summary>
+    private static bool ShowsInFront(List<(ParkingRow Row, List<Node> Slots)> filled, CarMapColorId color) =>
+        filled is [] || (!filled[0].Row.hidden && filled[0].Row.color == color);
 
     private static bool IsKnown(CarMapColorId color) => (uint)color < CarMapColors.Count;
 
