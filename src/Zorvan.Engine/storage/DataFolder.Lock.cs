@@ -102,7 +102,9 @@ public sealed partial class DataFolder
     /// </summary>
     private bool ClearLockPlace()
     {
-        using FileStream? guard = TakeClearingGuard();
+        using FileStream? guard = TakeClearingGuard(out bool readOnlyDisk);
+        if (readOnlyDisk)
+            return HoldsNoLockOnAReadOnlyDisk();
         if (guard is null)
         {
             Thread.Sleep(ClearingWait);
@@ -132,11 +134,33 @@ public sealed partial class DataFolder
     }
 
     /// <summary>
-    /// Returns null while another game is clearing the lock's place. The guard is made in the same one step as the lock, so
-    /// that a link in its place, which would make it wherever it leads, is never followed.
+    /// On a disk that takes no writes, what holds no lock stays in the lock's place, and no game can make one there: the
+    /// folder opens without a lock and without saving, as one with nothing in the lock's place. A folder with something in
+    /// it is still refused, as anywhere else. Returns true, with no lock to hold.
     /// </summary>
-    private FileStream? TakeClearingGuard()
+    private bool HoldsNoLockOnAReadOnlyDisk()
     {
+        string lockPath = PathOf(LockName);
+        bool holdsSomething;
+        try
+        {
+            holdsSomething = StandingAt(LockName) == Standing.Folder && files.HasEntries(lockPath);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            throw LockFailure(exception.Message);
+        }
+        return holdsSomething ? throw LockFailure($"{LockName} is a folder with something in it.") : true;
+    }
+
+    /// <summary>
+    /// Returns null while another game is clearing the lock's place, or when the guard cannot be made since the disk takes no
+    /// writes. The guard is made in the same one step as the lock, so that a link in its place, which would make it wherever
+    /// it leads, is never followed.
+    /// </summary>
+    private FileStream? TakeClearingGuard(out bool readOnlyDisk)
+    {
+        readOnlyDisk = false;
         try
         {
             return StandingAt(ClearingGuardName) switch
@@ -151,6 +175,11 @@ public sealed partial class DataFolder
             when (IsHeldByAnother(exception) || StandingAt(ClearingGuardName) != Standing.Nothing)
         {
             // Held by the game that clears, or made by it after we looked: we look again.
+            return null;
+        }
+        catch (IOException exception) when (IsReadOnlyDisk(exception))
+        {
+            readOnlyDisk = true;
             return null;
         }
         catch (Exception exception) when (IsFileFailure(exception))

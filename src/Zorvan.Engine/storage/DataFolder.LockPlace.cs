@@ -145,9 +145,12 @@ public sealed partial class DataFolder
     /// Whether opening for writing was refused, though reading may not be: this user may only read the file, or the disk takes
     /// no writes at all. The latter is no refused access to the runtime, only a failure of input and output.
     /// </summary>
-    private static bool IsWriteRefused(Exception exception) => exception is UnauthorizedAccessException
-        || (exception is IOException
-            && exception.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtected : ReadOnlyDisk));
+    private static bool IsWriteRefused(Exception exception) =>
+        exception is UnauthorizedAccessException || IsReadOnlyDisk(exception);
+
+    /// <summary>Whether the disk takes no writes at all, for anyone.</summary>
+    private static bool IsReadOnlyDisk(Exception exception) => exception is IOException
+        && exception.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtected : ReadOnlyDisk);
 
     private const int ReadOnlyDisk = 30;
     private const int WindowsWriteProtected = unchecked((int)0x80070013);

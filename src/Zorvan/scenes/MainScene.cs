@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Meta;
 
 namespace Zorvan.Scenes;
 
@@ -31,7 +32,8 @@ public static class MainScene
     {
         UiNode lobby = LobbyScreen.Build(ui);
         UiNode hud = GameplayHud.Build(ui.PopUp);
-        SaveFailureStrip.AddTo(lobby, SaveFailureStrip.OverPlayButton);
+        SaveFailureStrip.AddTo(
+            lobby, SaveFailureStrip.OverPlayButton, lobby.FindInChildren<ShopPopupController>(includeInactive: true));
         SaveFailureStrip.AddTo(hud, SaveFailureStrip.OverBoosterBar);
         CarMapWorld.FrameWithin(hud);
         Lessons.Build(hud, ui, options.CarMap);

@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Meta;
 
 namespace Zorvan.Scenes;
 
@@ -28,7 +29,11 @@ public static class SaveFailureStrip
     /// </summary>
     public const float OverPopups = 54f;
 
-    public static void AddTo(UiNode screen, float lift)
+    /// <summary>Below the screen's top while the shop is open: just under its sign, over the roof's edge.</summary>
+    public const float UnderShopSign = 218f;
+
+    /// <param name="shop">The shop that opens over the screen, if one does.</param>
+    public static void AddTo(UiNode screen, float lift, ShopPopupController? shop = null)
     {
         UiNode root = screen.AddSafeArea("SaveFailureNotice", clearsBanner: true);
         root.Add(new Canvas { SortingOrder = OverPopupsOrder, TakesHits = false });
@@ -36,6 +41,9 @@ public static class SaveFailureStrip
         Image strip = root.AddCapsule("Strip", Sprites.Get("Kit/Capsule")).Tinted(Palette.Ink.WithAlpha(0.9f))
             .Sized(672f, 92f).At(Align.Bottom, 0f, lift);
         strip.AddIconLabel("Message", "Alert", Text, 38f).Stretch(24f, 0f, 24f, 0f);
-        root.Add(new SaveFailureNotice { strip = strip.Hidden().UiNode, lift = lift, liftOverPopups = OverPopups });
+        root.Add(new SaveFailureNotice
+        {
+            strip = strip.Hidden().UiNode, lift = lift, liftOverPopups = OverPopups, shop = shop, dropInShop = UnderShopSign,
+        });
     }
 }

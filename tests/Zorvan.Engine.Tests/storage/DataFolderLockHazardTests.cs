@@ -1,3 +1,5 @@
+using static Zorvan.Engine.Tests.LockPlaces;
+
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
@@ -208,6 +210,35 @@ public sealed class DataFolderLockHazardTests : IDisposable
         Assert.Equal("played", File.ReadAllText(Path.Combine(folder.Location, FileName)));
         Assert.True(Record.Exception(() => new DataFolder(folder.Location, new ReadOnlyDisk()).Dispose())
             is DataFolderInUseException);
+    }
+
+    /// <summary>What holds no lock in the lock's place, and a folder that holds something.</summary>
+    public static TheoryData<Place> NoLockOnAReadOnlyDisk => [Place.EmptyFolder, Place.DanglingLink, Place.FolderWithAFile];
+
+    /// <summary>
+    /// Nothing that holds no lock can be cleared from a disk that takes no writes, and no lock made in its place: the game
+    /// opens the folder without saving, as one with nothing there. What a folder there holds is still not the game's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(NoLockOnAReadOnlyDisk))]
+    public void APlayedFolderOnAReadOnlyDiskWithNoLockInTheLocksPlaceOpensWithoutSaving(Place place)
+    {
+        File.WriteAllText(Path.Combine(folder.Location, FileName), "played");
+        using IDisposable made = Make(place, folder.Location);
+
+        Exception? refusal = Record.Exception(() =>
+        {
+            using var data = new DataFolder(folder.Location, new ReadOnlyDisk());
+            Assert.Equal("played", data.ReadText(FileName));
+            Assert.True(DataFolder.IsFileFailure(Record.Exception(() => data.WriteText(FileName, "more"))!));
+            Assert.True(data.CannotSave);
+        });
+
+        if (place == Place.FolderWithAFile)
+            Assert.EndsWith("running.lock is a folder with something in it.", refusal?.Message, StringComparison.Ordinal);
+        else
+            Assert.Null(refusal);
+        Assert.True(Path.Exists(LockPath));
     }
 
     private string LockPath => Path.Combine(folder.Location, "running.lock");

@@ -104,6 +104,26 @@ public sealed class SaveFailureTests : GameTest
         AssertTheStripCoversNoButton();
     }
 
+    /// <summary>
+    /// Packs and free coins are claimed in the shop, which lies over Home: the strip stays in sight there too, clear of the
+    /// prices and of the buttons that the shop holds at rest.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1260)]
+    [InlineData(720, 960)]
+    public void TheNoticeStaysInSightInTheShopAndCoversNoButtonThere(int width, int height)
+    {
+        StartAtHome(new PlaytestOptions { Size = (width, height), Files = new RefusedWrites("prefs.json") });
+        UiManager.Instance!.HideAllMiniPopupsNow();
+        Scene.FindAll<LobbyPagerController>().Single().ShowShop();
+        Game.Wait(2);
+
+        Assert.True(Scene.FindAll<ShopPopupController>().Single().IsOpen);
+        Assert.True(IsNoticeShown, $"The notice is hidden in the shop; seen: {string.Join(", ", Game.VisibleTexts)}");
+        AssertTheStripCoversNoButton();
+    }
+
     private static void AssertTheStripCoversNoButton()
     {
         Node shown = Scene.FindAll<SaveFailureNotice>().Select(notice => (Node)notice.strip!).Single(node => node.IsActiveInHierarchy);

@@ -1,3 +1,5 @@
+using Zorvan.Meta;
+
 namespace Zorvan.App;
 
 /// <summary>
@@ -13,6 +15,14 @@ public sealed class SaveFailureNotice : Component
 
     public float liftOverPopups;
 
+    /// <summary>
+    /// The shop over the same screen, whose cards scroll under any place low on it, or none. While it is open the strip hangs
+    /// this far below the screen's top instead, under its sign, where the cards already scroll away under the roof.
+    /// </summary>
+    public ShopPopupController? shop;
+
+    public float dropInShop;
+
     // Also when its screen comes back, so that it never shows for a frame what held before.
     protected override void OnEnable() => Refresh();
 
@@ -23,7 +33,9 @@ public sealed class SaveFailureNotice : Component
         if (strip is null)
             return;
         strip.Active = DataFolder.Current.CannotSave;
-        float height = UiManager.IsMiniPopupBlockingGameplayInput ? liftOverPopups : lift;
+        float height = UiManager.IsMiniPopupBlockingGameplayInput ? liftOverPopups
+            : shop is { IsOpen: true } && strip.Parent is UiNode area ? area.Rect.Height - dropInShop
+            : lift;
         if (strip.AnchoredPosition.Y != height)
             strip.AnchoredPosition = strip.AnchoredPosition with { Y = height };
     }
