@@ -43,8 +43,7 @@ public sealed class RefusalBoxTests : IDisposable
             Task<string> help = game.StandardOutput.ReadToEndAsync(patience.Token);
             string box = await BoxWindow(display.Name, game, patience.Token);
 
-            Run("xdotool", display.Name, "windowfocus", "--sync", box, "key", "Return");
-            await game.WaitForExitAsync(patience.Token);
+            await CloseWithReturn(display.Name, box, game, patience.Token);
             await help;
 
             Assert.Equal(1, game.ExitCode);
@@ -72,6 +71,27 @@ public sealed class RefusalBoxTests : IDisposable
             await Task.Delay(TimeSpan.FromMilliseconds(100), patience);
         }
         throw new Xunit.Sdk.XunitException("The game exited without waiting on a message box.");
+    }
+
+    /// <summary>
+    /// Presses Return on the box until the game has gone: the box may be listed before it is drawn and takes keys, and a
+    /// press it never saw must not leave the test waiting.
+    /// </summary>
+    private static async Task CloseWithReturn(string display, string box, Process game, CancellationToken patience)
+    {
+        while (!game.HasExited)
+        {
+            Run("xdotool", display, "windowfocus", "--sync", box, "key", "Return");
+            using var pause = CancellationTokenSource.CreateLinkedTokenSource(patience);
+            pause.CancelAfter(TimeSpan.FromSeconds(1));
+            try
+            {
+                await game.WaitForExitAsync(pause.Token);
+            }
+            catch (OperationCanceledException) when (!patience.IsCancellationRequested)
+            {
+            }
+        }
     }
 
     private static string Run(string command, string display, params string[] arguments)
