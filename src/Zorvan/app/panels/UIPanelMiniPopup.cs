@@ -43,9 +43,7 @@ public abstract class UIPanelMiniPopup : Component
     public virtual void Show()
     {
         ResetAntiRepeatButtons();
-        Node.MoveToFront();
-        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
-        isSeen = Pointer.IsClicking;
+        StartShowing();
         Node.Active = true;
         LockTaps(true);
         SetAntiRepeatButtonsInteractable(false);
@@ -63,6 +61,17 @@ public abstract class UIPanelMiniPopup : Component
     {
         Show();
         isSeen = true;
+    }
+
+    /// <summary>
+    /// Comes in front of whatever is open, and notes whether the player asked for it. A popup that opens by its own
+    /// animation, without the base's <see cref="Show"/>, calls it first.
+    /// </summary>
+    protected void StartShowing()
+    {
+        Node.MoveToFront();
+        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
+        isSeen = Pointer.IsClicking;
     }
 
     public virtual void Hide()

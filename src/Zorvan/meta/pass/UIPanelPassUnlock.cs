@@ -32,7 +32,7 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
             return;
         }
 
-        Node.MoveToFront();
+        StartShowing();
         Node.Active = true;
         (FallbackGroup.Alpha, FallbackRoot.LocalScale) = (0f, Vector3.Zero);
         AnimateTo(1f, Ease.OutBack);
