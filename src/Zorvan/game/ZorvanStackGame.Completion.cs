@@ -125,6 +125,8 @@ public sealed partial class ZorvanStackGame
             yield return Wait.NextFrame;
         }
         DestroyWinInputBlocker();
-        ui.IfAlive()?.ShowMiniPopup<UIPanelWin>();
+        // A level that the player is leaving, for Home or for a fresh run, is settled by the way out, not by its popup.
+        if (TransitionManager.Existing is not { IsLeaving: true })
+            ui.IfAlive()?.ShowMiniPopup<UIPanelWin>();
     }
 }

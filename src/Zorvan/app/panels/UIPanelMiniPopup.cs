@@ -43,7 +43,9 @@ public abstract class UIPanelMiniPopup : Component
     public virtual void Show()
     {
         ResetAntiRepeatButtons();
-        Open();
+        StartShowing();
+        Node.Active = true;
+        LockTaps(true);
         SetAntiRepeatButtonsInteractable(false);
         if (popupAnimationManager is null)
             SetAntiRepeatButtonsInteractable(true);
@@ -62,15 +64,14 @@ public abstract class UIPanelMiniPopup : Component
     }
 
     /// <summary>
-    /// Brings it up in front, taking no tap until it has opened. What the player opened with a tap has been seen; what opened
-    /// by itself is seen once the pointer has rested.
+    /// Comes in front of whatever is open, and notes whether the player asked for it. A popup that opens by its own
+    /// animation, without the base's <see cref="Show"/>, calls it first.
     /// </summary>
-    protected void Open()
+    protected void StartShowing()
     {
         Node.MoveToFront();
+        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
         isSeen = Pointer.IsClicking;
-        Node.Active = true;
-        LockTaps(true);
     }
 
     public virtual void Hide()
@@ -128,7 +129,7 @@ public abstract class UIPanelMiniPopup : Component
     }
 
     // A lock on the whole popup, rather than on each button, holds the buttons of its cards too, and shows nothing.
-    protected void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
+    private void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
 
     private bool IsCoolingDown(Button button) => cooldownTimers.GetValueOrDefault(button) > 0f;
 

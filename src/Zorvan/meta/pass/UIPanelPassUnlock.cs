@@ -32,7 +32,8 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
             return;
         }
 
-        Open();
+        StartShowing();
+        Node.Active = true;
         (FallbackGroup.Alpha, FallbackRoot.LocalScale) = (0f, Vector3.Zero);
         AnimateTo(1f, Ease.OutBack);
     }
@@ -42,10 +43,7 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
         if (popupAnimationManager is not null)
             base.Hide();
         else
-        {
-            LockTaps(true);
             AnimateTo(0f, Ease.InBack).OnComplete(() => Node.Active = false);
-        }
     }
 
     public void OnBuyNowClicked() => ConfirmUnlock();

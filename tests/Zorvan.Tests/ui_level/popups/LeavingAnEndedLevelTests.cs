@@ -1,5 +1,6 @@
 using Zorvan.Ads;
 using Zorvan.App;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
@@ -33,6 +34,8 @@ public sealed class LeavingAnEndedLevelTests : LevelEndTest
         Assert.Equal((level, coins, lives), (DataManager.GetLevel(), Coins, ZorvanLives.GetState().Count));
         if (screen == "Home")
             Assert.Empty(Game.OpenPopups);
+        // The win popup of a level left behind would pay it again.
+        Assert.DoesNotContain(nameof(UIPanelWin), Game.OpenPopups);
         Assert.Empty(Game.TakeState().Errors);
     }
 
@@ -45,6 +48,27 @@ public sealed class LeavingAnEndedLevelTests : LevelEndTest
 
         Play("tap Button_Play\nuntil Level\nwait 1");
         Assert.Equal((Level + 1, StartCoins + WinCoins, 0), (DataManager.GetLevel(), Coins, Game.OpenPopups.Count));
+    }
+
+    // The restart is asked for before the end and confirmed early in the win's delay, so that its popup falls due while the
+    // same level loads again: it must not come over the level played anew, where its CLAIM would pay the win a second time.
+    // The moment when it would is a few frames wide, and moves with the length of the cover's fade.
+    public static TheoryData<int> FramesIntoTheDelay() => [.. Enumerable.Range(4, 14).Where(frames => frames % 2 == 0)];
+
+    [Theory]
+    [MemberData(nameof(FramesIntoTheDelay))]
+    public void ARestartConfirmedInTheWinsDelayPaysTheWinOnceAndShowsNoWinOverTheNewRun(int framesIntoTheDelay)
+    {
+        StartOnLevelThatEnds(wins: true, ("Coin", StartCoins), (AdsManager.RemoveAdsKey, 1));
+        Play("park 1\ntap Button_Settings\nwait 0.6\ntap Button_Restart");
+        Game.Until(() => Board.Won, "the win");
+        Game.RunFrames(framesIntoTheDelay);
+        Assert.True(UiManager.Existing!.FindMiniUIPanel<UIPanelRetryLife>()!.TakesTaps);
+
+        Play("tap Button_Retry\nwait 3\nuntil Level\nwait 1");
+
+        Assert.Equal((Level, StartCoins + WinCoins, ZorvanLives.MaxLives - 1), (DataManager.GetLevel(), Coins, ZorvanLives.GetState().Count));
+        Assert.Equal((false, 0), (Board.IsGameOver, Game.OpenPopups.Count));
     }
 
     /// <summary>Without ads, so that nothing but the buttons tapped shows one.</summary>
