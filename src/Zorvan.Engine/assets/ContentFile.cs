@@ -15,15 +15,27 @@ internal static class ContentFile
     /// content can be; nothing of it is read.</exception>
     public static string ReadText(string path)
     {
-        if (NotAPlainFile(path) is { } what)
-            throw new InvalidDataException($"It is {what}, not a file.");
-        long length = new FileInfo(path).Length;
+        // The size first, of what any link leads to: telling a pipe from a plain file behind a link reads the file.
+        var file = new FileInfo(path);
+        long length = file.LinkTarget is null ? file.Length : LengthAtTheEnd(path);
         if (length > MostBytes)
             throw new InvalidDataException($"It holds {length} bytes, more than the {MostBytes} that a content file may.");
+        // Pipes and devices report no length, so a file that is no link and has one is plain without a closer look.
+        if (file is not { LinkTarget: null, Length: > 0 } && FileOperations.Real.NotAFileToRead(path) is { } what)
+            throw new InvalidDataException($"It is {what}, not a file.");
         return File.ReadAllText(path);
     }
 
-    /// <summary>Pipes and devices report no length, so a file that is no link and has one is plain without a closer look.</summary>
-    private static string? NotAPlainFile(string path) =>
-        new FileInfo(path) is { LinkTarget: null, Length: > 0 } ? null : FileOperations.Real.NotAFileToRead(path);
+    /// <summary>The length of the file a link leads to; a link that leads nowhere, or in a loop, counts as empty here.</summary>
+    private static long LengthAtTheEnd(string path)
+    {
+        try
+        {
+            return FileOperations.Real.LinkEnd(path) is { } end ? new FileInfo(end).Length : 0;
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return 0;
+        }
+    }
 }

@@ -56,6 +56,19 @@ public sealed class AssetTests : EngineTest
         Assert.Equal(isRead ? 0 : 2, TakeLogged(LogLevel.Error).Count(error => error.Contains("more than the 262144")));
     }
 
+    /// <summary>A link to a huge file is refused by the size of what it leads to, before anything of that file is read.</summary>
+    [Fact]
+    public void ALinkToAHugeFileIsRefusedBySizeUnread()
+    {
+        string huge = Path.Combine(ContentPath, "huge.bin");
+        using (var stream = File.Create(huge))
+            stream.SetLength(3L << 30);
+        File.CreateSymbolicLink(Path.Combine(ContentPath, "Linked.json"), huge);
+
+        Assert.Null(Assets.ReadText("Linked.json"));
+        Assert.Contains("more than the 262144", Assert.Single(TakeLogged(LogLevel.Error)));
+    }
+
     /// <summary>Reading a pipe would wait for a writer for ever, and reading an endless device would fill the memory.</summary>
     [Theory]
     [InlineData("a pipe")]
