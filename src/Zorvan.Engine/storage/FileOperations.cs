@@ -21,7 +21,8 @@ public class FileOperations
     public virtual bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
     /// <summary>How many bytes the file holds, seen through any link, without opening it.</summary>
-    public virtual long SizeOf(string path) => new FileInfo(path).Length;
+    public virtual long SizeOf(string path) =>
+        new FileInfo(File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path).Length;
 
     /// <exception cref="InvalidDataException">The file holds bytes that are no UTF-8: the game never writes them.</exception>
     public virtual string ReadText(string path)

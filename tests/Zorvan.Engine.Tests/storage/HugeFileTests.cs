@@ -58,7 +58,8 @@ public sealed class HugeFileTests : IDisposable
         File.CreateSymbolicLink(PathOf("save.json"), huge);
         using var data = new DataFolder(folder.Location);
 
-        Assert.Null(new KeptFile(data, "save.json").Read(text => text, (_, exception) => Assert.IsType<InvalidDataException>(exception)));
+        Assert.Null(new KeptFile(data, "save.json").Read(text => text, (_, exception) =>
+            Assert.Contains("more than any save can hold", Assert.IsType<InvalidDataException>(exception).Message)));
         Assert.Equal(ThreeGiB, new FileInfo(huge).Length);
     }
 
