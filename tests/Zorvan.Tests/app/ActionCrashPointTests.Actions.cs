@@ -10,6 +10,14 @@ namespace Zorvan.Tests;
 // What brings the game to each action, and performs it through real input.
 public sealed partial class ActionCrashPointTests
 {
+    /// <summary>A quest in which using Clear Color counts.</summary>
+    private const string UseClearColorQuest = "4";
+
+    /// <summary>A quest in which a continue counts.</summary>
+    private const string ReviveQuest = "10";
+
+    private const string LivesCountKey = "Zorvan.Lives.Count";
+
     private void OpenTopUp(int level, LaunchOptions launch)
     {
         StartOnLevel(level, launch, ("Coin", 990), ("Booster.Count.RoadExpansion", 0));
@@ -36,19 +44,24 @@ public sealed partial class ActionCrashPointTests
         Game.TapCar(parking, color);
     }
 
+    /// <summary>With lives to spare, so that some can come back while the popup closes.</summary>
     private void AskToRestart()
     {
-        StartOnLevel(4, Stack);
+        StartOnLevel(4, Stack, (LivesCountKey, ZorvanLives.MaxLives - 2));
         Game.Tap("Button_Settings");
         Game.Until<UIPanelSettings>();
         Game.Tap("Button_Restart");
         Game.Until<UIPanelRetryLife>();
     }
 
-    /// <summary>The life is spent once the popup has closed.</summary>
-    private void ConfirmRestart()
+    /// <summary>
+    /// The life is spent once the popup has closed. Two lives come back meanwhile, so that the spending first counts them in:
+    /// the lives that came back and the one spent are one write.
+    /// </summary>
+    private void ConfirmRestartAsLivesComeBack()
     {
         Game.Tap("Button_Retry");
+        Game.JumpClock(2 * ZorvanLives.RecoverySeconds);
         Game.Until(() => !Scene.Find<UIPanelRetryLife>(includeInactive: true)!.Node.Active, "the retry popup to close");
         Game.RunFrames(2);
     }
