@@ -68,7 +68,6 @@ public sealed partial class ZorvanStackGame
         RefreshBooster4CarTargets();
         CacheParkingHighlightRenderers();
         NotifyBoosterStateChanged();
-        EventManager.Instance.OnLevelContinued();
         return true;
     }
 

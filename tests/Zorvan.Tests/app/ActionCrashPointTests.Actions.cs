@@ -10,11 +10,8 @@ namespace Zorvan.Tests;
 // What brings the game to each action, and performs it through real input.
 public sealed partial class ActionCrashPointTests
 {
-    /// <summary>A quest in which using Clear Color counts.</summary>
-    private const string UseClearColorQuest = "4";
-
-    /// <summary>A quest in which a continue counts.</summary>
-    private const string ReviveQuest = "10";
+    /// <summary>Today's quests: the day's first start, using Clear Color, and a continue.</summary>
+    private static readonly string[] QuestsOfPlay = ["1", "4", "10"];
 
     private const string LivesCountKey = "Zorvan.Lives.Count";
 
@@ -120,8 +117,7 @@ public sealed partial class ActionCrashPointTests
     /// <summary>Today's quests.</summary>
     private ActionCrashPointTests WithQuests(params string[] ids)
     {
-        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName,
-            Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = [.. ids] }));
+        TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName, QuestFiles.OfToday(ids));
         return this;
     }
 

@@ -1,3 +1,4 @@
+using Zorvan.App;
 using static Zorvan.Levels.ZorvanDesignedMap;
 
 namespace Zorvan.Levels;
@@ -18,7 +19,10 @@ public sealed partial class ZorvanMainGameRuntime
     /// <summary>There is a level with a recovery parking to go on with; the game itself may still refuse.</summary>
     public bool CanContinueAfterOutOfSpace => ActiveGame is not null && outOfSpaceMiniParking.IsAlive();
 
-    /// <summary>The first time, play resumes only when the parking has finished growing.</summary>
+    /// <summary>
+    /// The first time, play resumes only when the parking has finished growing. The continue counts as it is given, so that a
+    /// continue paid for is counted in the same save as its price.
+    /// </summary>
     public bool TryContinueAfterOutOfSpace()
     {
         if (ActiveGame is not { } game || outOfSpaceMiniParking.IfAlive() is not { } parking)
@@ -26,14 +30,16 @@ public sealed partial class ZorvanMainGameRuntime
 
         if (parking.IsRevealed)
         {
-            bool resumed = game.TryResumeFromOutOfSpace(parking.Node);
-            if (resumed)
-                FitCompactCameraSmooth(includeRecoveryTargetScale: false);
-            return resumed;
+            if (!game.TryResumeFromOutOfSpace(parking.Node))
+                return false;
+            FitCompactCameraSmooth(includeRecoveryTargetScale: false);
+            EventManager.Instance.OnLevelContinued();
+            return true;
         }
 
         bool cameraIsOnItsWay = false;
         parking.Reveal(Resume, onStart: () => cameraIsOnItsWay = FitCompactCameraSmooth(includeRecoveryTargetScale: true));
+        EventManager.Instance.OnLevelContinued();
         return true;
 
         void Resume()

@@ -15,7 +15,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [Fact]
     public void AClaimPaysOnceAndItsRowMovesDownOnlyAtTheNextOpening()
     {
-        WriteSave(QuestFile, QuestsOfToday("2", "10", "1", "gone"));
+        WriteSave(QuestFile, QuestFiles.OfToday("2", "10", "1", "gone"));
         Open("Button_Quest");
         Assert.Equal(("1:Claim 10:Reject 2:Reject", true), (Rows, Popup.questsTabAlertDot!.Active));
         Assert.Subset(Game.VisibleTexts.ToHashSet(), new HashSet<string> { "1/3", "Next Reset In: 05h:59m" });
@@ -36,7 +36,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [Fact]
     public void MidnightReplacesTheOpenListAndAClaimAtThatMomentIsStillPaid()
     {
-        WriteSave(QuestFile, QuestsOfToday("1"));
+        WriteSave(QuestFile, QuestFiles.OfToday("1"));
         Open("Button_Quest");
         Game.JumpClock(6 * Hour);
         Game.Tap("Claim");
@@ -56,7 +56,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [InlineData(-48, "20300310", 3)]
     public void ProgressBehindAClosedPopupGoesToTheListOfItsDay(int hoursLater, string dateKey, int wins)
     {
-        WriteSave(QuestFile, QuestsOfToday("9"));
+        WriteSave(QuestFile, QuestFiles.OfToday("9"));
         StartAtHome();
         Popup.questDataList.RemoveAll(quest => quest.questID != "9");
         Popup.AddQuestProgress("9", 2);
@@ -141,7 +141,7 @@ public sealed class DailyQuestTests : ProgressionTest
     [InlineData(true, 9, 12)]
     public void AHeldDigitAdvancesItsQuestOnlyWithCheats(bool cheats, int least, int most)
     {
-        WriteSave(QuestFile, QuestsOfToday("6"));
+        WriteSave(QuestFile, QuestFiles.OfToday("6"));
         StartAtHome(new PlaytestOptions { Launch = new LaunchOptions { Cheats = cheats } }).HoldKey(Key.Digit6, seconds: 0.5);
         Game.Wait(1);
 

@@ -8,7 +8,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
 {
     private const int HardLevel = 14;
 
-    public ProgressFromPlayTests() => WriteSave(QuestFile, QuestsOfToday([.. Enumerable.Range(1, 10).Select(id => $"{id}")]));
+    public ProgressFromPlayTests() => WriteSave(QuestFile, QuestFiles.OfToday([.. Enumerable.Range(1, 10).Select(id => $"{id}")]));
 
     /// <summary>The quests that have moved, by id.</summary>
     private static string Counts => string.Join(' ', Popup.QuestProgresses
@@ -45,7 +45,8 @@ public sealed class ProgressFromPlayTests : ProgressionTest
         DataManager.SetCoin(1000);
         Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\ntap Skip\nwait 1");
         Assert.Equal("1=1", Counts);
-        Play("tap Button_Paid\nwait 1");
+        // As it is paid for, before the recovery parking has come out.
+        Play("tap Button_Paid");
         Assert.Equal(("1=1 10=1", 0), (Counts, Pass.CurrentLevel));
     }
 

@@ -19,9 +19,6 @@ public abstract class ProgressionTest : GameTest
 
     protected static (int Coins, int Gems, int Titans) ShownBalances => (Shown("Coin"), Shown("Gem"), Shown("Titan"));
 
-    protected static string QuestsOfToday(params string[] ids) =>
-        Json.Write(new UIProgressionPopup.QuestRuntimeSave { dateKey = "20300310", questIds = [.. ids], progresses = [] });
-
     protected void WriteSave(string file, string text) => TestFiles.Write(DataPath, file, text);
 
     protected string ReadSave(string file) => File.ReadAllText(Path.Combine(DataPath, file));
