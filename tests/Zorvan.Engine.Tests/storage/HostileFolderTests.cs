@@ -20,18 +20,37 @@ public sealed class HostileFolderTests : IDisposable
     }
 
     /// <summary>The names that the folder writes before it renames them into place.</summary>
-    public static TheoryData<string> TemporaryNames => [FileName + ".tmp", "saves.journal.tmp"];
+    private static readonly string[] Temporaries = [FileName + ".tmp", "saves.journal.tmp"];
+
+    public static TheoryData<string> TemporaryNames => [.. Temporaries];
+
+    /// <summary>Each temporary name, with a link laid there before the save, or in the instant after it was cleared.</summary>
+    public static TheoryData<string, bool> LinkedTemporaryNames
+    {
+        get
+        {
+            var rows = new TheoryData<string, bool>();
+            foreach (string name in Temporaries)
+            {
+                rows.Add(name, false);
+                rows.Add(name, true);
+            }
+            return rows;
+        }
+    }
 
     /// <summary>A write opens its temporary file by name; a link laid there must not lead the write to a file elsewhere.</summary>
     [Theory]
-    [MemberData(nameof(TemporaryNames))]
-    public void ALinkInATemporaryFilesPlaceIsNotFollowedOutOfTheFolder(string temporary)
+    [MemberData(nameof(LinkedTemporaryNames))]
+    public void ALinkInATemporaryFilesPlaceIsNotFollowedOutOfTheFolder(string temporary, bool laidOnceCleared)
     {
         string precious = Path.Combine(outside.Location, "precious.txt");
         File.WriteAllText(precious, "precious");
-        File.CreateSymbolicLink(Path.Combine(folder.Location, temporary), precious);
+        string link = Path.Combine(folder.Location, temporary);
+        if (!laidOnceCleared)
+            File.CreateSymbolicLink(link, precious);
 
-        using (var data = new DataFolder(folder.Location))
+        using (var data = new DataFolder(folder.Location, laidOnceCleared ? new LinkLaidBeforeWrite(link, precious) : null))
             Record.Exception(() => data.WriteText(FileName, "new"));
 
         Assert.Equal("precious", File.ReadAllText(precious));
@@ -160,6 +179,17 @@ public sealed class HostileFolderTests : IDisposable
         public override string ReadText(string path) => names.Contains(Path.GetFileName(path))
             ? throw new UnauthorizedAccessException("Permission denied")
             : base.ReadText(path);
+    }
+
+    /// <summary>The file system, where someone lays a link at one name just before it is written.</summary>
+    private sealed class LinkLaidBeforeWrite(string name, string target) : FileOperations
+    {
+        public override void WriteText(string path, string text)
+        {
+            if (path == name && !Path.Exists(path))
+                File.CreateSymbolicLink(path, target);
+            base.WriteText(path, text);
+        }
     }
 
     /// <summary>Opens the pipe's other end, so that a game that waits on it goes on and the test run can end.</summary>
