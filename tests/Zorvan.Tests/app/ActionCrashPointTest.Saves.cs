@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Zorvan.Tests;
 
 // The saves that a start finds, compared as the game reads them.
-public sealed partial class ActionCrashPointTests
+public abstract partial class ActionCrashPointTest
 {
     /// <summary>
     /// The save files by name, as the game reads them: without their copies, which only stand in for damaged files, and

@@ -8,10 +8,10 @@ namespace Zorvan.Tests;
 /// <summary>
 /// Every action that pays, charges or marks a claim, in both level systems, with each of its file operations in turn made to
 /// fail or made the moment the game stops. The game that starts next on the same folder finds the action whole or not at all,
-/// and nothing else changed. By default only some of the actions (see <see cref="Sweeps"/>).
+/// and nothing else changed. By default only some of the actions (see <see cref="Sweeps"/>). The actions in a level and those
+/// at Home are tried by two classes, which run in processes of their own.
 /// </summary>
-[Trait("Sweep", "CrashPoints")]
-public sealed partial class ActionCrashPointTests : LevelEndTest
+public abstract partial class ActionCrashPointTest : LevelEndTest
 {
     private const string PassFile = "season_pass_runtime_1.json";
     private const int PlaysOnFrames = 10;
@@ -45,35 +45,43 @@ public sealed partial class ActionCrashPointTests : LevelEndTest
         new("daily reward claim", Stack,
             test => test.OpenDailyReward(),
             test => test.Game.Tap("Button_Claim"),
-            Pinned: true),
+            AtHome: true, Pinned: true),
         new("daily reward doubled by an ad", Stack,
             test => test.OpenDailyReward(),
-            test => test.DoubleDailyReward()),
+            test => test.DoubleDailyReward(),
+            AtHome: true),
         new("daily reward doubled after its claim", Stack,
             test => test.OpenDailyReward(claimFirst: true),
-            test => test.DoubleDailyReward()),
+            test => test.DoubleDailyReward(),
+            AtHome: true),
         new("quest claim", Stack,
             test => test.OpenQuests(),
-            test => test.Game.Tap(FirstQuestClaim)),
+            test => test.Game.Tap(FirstQuestClaim),
+            AtHome: true),
         new("season pass free claim", Stack,
             test => test.OpenPass("""{ "currentLevel": 2 }"""),
-            test => test.TapPassCard(PassRewardLane.Free)),
+            test => test.TapPassCard(PassRewardLane.Free),
+            AtHome: true),
         new("season pass gold claim", Stack,
             test => test.OpenPass("""{ "currentLevel": 2, "hasGoldenPass": true }"""),
-            test => test.TapPassCard(PassRewardLane.Pass)),
+            test => test.TapPassCard(PassRewardLane.Pass),
+            AtHome: true),
         new("season pass claim all", Stack,
             test => test.OpenPass("""{ "currentLevel": 3 }"""),
-            test => test.Game.Tap("CLAIM ALL")),
+            test => test.Game.Tap("CLAIM ALL"),
+            AtHome: true),
         new("shop pack", Stack,
             test => test.OpenShop(),
             test => test.TapShown("StarterPack/PurchaseButton"),
-            Pinned: true),
+            AtHome: true, Pinned: true),
         new("remove ads", Stack,
             test => test.OpenRemoveAds(),
-            test => test.Game.Tap("Button_Buy")),
+            test => test.Game.Tap("Button_Buy"),
+            AtHome: true),
         new("spin", Stack,
             test => test.OpenSpin(),
-            test => test.Spin()),
+            test => test.Spin(),
+            AtHome: true),
         new("retry for a life", Stack,
             test => test.AskToRestart(),
             test => test.ConfirmRestartAsLivesComeBack(),
@@ -90,10 +98,14 @@ public sealed partial class ActionCrashPointTests : LevelEndTest
             Won: CarMapWonLevel),
     ];
 
-    // Every sixth, and those whose batch of writes only their own row would show broken.
-    public static TheoryData<string> ActionNames =>
+    /// <summary>
+    /// The actions at Home or in a level: by default every sixth of the list, and those whose batch of writes only their own
+    /// row would show broken.
+    /// </summary>
+    protected static TheoryData<string> ActionNames(bool atHome) =>
     [
-        .. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned)))
+        .. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned))
+            .Where(action => action.AtHome == atHome))
             .Select(action => action.Name),
     ];
 
@@ -101,12 +113,10 @@ public sealed partial class ActionCrashPointTests : LevelEndTest
         Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;
 
     /// <summary>
-    /// One row for each file operation of the action, as a clean run counts them, and each way for it to go wrong. A failed
-    /// operation is told to the player, and play goes on.
+    /// Tries each file operation of the action, as a clean run counts them, and each way for it to go wrong. A failed operation
+    /// is told to the player, and play goes on.
     /// </summary>
-    [Theory]
-    [MemberData(nameof(ActionNames))]
-    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name)
+    protected void TryEveryFileOperationOf(string name)
     {
         SavingAction action = Actions.Single(action => action.Name == name);
         var files = new FaultyFiles();
@@ -187,9 +197,10 @@ public sealed partial class ActionCrashPointTests : LevelEndTest
     private static bool IsSaveWarning(LogEntry entry) =>
         entry.Level >= LogLevel.Warning && entry.Message.Contains("save", StringComparison.OrdinalIgnoreCase);
 
+    /// <param name="AtHome">Made at Home, rather than in a level.</param>
     /// <param name="Won">For a win's claim, the level that it pays for.</param>
     /// <param name="Pinned">Tried by default too.</param>
     private sealed record SavingAction(
-        string Name, LaunchOptions Launch, Action<ActionCrashPointTests> Prepare, Action<ActionCrashPointTests> Perform,
-        int? Won = null, bool Pinned = false);
+        string Name, LaunchOptions Launch, Action<ActionCrashPointTest> Prepare, Action<ActionCrashPointTest> Perform,
+        bool AtHome = false, int? Won = null, bool Pinned = false);
 }

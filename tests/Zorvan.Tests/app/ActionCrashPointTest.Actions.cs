@@ -8,7 +8,7 @@ using Zorvan.UiLevel;
 namespace Zorvan.Tests;
 
 // What brings the game to each action, and performs it through real input.
-public sealed partial class ActionCrashPointTests
+public abstract partial class ActionCrashPointTest
 {
     /// <summary>Today's quests: the day's first start, using Clear Color, and a continue.</summary>
     private static readonly string[] QuestsOfPlay = ["1", "4", "10"];
@@ -115,7 +115,7 @@ public sealed partial class ActionCrashPointTests
     }
 
     /// <summary>Today's quests.</summary>
-    private ActionCrashPointTests WithQuests(params string[] ids)
+    private ActionCrashPointTest WithQuests(params string[] ids)
     {
         TestFiles.Write(DataPath, UIProgressionPopup.SaveFileName, QuestFiles.OfToday(ids));
         return this;
