@@ -14,6 +14,7 @@ namespace Zorvan.Tests;
 public abstract partial class ActionCrashPointTest : LevelEndTest
 {
     private const string PassFile = "season_pass_runtime_1.json";
+    private const string PrefsFile = "prefs.json";
     private const int PlaysOnFrames = 10;
     private const int CarMapWonLevel = 2;
 
@@ -33,11 +34,11 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
         new("booster spent on level 20", Stack,
             test => test.WithQuests(QuestsOfPlay).StartOnLevel(20, Stack, ("Booster.Count.FreeParking", 2)),
             test => test.PickFrontCar("ClearCarColor"),
-            Pinned: true),
+            Changes: [PrefsFile, UIProgressionPopup.SaveFileName], Pinned: true),
         new("paid continue", Stack,
             test => test.WithQuests(QuestsOfPlay).LoseAndWaitForOffer(),
             test => test.Game.Tap("Button_Paid"),
-            Pinned: true),
+            Changes: [PrefsFile, UIProgressionPopup.SaveFileName], Pinned: true),
         new("win claim", Stack,
             test => test.WinAndWaitForPopup(),
             test => test.ClaimWin(),
@@ -126,6 +127,9 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
         int operations = names.Count;
         Assert.True(operations > 0, $"The action '{name}' saved nothing.");
         Assert.NotEqual(before, after);
+        foreach (string file in action.Changes ?? [])
+            Assert.False(before.GetValueOrDefault(file) == after.GetValueOrDefault(file),
+                $"The action '{name}' left {file} as it was.");
         Assert.False(afterLevel == action.Won, $"'{name}': after the pay, the next start offers level {afterLevel}'s win again");
 
         List<string> faults = [];
@@ -199,8 +203,12 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
 
     /// <param name="AtHome">Made at Home, rather than in a level.</param>
     /// <param name="Won">For a win's claim, the level that it pays for.</param>
+    /// <param name="Changes">
+    /// The files that the action must change: a row whose action no longer writes one of them would find it whole however its
+    /// writes were split.
+    /// </param>
     /// <param name="Pinned">Tried by default too.</param>
     private sealed record SavingAction(
         string Name, LaunchOptions Launch, Action<ActionCrashPointTest> Prepare, Action<ActionCrashPointTest> Perform,
-        bool AtHome = false, int? Won = null, bool Pinned = false);
+        bool AtHome = false, int? Won = null, string[]? Changes = null, bool Pinned = false);
 }
