@@ -169,7 +169,7 @@ public sealed class JournalPlaceTests : IDisposable
     {
         using var outside = new TemporaryFolder();
         string elsewhere = Path.Combine(outside.Location, "journal");
-        File.WriteAllText(elsewhere, """{ "steps": [{ "file": "a.json", "text": "theirs" }], "whole": true }""");
+        File.WriteAllText(elsewhere, """{ "steps": [{ "file": "a.json", "text": "{ \"theirs\": 1 }" }], "whole": true }""");
         var files = new Immovable();
         switch (obstacle)
         {
