@@ -1,7 +1,7 @@
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
-/// What stands at the journal's name, or at its temporary name, when a game starts: a journal whose texts were damaged since
+/// What stands at the journal's name, or at a temporary name, when a game starts: a journal whose texts were damaged since
 /// it was written, a link, or a file that nothing may remove. None of them replaces a save, and none of them stops the saves.
 /// </summary>
 public sealed class JournalPlaceTests : IDisposable
@@ -158,6 +158,7 @@ public sealed class JournalPlaceTests : IDisposable
         ImmovableDamageAtTheJournal,
         ImmovableForeignJournalAtTheJournal,
         ImmovableFileAtItsTemporaryName,
+        ImmovableFileAtASaveFilesTemporaryName,
     }
 
     public static TheoryData<InTheWay> Obstacles => [.. Enum.GetValues<InTheWay>()];
@@ -190,6 +191,9 @@ public sealed class JournalPlaceTests : IDisposable
                 break;
             case InTheWay.ImmovableFileAtItsTemporaryName:
                 files.Lay(PathOf(Journal + ".tmp"), "{ cut");
+                break;
+            case InTheWay.ImmovableFileAtASaveFilesTemporaryName:
+                files.Lay(PathOf("a.json.tmp"), "{ cut");
                 break;
         }
 
