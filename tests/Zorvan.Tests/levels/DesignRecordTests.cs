@@ -140,22 +140,20 @@ public class DesignRecordTests : EngineTest
 
     private const string OneParking = """{"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}""";
 
-    private static string Times(int count, string item) => string.Join(", ", Enumerable.Repeat(item, count));
-
     /// <summary>Each is read before the design is normalised, which would otherwise build a queue or a board of that size.</summary>
     public static TheoryData<string, string> DesignsBeyondBounds => new()
     {
-        { Roads.Loop + $$""", "parkings": [{{Times(41, OneParking)}}] """, "It has 41 parkings, more than 40." },
-        { $$""" "closedRoad": true, "roadControlPoints": [{{Times(65, "[0,0,0]")}}], "parkings": [{{OneParking}}] """,
+        { Roads.Loop + $$""", "parkings": [{{Roads.Times(41, OneParking)}}] """, "It has 41 parkings, more than 40." },
+        { $$""" "closedRoad": true, "roadControlPoints": [{{Roads.Times(65, "[0,0,0]")}}], "parkings": [{{OneParking}}] """,
             "It has 65 road points, more than 64." },
-        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "roadTangents": [{{Times(65, "{}")}}] """,
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "roadTangents": [{{Roads.Times(65, "{}")}}] """,
             "It has 65 road handles, more than 64." },
-        { Roads.Loop + $$""", "parkings": [{"rows": [{{Times(17, "{}")}}]}] """, "It has 17 rows in one parking, more than 16." },
-        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{{Times(9, "{}")}}] """, "It has 9 garages, more than 8." },
-        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "countBoards": [{{Times(9, "{}")}}] """, "It has 9 count boards, more than 8." },
-        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"rowColors": [{{Times(21, "\"Red\"")}}]}] """,
+        { Roads.Loop + $$""", "parkings": [{"rows": [{{Roads.Times(17, "{}")}}]}] """, "It has 17 rows in one parking, more than 16." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{{Roads.Times(9, "{}")}}] """, "It has 9 garages, more than 8." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "countBoards": [{{Roads.Times(9, "{}")}}] """, "It has 9 count boards, more than 8." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"rowColors": [{{Roads.Times(21, "\"Red\"")}}]}] """,
             "It has 21 colours in one garage, more than 20." },
-        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRowColors": [{{Times(21, "\"Red\"")}}] """,
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRowColors": [{{Roads.Times(21, "\"Red\"")}}] """,
             "It has 21 colours in its first garage, more than 20." },
         { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"remainingRows": {{int.MaxValue}}}] """,
             "It has 2147483647 rows in one garage, more than 20." },
