@@ -1,7 +1,7 @@
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
-/// What stands at the journal's name, or at its temporary name, when a game starts: a journal whose texts were damaged since
+/// What stands at the journal's name, or at a temporary name, when a game starts: a journal whose texts were damaged since
 /// it was written, a link, or a file that nothing may remove. None of them replaces a save, and none of them stops the saves.
 /// </summary>
 public sealed class JournalPlaceTests : IDisposable
@@ -55,29 +55,35 @@ public sealed class JournalPlaceTests : IDisposable
     }
 
     /// <summary>
-    /// A game that found its journal's place stuck kept its journal under the spare name and was stopped; by the next start
-    /// what was stuck can go. The spare journal still holds the stopped action, and is finished rather than left to be made
-    /// over newer saves by some later start.
+    /// A game that found its journal's place stuck kept its journal under the spare name and was stopped. The spare journal
+    /// still holds the stopped action, and the next start finishes it, whether what was stuck can go by then or stays: left,
+    /// some later start would make it over newer saves. While the stuck one stays, the spare stays too, as its mark.
     /// </summary>
     [Theory]
-    [InlineData("{ cut")]
-    [InlineData("""{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""")]
-    public void ASpareJournalIsFinishedWhenWhatStoodAtTheJournalsPlaceGoes(string stuck)
+    [InlineData("{ cut", false)]
+    [InlineData("""{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""", false)]
+    [InlineData("{ cut", true)]
+    [InlineData("""{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""", true)]
+    public void ASpareJournalIsFinishedAtTheNextStart(string stuck, bool stillStuck)
     {
         File.WriteAllText(PathOf("a.json"), "old");
-        File.WriteAllText(PathOf(Journal), stuck);
+        var files = new Immovable();
+        if (stillStuck)
+            files.Lay(PathOf(Journal), stuck);
+        else
+            File.WriteAllText(PathOf(Journal), stuck);
         File.WriteAllText(PathOf(Journal + ".2"), Json.Write(new SaveJournal
         {
             steps = [new SaveJournal.Step { file = "a.json", text = Text, digest = SaveJournal.Step.DigestOf(Text) }],
             whole = true,
         }));
 
-        using (var data = new DataFolder(folder.Location))
+        using (var data = new DataFolder(folder.Location, files))
             Assert.Equal(Text, data.ReadText("a.json"));
 
         Assert.Equal(Text, File.ReadAllText(PathOf("a.json")));
-        Assert.False(File.Exists(PathOf(Journal + ".2")));
-        Assert.False(File.Exists(PathOf(Journal)));
+        Assert.Equal(stillStuck, File.Exists(PathOf(Journal + ".2")));
+        Assert.Equal(stillStuck, File.Exists(PathOf(Journal)));
     }
 
     /// <summary>
@@ -158,6 +164,7 @@ public sealed class JournalPlaceTests : IDisposable
         ImmovableDamageAtTheJournal,
         ImmovableForeignJournalAtTheJournal,
         ImmovableFileAtItsTemporaryName,
+        ImmovableFileAtASaveFilesTemporaryName,
     }
 
     public static TheoryData<InTheWay> Obstacles => [.. Enum.GetValues<InTheWay>()];
@@ -169,7 +176,7 @@ public sealed class JournalPlaceTests : IDisposable
     {
         using var outside = new TemporaryFolder();
         string elsewhere = Path.Combine(outside.Location, "journal");
-        File.WriteAllText(elsewhere, """{ "steps": [{ "file": "a.json", "text": "theirs" }], "whole": true }""");
+        File.WriteAllText(elsewhere, """{ "steps": [{ "file": "a.json", "text": "{ \"theirs\": 1 }" }], "whole": true }""");
         var files = new Immovable();
         switch (obstacle)
         {
@@ -190,6 +197,9 @@ public sealed class JournalPlaceTests : IDisposable
                 break;
             case InTheWay.ImmovableFileAtItsTemporaryName:
                 files.Lay(PathOf(Journal + ".tmp"), "{ cut");
+                break;
+            case InTheWay.ImmovableFileAtASaveFilesTemporaryName:
+                files.Lay(PathOf("a.json.tmp"), "{ cut");
                 break;
         }
 

@@ -85,6 +85,18 @@ public sealed class SaveFailureTests : GameTest
         Assert.True(IsNoticeShown, $"The notice is hidden under the {popup} popup; seen: {string.Join(", ", Game.VisibleTexts)}");
     }
 
+    /// <summary>Over a popup the strip drops low, where it hides none of the buttons of the popup's content.</summary>
+    [Fact]
+    public void TheNoticeCoversNoButtonOfThePopupOverHome()
+    {
+        StartAsReturningPlayer(new PlaytestOptions { Files = new RefusedWrites("prefs.json") }, ("LevelGame", 5));
+        Game.Until(nameof(UIPanelDailyReward));
+        Game.Wait(1);
+
+        Assert.True(IsNoticeShown);
+        AssertTheStripCoversNoButton(Scene.FindAll<UIPanelDailyReward>().Single().Node);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(540, 1260)]
@@ -124,12 +136,15 @@ public sealed class SaveFailureTests : GameTest
         AssertTheStripCoversNoButton();
     }
 
-    private static void AssertTheStripCoversNoButton()
+    /// <param name="within">Only the buttons of this popup, which lies over those of the screen beneath it.</param>
+    private static void AssertTheStripCoversNoButton(Node? within = null)
     {
         Node shown = Scene.FindAll<SaveFailureNotice>().Select(notice => (Node)notice.strip!).Single(node => node.IsActiveInHierarchy);
         Rect strip = Assert.IsType<UiNode>(shown).WorldRect;
         Assert.All(
-            Scene.FindAll<Button>().Where(button => button.Node.IsActiveInHierarchy).Select(button => button.UiNode.WorldRect),
+            Scene.FindAll<Button>()
+                .Where(button => button.Node.IsActiveInHierarchy && (within is null || button.Node.IsWithin(within)))
+                .Select(button => button.UiNode.WorldRect),
             button => Assert.False(button.Overlaps(strip), $"The notice at {strip} covers a button at {button}."));
     }
 }

@@ -61,6 +61,16 @@ public sealed class CarMapFlowTests : GameTest
         Assert.Equal(-1, Flow.PreparedNextLevelNumber);
     }
 
+    /// <summary>Each list of the level one entry longer than a level may hold.</summary>
+    public static TheoryData<string, string> ListsBeyondLimits => new()
+    {
+        { Level($$""" "orderedPath": [{{Roads.Times(2_001, "[0, 0]")}}] """), "Its orderedPath counts 2001" },
+        { Level($$""" "splineParkingAreas": [{{Roads.Times(41, "{}")}}] """), "Its splineParkingAreas counts 41" },
+        { Level($$""" "splineSignTurnouts": [{{Roads.Times(9, "{}")}}] """), "Its splineSignTurnouts counts 9" },
+    };
+
+    private static string Level(string fields) => $$"""{ "levelJson": { {{fields}} } }""";
+
     [Theory]
     [InlineData("{ not json", "Missing CarMap baked definition for requested level 02. Expected Resources/Prefabs/CarMapBaked/")]
     [InlineData("{}", "Không tìm thấy level: 2")]
@@ -74,6 +84,7 @@ public sealed class CarMapFlowTests : GameTest
         """{ "levelJson": { "splineParkingAreas": [{ "position": [0, 1e38, 0] }] } }""",
         "splineParkingAreas[0].position reaches")]
     [InlineData("""{ "levelJson": { "width": 100000 } }""", "Its width counts 100000, more than the 200 that a level may hold.")]
+    [InlineData("""{ "levelJson": { "height": 100000 } }""", "Its height counts 100000, more than the 200")]
     [InlineData("""{ "levelJson": { "splineParkingAreas": [{ "tunnelColors": [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1] }] } }""",
         "Its tunnelColors of a parking counts 21")]
     [InlineData("""{ "levelJson": { "orderedPath": [[0, 0], [0, 1]], "cellSize": 0 } }""", "The road has no length")]
@@ -82,6 +93,7 @@ public sealed class CarMapFlowTests : GameTest
     [InlineData(
         """{ "carPrefab": "CarMap/Car", "levelJson": { "orderedPath": [[0, 0], [0, 1]], "splineParkingAreas": [{}] } }""",
         "Its cars (10 Cyan) do not fill its layers (10 Blue).")]
+    [MemberData(nameof(ListsBeyondLimits))]
     public void ABadDefinitionGivesItsMessageAndIsPassedOver(string file, string message)
     {
         WriteContent(CarMapBakedLevelDefinition.PathOf(2) + ".json", file);

@@ -143,7 +143,18 @@ public class DesignRecordTests : EngineTest
     /// <summary>Each is read before the design is normalised, which would otherwise build a queue or a board of that size.</summary>
     public static TheoryData<string, string> DesignsBeyondBounds => new()
     {
-        { Roads.Loop + $$""", "parkings": [{{string.Join(", ", Enumerable.Repeat(OneParking, 41))}}] """, "It has 41 parkings, more than 40." },
+        { Roads.Loop + $$""", "parkings": [{{Roads.Times(41, OneParking)}}] """, "It has 41 parkings, more than 40." },
+        { $$""" "closedRoad": true, "roadControlPoints": [{{Roads.Times(65, "[0,0,0]")}}], "parkings": [{{OneParking}}] """,
+            "It has 65 road points, more than 64." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "roadTangents": [{{Roads.Times(65, "{}")}}] """,
+            "It has 65 road handles, more than 64." },
+        { Roads.Loop + $$""", "parkings": [{"rows": [{{Roads.Times(17, "{}")}}]}] """, "It has 17 rows in one parking, more than 16." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{{Roads.Times(9, "{}")}}] """, "It has 9 garages, more than 8." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "countBoards": [{{Roads.Times(9, "{}")}}] """, "It has 9 count boards, more than 8." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"rowColors": [{{Roads.Times(21, "\"Red\"")}}]}] """,
+            "It has 21 colours in one garage, more than 20." },
+        { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRowColors": [{{Roads.Times(21, "\"Red\"")}}] """,
+            "It has 21 colours in its first garage, more than 20." },
         { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarages": [{"remainingRows": {{int.MaxValue}}}] """,
             "It has 2147483647 rows in one garage, more than 20." },
         { Roads.Loop + $$""", "parkings": [{{OneParking}}], "tunnelGarageRemainingRows": 100000000 """,

@@ -17,6 +17,9 @@ internal static class Roads
           {"outgoing": [0,0,3]}, {"incoming": [0,0,-3], "outgoing": [0,0,2]}, {"incoming": [-2,0,0]}]
         """;
 
+    /// <summary>The same entry, so many times, as the items of a list in a level file.</summary>
+    public static string Times(int count, string entry) => string.Join(", ", Enumerable.Repeat(entry, count));
+
     public static string File(params string[] fields) => $"{{ {string.Join(", ", fields)} }}";
 
     public static ZorvanMapDesignData Read(params string[] fields) => Json.Read<ZorvanMapDesignData>(File(fields));

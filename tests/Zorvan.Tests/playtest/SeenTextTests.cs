@@ -1,4 +1,6 @@
+using Zorvan.App;
 using Zorvan.Meta;
+using Zorvan.Scenes;
 
 namespace Zorvan.Tests;
 
@@ -17,6 +19,22 @@ public sealed class SeenTextTests : GameTest
 
         Game.Tap("Button_Close");
         Game.Wait(2);
+        Assert.Contains("PLAY", Game.VisibleTexts);
+    }
+
+    /// <summary>A panel of one plain colour hides what lies under it only while the groups above it do not fade it.</summary>
+    [Fact]
+    public void AHomeTextIsSeenThroughAPanelThatItsGroupFades()
+    {
+        StartAtHome();
+        UiManager.Instance!.HideAllMiniPopupsNow();
+        Image panel = Assert.IsType<UiNode>(Scene.FindAll<UIPanelHome>().Single().Node).AddFill("Panel", Palette.Ink.WithAlpha(1f));
+        CanvasGroup fading = panel.Node.Add<CanvasGroup>();
+        Game.RunFrames(2);
+        Assert.DoesNotContain("PLAY", Game.VisibleTexts);
+
+        fading.Alpha = 0.5f;
+        Game.RunFrames(2);
         Assert.Contains("PLAY", Game.VisibleTexts);
     }
 }
