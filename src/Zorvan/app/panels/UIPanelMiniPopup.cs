@@ -25,7 +25,11 @@ public abstract class UIPanelMiniPopup : Component
     private bool isSeen;
 
     /// <summary>Shown, and neither opening nor closing.</summary>
-    public bool IsFullyOpen => Node.IsActiveInHierarchy && popupAnimationManager is not { IsAnimating: true };
+    public bool IsFullyOpen =>
+        Node.IsActiveInHierarchy && popupAnimationManager is not { IsAnimating: true } && !IsAnimatingItself;
+
+    /// <summary>A popup that opens and closes by its own animation, without an animation manager, is in the middle of it.</summary>
+    protected virtual bool IsAnimatingItself => false;
 
     /// <summary>
     /// Fully open, and, when it came up by itself, the player has had time to see it. Until then all that is on it refuses

@@ -19,10 +19,13 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
     public List<Button> buyNowButtons = [];
 
     private readonly ButtonHandlers buyHandlers = new();
+    private Sequence? ownAnimation;
 
     private CanvasGroup FallbackGroup => fallbackCanvasGroup ??= Node.GetOrAdd<CanvasGroup>();
 
     private Node FallbackRoot => fallbackPopupRoot ??= Node.FindNamed("Popup") ?? Node;
+
+    protected override bool IsAnimatingItself => ownAnimation is { IsRunning: true };
 
     public override void Show()
     {
@@ -79,7 +82,7 @@ public sealed class UIPanelPassUnlock : UIPanelMiniPopup
     {
         Tween.KillAll(Node);
         Tween.KillAll(FallbackRoot);
-        Sequence sequence = new Sequence().Unscaled().LinkedTo(Node);
+        Sequence sequence = ownAnimation = new Sequence().Unscaled().LinkedTo(Node);
         sequence.With(FallbackGroup.TweenAlpha(presence, fallbackAnimDuration));
         sequence.With(FallbackRoot.TweenScale(presence, fallbackAnimDuration).Eased(ease));
         return sequence;

@@ -124,17 +124,24 @@ public sealed class SeasonPassTests : ProgressionTest
         Assert.Equal(1, CountWarnings("[SeasonPassTestTool] Invalid step index: 30"));
     }
 
+    /// <summary>As every popup, it takes no tap while it opens or closes, though it animates by itself.</summary>
     [Fact]
     public void TheOfferAnimatesItselfWhenItHasNoAnimationManager()
     {
         Open("Button_Pass");
         var offer = Pass.passUnlockPopup!.Require<UIPanelPassUnlock>();
         offer.popupAnimationManager = null;
-        Play("tap UNLOCK\nwait 0.1");
+        Play("tap UNLOCK\nwait 0.05\ntap ACTIVATE");
         Assert.InRange(offer.fallbackCanvasGroup!.Alpha, 0.1f, 0.9f);
+        Assert.Equal((false, false), (Pass.HasGoldenPass, offer.TakesTaps));
 
-        Play("wait 0.2\ntap ACTIVATE\nwait 0.3");
-        Assert.Equal((true, false), (Pass.HasGoldenPass, offer.Node.Active));
+        Play("wait 0.3");
+        Assert.True(offer.TakesTaps);
+        Play("tap ACTIVATE\nwait 0.1");
+        Assert.Equal((true, true, false), (Pass.HasGoldenPass, offer.Node.Active, offer.TakesTaps));
+
+        Play("wait 0.3");
+        Assert.False(offer.Node.Active);
     }
 
     private void TapCards(params (int Position, PassRewardLane Lane)[] cards)
