@@ -31,7 +31,7 @@ internal static class ContentFile
     {
         try
         {
-            return FileOperations.Real.LinkEnd(path) is { } end ? new FileInfo(end).Length : 0;
+            return FileOperations.Real.SizeOf(path);
         }
         catch (Exception exception) when (DataFolder.IsFileFailure(exception))
         {
