@@ -4,8 +4,7 @@ namespace Zorvan.Desktop.Tests;
 
 /// <summary>
 /// A game that does not start says why in a message box as well as on standard error, since one started from a desktop
-/// launcher has no terminal that anyone reads. The box needs a display: a virtual one where the machine has it, as the
-/// continuous build does; elsewhere only the line is there to see, and this test has nothing to look at.
+/// launcher has no terminal that anyone reads. The box needs a display: a virtual one, as the continuous build has.
 /// </summary>
 public sealed class RefusalBoxTests : IDisposable
 {
@@ -17,12 +16,10 @@ public sealed class RefusalBoxTests : IDisposable
 
     public static TheoryData<string> Refusals => ["a game running on the folder", "a file given as the folder"];
 
-    [Theory]
+    [TheoryNeeding(Need.VirtualDisplay)]
     [MemberData(nameof(Refusals))]
     public async Task ARefusedStartShowsItsReasonInABoxAndExitsOnceTheBoxIsClosed(string refusal)
     {
-        if (!OperatingSystem.IsLinux() || !new[] { "Xvfb", "xwininfo", "xdotool" }.All(HasCommand))
-            return;
         using var display = VirtualDisplay.Start();
         using DataFolder? running = refusal == "a game running on the folder" ? new DataFolder(folder.Location) : null;
         string given = running is null ? Path.Combine(folder.Location, "save.txt") : folder.Location;
@@ -103,10 +100,6 @@ public sealed class RefusalBoxTests : IDisposable
         run.WaitForExit();
         return output;
     }
-
-    private static bool HasCommand(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(directory => File.Exists(Path.Combine(directory, name)));
 
     /// <summary>An X server of its own, with no window manager: the box shows where it is placed.</summary>
     private sealed class VirtualDisplay : IDisposable

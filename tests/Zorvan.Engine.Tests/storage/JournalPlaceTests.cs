@@ -115,16 +115,14 @@ public sealed class JournalPlaceTests : IDisposable
 
     /// <summary>
     /// A file made immutable for real, where the file system refuses both its renaming and a link to it: setting it aside
-    /// fails, and leaves no copy of it behind, at this start or any later one. Making a file immutable takes the
-    /// administrator's rights and a file system that has the flag; without them there is nothing to try.
+    /// fails, and leaves no copy of it behind, at this start or any later one.
     /// </summary>
-    [Fact]
+    [FactNeeding(Need.ImmutableFiles)]
     public void AnImmutableJournalThatCannotBeSetAsideLeavesNoCopies()
     {
         string journal = PathOf(Journal);
         File.WriteAllText(journal, """{ "steps": [{ "file": "running.lock", "text": "" }], "whole": true }""");
-        if (!SetImmutable(journal, true))
-            return;
+        Assert.True(Needs.SetImmutable(journal, true), "chattr +i");
         try
         {
             for (int game = 1; game <= 2; game++)
@@ -137,22 +135,7 @@ public sealed class JournalPlaceTests : IDisposable
         }
         finally
         {
-            SetImmutable(journal, false);
-        }
-    }
-
-    private static bool SetImmutable(string path, bool immutable)
-    {
-        try
-        {
-            using var change = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(
-                "chattr", [immutable ? "+i" : "-i", path]) { RedirectStandardError = true })!;
-            change.WaitForExit();
-            return change.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            Needs.SetImmutable(journal, false);
         }
     }
 

@@ -100,24 +100,27 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
     ];
 
     /// <summary>
-    /// The actions at Home or in a level: by default every sixth of the list, and those whose batch of writes only their own
-    /// row would show broken.
+    /// The actions at Home or in a level, each with each way for its operations to go wrong: by default every sixth action of
+    /// the list, and those whose batch of writes only their own rows would show broken.
     /// </summary>
-    protected static TheoryData<string> ActionNames(bool atHome) =>
-    [
-        .. Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned))
-            .Where(action => action.AtHome == atHome))
-            .Select(action => action.Name),
-    ];
+    protected static TheoryData<string, Fault> ActionRows(bool atHome)
+    {
+        var rows = new TheoryData<string, Fault>();
+        foreach (var (name, fault) in Sweeps.Shared(Sweeps.Sampled(Actions, stride: 6).Union(Actions.Where(action => action.Pinned))
+            .Where(action => action.AtHome == atHome)
+            .SelectMany(action => Enum.GetValues<Fault>().Select(fault => (action.Name, fault)))))
+            rows.Add(name, fault);
+        return rows;
+    }
 
     private static Vector2 FirstQuestClaim =>
         Scene.Find<UIProgressionPopup>()!.Node.FindInChildren<QuestUIItem>()!.claimButton!.UiNode.WorldRect.Center;
 
     /// <summary>
-    /// Tries each file operation of the action, as a clean run counts them, and each way for it to go wrong. A failed operation
-    /// is told to the player, and play goes on.
+    /// Tries each file operation of the action, as a clean run counts them, made to go wrong in the given way. A failed
+    /// operation is told to the player, and play goes on.
     /// </summary>
-    protected void TryEveryFileOperationOf(string name)
+    protected void TryEveryFileOperationOf(string name, Fault fault)
     {
         SavingAction action = Actions.Single(action => action.Name == name);
         var files = new FaultyFiles();
@@ -133,30 +136,27 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
         Assert.False(afterLevel == action.Won, $"'{name}': after the pay, the next start offers level {afterLevel}'s win again");
 
         List<string> faults = [];
-        foreach (Fault fault in Enum.GetValues<Fault>())
+        for (int operation = 1; operation <= operations; operation++)
         {
-            for (int operation = 1; operation <= operations; operation++)
+            string row = $"{fault} at operation {operation} of {operations} ({names[operation - 1]})";
+            (Dictionary<string, string> found, bool told, int level) outcome;
+            try
             {
-                string row = $"{fault} at operation {operation} of {operations} ({names[operation - 1]})";
-                (Dictionary<string, string> found, bool told, int level) outcome;
-                try
-                {
-                    outcome = Outcome(action, files, perform: true, fault: (operation, fault));
-                }
-                catch (Exception exception) when (exception is PlaytestException or Xunit.Sdk.XunitException)
-                {
-                    faults.Add($"{row}: {exception.Message}");
-                    continue;
-                }
-                if (!Same(outcome.found, before) && !Same(outcome.found, after))
-                    faults.Add($"{row}: neither whole nor undone; {Difference(outcome.found, before, after)}");
-                // A win that was paid is not offered again.
-                else if (Same(outcome.found, after) && outcome.level == action.Won)
-                    faults.Add($"{row}: the win was paid, and the next start offers it again");
-                // The game played on with the action done, so a player whose action was not kept must have been told.
-                else if (fault != Fault.Stop && Same(outcome.found, before) && !outcome.told)
-                    faults.Add($"{row}: the action was not kept, and the player was not told");
+                outcome = Outcome(action, files, perform: true, fault: (operation, fault));
             }
+            catch (Exception exception) when (exception is PlaytestException or Xunit.Sdk.XunitException)
+            {
+                faults.Add($"{row}: {exception.Message}");
+                continue;
+            }
+            if (!Same(outcome.found, before) && !Same(outcome.found, after))
+                faults.Add($"{row}: neither whole nor undone; {Difference(outcome.found, before, after)}");
+            // A win that was paid is not offered again.
+            else if (Same(outcome.found, after) && outcome.level == action.Won)
+                faults.Add($"{row}: the win was paid, and the next start offers it again");
+            // The game played on with the action done, so a player whose action was not kept must have been told.
+            else if (fault != Fault.Stop && Same(outcome.found, before) && !outcome.told)
+                faults.Add($"{row}: the action was not kept, and the player was not told");
         }
         Assert.True(faults.Count == 0, $"'{name}', {operations} file operations:\n{string.Join('\n', faults)}");
     }

@@ -10,7 +10,7 @@ namespace Zorvan.Tests;
 /// on whatever was left, finds the player's progress as it was, and the damage was named.
 /// <para>
 /// Each row runs the game twice for every operation, so by default only some operations are tried, and when sweeping in
-/// full every one of them (see <see cref="Sweeps"/>).
+/// full every one of them (see <see cref="Sweeps"/>), shared between <see cref="Parts"/> rows so that each stays short.
 /// </para>
 /// </summary>
 public sealed class DamagedSaveSweepTests : GameTest
@@ -22,16 +22,22 @@ public sealed class DamagedSaveSweepTests : GameTest
     /// <summary>How many operations a row tries when not all of them are.</summary>
     private const int SampledOperations = 4;
 
+    /// <summary>
+    /// When sweeping in full, how many rows share the operations of one file, damage and fault: each tries every Parts-th
+    /// operation, from its own.
+    /// </summary>
+    private static int Parts => Sweeps.All ? 4 : 1;
+
     private static readonly Dictionary<bool, Session> Sessions = [];
 
     private readonly List<string> warnings = [];
 
     /// <summary>By default each file and fault meets one kind of damage, the kinds in turn; the whole sweep meets them all.</summary>
-    public static TheoryData<bool, string, string, FaultyFiles.Fault> Rows
+    public static TheoryData<bool, string, string, FaultyFiles.Fault, int> Rows
     {
         get
         {
-            List<(bool, string, string, FaultyFiles.Fault)> all = [];
+            List<(bool, string, string, FaultyFiles.Fault, int)> all = [];
             string[] damages = [.. SaveDamage.Kinds.Keys];
             int turn = 0;
             foreach (bool carMap in new[] { false, true })
@@ -42,26 +48,27 @@ public sealed class DamagedSaveSweepTests : GameTest
                     {
                         IEnumerable<string> met = Sweeps.All ? damages : [damages[turn++ % damages.Length]];
                         foreach (string damage in met)
-                            all.Add((carMap, file, damage, fault));
+                            all.AddRange(Enumerable.Range(0, Parts).Select(part => (carMap, file, damage, fault, part)));
                     }
                 }
             }
-            var rows = new TheoryData<bool, string, string, FaultyFiles.Fault>();
-            foreach (var (carMap, file, damage, fault) in Sweeps.Shared(all))
-                rows.Add(carMap, file, damage, fault);
+            var rows = new TheoryData<bool, string, string, FaultyFiles.Fault, int>();
+            foreach (var (carMap, file, damage, fault, part) in Sweeps.Shared(all))
+                rows.Add(carMap, file, damage, fault, part);
             return rows;
         }
     }
 
     [Theory]
     [Trait("Sweep", "DamagedSaves")]
-    [MemberData(nameof(Rows), DisableDiscoveryEnumeration = true)]
+    [MemberData(nameof(Rows))]
     public void ADamagedSaveAndAFailingOrStoppedSessionLoseNoProgress(
-        bool carMap, string file, string damage, FaultyFiles.Fault fault)
+        bool carMap, string file, string damage, FaultyFiles.Fault fault, int part)
     {
         Session session = PlayedSession(carMap);
         int operations = CountOperations(session, file, damage);
-        foreach (int at in OperationsToTry(operations))
+        Assert.True(operations > part, $"A session on the damaged file asks for {operations} file operations.");
+        foreach (int at in OperationsToTry(operations).Where((_, index) => index % Parts == part))
         {
             string row = $"{fault} at operation {at} of {operations}";
             warnings.Clear();

@@ -4,9 +4,10 @@ namespace Zorvan.Tests;
 [Trait("Sweep", "CrashPoints")]
 public sealed class HomeActionCrashPointTests : ActionCrashPointTest
 {
-    public static TheoryData<string> HomeActions => ActionNames(atHome: true);
+    public static TheoryData<string, FaultyFiles.Fault> HomeActions => ActionRows(atHome: true);
 
     [Theory]
     [MemberData(nameof(HomeActions))]
-    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name) => TryEveryFileOperationOf(name);
+    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name, FaultyFiles.Fault fault) =>
+        TryEveryFileOperationOf(name, fault);
 }

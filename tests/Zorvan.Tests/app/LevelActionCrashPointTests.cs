@@ -4,9 +4,10 @@ namespace Zorvan.Tests;
 [Trait("Sweep", "CrashPoints")]
 public sealed class LevelActionCrashPointTests : ActionCrashPointTest
 {
-    public static TheoryData<string> LevelActions => ActionNames(atHome: false);
+    public static TheoryData<string, FaultyFiles.Fault> LevelActions => ActionRows(atHome: false);
 
     [Theory]
     [MemberData(nameof(LevelActions))]
-    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name) => TryEveryFileOperationOf(name);
+    public void AnActionStoppedOrFailedAtAnyFileOperationIsFoundWholeOrNotAtAll(string name, FaultyFiles.Fault fault) =>
+        TryEveryFileOperationOf(name, fault);
 }
