@@ -82,8 +82,9 @@ public sealed class AssetTests : EngineTest
             File.CreateSymbolicLink(path, "/dev/zero");
 
         Assert.Null(Assets.Load<Record>("Odd"));
+        Assert.Contains($"It is {kind}, not a file.", Assert.Single(TakeLogged(LogLevel.Error)));
         Assert.Null(Assets.ReadText("Odd.json"));
-        Assert.All(TakeLogged(LogLevel.Error), line => Assert.Contains($"It is {kind}, not a file.", line));
+        Assert.Contains($"It is {kind}, not a file.", Assert.Single(TakeLogged(LogLevel.Error)));
     }
 
     public sealed class Record : ContentRecord

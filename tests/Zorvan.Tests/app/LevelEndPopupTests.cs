@@ -22,6 +22,10 @@ public sealed class LevelEndPopupTests : LevelEndTest
     private const int CarMapWinLevel = 2;
     private const int CarMapLossLevel = 9;
 
+    // What the built-in schedule pays: 60 coins past the hundredth level, 25 for a level below it of no harder kind.
+    private const int StackWinCoins = 60;
+    private const int CarMapWinCoins = 25;
+
     // Each ends its level at its last tap.
     private static readonly string[] CarMapWinTaps = ["car 1 Red", "car 1 Yellow", "car 2 Green", "car 3 Green", "car 2 Red", "car 3 Yellow"];
     private static readonly string[] CarMapLossTaps =
@@ -55,7 +59,6 @@ public sealed class LevelEndPopupTests : LevelEndTest
 
     private bool carMap;
     private bool wins;
-    private int winCoins;
 
     private static UiManager Manager => UiManager.Existing!;
 
@@ -94,7 +97,7 @@ public sealed class LevelEndPopupTests : LevelEndTest
         Game.Wait(1);
         Assert.Equal(ScreenKind.Home, Game.CurrentScreen);
         Assert.Empty(Game.OpenPopups);
-        int coins = StartCoins + (wins ? winCoins : 0) - (paid ? PaidContinueCost : 0);
+        int coins = StartCoins + (wins ? carMap ? CarMapWinCoins : StackWinCoins : 0) - (paid ? PaidContinueCost : 0);
         Assert.Equal((wins ? level + 1 : level, coins), (DataManager.GetLevel(), Coins));
         Assert.Equal(ZorvanLives.MaxLives, ZorvanLives.GetState().Count);
         Assert.Empty(Game.TakeState().Errors);
@@ -122,7 +125,6 @@ public sealed class LevelEndPopupTests : LevelEndTest
             StartOnLevelThatEnds(wins, preferences);
             Play("park 1");
         }
-        winCoins = GameManager.Instance!.GetCurrentLevelWinCoins();
         Game.RunFrames(2);
         return level;
     }
@@ -162,7 +164,7 @@ public sealed class LevelEndPopupTests : LevelEndTest
         Game.Wait(0.5);
     }
 
-    /// <returns>Whether the way out paid for a continue.</returns>
+    /// <returns>Whether the way out was the paid continue, taken by the offer: the balance affords it.</returns>
     private bool LeaveBy(InLevelPopup popup, WayOut way)
     {
         switch (way)
@@ -183,15 +185,16 @@ public sealed class LevelEndPopupTests : LevelEndTest
             default:
                 if (EndPopup is not { IsFullyOpen: true } end)
                     return false;
-                int before = Coins;
+                Button? paid = (end as UIPanelOutOfSpace)?.paidOfferButton is { Node.IsActiveInHierarchy: true } price ? price : null;
                 TapOn(end switch
                 {
                     UIPanelWin win => win._buttonRewardX1,
-                    UIPanelOutOfSpace offer => offer.paidOfferButton is { Node.IsActiveInHierarchy: true } paid ? paid : offer.closeButton,
+                    UIPanelOutOfSpace offer => paid ?? offer.closeButton,
                     _ => null,
                 });
                 Game.Wait(1);
-                return Coins == before - PaidContinueCost;
+                // An offer that came by itself takes no tap until the pointer has rested; one that took the price closes.
+                return paid is not null && !end.Node.IsActiveInHierarchy;
         }
     }
 

@@ -1,38 +1,50 @@
 using System.Diagnostics.CodeAnalysis;
 using Zorvan.App;
+using Zorvan.Playtest;
 
 namespace Zorvan.Tests;
 
 /// <summary>
 /// Every popup, opened over Home, with a tap at each of its buttons' resting places at one frame of its opening or of its
 /// closing. While it opens, the tap does nothing or what that button does once the popup is open, never what another one does;
-/// while it closes, it does nothing. A tap that does nothing makes no click either. Every twelfth frame by default; every frame
-/// when sweeping in full (see <see cref="Sweeps"/>).
+/// while it closes, it does nothing. A tap that does nothing makes no click either. The frames are those of each popup's own
+/// animation, up to the one in which it ends: every twelfth by default; every one when sweeping in full (see
+/// <see cref="Sweeps"/>).
 /// </summary>
 [Trait("Sweep", "PopupTaps")]
 public sealed class PopupOpeningTapTests : PopupTapTest
 {
     private const int CoarseStride = 12;
     private const double FrameSeconds = 1.0 / 60;
-    // The longest animation.
-    private const double AnimationSeconds = 0.5;
 
     private static readonly Type[] PopupTypes =
         [.. typeof(UIPanelMiniPopup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(UIPanelMiniPopup)) && !type.IsAbstract)];
+
+    /// <summary>How long each popup that the scene registers takes to open or close, as a game at Home has it.</summary>
+    private static readonly Lazy<Dictionary<string, double>> Animations = new(() =>
+    {
+        using var folder = new TemporaryFolder();
+        using var game = new GameDriver(new PlaytestOptions
+        {
+            DataFolder = folder.Location, Preferences = [("Zorvan.HomeVisited", "1")],
+        });
+        game.FinishLoading();
+        return PopupTypes.Select(Registered).OfType<UIPanelMiniPopup>()
+            .ToDictionary(popup => popup.GetType().Name, popup => (double)(popup.popupAnimationManager?.animationDuration ?? 0));
+    });
 
     // What a popup and its buttons come to without the tap being swept, the same for each of its rows.
     private static readonly Dictionary<string, string> Reference = [];
 
     public static TheoryData<string, bool, int> Rows()
     {
-        int frames = (int)Math.Round(AnimationSeconds / FrameSeconds);
         List<(string, bool, int)> all = [];
-        foreach (Type popup in PopupTypes)
+        foreach (var (popup, animation) in Animations.Value)
         {
             foreach (bool closing in (bool[])[false, true])
             {
-                foreach (int frame in Sweeps.Sampled(Enumerable.Range(0, frames), CoarseStride))
-                    all.Add((popup.Name, closing, frame));
+                foreach (int frame in Sweeps.Sampled(Enumerable.Range(0, FramesOf(animation)), CoarseStride))
+                    all.Add((popup, closing, frame));
             }
         }
         var rows = new TheoryData<string, bool, int>();
@@ -47,12 +59,9 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         string popupName, bool closing, int frame)
     {
         Type type = PopupTypes.Single(type => type.Name == popupName);
-        if (!OpenOverHome(type, out UIPanelMiniPopup? popup))
-            return;
+        Assert.True(OpenOverHome(type, out UIPanelMiniPopup? popup), $"{popupName} is not registered");
         double animation = popup.popupAnimationManager?.animationDuration ?? 0;
-        // By the frame in which it ends, the popup is open, or gone and the tap is for what lies under it.
-        if (frame * FrameSeconds > animation - FrameSeconds / 2)
-            return;
+        Assert.InRange(frame, 0, FramesOf(animation) - 1);
 
         Game.Wait(animation);
         List<(string Name, Vector2 Place)> buttons =
@@ -71,6 +80,12 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         }
         Assert.Equal([], wrong);
     }
+
+    /// <summary>
+    /// The frames that an animation takes: by the frame in which it ends, the popup is open, or gone and a tap is for what
+    /// lies under it.
+    /// </summary>
+    private static int FramesOf(double animation) => (int)Math.Round(animation / FrameSeconds);
 
     private static string Remembered(string key, Func<string> outcome)
     {

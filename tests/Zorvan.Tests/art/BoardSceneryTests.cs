@@ -23,7 +23,13 @@ public sealed class BoardSceneryTests : GameTest
             Assert.DoesNotContain(parkings, part => part.Bounds.Intersects(plant.FindInChildren<Renderer>()!.Bounds)));
     }
 
-    /// <summary>However wide the bounds it is handed, the planting looks at no more places than a board can show.</summary>
+    /// <summary>A board shows no more than 96 grid places along a side.</summary>
+    private const int MostPlacesAcross = 96;
+
+    /// <summary>
+    /// However wide the bounds it is handed, the planting looks at no more places than a board can show: bounds wider than
+    /// the grid give all of it.
+    /// </summary>
     [Theory]
     [InlineData(500f)]
     [InlineData(3e38f)]
@@ -39,7 +45,7 @@ public sealed class BoardSceneryTests : GameTest
             return 2f;
         });
 
-        Assert.InRange(looked, 1, Planting.MostPlacesAcross * Planting.MostPlacesAcross);
-        Assert.InRange(ground.SelfAndDescendants().Count(node => node.Parent == ground), 1, Planting.MostPlacesAcross * Planting.MostPlacesAcross);
+        Assert.Equal(MostPlacesAcross * MostPlacesAcross, looked);
+        Assert.InRange(ground.SelfAndDescendants().Count(node => node.Parent == ground), 1, MostPlacesAcross * MostPlacesAcross);
     }
 }

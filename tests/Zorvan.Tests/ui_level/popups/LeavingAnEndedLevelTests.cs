@@ -8,7 +8,8 @@ namespace Zorvan.Tests;
 public sealed class LeavingAnEndedLevelTests : LevelEndTest
 {
     private const int StartCoins = 2000;
-    private const int WinCoins = SO_LevelConfig.SuperHardWinCoins;
+    // The built-in schedule pays 60 coins for a level past the hundredth.
+    private const int WinCoins = 60;
 
     [Theory]
     // Late in the win's delay, so that its popup comes up behind the cover.
