@@ -103,8 +103,10 @@ public class FileOperations
 
     /// <summary>
     /// What a file that is no plain file is ("a pipe", "a device" or "a socket"), or null for a plain one or one that cannot be
-    /// looked at; a link is not followed. The archive writer tells them apart without opening any but a plain file; one that
-    /// we hold it cannot open, and so that one is plain.
+    /// looked at; a link is not followed, and nothing of the file is read. What the file system tells of the path itself says
+    /// all but one thing: a plain file is the one kind whose size counts what it holds, so one that holds anything is plain,
+    /// and only an empty one, where a pipe, a device and a socket look alike, is told apart by the archive writer. That takes
+    /// each of them without opening it, and so has nothing to read; an empty plain file that we may not open is plain.
     /// </summary>
     public virtual string? NotAPlainFile(string path)
     {
@@ -112,6 +114,10 @@ public class FileOperations
             return null;
         try
         {
+            var entry = new FileInfo(path);
+            if (!entry.Exists || (entry.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Directory)) != 0
+                || entry.Length > 0)
+                return null;
             using var record = new MemoryStream();
             using (var archive = new TarWriter(record, TarEntryFormat.Pax, leaveOpen: true))
                 archive.WriteEntry(path, "entry");
