@@ -19,18 +19,25 @@ public sealed class OfflineTests : GameTest
         Assert.DoesNotContain(nameof(UIPanelNoInternet), Game.OpenPopups);
     }
 
+    public enum WhileFrozen { Nothing, SpeedReset, HudDestroyed }
+
+    /// <summary>What sets the game speed during the freeze sets the one that the game goes on with, and lifts nothing.</summary>
     [Theory]
-    [InlineData(false, 2f)]
-    [InlineData(true, 1f)]
-    public void Reconnecting_goes_on_at_the_current_speed(bool resetWhileFrozen, float speed)
+    [InlineData(WhileFrozen.Nothing, 2f)]
+    [InlineData(WhileFrozen.SpeedReset, 1f)]
+    [InlineData(WhileFrozen.HudDestroyed, 1f)]
+    public void Reconnecting_goes_on_at_the_current_speed(WhileFrozen change, float speed)
     {
         StartAtLevel(4);
         UIPanelGamePlay hud = Scene.Find<UIPanelGamePlay>()!;
         hud.ApplyGameSpeed(2);
         Game.Machine.IsOnline = false;
         Game.Until<UIPanelNoInternet>();
-        if (resetWhileFrozen)
+        if (change == WhileFrozen.SpeedReset)
             hud.ResetGameSpeed();
+        else if (change == WhileFrozen.HudDestroyed)
+            hud.Node.Destroy();
+        Game.RunFrames(2);
         Assert.Equal(0f, Time.Scale);
 
         Game.Machine.IsOnline = true;

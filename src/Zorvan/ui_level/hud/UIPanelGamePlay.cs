@@ -73,7 +73,7 @@ public sealed partial class UIPanelGamePlay : UIPanelBase
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        Time.Scale = 1f;
+        NetworkConnectionMonitor.SetGameSpeed(1f);
     }
 
     private void ResolveHudReferences()
