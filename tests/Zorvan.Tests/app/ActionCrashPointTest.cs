@@ -18,6 +18,8 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
     private const int PlaysOnFrames = 10;
     private const int CarMapWonLevel = 2;
 
+    private static readonly Dictionary<string, CleanRun> CleanRuns = [];
+
     private static readonly LaunchOptions Stack = new();
     private static readonly LaunchOptions CarMap = new(CarMap: true);
 
@@ -124,9 +126,7 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
     {
         SavingAction action = Actions.Single(action => action.Name == name);
         var files = new FaultyFiles();
-        List<string> names = [];
-        Dictionary<string, string> before = Outcome(action, files, perform: false).Saved;
-        (Dictionary<string, string> after, _, int afterLevel) = Outcome(action, files, perform: true, performed: names);
+        var (before, after, afterLevel, names) = CleanRunOf(action, files);
         int operations = names.Count;
         Assert.True(operations > 0, $"The action '{name}' saved nothing.");
         Assert.NotEqual(before, after);
@@ -159,6 +159,22 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
                 faults.Add($"{row}: the action was not kept, and the player was not told");
         }
         Assert.True(faults.Count == 0, $"'{name}', {operations} file operations:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>What the action saves when nothing fails: played once for all the ways to fail of its rows.</summary>
+    private CleanRun CleanRunOf(SavingAction action, FaultyFiles files)
+    {
+        lock (CleanRuns)
+        {
+            if (!CleanRuns.TryGetValue(action.Name, out CleanRun? run))
+            {
+                List<string> names = [];
+                Dictionary<string, string> before = Outcome(action, files, perform: false).Saved;
+                (Dictionary<string, string> after, _, int afterLevel) = Outcome(action, files, perform: true, performed: names);
+                CleanRuns[action.Name] = run = new(before, after, afterLevel, names);
+            }
+            return run;
+        }
     }
 
     /// <summary>
@@ -200,6 +216,13 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
 
     private static bool IsSaveWarning(LogEntry entry) =>
         entry.Level >= LogLevel.Warning && entry.Message.Contains("save", StringComparison.OrdinalIgnoreCase);
+
+    /// <param name="Before">The saved files as the action found them.</param>
+    /// <param name="After">The saved files once it was done.</param>
+    /// <param name="AfterLevel">The level that the next start goes on with.</param>
+    /// <param name="Operations">The file operations of the action itself, in order.</param>
+    private sealed record CleanRun(
+        Dictionary<string, string> Before, Dictionary<string, string> After, int AfterLevel, List<string> Operations);
 
     /// <param name="AtHome">Made at Home, rather than in a level.</param>
     /// <param name="Won">For a win's claim, the level that it pays for.</param>
