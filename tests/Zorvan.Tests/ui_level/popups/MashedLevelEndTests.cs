@@ -60,7 +60,7 @@ public sealed class MashedLevelEndTests : LevelEndTest
         Assert.Equal((0, lives), (adsShown, ZorvanLives.GetState().Count));
         Assert.True(DataManager.GetCoin() >= coins, $"{coins} coins went down to {DataManager.GetCoin()}");
         Assert.NotEmpty(Game.OpenPopups);
-        Game.Wait(UIPanelMiniPopup.UnaskedQuietSeconds);
+        Game.Wait(UIPanelMiniPopup.UnaskedWaitSeconds);
         Assert.Contains(OpenPopups(), popup => popup.TakesTaps);
         Assert.Empty(Game.TakeState().Errors);
     }

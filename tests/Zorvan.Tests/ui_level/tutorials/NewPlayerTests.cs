@@ -83,7 +83,7 @@ public sealed class NewPlayerTests : LessonTest
     }
 
     [Fact]
-    public void TheCarMapBackCarLessonLetsTheBoardTakeATapAsSoonAsItsAnnouncementHasGone()
+    public void TheCarMapBackCarLessonsDimHoldsTheBoardOnceItsAnnouncementHasGoneAndTheLessonThenPlays()
     {
         Start(Options(carMap: true));
         ConfirmAnnouncement();
@@ -93,7 +93,7 @@ public sealed class NewPlayerTests : LessonTest
         List<List<string>> dealt = Rows;
         Game.Park(1);
         Game.Wait(0.1);
-        Assert.NotEqual(dealt, Rows);
+        Assert.Equal(dealt, Rows);
         Assert.Equal(1, FollowTheLesson());
     }
 
