@@ -28,12 +28,12 @@ public abstract class PopupTapTest : GameTest
         UiManager.Existing!.ListUIMiniPanel.FirstOrDefault(popup => popup.IsAlive() && popup.GetType() == type);
 
     /// <summary>At Home with no popup, from saves made afresh, so that what an earlier try paid does not count here.</summary>
-    protected void StartAfresh(int level)
+    protected void StartAfresh(int level, bool carMap = false)
     {
         Quit();
         if (Directory.Exists(DataPath))
             Directory.Delete(DataPath, recursive: true);
-        StartAtHome(null, ("LevelGame", level), ("RemoveAds", 1));
+        StartAtHome(new PlaytestOptions { Launch = new(CarMap: carMap) }, ("LevelGame", level), ("RemoveAds", 1));
         Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
         Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
         Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "Home");

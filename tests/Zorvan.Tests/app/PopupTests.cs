@@ -100,16 +100,15 @@ public sealed class PopupTests : EngineTest
         // Opened by itself under a finger that goes on tapping: refused, looking so, until a second after it showed, and then
         // live, however the finger went on.
         popup.Show();
-        Button look = plain.Get<Button>()!;
         for (int i = 0; i < 2; i++)
         {
             Assert.Equal(0, Hammer(plain));
             RunSeconds(0.3f);
         }
-        Assert.NotEqual(Color.White, look.ShownTint);
+        Assert.NotEqual(Color.White, plain.ShownTint);
         RunSeconds(0.3f);
         Assert.Equal((2, 2), (Hammer(plain), Hammer(plain)));
-        Assert.Equal(Color.White, look.ShownTint);
+        Assert.Equal(Color.White, plain.ShownTint);
     }
 
     [Fact]

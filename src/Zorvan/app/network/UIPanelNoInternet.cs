@@ -10,7 +10,7 @@ public sealed class UIPanelNoInternet : UIPanelMiniPopup
     public override bool OutlivesScreen => true;
 
     /// <summary>Dismissed by a stray tap, it comes back within a second.</summary>
-    protected override bool CostsAStrayTap => false;
+    public override bool CostsAStrayTap => false;
 
     protected override void OnLoad()
     {

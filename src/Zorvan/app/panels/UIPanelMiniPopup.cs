@@ -6,9 +6,10 @@ public abstract class UIPanelMiniPopup : Component
     /// <summary>
     /// How long after it shows a popup that came up by itself waits before it takes a tap, when a tap could cost the player
     /// something on it: taps meant for the board, made before the player could have read it, must not spend on it. The wait is
-    /// counted from the showing alone, so a tap that it refuses never puts off the one after.
+    /// counted from the showing alone, so a tap that it refuses never puts off the one after. A little under a second, so that
+    /// a tap a second after the showing acts, in whatever frame it falls.
     /// </summary>
-    public const float UnaskedWaitSeconds = 1f;
+    public const float UnaskedWaitSeconds = 0.9f;
 
     public PopupAnimationManager? popupAnimationManager;
     public Button? _closeButton;
@@ -49,7 +50,7 @@ public abstract class UIPanelMiniPopup : Component
     /// Something on it spends coins or a life, starts an ad or gives up an offer, so that a tap meant for the board must not
     /// reach it. A popup that only tells the player something, and is closed, costs nothing.
     /// </summary>
-    protected virtual bool CostsAStrayTap => true;
+    public virtual bool CostsAStrayTap => true;
 
     /// <summary>Stays open when the screen under it is left, as a notice about the device does.</summary>
     public virtual bool OutlivesScreen => false;
