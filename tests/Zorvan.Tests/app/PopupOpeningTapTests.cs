@@ -17,12 +17,6 @@ public sealed class PopupOpeningTapTests : PopupTapTest
     // The longest animation.
     private const double AnimationSeconds = 0.5;
 
-    private static readonly Type[] PopupTypes =
-        [.. typeof(UIPanelMiniPopup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(UIPanelMiniPopup)) && !type.IsAbstract)];
-
-    // What a popup and its buttons come to without the tap being swept, the same for each of its rows.
-    private static readonly Dictionary<string, string> Reference = [];
-
     public static TheoryData<string, bool, int> Rows()
     {
         int frames = (int)Math.Round(AnimationSeconds / FrameSeconds);
@@ -62,24 +56,14 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         List<string> wrong = [];
         foreach (var (name, place) in buttons)
         {
-            string untouched = Remembered($"{popupName} {closing}", () => TapAt(type, null, closing, 0).Outcome);
-            string whenOpen = Remembered($"{popupName} {name}", () => TapAt(type, place, closing: false, animation).Outcome);
+            string untouched = Remembered($"opening {popupName} {closing}", () => TapAt(type, null, closing, 0).Outcome);
+            string whenOpen = Remembered($"opening {popupName} {name}", () => TapAt(type, place, closing: false, animation).Outcome);
             var (outcome, clicked) = TapAt(type, place, closing, frame * FrameSeconds);
             bool allowed = outcome == untouched ? !clicked : !closing && outcome == whenOpen;
             if (!allowed)
                 wrong.Add($"{name}: {outcome}{(clicked ? " with a click" : "")}");
         }
         Assert.Equal([], wrong);
-    }
-
-    private static string Remembered(string key, Func<string> outcome)
-    {
-        lock (Reference)
-        {
-            if (!Reference.TryGetValue(key, out string? known))
-                Reference[key] = known = outcome();
-            return known;
-        }
     }
 
     /// <returns>What a tap there leads to, or no tap for a null place, and whether it made a click.</returns>

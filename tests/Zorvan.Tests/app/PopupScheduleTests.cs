@@ -17,8 +17,6 @@ namespace Zorvan.Tests;
 public sealed class PopupScheduleTests : PopupTapTest
 {
     private const int CoarseStride = 23;
-    private const int Level = 13;
-    private const int CarMapLevel = 5;
     // Any tap made this long after the showing acts.
     private const double Served = 1;
     private const double FrameSeconds = 1.0 / 60;
@@ -89,7 +87,7 @@ public sealed class PopupScheduleTests : PopupTapTest
     {
         Type type = Cases.First(row => row.Popup.Name == popupName).Popup;
         Schedule schedule = Schedules().Single(schedule => schedule.Name == scheduleName);
-        Reach(screen);
+        ReachAtRest(screen);
         if (Registered(type) is not { } popup)
             return;
         List<Vector2> buttons = ButtonPlaces(popup);
@@ -143,13 +141,6 @@ public sealed class PopupScheduleTests : PopupTapTest
         // What could cost is never reached before its wait is over.
         Assert.True(!popup.CostsAStrayTap || servedAt >= UIPanelMiniPopup.UnaskedWaitSeconds, $"Acted {servedAt:0.00} s after it showed.");
         Assert.Empty(Game.TakeState().Errors);
-    }
-
-    private void Reach(string screen)
-    {
-        StartAfresh(screen == "CarMap" ? CarMapLevel : Level, carMap: screen == "CarMap");
-        if (screen != "Home")
-            Game.GoToLevel(screen == "CarMap" ? CarMapLevel : Level);
     }
 
     /// <summary>Where its buttons rest once it is open, found in a showing of its own that is then put away.</summary>
