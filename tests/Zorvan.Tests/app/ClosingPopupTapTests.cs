@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Zorvan.App;
+using Zorvan.Meta;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
 /// <summary>
-/// Every popup, closing over the board and the HUD of a level of either system, or over Home, with a second tap on what lies
+/// Every popup that closes back onto the board and the HUD of a level of either system, or onto Home, with a second tap on what lies
 /// beneath it at each frame of its closing and just after: until it has gone the tap acts on nothing and makes no click; once
 /// it has gone, the tap does what it does with no popup there. A few rows by default; every frame when sweeping in full
 /// (see <see cref="Sweeps"/>).
@@ -12,19 +14,26 @@ namespace Zorvan.Tests;
 [Trait("Sweep", "ClosingPopupTaps")]
 public sealed class ClosingPopupTapTests : PopupTapTest
 {
-    private const int CoarseStride = 97;
-    // The longest closing, and a frame after it.
-    private const int Frames = 31;
+    private const int CoarseStride = 53;
+    // The longest closing of a popup that closes over a screen, the loss popups', and a frame after it.
+    private const int Frames = 28;
 
-    private static readonly string[] Screens = ["Home", "Level", "CarMap"];
+    private static readonly string[] HomePopups =
+        [nameof(UIPanelDailyReward), nameof(UIPanelNoInternet), nameof(UIPanelSettings), nameof(UIPanelSpin),
+            nameof(UIProgressionPopup), nameof(UIPanelNoAds), nameof(UIPanelPassUnlock)];
+
+    // Those that close back onto the level; the win's and the lose popup's ways lead off it.
+    private static readonly string[] LevelPopups =
+        [nameof(UIPanelSettings), nameof(UIPanelBoosterMiniPopup), nameof(UIPanelNoInternet), nameof(UIPanelNewContent),
+            nameof(UIPanelRetryLife), nameof(UIPanelOutOfSpace), nameof(UIPanelLevelFailed), nameof(UIPanelMoreLive)];
 
     public static TheoryData<string, string, int> Rows()
     {
         IEnumerable<(string, string, int)> all =
-            from screen in Screens
-            from popup in PopupTypes
+            from screen in (string[])["Home", "Level", "CarMap"]
+            from popup in screen == "Home" ? HomePopups : LevelPopups
             from frame in Enumerable.Range(0, Frames)
-            select (screen, popup.Name, frame);
+            select (screen, popup, frame);
         var rows = new TheoryData<string, string, int>();
         foreach (var (screen, popup, frame) in Sweeps.Shared(Sweeps.Sampled(all, CoarseStride)))
             rows.Add(screen, popup, frame);

@@ -38,10 +38,13 @@ public abstract class UIPanelMiniPopup : Component
     /// Whether the popup takes a tap now, for all that is on it; the one rule for it. Nothing on a popup takes a tap while it
     /// opens or closes. Once open, one that the player asked for with a tap takes taps at once; one that came up by itself,
     /// when a tap could cost something on it, takes them from <see cref="UnaskedWaitSeconds"/> after it showed. Until then its
-    /// buttons look disabled, and they light up as it becomes live. The board and the HUD beneath take no tap while any popup is
-    /// on screen, closing ones included (see <see cref="UiManager.IsMiniPopupBlockingGameplayInput"/>).
+    /// buttons look disabled, and they light up as it becomes live. What lies beneath takes no tap while it is on screen
+    /// (<see cref="HoldsWhatLiesBeneath"/>).
     /// </summary>
     public bool TakesTaps => IsFullyOpen && (isAsked || !CostsAStrayTap || SecondsShown >= UnaskedWaitSeconds);
+
+    /// <summary>The board, the HUD and the screen beneath take no tap while it is on screen, until its closing has ended.</summary>
+    public bool HoldsWhatLiesBeneath => Node.IsActiveInHierarchy;
 
     /// <summary>Since it last came up; before its first showing, forever.</summary>
     public float SecondsShown => Time.UnscaledNow - shownAt;
