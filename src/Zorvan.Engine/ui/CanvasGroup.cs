@@ -8,6 +8,9 @@ public sealed class CanvasGroup : Component
     /// <summary>While false, the controls below do nothing, though they still stop the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>While the group is locked, its buttons look disabled, as a button of its own that refuses does.</summary>
+    public bool ShowsLock { get; set; }
+
     /// <summary>While false, the pointer passes through.</summary>
     public bool BlocksHits { get; set; } = true;
 
@@ -23,4 +26,10 @@ public sealed class CanvasGroup : Component
         || (node.Get<CanvasGroup>() is { Enabled: true } group
             ? group.Interactable && (group.IgnoresParentGroups || AllowInteractionAt(node.Parent))
             : AllowInteractionAt(node.Parent));
+
+    /// <summary>Whether a group on the node or above it is locked and lets that show.</summary>
+    internal static bool ShowsLockAt(Node? node) => node is not null
+        && (node.Get<CanvasGroup>() is { Enabled: true } group
+            ? (!group.Interactable && group.ShowsLock) || (!group.IgnoresParentGroups && ShowsLockAt(node.Parent))
+            : ShowsLockAt(node.Parent));
 }

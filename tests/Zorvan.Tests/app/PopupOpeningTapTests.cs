@@ -17,9 +17,6 @@ public sealed class PopupOpeningTapTests : PopupTapTest
     private const int CoarseStride = 12;
     private const double FrameSeconds = 1.0 / 60;
 
-    private static readonly Type[] PopupTypes =
-        [.. typeof(UIPanelMiniPopup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(UIPanelMiniPopup)) && !type.IsAbstract)];
-
     /// <summary>How long each popup that the scene registers takes to open or close, as a game at Home has it.</summary>
     private static readonly Lazy<Dictionary<string, double>> Animations = new(() =>
     {
@@ -32,9 +29,6 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         return PopupTypes.Select(Registered).OfType<UIPanelMiniPopup>()
             .ToDictionary(popup => popup.GetType().Name, popup => (double)(popup.popupAnimationManager?.animationDuration ?? 0));
     });
-
-    // What a popup and its buttons come to without the tap being swept, the same for each of its rows.
-    private static readonly Dictionary<string, string> Reference = [];
 
     public static TheoryData<string, bool, int> Rows()
     {
@@ -71,8 +65,8 @@ public sealed class PopupOpeningTapTests : PopupTapTest
         List<string> wrong = [];
         foreach (var (name, place) in buttons)
         {
-            string untouched = Remembered($"{popupName} {closing}", () => TapAt(type, null, closing, 0).Outcome);
-            string whenOpen = Remembered($"{popupName} {name}", () => TapAt(type, place, closing: false, animation).Outcome);
+            string untouched = Remembered($"opening {popupName} {closing}", () => TapAt(type, null, closing, 0).Outcome);
+            string whenOpen = Remembered($"opening {popupName} {name}", () => TapAt(type, place, closing: false, animation).Outcome);
             var (outcome, clicked) = TapAt(type, place, closing, frame * FrameSeconds);
             bool allowed = outcome == untouched ? !clicked : !closing && outcome == whenOpen;
             if (!allowed)
@@ -86,16 +80,6 @@ public sealed class PopupOpeningTapTests : PopupTapTest
     /// lies under it.
     /// </summary>
     private static int FramesOf(double animation) => (int)Math.Round(animation / FrameSeconds);
-
-    private static string Remembered(string key, Func<string> outcome)
-    {
-        lock (Reference)
-        {
-            if (!Reference.TryGetValue(key, out string? known))
-                Reference[key] = known = outcome();
-            return known;
-        }
-    }
 
     /// <returns>What a tap there leads to, or no tap for a null place, and whether it made a click.</returns>
     private (string Outcome, bool Clicked) TapAt(Type type, Vector2? place, bool closing, double seconds)

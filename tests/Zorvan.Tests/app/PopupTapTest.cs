@@ -9,6 +9,14 @@ public abstract class PopupTapTest : GameTest
 {
     private const double SecondsToSettle = 1.5;
     private const string ClickSound = "ClickUI";
+    private const int Level = 13;
+    private const int CarMapLevel = 5;
+
+    // What a try comes to that every row of a sweep compares with, kept across its rows.
+    private static readonly Dictionary<string, string> Reference = [];
+
+    protected static readonly Type[] PopupTypes =
+        [.. typeof(UIPanelMiniPopup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(UIPanelMiniPopup)) && !type.IsAbstract)];
 
     /// <summary>The buttons of the popup that are drawn now.</summary>
     public static List<Button> ButtonsOf(UIPanelMiniPopup popup) =>
@@ -28,16 +36,38 @@ public abstract class PopupTapTest : GameTest
         UiManager.Existing!.ListUIMiniPanel.FirstOrDefault(popup => popup.IsAlive() && popup.GetType() == type);
 
     /// <summary>At Home with no popup, from saves made afresh, so that what an earlier try paid does not count here.</summary>
-    protected void StartAfresh(int level)
+    protected void StartAfresh(int level, bool carMap = false)
     {
         Quit();
         if (Directory.Exists(DataPath))
             Directory.Delete(DataPath, recursive: true);
-        StartAtHome(null, ("LevelGame", level), ("RemoveAds", 1));
+        StartAtHome(new PlaytestOptions { Launch = new(CarMap: carMap) }, ("LevelGame", level), ("RemoveAds", 1));
         Prefs.SetInt(UIPanelDailyReward.CURRENT_DAY_KEY, 1);
         Prefs.SetString(UIPanelDailyReward.LAST_CLAIM_KEY, LocalDate.Today);
         Game.Until(() => TransitionManager.Existing is not { IsTransitioning: true }, "Home");
         UiManager.Existing!.HideAllMiniPopupsNow();
+    }
+
+    /// <summary>Afresh, at Home, or at rest in a level of a system: "Home", "Level" or "CarMap".</summary>
+    protected void ReachAtRest(string screen)
+    {
+        StartAfresh(screen == "CarMap" ? CarMapLevel : Level, carMap: screen == "CarMap");
+        if (screen == "Home")
+            return;
+        // A CarMap board takes its first tap once its opening cars have parked.
+        Game.GoToLevel(screen == "CarMap" ? CarMapLevel : Level);
+        Game.Settle();
+    }
+
+    /// <summary>The outcome found under that key by an earlier row, or found now.</summary>
+    protected static string Remembered(string key, Func<string> outcome)
+    {
+        lock (Reference)
+        {
+            if (!Reference.TryGetValue(key, out string? known))
+                Reference[key] = known = outcome();
+            return known;
+        }
     }
 
     /// <summary>Whether a button has clicked since the last look at the state.</summary>

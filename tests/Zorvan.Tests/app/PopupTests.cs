@@ -66,20 +66,20 @@ public sealed class PopupTests : EngineTest
         RunSeconds(0.3f);
         Assert.Equal(0, Hammer(once) + Hammer(resting));
 
-        // Taps while it opened by itself were not aimed at it; a rest shows that the next ones are.
-        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
+        // Taps while it opened by itself were not aimed at it; from a second after it showed they are.
+        RunSeconds(UIPanelMiniPopup.UnaskedWaitSeconds);
         Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
         RunSeconds(1f);
         Assert.Equal((0, 1), (Hammer(once), Hammer(resting)));
 
         popup.HideNow();
         Open();
-        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
+        RunSeconds(UIPanelMiniPopup.UnaskedWaitSeconds);
         Assert.Equal((1, 1), (Hammer(once), Hammer(resting)));
     }
 
     [Fact]
-    public void APopupTakesNoTapWhileItOpensOrClosesAndOneThatCameByItselfWaitsForTheFingerToRest()
+    public void APopupTakesNoTapWhileItOpensOrClosesAndOneThatCameByItselfWaitsASecondFromItsShowing()
     {
         var plain = AddButton(0f);
         var opener = new UiNode("Opener", Canvas.Create("Under").Node) { Size = new Vector2(100f), AnchoredPosition = new Vector2(-400f, -800f) };
@@ -97,15 +97,18 @@ public sealed class PopupTests : EngineTest
         Assert.Equal(0, Hammer(plain));
         RunSeconds(1f);
 
-        // Opened by itself under a finger that goes on tapping: refused until the taps stop for a while, then live.
+        // Opened by itself under a finger that goes on tapping: refused, looking so, until a second after it showed, and then
+        // live, however the finger went on.
         popup.Show();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 2; i++)
         {
             Assert.Equal(0, Hammer(plain));
             RunSeconds(0.3f);
         }
-        RunSeconds(UIPanelMiniPopup.UnaskedQuietSeconds);
+        Assert.NotEqual(Color.White, plain.ShownTint);
+        RunSeconds(0.3f);
         Assert.Equal((2, 2), (Hammer(plain), Hammer(plain)));
+        Assert.Equal(Color.White, plain.ShownTint);
     }
 
     [Fact]

@@ -58,6 +58,19 @@ public sealed partial class GameDriver
         return Popups.OfType<T>().First();
     }
 
+    /// <summary>
+    /// Waits for a popup of that class to come on screen, in the frame in which it starts to open, as a player first sees it,
+    /// whether or not it takes taps yet.
+    /// </summary>
+    public void UntilShown(string popup) => Until(() => Popups.Any(open => open.GetType().Name == popup), $"'{popup}' to show");
+
+    /// <summary>Waits for a popup to come on screen, as <see cref="UntilShown(string)"/>.</summary>
+    public T UntilShown<T>() where T : UIPanelMiniPopup
+    {
+        UntilShown(typeof(T).Name);
+        return Popups.OfType<T>().First();
+    }
+
     private static bool IsLegible(Label label) => label.Color.A > 0f && !string.IsNullOrWhiteSpace(label.Text);
 
     /// <summary>

@@ -43,8 +43,11 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Taps a parking, counted from 1.</summary>
-    public void Park(int parking) =>
-        Tap(Probe.PointOnParking(parking - 1) ?? throw new PlaytestException($"there is no parking {parking}"));
+    public void Park(int parking) => Tap(PlaceOfParking(parking));
+
+    /// <summary>Where <see cref="Park"/> taps, in screen pixels from the bottom left.</summary>
+    public Vector2 PlaceOfParking(int parking) =>
+        Probe.PointOnParking(parking - 1) ?? throw new PlaytestException($"there is no parking {parking}");
 
     public void TapCar(int parking, CarMapColorId color) =>
         Tap(Probe.PointOnCar(parking - 1, color) ?? throw new PlaytestException($"parking {parking} shows no {color} car"));

@@ -56,6 +56,7 @@ public sealed partial class ScriptRunner(GameDriver game, TextWriter output)
         Action command = (verb, text.Split(' ', StringSplitOptions.RemoveEmptyEntries)) switch
         {
             ("wait", [var seconds]) => () => game.Wait(Number(seconds)),
+            ("until", ["shown", var popup]) => () => game.UntilShown(popup),
             ("until", [_, ..]) => () => game.Until(text),
             ("level", [var level]) => () => game.GoToLevel(Integer(level)),
             ("settle", []) => game.Settle,

@@ -19,14 +19,15 @@ public sealed class Button : Control, IPressHandler, IClickHandler
 
     public Color PressedTint { get; set; } = new(0.88f, 0.88f, 0.88f);
 
-    /// <summary>Shown while <see cref="Control.Interactable"/> is off; a group's lock does not show.</summary>
+    /// <summary>Shown while <see cref="Control.Interactable"/> is off, or while a group above locks it and shows that.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f);
 
     public float PressedScale { get; set; } = 1f;
 
     public float FadeSeconds { get; set; } = 0.08f;
 
-    internal Color ShownTint => Color.Lerp(Color.Lerp(Color.White, PressedTint, pressedBlend), DisabledTint, disabledBlend);
+    /// <summary>The tint it is drawn with now.</summary>
+    public Color ShownTint => Color.Lerp(Color.Lerp(Color.White, PressedTint, pressedBlend), DisabledTint, disabledBlend);
 
     internal float ShownScale => float.Lerp(1f, PressedScale, Maths.SmoothStep(pressedBlend));
 
@@ -52,13 +53,15 @@ public sealed class Button : Control, IPressHandler, IClickHandler
     protected override void OnEnable()
     {
         base.OnEnable();
-        (isHeld, pressedWhileUsable, pressedBlend, disabledBlend) = (false, false, 0f, Interactable ? 0f : 1f);
+        (isHeld, pressedWhileUsable, pressedBlend, disabledBlend) = (false, false, 0f, LooksDisabled ? 1f : 0f);
     }
 
     protected override void OnLateUpdate()
     {
         float step = FadeSeconds > 0f ? Time.UnscaledDelta / FadeSeconds : 1f;
         pressedBlend = Maths.MoveTowards(pressedBlend, isHeld ? 1f : 0f, step);
-        disabledBlend = Maths.MoveTowards(disabledBlend, Interactable ? 0f : 1f, step);
+        disabledBlend = Maths.MoveTowards(disabledBlend, LooksDisabled ? 1f : 0f, step);
     }
+
+    private bool LooksDisabled => !Interactable || CanvasGroup.ShowsLockAt(Node);
 }

@@ -9,6 +9,9 @@ public sealed class UIPanelNoInternet : UIPanelMiniPopup
     /// <summary>The game stays frozen while offline, so this must not go with a screen.</summary>
     public override bool OutlivesScreen => true;
 
+    /// <summary>Dismissed by a stray tap, it comes back within a second.</summary>
+    public override bool CostsAStrayTap => false;
+
     protected override void OnLoad()
     {
         base.OnLoad();

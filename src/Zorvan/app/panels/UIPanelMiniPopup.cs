@@ -4,10 +4,12 @@ namespace Zorvan.App;
 public abstract class UIPanelMiniPopup : Component
 {
     /// <summary>
-    /// How long the pointer must have rested before a popup that came up by itself takes a tap: taps that were meant for the
-    /// board, made before the player could have read the popup, must not spend anything on it.
+    /// How long after it shows a popup that came up by itself waits before it takes a tap, when a tap could cost the player
+    /// something on it: taps meant for the board, made before the player could have read it, must not spend on it. The wait is
+    /// counted from the showing alone, so a tap that it refuses never puts off the one after. A little under a second, so that
+    /// a tap a second after the showing acts, in whatever frame it falls.
     /// </summary>
-    public const float UnaskedQuietSeconds = 1f;
+    public const float UnaskedWaitSeconds = 0.9f;
 
     public PopupAnimationManager? popupAnimationManager;
     public Button? _closeButton;
@@ -22,7 +24,8 @@ public abstract class UIPanelMiniPopup : Component
     private readonly HashSet<Button> clickedOneTimeButtons = [];
     private readonly Dictionary<Button, float> cooldownTimers = [];
     private CanvasGroup? tapLock;
-    private bool isSeen;
+    private bool isAsked;
+    private float shownAt = float.NegativeInfinity;
 
     /// <summary>Shown, and neither opening nor closing.</summary>
     public bool IsFullyOpen =>
@@ -32,10 +35,25 @@ public abstract class UIPanelMiniPopup : Component
     protected virtual bool IsAnimatingItself => false;
 
     /// <summary>
-    /// Fully open, and, when it came up by itself, the player has had time to see it. Until then all that is on it refuses
-    /// taps silently, and so it does again while it closes.
+    /// Whether the popup takes a tap now, for all that is on it; the one rule for it. Nothing on a popup takes a tap while it
+    /// opens or closes. Once open, one that the player asked for with a tap takes taps at once; one that came up by itself,
+    /// when a tap could cost something on it, takes them from <see cref="UnaskedWaitSeconds"/> after it showed. Until then its
+    /// buttons look disabled, and they light up as it becomes live. What lies beneath takes no tap while it is on screen
+    /// (<see cref="HoldsWhatLiesBeneath"/>).
     /// </summary>
-    public bool TakesTaps => IsFullyOpen && (isSeen || Time.UnscaledNow - Pointer.LastPressTime >= UnaskedQuietSeconds);
+    public bool TakesTaps => IsFullyOpen && (isAsked || !CostsAStrayTap || SecondsShown >= UnaskedWaitSeconds);
+
+    /// <summary>The board, the HUD and the screen beneath take no tap while it is on screen, until its closing has ended.</summary>
+    public bool HoldsWhatLiesBeneath => Node.IsActiveInHierarchy;
+
+    /// <summary>Since it last came up; before its first showing, forever.</summary>
+    public float SecondsShown => Time.UnscaledNow - shownAt;
+
+    /// <summary>
+    /// Something on it spends coins or a life, starts an ad or gives up an offer, so that a tap meant for the board must not
+    /// reach it. A popup that only tells the player something, and is closed, costs nothing.
+    /// </summary>
+    public virtual bool CostsAStrayTap => true;
 
     /// <summary>Stays open when the screen under it is left, as a notice about the device does.</summary>
     public virtual bool OutlivesScreen => false;
@@ -64,7 +82,7 @@ public abstract class UIPanelMiniPopup : Component
     public void ShowAsAnswer()
     {
         Show();
-        isSeen = true;
+        isAsked = true;
     }
 
     /// <summary>
@@ -74,8 +92,8 @@ public abstract class UIPanelMiniPopup : Component
     protected void StartShowing()
     {
         Node.MoveToFront();
-        // What the player opened with a tap has been seen; what opened by itself is seen once the pointer has rested.
-        isSeen = Pointer.IsClicking;
+        isAsked = Pointer.IsClicking;
+        shownAt = Time.UnscaledNow;
     }
 
     public virtual void Hide()
@@ -114,7 +132,6 @@ public abstract class UIPanelMiniPopup : Component
         if (tapLock is null)
             return;
         tapLock.Interactable = TakesTaps;
-        isSeen |= TakesTaps;
     }
 
     protected override void OnUpdate()
@@ -132,8 +149,12 @@ public abstract class UIPanelMiniPopup : Component
         Handlers.RemoveAll();
     }
 
-    // A lock on the whole popup, rather than on each button, holds the buttons of its cards too, and shows nothing.
-    private void LockTaps(bool locked) => (tapLock ??= Node.GetOrAdd<CanvasGroup>()).Interactable = !locked;
+    // A lock on the whole popup, rather than on each button, holds the buttons of its cards too; they look it.
+    private void LockTaps(bool locked)
+    {
+        tapLock ??= Node.GetOrAdd<CanvasGroup>();
+        (tapLock.Interactable, tapLock.ShowsLock) = (!locked, true);
+    }
 
     private bool IsCoolingDown(Button button) => cooldownTimers.GetValueOrDefault(button) > 0f;
 

@@ -14,14 +14,14 @@ public sealed class UiManager : LumoSingleton<UiManager>
     private Dictionary<Type, UIPanelBase> panelDictionary = [];
     private Dictionary<Type, UIPanelMiniPopup> panelMiniDictionary = [];
 
-    /// <summary>Whether taps on the board must be ignored. A popup counts until its closing animation has ended.</summary>
+    /// <summary>Whether taps on the board must be ignored, as any popup says (<see cref="UIPanelMiniPopup.HoldsWhatLiesBeneath"/>).</summary>
     public static bool IsMiniPopupBlockingGameplayInput
     {
         get
         {
             activeInstance.Value = activeInstance.Value.IfAlive() ?? Scene.Find<UiManager>(includeInactive: true);
             return activeInstance.Value is { } manager
-                && Array.Exists(manager.listUIMiniPanel, static popup => popup.IsAlive() && popup.Node.IsActiveInHierarchy);
+                && Array.Exists(manager.listUIMiniPanel, static popup => popup.IsAlive() && popup.HoldsWhatLiesBeneath);
         }
     }
 

@@ -95,7 +95,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
     private bool IsParkingInView(ZorvanStackGame game, int index) =>
         index >= 0 && index < game.Bays.Count && OverlayRectOf(game.Bays[index]) is not null;
 
-    private Rect? OverlayRectOf(object subject) => BoardProjection.ToOverlay(Overlay.overlayRoot, subject switch
+    private Rect? OverlayRectOf(object subject) => subject is CarRow row
+        ? row.Cars.Select(car => OverlayRectOf(car)).OfType<Rect>().Aggregate((Rect?)null, (all, rect) => all?.Union(rect) ?? rect)
+        : BoardProjection.ToOverlay(Overlay.overlayRoot, subject switch
     {
         Bay bay => projection.BoundsOf(bay),
         Car car => projection.BoundsOf(car),
@@ -123,32 +125,47 @@ public sealed partial class CarMapBoosterUnlockTutorial
         return CarMapHighlightTargets.RenderersOf(game, parkings);
     }
 
-    /// <summary>Any car of the colour can be tapped, but only the row under the hand is lit.</summary>
+    /// <summary>
+    /// Any car of the colour can be tapped, but only the row under the hand is lit. The cars of a row share one target, so that
+    /// a tap between two of them, where the hand points at a pair, takes the nearer.
+    /// </summary>
     private List<Renderer> AddCarTargets(ZorvanStackGame game)
     {
         List<Car> clearCarColorCandidates = [];
         game.CopyBooster4TutorialCars(clearCarColorCandidates);
         CarMapColorId? color = (clearCarColorCandidates.Find(car => car.color == clearCarColorTutorialColor)
             ?? clearCarColorCandidates.FirstOrDefault())?.color;
-        foreach (Car car in clearCarColorCandidates.Where(car => car.color == color))
-            CreateClearCarColorTargetButton(car);
+        foreach (IGrouping<List<Car>, Car> row in clearCarColorCandidates.Where(car => car.color == color).GroupBy(car => RowOf(game, car)))
+            CreateClearCarColorTargetButton(new CarRow([.. row]));
 
-        if (tapTargets is not [{ Subject: Car first }, ..])
+        if (tapTargets is not [{ Subject: CarRow { Cars: [var first, ..] } }, ..])
             return [];
 
-        List<Car> lit = game.Bays.SelectMany(bay => bay.rows).FirstOrDefault(row => row.Contains(first)) ?? [first];
         return
         [
-            .. lit.Where(car => car is { IsShown: true, hidden: false })
+            .. RowOf(game, first).Where(car => car is { IsShown: true, hidden: false })
                 .SelectMany(car => car.model.FindAllInChildren<Renderer>(includeInactive: true)),
         ];
     }
 
+    private static List<Car> RowOf(ZorvanStackGame game, Car car) =>
+        game.Bays.SelectMany(bay => bay.rows).FirstOrDefault(row => row.Contains(car)) ?? [car];
+
+    /// <summary>The car of the row whose picture is nearest the pointer, on the overlay.</summary>
+    private Car NearestToPointer(CarRow row)
+    {
+        Vector2 point = Vector2.Transform(Pointer.Position, Overlay.overlayRoot.WorldToLocal);
+        return row.Cars.MinBy(car => OverlayRectOf(car) is { } rect ? DistanceOutside(rect, point) : float.PositiveInfinity)!;
+    }
+
+    private static float DistanceOutside(Rect rect, Vector2 point) =>
+        Vector2.Distance(point, Vector2.Clamp(point, rect.Min, rect.Max));
+
     private void CreateParkingTargetButton(object parking, int index) =>
         AddButton(parking, index, $"Parking Tutorial Target {index + 1:00}", () => TryHandleParkingTargetClick(index));
 
-    private void CreateClearCarColorTargetButton(Car car) => AddButton(
-        car, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(car));
+    private void CreateClearCarColorTargetButton(CarRow row) => AddButton(
+        row, NoParking, $"Clear Color Tutorial Target {tapTargets.Count + 1:00}", () => TryHandleClearCarColorClick(NearestToPointer(row)));
 
     private void AddButton(object subject, int parkingIndex, string name, Action onTap)
     {
@@ -156,6 +173,9 @@ public sealed partial class CarMapBoosterUnlockTutorial
             tapTargets.Add(new TapTarget(Overlay.CreateTargetButton(name, rect, onTap), subject, parkingIndex));
     }
 
-    /// <param name="Subject">A <see cref="Bay"/>, a <see cref="Car"/> or a <see cref="CarMapParkingBoosterTarget"/>.</param>
+    /// <param name="Subject">A <see cref="Bay"/>, a <see cref="CarRow"/> or a <see cref="CarMapParkingBoosterTarget"/>.</param>
     private readonly record struct TapTarget(UiNode Button, object Subject, int ParkingIndex);
+
+    /// <summary>Cars of one colour side by side in a parking's row, that one target covers.</summary>
+    private sealed record CarRow(List<Car> Cars);
 }

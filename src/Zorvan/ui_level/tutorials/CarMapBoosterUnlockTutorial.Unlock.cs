@@ -126,8 +126,10 @@ public sealed partial class CarMapBoosterUnlockTutorial
         while (popup.IsAlive() && popup.Node.Active)
             yield return Wait.NextFrame;
 
+        // The dim holds the board as it looks to, so that a second tap on the announcement's button, made as it goes, lands on
+        // nothing; the board is the player's again once the lesson has said what it waits for.
         (ownsPopup, stage) = (false, TutorialStage.Reward);
-        Overlay.ShowPlainDim(DimColor, blocksTaps: IsBoosterOneTutorial);
+        Overlay.ShowPlainDim(DimColor, blocksTaps: true);
         Ui.LayOutNow();
         RefreshBar();
         if (IsBoosterOneTutorial)
@@ -137,8 +139,6 @@ public sealed partial class CarMapBoosterUnlockTutorial
             yield break;
         }
 
-        // Nothing on screen says yet what the lesson waits for, so the level goes on taking taps until the callout does.
-        lockedController.IfAlive()?.SetTutorialInputBlock(this, false);
         yield return Wait.For(PresentReward(button));
     }
 }

@@ -35,6 +35,9 @@ public sealed class UIPanelNewContent : UIPanelMiniPopup
 
     public enum ContentKind { Booster, Feature }
 
+    /// <summary>It only tells, and its one button closes it.</summary>
+    public override bool CostsAStrayTap => false;
+
     public void Configure(ContentKind kind, string title, string description, Sprite? icon, Action? confirmed) =>
         Configure(kind, contentId: null, title, description, icon, confirmed);
 

@@ -119,7 +119,8 @@ public sealed class SpinWheelTests : EngineTest
         SpinPopup.Build(new MainUi().PopUp);
 
         popup = Scene.Find<UIPanelSpin>(includeInactive: true)!;
-        popup.Show();
+        // As Home's button opens it, so that it takes taps once open.
+        popup.ShowAsAnswer();
         Wheel.spinDuration = SpinSeconds;
         RunSeconds(0.5f);
     }

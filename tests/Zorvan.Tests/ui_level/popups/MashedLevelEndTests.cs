@@ -5,15 +5,18 @@ using Zorvan.Playtest;
 namespace Zorvan.Tests;
 
 /// <summary>
-/// A player who goes on tapping fast through a level's end: a few levels of both systems won by their playthroughs, and a
-/// level lost by tapping its parkings in turn. Every tap lands on a parking or, once a popup shows, on one of its buttons, yet none of them
-/// spends coins or a life or starts an ad, and once the taps stop for a moment the popup takes the next one.
+/// A player who goes on tapping fast through a level's end and stops half a second after its popup shows: a few levels of
+/// both systems won by their playthroughs, and a level lost by tapping its parkings in turn. Every tap lands on a parking or,
+/// once a popup shows, on one of its buttons, yet none of them spends coins or a life or starts an ad, and a second after the
+/// popup showed it takes the next one.
 /// </summary>
 [Trait("Sweep", "MashedEnds")]
 public sealed class MashedLevelEndTests : LevelEndTest
 {
     private const int CoarseStride = 4;
-    private const double SecondsOfPopupMashed = 3;
+    // The mashing stops this long after the popup shows.
+    private const double SecondsOfPopupMashed = 0.5;
+    private const double SecondsToServe = 1;
     private const double LongestMashSeconds = 60;
 
     // Taps a second: all quicker than a player who stops to read.
@@ -60,30 +63,28 @@ public sealed class MashedLevelEndTests : LevelEndTest
         Assert.Equal((0, lives), (adsShown, ZorvanLives.GetState().Count));
         Assert.True(DataManager.GetCoin() >= coins, $"{coins} coins went down to {DataManager.GetCoin()}");
         Assert.NotEmpty(Game.OpenPopups);
-        Game.Wait(UIPanelMiniPopup.UnaskedQuietSeconds);
+        Game.Wait(Math.Max(0, SecondsToServe - OpenPopups().Max(popup => popup.SecondsShown)));
         Assert.Contains(OpenPopups(), popup => popup.TakesTaps);
         Assert.Empty(Game.TakeState().Errors);
     }
 
     private static bool IsMove(string line) => line.StartsWith("park ", StringComparison.Ordinal) || line.StartsWith("car ", StringComparison.Ordinal);
 
-    // On the parkings in turn until a popup comes, then on its buttons in turn, for a while after it has fully opened.
+    // On the parkings in turn until a popup comes, then on its buttons in turn, until a moment after it showed.
     private void Mash(double rate)
     {
         double gap = 1 / rate;
-        double? popupOpenSince = null;
         double giveUpAt = Now + LongestMashSeconds;
-        for (int tap = 0; Now < giveUpAt && (popupOpenSince is not { } since || Now - since < SecondsOfPopupMashed); tap++)
+        for (int tap = 0; Now < giveUpAt && !OpenPopups().Any(popup => popup.SecondsShown >= SecondsOfPopupMashed); tap++)
         {
             List<Vector2> targets = [.. OpenPopups().SelectMany(ButtonPlaces)];
             if (targets.Count == 0 && Game.Board is { Parkings.Count: > 0 } board)
                 Game.Park(tap % board.Parkings.Count + 1);
             else if (targets.Count > 0)
                 Game.Tap(targets[tap % targets.Count]);
-            popupOpenSince ??= OpenPopups().Any(popup => popup.IsFullyOpen) ? Now : null;
             Game.Wait(Math.Max(0, gap - TapSeconds));
         }
-        Assert.NotNull(popupOpenSince);
+        Assert.True(Now < giveUpAt, "No popup came.");
     }
 
     // A tap is a frame down and a frame up.

@@ -120,7 +120,7 @@ public sealed class WinPopupTests : LevelEndTest
     public void TheTitleComesInWholeAndTheFireworksDoNotPileUp()
     {
         Win();
-        UIPanelWin popup = Game.Until<UIPanelWin>();
+        UIPanelWin popup = Game.UntilShown<UIPanelWin>();
         Node[] letters = [.. popup._completeLettersRoot!.Children];
         Assert.All(letters, letter => Assert.Equal(Vector3.Zero, letter.LocalScale));
 

@@ -163,7 +163,8 @@ public sealed class LessonHoldTests : LessonTest
     private static bool IsPlayingOutATap => Tutorial.Stage == TutorialStage.Finishing
         || (Tutorial.Stage == TutorialStage.AwaitingParkingTap && !Tutorial.IsAwaitingParkingClick);
 
-    private static bool IsSaying => Announcement is not null
+    // The reward flies to its button under a dim that holds the board, so that a second tap on the announcement lands on nothing.
+    private static bool IsSaying => Announcement is not null || Tutorial.Stage == TutorialStage.Reward
         || Scene.FindNode(TutorialOverlay.CalloutFrameName) is { IsActiveInHierarchy: true };
 
     /// <summary>Where the lesson is and where the cars are: a taken tap changes one or the other.</summary>

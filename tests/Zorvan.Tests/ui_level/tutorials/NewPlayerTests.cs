@@ -83,7 +83,7 @@ public sealed class NewPlayerTests : LessonTest
     }
 
     [Fact]
-    public void TheCarMapBackCarLessonLetsTheBoardTakeATapAsSoonAsItsAnnouncementHasGone()
+    public void TheCarMapBackCarLessonsDimHoldsTheBoardOnceItsAnnouncementHasGoneAndTheLessonThenPlays()
     {
         Start(Options(carMap: true));
         ConfirmAnnouncement();
@@ -93,8 +93,29 @@ public sealed class NewPlayerTests : LessonTest
         List<List<string>> dealt = Rows;
         Game.Park(1);
         Game.Wait(0.1);
-        Assert.NotEqual(dealt, Rows);
+        Assert.Equal(dealt, Rows);
         Assert.Equal(1, FollowTheLesson());
+    }
+
+    // A second click on the announcement's button, made as it closes or just after, in both systems' colour lesson.
+    [Theory]
+    [InlineData(false, 0.15)]
+    [InlineData(false, 0.3)]
+    [InlineData(false, 0.6)]
+    [InlineData(true, 0.3)]
+    public void A_second_click_on_the_announcement_lands_on_nothing_beneath(bool carMap, double secondsLater)
+    {
+        StartAtLevel(10, Options(carMap));
+        Game.Until<UIPanelNewContent>();
+        Vector2 continueButton = Announcement!.Node.FindAllInChildren<Button>().First(button => button.IsUsable).UiNode.WorldRect.Center;
+        List<List<string>> dealt = Rows;
+        Game.Tap(continueButton);
+        Game.Wait(secondsLater);
+        Game.Tap(continueButton);
+        Game.Wait(1);
+        Assert.Equal(dealt, Rows);
+        // The colour lesson's two taps: the booster, then a car.
+        Assert.Equal(2, FollowTheLesson());
     }
 
     [Fact]
