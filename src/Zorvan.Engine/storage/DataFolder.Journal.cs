@@ -66,6 +66,7 @@ public sealed partial class DataFolder
         List<SaveJournal.Step> steps;
         try
         {
+            ClaimBeforeWriting();
             // What kept the journal from being read may have passed; its steps are older than these, so they go first.
             if (journalUnread)
                 TakeUpJournal();

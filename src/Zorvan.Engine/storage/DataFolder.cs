@@ -6,7 +6,8 @@ public sealed class DataFolderInUseException(string path)
 /// <summary>The folder that holds the player's save files. One running game has it to itself.</summary>
 public sealed partial class DataFolder : IDisposable
 {
-    private readonly FileStream? claim;
+    /// <summary>The held lock; null while the folder takes no new file, until a save finds that it does.</summary>
+    private FileStream? claim;
     private readonly FileOperations files;
 
     /// <summary>The files whose last write failed.</summary>
