@@ -28,14 +28,11 @@ public sealed partial class DataFolder
     /// <summary>Whether a save file waits to be read, so that what its writer holds is not what the disk holds.</summary>
     public bool HasUnread => unread.Any(file => file.WaitsToBeRead);
 
-    /// <summary>Has the file tried again with the saves, until it can be read.</summary>
-    internal void ReadAgainLater(KeptFile file) => unread.Add(file);
-
     /// <summary>
-    /// Tries again the save files that could not be opened, and writes again what a failure left unsaved, now that the disk
-    /// may take it. Outside a batch only; a failure says nothing more, since the first one warned.
+    /// Tries again the save files that could not be opened, while the game plays: a writer told that its file opens takes up
+    /// what it holds.
     /// </summary>
-    public void RetrySaves()
+    private void ReadAgain()
     {
         if (batchDepth > 0)
             return;
@@ -44,7 +41,18 @@ public sealed partial class DataFolder
             if (file.TryAgain())
                 unread.Remove(file);
         }
-        if (!CannotSave)
+    }
+
+    /// <summary>Has the file tried again with the saves, until it can be read.</summary>
+    internal void ReadAgainLater(KeptFile file) => unread.Add(file);
+
+    /// <summary>
+    /// Writes again what a failure left unsaved, now that the disk may take it. Outside a batch only; a failure says nothing
+    /// more, since the first one warned.
+    /// </summary>
+    public void RetrySaves()
+    {
+        if (batchDepth > 0 || !CannotSave)
             return;
         try
         {
@@ -63,6 +71,7 @@ public sealed partial class DataFolder
         else if (now >= nextRetryAt)
         {
             nextRetryAt = now + SecondsBetweenRetries;
+            ReadAgain();
             RetrySaves();
         }
     }

@@ -17,14 +17,17 @@ public sealed partial class SeasonPassManager
     /// <summary>A file that could not be opened at its read is taken up once it opens, over what was made without it.</summary>
     private KeptFile OpenSaveFile()
     {
+        saveFile?.BecameReadable -= TakeUpReadableFile;
         var file = new KeptFile(DataFolder.Current, SaveFileName);
-        file.BecameReadable += () =>
-        {
-            hasLoadedRuntimeSave = false;
-            LoadOnce();
-            Refresh();
-        };
+        file.BecameReadable += TakeUpReadableFile;
         return file;
+    }
+
+    private void TakeUpReadableFile()
+    {
+        hasLoadedRuntimeSave = false;
+        LoadOnce();
+        Refresh();
     }
 
     private string SaveFileName => $"season_pass_runtime_{seasonData?.seasonId ?? 0}.json";
