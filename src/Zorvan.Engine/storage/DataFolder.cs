@@ -49,8 +49,8 @@ public sealed partial class DataFolder : IDisposable
     /// is on the disk.
     /// </summary>
     public string? LostAtQuit => CannotSave
-        ? $"Some of your progress could not be saved ({string.Join(", ", unsaved.Order(StringComparer.Ordinal))}), "
-            + "and what was played since it was last saved is lost as the game closes."
+        ? $"Some of your progress could not be saved ({string.Join(", ", unsaved.Order(StringComparer.Ordinal))}).\n"
+            + "What was played since it was last saved is lost as the game closes."
         : null;
 
     /// <summary>Whether an exception is the file system's refusal, as opposed to a bug.</summary>
