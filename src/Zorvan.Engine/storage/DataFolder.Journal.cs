@@ -25,9 +25,6 @@ public sealed partial class DataFolder
     /// <summary>The save files that could not be opened when they were read, tried again with the saves.</summary>
     private readonly HashSet<KeptFile> unread = [];
 
-    /// <summary>Whether a save file waits to be read, so that what its writer holds is not what the disk holds.</summary>
-    public bool HasUnread => unread.Any(file => file.WaitsToBeRead);
-
     /// <summary>
     /// Tries again the save files that could not be opened, while the game plays: a writer told that its file opens takes up
     /// what it holds.
