@@ -96,5 +96,9 @@ internal static class DesktopHost
         ZorvanGame.Start(options);
         audio.Prepare(Assets.LoadAll<AudioClip>(""));
         new WindowLoop(window, graphics, audio, timer, runtime).Run();
+        // The quit's own save is the last try: what it could not write is told before the window goes.
+        runtime.Dispose();
+        if (data.LostAtQuit is { } lost)
+            QuitWarning.Tell(lost);
     }
 }

@@ -113,6 +113,8 @@ public sealed class Runtime : IDisposable
             Platform.Graphics?.ReleaseAll();
             Prefs.Save();
             Platform.Data.RetrySaves();
+            if (Platform.Data.LostAtQuit is { } lost)
+                Log.Warning(lost);
         }
         finally
         {

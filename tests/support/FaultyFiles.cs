@@ -11,6 +11,9 @@ public sealed class FaultyFiles : FileOperations
         NoSpace,
         NoPermission,
         Stop,
+
+        /// <summary>The disk fails to keep what was written, as a sync to the disk reports a device error.</summary>
+        DeviceError,
     }
 
     private int? faultAt;
@@ -62,6 +65,8 @@ public sealed class FaultyFiles : FileOperations
         base.WriteText(path, text);
     });
 
+    public override void SyncToDisk(FileStream stream) => Do("SyncToDisk", stream.Name, () => base.SyncToDisk(stream));
+
     public override void Move(string from, string to, bool overwrite) =>
         Do("Move", from, () => base.Move(from, to, overwrite));
 
@@ -104,7 +109,10 @@ public sealed class FaultyFiles : FileOperations
         return Stopped ? throw new IOException("The game was stopped here.") : act();
     }
 
-    private static Exception Failure(Fault kind) => kind == Fault.NoSpace
-        ? DiskFaults.NoSpace()
-        : new UnauthorizedAccessException("Permission denied");
+    private static Exception Failure(Fault kind) => kind switch
+    {
+        Fault.NoSpace => DiskFaults.NoSpace(),
+        Fault.DeviceError => DiskFaults.DeviceError(),
+        _ => new UnauthorizedAccessException("Permission denied"),
+    };
 }

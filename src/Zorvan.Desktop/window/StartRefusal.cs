@@ -20,11 +20,25 @@ internal static class StartRefusal
     }
 
     /// <summary>Shows the reason in a box alone, for one that is already on standard error.</summary>
-    public static unsafe void ShowBox(string reason)
+    public static void ShowBox(string reason) => ShowBox(BoxTitle, reason);
+
+    /// <summary>A box that waits to be closed; where there is no display for it, nothing shows.</summary>
+    public static unsafe void ShowBox(string title, string text)
     {
         // Probing for Wayland where there is none prints an error of its own.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, BoxTitle, reason, null);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, text, null);
     }
+}
+
+/// <summary>
+/// Tells the player, as the game closes, of progress that its last save could not write, in a box as the refusal to start
+/// uses: what the strip said during play would otherwise go with the window. The log has it on standard error already.
+/// </summary>
+internal static class QuitWarning
+{
+    public static string BoxTitle => $"{ZorvanGame.Title} could not save";
+
+    public static void Tell(string lost) => StartRefusal.ShowBox(BoxTitle, lost);
 }

@@ -19,24 +19,8 @@ public sealed partial class DataFolder
     /// <summary>Where the open batch's steps begin in <see cref="pending"/>.</summary>
     private int batchStart;
 
-    /// <summary>Whether a write of the open batch failed before it was done: then none of the batch is saved.</summary>
+    /// <summary>Whether a write of the open batch threw before it was done: then none of the batch is saved.</summary>
     private bool batchBroken;
-
-    /// <summary>The files whose refused writes broke the open batch.</summary>
-    private readonly HashSet<string> batchRefused = [];
-
-    /// <summary>
-    /// The files of batches that a refused write broke. The writers still hold those actions in memory and would write them
-    /// again one file at a time, so their steps stay pending, and none of them reaches the disk until each file in
-    /// <see cref="awaited"/> has a write to go with them.
-    /// </summary>
-    private readonly HashSet<string> held = [];
-
-    /// <summary>The files whose refused writes the held steps wait for.</summary>
-    private readonly HashSet<string> awaited = [];
-
-    /// <summary>The awaited files that the open batch writes: they count once the batch reaches its end whole.</summary>
-    private readonly HashSet<string> arrived = [];
 
     /// <summary>The last pending step that writes, moves or names the file.</summary>
     private SaveJournal.Step? LastStepOn(string fileName) =>
@@ -51,7 +35,7 @@ public sealed partial class DataFolder
         try
         {
             if (batchBroken)
-                HoldBatch();
+                TakeBackBatch();
             Commit();
         }
         catch (Exception exception) when (IsFileFailure(exception))
@@ -98,20 +82,20 @@ public sealed partial class DataFolder
     }
 
     /// <summary>
-    /// For a write that its file refused to make: it counts as failed until the file is written. Inside a batch it breaks the
-    /// batch, as a failed write does, so that no other write of it is saved without this one.
+    /// For a write that its file refused to make, since the file could not be read and may hold what the game does not: it
+    /// counts as failed until the file is written or read again. Inside a batch the other files of the batch are saved without
+    /// it, so that a file which stays unreadable costs only what it holds.
     /// </summary>
-    internal void MarkUnsaved(string fileName)
-    {
-        unsaved.Add(fileName);
-        if (batchDepth > 0)
-            Break([fileName]);
-    }
+    internal void MarkUnsaved(string fileName) => unsaved.Add(fileName);
 
-    private void Break(IEnumerable<string> refused)
+    /// <summary>
+    /// For a file that could be read again, and whose writer now holds what it holds: what it refused to write is no longer
+    /// in memory alone.
+    /// </summary>
+    internal void MarkRead(string fileName)
     {
-        batchBroken = true;
-        batchRefused.UnionWith(refused);
+        if (!HasPendingWrite(fileName))
+            unsaved.Remove(fileName);
     }
 
     private void Begin()
@@ -120,48 +104,25 @@ public sealed partial class DataFolder
             return;
         batchStart = pending.Count;
         batchBroken = false;
-        batchRefused.Clear();
-        arrived.Clear();
     }
 
     /// <summary>
-    /// Holds back the steps of a batch that could not be made whole, until the files that refused are written: the files on
-    /// the disk keep theirs, and no later write of one of its files is saved apart from the rest. A refusal that named no file
-    /// leaves nothing to wait for, and its batch is taken back.
+    /// Takes back the steps of a batch that could not be made whole: the files on the disk keep theirs. Its files count as
+    /// unsaved until each is written again.
     /// </summary>
-    private void HoldBatch()
+    private void TakeBackBatch()
     {
         List<SaveJournal.Step> steps = pending[batchStart..];
         unsaved.UnionWith(steps.Select(step => step.file));
-        if (batchRefused.Count > 0)
-        {
-            held.UnionWith(steps.Select(step => step.file));
-            awaited.UnionWith(batchRefused);
-        }
-        else
-            pending.RemoveRange(batchStart, steps.Count);
-        arrived.Clear();
+        pending.RemoveRange(batchStart, steps.Count);
         batchFiles.Clear();
         throw new IOException("A write of the batch failed before it was done, so none of the batch was saved.");
-    }
-
-    /// <summary>Lets the held steps go once each refused file has been written in a batch that ended whole.</summary>
-    private void ReleaseHeld()
-    {
-        awaited.ExceptWith(arrived);
-        arrived.Clear();
-        if (awaited.Count > 0 || held.Count == 0)
-            return;
-        held.Clear();
-        journalHoldsPending = false;
     }
 
     private void Add(SaveJournal.Step step)
     {
         pending.Add(step);
         batchFiles.Add(step.file);
-        if (awaited.Contains(step.file))
-            arrived.Add(step.file);
         journalHoldsPending = false;
     }
 
@@ -182,7 +143,7 @@ public sealed partial class DataFolder
             List<SaveJournal.Step> taken = pending[start..];
             pending.RemoveRange(start, taken.Count);
             if (batchDepth > 1)
-                Break(taken.Select(step => step.file));
+                batchBroken = true;
             throw;
         }
         finally

@@ -22,6 +22,27 @@ public sealed partial class DataFolder
 
     private double nextRetryAt;
 
+    /// <summary>The save files that could not be opened when they were read, tried again with the saves.</summary>
+    private readonly HashSet<KeptFile> unread = [];
+
+    /// <summary>
+    /// Tries again the save files that could not be opened, while the game plays: a writer told that its file opens takes up
+    /// what it holds.
+    /// </summary>
+    private void ReadAgain()
+    {
+        if (batchDepth > 0)
+            return;
+        foreach (KeptFile file in unread.ToList())
+        {
+            if (file.TryAgain())
+                unread.Remove(file);
+        }
+    }
+
+    /// <summary>Has the file tried again with the saves, until it can be read.</summary>
+    internal void ReadAgainLater(KeptFile file) => unread.Add(file);
+
     /// <summary>
     /// Writes again what a failure left unsaved, now that the disk may take it. Outside a batch only; a failure says nothing
     /// more, since the first one warned.
@@ -39,33 +60,33 @@ public sealed partial class DataFolder
         }
     }
 
-    /// <summary>Tries again every few seconds of the frame clock, while anything is unsaved.</summary>
+    /// <summary>Tries again every few seconds of the frame clock, while anything is unsaved or unread.</summary>
     internal void RetrySavesWhenDue(double now)
     {
-        if (!CannotSave)
+        if (!CannotSave && unread.Count == 0)
             nextRetryAt = now + SecondsBetweenRetries;
         else if (now >= nextRetryAt)
         {
             nextRetryAt = now + SecondsBetweenRetries;
+            ReadAgain();
             RetrySaves();
         }
     }
 
     /// <summary>
-    /// Puts every pending step on the disk but the held ones. Throws when one of the open batch's files failed, or waits with
-    /// them.
+    /// Puts every pending step on the disk. Throws when one of the open batch's files failed.
     /// </summary>
     private void Commit()
     {
         HashSet<string> mine = [.. batchFiles];
         batchFiles.Clear();
-        ReleaseHeld();
         if (pending.Count == 0)
             return;
 
         List<SaveJournal.Step> steps;
         try
         {
+            ClaimBeforeWriting();
             // What kept the journal from being read may have passed; its steps are older than these, so they go first.
             if (journalUnread)
                 TakeUpJournal();
@@ -74,7 +95,7 @@ public sealed partial class DataFolder
             List<SaveJournal.Step> all = Compacted(pending);
             pending.Clear();
             pending.AddRange(all);
-            steps = [.. all.Where(step => !held.Contains(step.file))];
+            steps = all;
             if (!journalHoldsPending && steps.Count > 0)
             {
                 foreach (SaveJournal.Step step in steps.Where(step => step.IsWrite))
@@ -94,8 +115,6 @@ public sealed partial class DataFolder
             DeleteIfPossible(PathOf(journalPlace));
         if (failure is not null && failed.Overlaps(mine))
             throw failure;
-        if (held.Overlaps(mine))
-            throw new IOException("It waits to be saved with the rest of an earlier action, one of whose files could not be written.");
     }
 
     /// <summary>
@@ -139,7 +158,7 @@ public sealed partial class DataFolder
                 failure ??= exception;
             }
         }
-        pending.RemoveAll(step => !failed.Contains(step.file) && !held.Contains(step.file));
+        pending.RemoveAll(step => !failed.Contains(step.file));
         unsaved.ExceptWith(steps.Select(step => step.file));
         unsaved.UnionWith(failed);
         return (failed, failure);

@@ -52,6 +52,33 @@ public sealed partial class DataFolder
         throw LockFailure($"{LockName} kept changing while it was being locked.");
     }
 
+    /// <summary>
+    /// Takes the lock before the first write of a folder that took none when it opened, since it took no new file then: a disk
+    /// mounted read-only, or a folder that could not be made. Once it takes files, another game may have started on it and
+    /// claimed it meanwhile, and then nothing of this one's is written there.
+    /// </summary>
+    /// <exception cref="IOException">The lock cannot be taken yet, or another running game holds it.</exception>
+    private void ClaimBeforeWriting()
+    {
+        if (claim is not null)
+            return;
+        try
+        {
+            files.CreateFolder(Location);
+            claim = Claim();
+        }
+        catch (DataFolderInUseException exception)
+        {
+            throw new IOException($"{exception.Message} Its saves are not written over.", exception);
+        }
+        catch (DataFolderLockFailedException exception)
+        {
+            throw new IOException(exception.Message, exception);
+        }
+        if (claim is null)
+            throw new IOException($"The data folder {Location} takes no new file, so it cannot be locked against a second running game.");
+    }
+
     private LockPlace WhatStandsAtLock() => StandingAt(LockName) switch
     {
         Standing.Nothing => LockPlace.Nothing,

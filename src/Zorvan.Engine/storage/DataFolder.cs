@@ -6,7 +6,8 @@ public sealed class DataFolderInUseException(string path)
 /// <summary>The folder that holds the player's save files. One running game has it to itself.</summary>
 public sealed partial class DataFolder : IDisposable
 {
-    private readonly FileStream? claim;
+    /// <summary>The held lock; null while the folder takes no new file, until a save finds that it does.</summary>
+    private FileStream? claim;
     private readonly FileOperations files;
 
     /// <summary>The files whose last write failed.</summary>
@@ -42,6 +43,15 @@ public sealed partial class DataFolder : IDisposable
 
     /// <summary>Whether a file could not be written and has not been written since: what it holds is not being kept.</summary>
     public bool CannotSave => unsaved.Count > 0;
+
+    /// <summary>
+    /// What the player is told as the game closes while progress is still unsaved after its last try, or null when all of it
+    /// is on the disk.
+    /// </summary>
+    public string? LostAtQuit => CannotSave
+        ? $"Some of your progress could not be saved ({string.Join(", ", unsaved.Order(StringComparer.Ordinal))}).\n"
+            + "What was played since it was last saved is lost as the game closes."
+        : null;
 
     /// <summary>Whether an exception is the file system's refusal, as opposed to a bug.</summary>
     public static bool IsFileFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;

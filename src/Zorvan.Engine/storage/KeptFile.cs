@@ -40,6 +40,19 @@ public sealed class KeptFile
     /// <summary>Whether the copy is there but could not be opened, so that it cannot tell whether the file is sound.</summary>
     public bool CopyCouldNotBeOpened => unopened.Contains(CopyName);
 
+    /// <summary>
+    /// Whether the file or its copy could not be opened, for a passing reason such as another program holding it, and nothing
+    /// sound was read in its place: what the writer holds is not what the file holds, so nothing is written over it. The
+    /// folder tries it again on its retry timer.
+    /// </summary>
+    public bool WaitsToBeRead => unopened.Count > 0 && (!hasRead || damaged.Count > 0);
+
+    /// <summary>
+    /// Raised once what could not be opened opens: the writer reads the file again and goes on from what it holds, since it
+    /// holds the player's progress and what the writer has in memory was made without it.
+    /// </summary>
+    public event Action? BecameReadable;
+
     /// <summary>Whether the file is there but could not be read, so that the copy stands in for it.</summary>
     public bool CopyStandsIn => damaged.Contains(Name) || unopened.Contains(Name);
 
@@ -59,6 +72,36 @@ public sealed class KeptFile
     /// <summary>The record in the last good copy, or null.</summary>
     public T? ReadCopy<T>(Func<string, T?> parse, Action<string, Exception> warn) where T : class =>
         TryRead(CopyName, parse, warn);
+
+    /// <summary>
+    /// Tries again to open what could not be opened. Once everything opens, the writer is told to read it, and true returns
+    /// when the file no longer waits.
+    /// </summary>
+    public bool TryAgain()
+    {
+        if (!WaitsToBeRead)
+            return true;
+        foreach (string name in unopened.ToList())
+        {
+            try
+            {
+                _ = folder.ReadText(name);
+            }
+            catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+            {
+                return false;
+            }
+            catch (InvalidDataException)
+            {
+                // It opens: what it holds is damage, which the writer's read finds.
+            }
+        }
+        BecameReadable?.Invoke();
+        if (WaitsToBeRead)
+            return false;
+        folder.MarkRead(Name);
+        return true;
+    }
 
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
     public void SetAsideAtNextWrite() => damaged.Add(Name);
@@ -133,7 +176,7 @@ public sealed class KeptFile
     {
         folder.MarkUnsaved(Name);
         throw new IOException($"{string.Join(" and ", unopened.Order(StringComparer.Ordinal))} could not be read, "
-            + "and may hold the last good state.");
+            + "and may hold the last good state, so it is not written over until it can be read.");
     }
 
     private void Schedule(string name, string text, List<(string Name, string NewName)> setAside)
@@ -167,6 +210,7 @@ public sealed class KeptFile
         {
             warn(name, exception);
             unopened.Add(name);
+            folder.ReadAgainLater(this);
             return null;
         }
     }

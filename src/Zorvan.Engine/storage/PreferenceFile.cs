@@ -11,7 +11,7 @@ internal sealed class PreferenceFile
     private const string FileName = "prefs.json";
 
     private readonly KeptFile file;
-    private readonly Dictionary<string, object> values;
+    private Dictionary<string, object> values = [];
 
     /// <summary>
     /// The copy's values of keys that the file holds as the other kind. The first read of such a key tells which kind is right;
@@ -24,6 +24,28 @@ internal sealed class PreferenceFile
     public PreferenceFile(DataFolder folder)
     {
         file = new KeptFile(folder, FileName);
+        file.BecameReadable += Read;
+        Read();
+    }
+
+    public IReadOnlyDictionary<string, object> Values => values;
+
+    /// <summary>
+    /// Why the file and its copy could not be opened, while neither has been: another program may hold them for a moment.
+    /// Until they open, the values are none of the player's, and nothing is saved over them.
+    /// </summary>
+    public string? WhyUnread => file.WaitsToBeRead ? unreadBecause ?? "it could not be opened." : null;
+
+    private string? unreadBecause;
+
+    /// <summary>Tries again at once to open the file, and takes up its values once it opens. True once it has been read.</summary>
+    public bool TryAgain() => file.TryAgain();
+
+    /// <summary>Takes up what the file holds, or its copy, as the truth: at the start, and once a file that would not open opens.</summary>
+    private void Read()
+    {
+        unreadBecause = null;
+        standIns.Clear();
         Dictionary<string, object>? own = file.ReadOwn(Parse, WarnUnread);
         Dictionary<string, object>? copy = file.ReadCopy(Parse, WarnUnread);
         if (own is { Count: 0 } && (copy is { Count: > 0 } || file.CopyCouldNotBeOpened))
@@ -40,8 +62,6 @@ internal sealed class PreferenceFile
         hasChanges = file.HasUnreadable;
         Save();
     }
-
-    public IReadOnlyDictionary<string, object> Values => values;
 
     /// <summary>
     /// The value of a key, read as the kind that the game keeps it as. A value of the other kind is damage: it warns once, and
@@ -126,8 +146,11 @@ internal sealed class PreferenceFile
 
     private static string KindOf<T>() => typeof(T) == typeof(int) ? "a whole number" : "a text";
 
-    private static void WarnUnread(string name, Exception exception) =>
+    private void WarnUnread(string name, Exception exception)
+    {
+        unreadBecause ??= exception.Message;
         Log.Warning($"Could not read {name}: {exception.Message}");
+    }
 
     private static void WarnUnsaved(string name, Exception exception) =>
         Log.Warning($"Could not save {name}: {exception.Message}");

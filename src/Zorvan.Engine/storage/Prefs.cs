@@ -23,6 +23,15 @@ public static class Prefs
 
     public static void Delete(string key) => Store.Value.Remove(key);
 
+    /// <summary>
+    /// Why the player's preferences could not be read, or null. While they cannot be, another program holding them for a
+    /// while, the values are none of the player's, and a game that plays on them would play a known player as a new one.
+    /// </summary>
+    public static string? WhyUnread => Store.Value.WhyUnread;
+
+    /// <summary>Tries again at once to read preferences that could not be, and takes them up. True once they are read.</summary>
+    public static bool TryReadAgain() => Store.Value.TryAgain();
+
     /// <summary>Writes the changes to disk. A failure warns, and the next save tries again.</summary>
     public static void Save() => Store.Value.Save();
 }

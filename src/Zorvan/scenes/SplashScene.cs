@@ -21,6 +21,9 @@ public static class SplashScene
         UiNode road = BuildRoad(canvas);
         Label tagline = road.AddLabel("Tagline", "Park every color!", 76f).At(-50f, 2f).Sized(700f, 100f);
         Image cover = BuildWipe(road);
+        Image waitPlate = canvas.AddCapsule("UnreadProgress", Sprites.Badge(Tone.Danger)).Sized(980f, 260f).At(0f, -120f);
+        Label waitText = waitPlate.AddLabel("Label", "", Texts.BodySize).Stretch(56f, 24f, 56f, 16f).Wrapped();
+        waitPlate.Node.Active = false;
 
         new Node("Splash").Add(new LoadSplashScene
         {
@@ -31,6 +34,8 @@ public static class SplashScene
             screenFadeImage = canvas.AddFill("ScreenFade", Palette.Ink),
             splashSound = Assets.Load<AudioClip>("Audio/Splash"),
             nextSceneName = MainScene.Name,
+            unreadPlate = waitPlate.Node,
+            unreadText = waitText,
         });
     }
 

@@ -243,29 +243,77 @@ public sealed class DataFolderLockHazardTests : IDisposable
 
     private string LockPath => Path.Combine(folder.Location, "running.lock");
 
-    /// <summary>A disk mounted read-only: what it holds can be read and locked, and nothing can be changed.</summary>
+    /// <summary>
+    /// A folder that was read-only when the game opened it, remounted for writing while it runs: the game takes the lock
+    /// before its first write there, so a second game started after that is kept off, and one started before is written over
+    /// by none of this game's saves.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderThatBecomesWritableIsLockedBeforeTheFirstWrite(bool secondStartsFirst)
+    {
+        File.WriteAllText(Path.Combine(folder.Location, FileName), "played");
+        var disk = new ReadOnlyDisk();
+        using var first = new DataFolder(folder.Location, disk);
+        Assert.True(DataFolder.IsFileFailure(Record.Exception(() => first.WriteText(FileName, "first"))!));
+        Assert.False(Path.Exists(LockPath));
+
+        disk.TakesWrites = true;
+        if (secondStartsFirst)
+        {
+            using var second = new DataFolder(folder.Location);
+            second.WriteText(FileName, "second");
+            first.RetrySaves();
+            Assert.True(DataFolder.IsFileFailure(Record.Exception(() => first.WriteText(FileName, "first again"))!));
+            Assert.True(first.CannotSave);
+            Assert.Equal("second", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+        }
+        else
+        {
+            first.RetrySaves();
+            Assert.False(first.CannotSave);
+            Assert.Equal("first", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+            Assert.True(Record.Exception(() => new DataFolder(folder.Location).Dispose()) is DataFolderInUseException);
+        }
+    }
+
+    /// <summary>
+    /// A disk mounted read-only: what it holds can be read and locked, and nothing can be changed; until it is mounted for
+    /// writing again.
+    /// </summary>
     private sealed class ReadOnlyDisk : FileOperations
     {
         private const int ReadOnlyFileSystem = 30;
 
+        public bool TakesWrites { get; set; }
+
         public override FileStream OpenLocked(string path, FileMode mode, FileAccess access) =>
-            access.HasFlag(FileAccess.Write) ? throw Refusal() : base.OpenLocked(path, mode, access);
+            access.HasFlag(FileAccess.Write) && !TakesWrites ? throw Refusal() : base.OpenLocked(path, mode, access);
 
         public override void CreateFolder(string path)
         {
-            if (!Directory.Exists(path))
+            if (!Directory.Exists(path) && !TakesWrites)
                 throw Refusal();
+            base.CreateFolder(path);
         }
 
-        public override void WriteText(string path, string text) => throw Refusal();
+        public override void WriteText(string path, string text) => Unless(() => base.WriteText(path, text));
 
-        public override void Move(string from, string to, bool overwrite) => throw Refusal();
+        public override void Move(string from, string to, bool overwrite) => Unless(() => base.Move(from, to, overwrite));
 
-        public override void MoveFolder(string from, string to) => throw Refusal();
+        public override void MoveFolder(string from, string to) => Unless(() => base.MoveFolder(from, to));
 
-        public override void Delete(string path) => throw Refusal();
+        public override void Delete(string path) => Unless(() => base.Delete(path));
 
-        public override void DeleteEmptyFolder(string path) => throw Refusal();
+        public override void DeleteEmptyFolder(string path) => Unless(() => base.DeleteEmptyFolder(path));
+
+        private void Unless(Action write)
+        {
+            if (!TakesWrites)
+                throw Refusal();
+            write();
+        }
 
         private static IOException Refusal() => new("Read-only file system", ReadOnlyFileSystem);
     }

@@ -33,6 +33,26 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(data.CannotSave);
     }
 
+    /// <summary>A write whose sync the disk fails is not renamed into place: the old text stays, and the save counts as failed.</summary>
+    [Fact]
+    public void AFailedSyncToTheDiskIsAFailedSave()
+    {
+        var files = new FaultyFiles();
+        using var data = new DataFolder(folder.Location, files);
+        files.Reset();
+        data.WriteText(FileName, "old");
+        int sync = files.Log.IndexOf($"SyncToDisk {FileName}.tmp") + 1;
+        Assert.True(sync > 0, string.Join(", ", files.Log));
+
+        files.Reset();
+        files.FailAt(sync, FaultyFiles.Fault.DeviceError);
+
+        Assert.ThrowsAny<IOException>(() => data.WriteText(FileName, "new"));
+        Assert.Equal("old", File.ReadAllText(data.PathOf(FileName)));
+        Assert.False(File.Exists(data.PathOf(FileName + ".tmp")));
+        Assert.True(data.CannotSave);
+    }
+
     [Fact]
     public void AWriteThatStillFailsKeepsItKnownWhileOtherFilesAreSaved()
     {

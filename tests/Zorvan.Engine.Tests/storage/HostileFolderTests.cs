@@ -150,10 +150,10 @@ public sealed class HostileFolderTests : IDisposable
 
     /// <summary>
     /// A file that refuses to be read, with no copy beside it, refuses its write too, since it may hold the last good state.
-    /// The other file of the same batch, which pays for what the first one marks, must then not be saved either.
+    /// The other file of the same batch is saved without it: the file that stays unreadable costs only what it holds.
     /// </summary>
     [Fact]
-    public void ABatchWhoseFileRefusesItsWriteSavesNoneOfIt()
+    public void ABatchWhoseFileRefusesItsWriteSavesTheRestWithoutIt()
     {
         File.WriteAllText(Path.Combine(folder.Location, "claims.json"), "{ \"coins\": 1 }");
         File.WriteAllText(Path.Combine(folder.Location, FileName), "{ \"coins\": 1 }");
@@ -166,11 +166,13 @@ public sealed class HostileFolderTests : IDisposable
 
         using (data.Batch())
         {
-            claims.Write("""{ "coins": 2 }""", (_, _) => { });
+            Assert.False(claims.Write("""{ "coins": 2 }""", (_, _) => { }));
             purse.Write("""{ "coins": 2 }""", (_, _) => { });
         }
 
-        Assert.Equal("{ \"coins\": 1 }", File.ReadAllText(data.PathOf(FileName)));
+        Assert.Equal("""{ "coins": 2 }""", File.ReadAllText(data.PathOf(FileName)));
+        Assert.Equal("{ \"coins\": 1 }", File.ReadAllText(data.PathOf("claims.json")));
+        Assert.True(data.CannotSave);
     }
 
     /// <summary>The file system with some files that refuse to be read, as a disk that fails them or their owner would.</summary>

@@ -12,13 +12,13 @@ public sealed class UnsavedActionTests : EngineTest
 
     /// <summary>
     /// A claim marks a quest in one file and pays in the preferences. One of the two could not be opened at the start, and
-    /// has no good copy, so it refuses every write: after the claim and later saves of each file, the next start finds the
-    /// quest unclaimed and unpaid, never one without the other.
+    /// has no good copy, so it refuses every write, since it may hold the player's progress: the claim and the later saves of
+    /// the other file are saved without it, and the next start finds the refused file as it was.
     /// </summary>
     [Theory]
     [InlineData("prefs.json", "prefs.backup.json")]
     [InlineData(Quests, "quests.backup.json")]
-    public void AnActionOneOfWhoseFilesRefusedIsNeverSavedInPart(string refused, string refusedCopy)
+    public void AnActionOneOfWhoseFilesRefusedIsSavedWithoutIt(string refused, string refusedCopy)
     {
         Prefs.SetInt("Coin", 7);
         Prefs.Save();
@@ -40,31 +40,42 @@ public sealed class UnsavedActionTests : EngineTest
         Prefs.Save();
         RunSeconds(2 * (float)DataFolder.SecondsBetweenRetries);
         Assert.True(DataFolder.Current.CannotSave);
+        Assert.Contains(refused, DataFolder.Current.LostAtQuit);
 
         Files = null;
         Restart();
-        Assert.Equal(("unclaimed", 7), (QuestFile().Read(text => text, Ignore), Prefs.GetInt("Coin")));
+        bool prefsRefused = refused == "prefs.json";
+        Assert.Equal(
+            (prefsRefused ? "claimed, and one step further" : "unclaimed", prefsRefused ? 7 : 95, prefsRefused ? 0 : 1),
+            (QuestFile().Read(text => text, Ignore), Prefs.GetInt("Coin"), Prefs.GetInt("Music")));
         TakeLogged(LogLevel.Warning);
     }
 
-    /// <summary>The held writes go with the first write of the file that refused, and not before.</summary>
+    /// <summary>
+    /// A file that could not be opened at its read is tried again with the saves: once it opens, its writer is told to take
+    /// it up, its writes go through again, and nothing shows unsaved.
+    /// </summary>
     [Fact]
-    public void AnActionThatWasHeldBackIsSavedWithTheFileThatRefused()
+    public void AFileThatCouldNotBeOpenedIsReadAgainOnTheRetryTimerAndThenSaved()
     {
-        DataFolder data = DataFolder.Current;
-        using (data.Batch())
-        {
-            data.WriteText("a.json", "new a");
-            data.MarkUnsaved("b.json");
-        }
-        Assert.ThrowsAny<IOException>(() => data.WriteText("a.json", "newer a"));
-        data.WriteText("c.json", "c");
-        Assert.Equal((false, true), (File.Exists(data.PathOf("a.json")), File.Exists(data.PathOf("c.json"))));
-        Assert.Equal("newer a", data.ReadText("a.json"));
+        Assert.True(QuestFile().Write("played", Ignore));
+        var files = new UnreadableFiles(Quests, "quests.backup.json");
+        Files = files;
+        Restart();
+        KeptFile quests = QuestFile();
+        string? held = null;
+        quests.BecameReadable += () => held = quests.Read(text => text, Ignore);
+        Assert.Null(quests.Read(text => text, Ignore));
+        Assert.False(quests.Write("drawn afresh", Ignore));
+        Assert.True(DataFolder.Current.CannotSave);
 
-        data.WriteText("b.json", "b");
-        Assert.Equal("newer a", File.ReadAllText(data.PathOf("a.json")));
-        Assert.False(data.CannotSave);
+        files.Refusing = false;
+        RunSeconds((float)DataFolder.SecondsBetweenRetries + 0.5f);
+        Assert.Equal("played", held);
+        Assert.False(DataFolder.Current.CannotSave);
+        Assert.True(quests.Write("played further", Ignore));
+        Assert.Equal("played further", ReadOnDisk(Quests));
+        TakeLogged(LogLevel.Warning);
     }
 
     public enum Freed
@@ -116,10 +127,15 @@ public sealed class UnsavedActionTests : EngineTest
 
     private static KeptFile QuestFile() => new(DataFolder.Current, Quests);
 
-    /// <summary>The real file system, where reading the named files fails as on a drive that gives an I/O error.</summary>
+    /// <summary>
+    /// The real file system, where reading the named files fails as on a drive that gives an I/O error, while
+    /// <see cref="Refusing"/> holds.
+    /// </summary>
     private sealed class UnreadableFiles(params string[] names) : FileOperations
     {
-        public override string ReadText(string path) => names.Contains(Path.GetFileName(path))
+        public bool Refusing { get; set; } = true;
+
+        public override string ReadText(string path) => Refusing && names.Contains(Path.GetFileName(path))
             ? throw new IOException("Input/output error")
             : base.ReadText(path);
     }

@@ -138,6 +138,9 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
         List<string> faults = [];
         for (int operation = 1; operation <= operations; operation++)
         {
+            // A device error is what a sync to the disk reports; elsewhere it fails as any other refusal.
+            if (fault == Fault.DeviceError && !names[operation - 1].StartsWith("SyncToDisk", StringComparison.Ordinal))
+                continue;
             string row = $"{fault} at operation {operation} of {operations} ({names[operation - 1]})";
             (Dictionary<string, string> found, bool told, int level) outcome;
             try

@@ -122,6 +122,11 @@ public sealed class DamagedSaveSweepTests : GameTest
             // A fault in the lock's operations keeps the game from starting, which loses nothing either.
             return null;
         }
+        catch (PlaytestException) when (files is { Stopped: true } && Prefs.WhyUnread is not null)
+        {
+            // A game stopped before it could read the preferences waits at the splash for them, and plays nothing.
+            return null;
+        }
         Progress progress = Progress.Shown();
         GameDriver run = Game;
         Quit();

@@ -22,12 +22,14 @@ public sealed partial class GameDriver : IDisposable
     private readonly List<string> sounds = [];
     private readonly List<string> errors = [];
     private Exception? fault;
+    private readonly List<(FileStream Lock, double? Until)> held = [];
 
     public GameDriver(PlaytestOptions options)
     {
         this.options = options;
         data = new DataFolder(
             options.Launch.DataFolderIn(options.DataFolder ?? (temporaryData = new()).Location), options.Files);
+        HoldFiles();
         clock = new VirtualClock(options.Now);
         graphics = new OffscreenGraphics();
         drawFrame = Draw;
@@ -128,6 +130,7 @@ public sealed partial class GameDriver : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
+        held.ForEach(entry => entry.Lock.Dispose());
         graphics.Dispose();
         data.Dispose();
         temporaryData?.Dispose();
@@ -148,10 +151,34 @@ public sealed partial class GameDriver : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>Locks the held files and their copies as another program would, before the game reads any of them.</summary>
+    private void HoldFiles()
+    {
+        foreach (var (file, seconds) in options.Held)
+        {
+            var kept = new KeptFile(data, file);
+            foreach (string name in new[] { kept.Name, kept.CopyName }.Where(name => File.Exists(data.PathOf(name))))
+                held.Add((new FileStream(data.PathOf(name), FileMode.Open, FileAccess.Read, FileShare.None), seconds));
+        }
+    }
+
+    /// <summary>Lets go of the held files now, as the program that held them would.</summary>
+    public void ReleaseHeldFiles() => ReleaseHeldFiles(double.PositiveInfinity);
+
+    private void ReleaseHeldFiles(double now)
+    {
+        foreach (var entry in held.Where(entry => entry.Until is null ? double.IsPositiveInfinity(now) : entry.Until <= now).ToList())
+        {
+            entry.Lock.Dispose();
+            held.Remove(entry);
+        }
+    }
+
     private void RunFrame()
     {
         clock.Pass(1.0 / options.FramesPerSecond);
         FramesRun++;
+        ReleaseHeldFiles((double)FramesRun / options.FramesPerSecond);
         meter.BeginFrame();
         runtime.Tick(1f / options.FramesPerSecond, options.DrawsEveryFrame ? drawFrame : null);
         meter.EndFrame(isLoadingLevel: TransitionManager.Existing is { IsCovered: true });

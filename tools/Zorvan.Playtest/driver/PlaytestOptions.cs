@@ -30,6 +30,12 @@ public sealed record PlaytestOptions
     /// <summary>The file system that the saves go through: tests put faults in it.</summary>
     public FileOperations? Files { get; init; }
 
+    /// <summary>
+    /// Save files, each with its copy, that another program holds locked from the start for the given seconds of game time,
+    /// or for the whole session when no seconds are given.
+    /// </summary>
+    public IReadOnlyList<(string File, double? Seconds)> Held { get; init; } = [];
+
     /// <summary>Draws every frame and waits for it to finish. Otherwise only screenshots are drawn.</summary>
     public bool DrawsEveryFrame { get; init; }
 

@@ -49,6 +49,13 @@ internal sealed class PlaytestCommand : RootCommand
         Description = "WxH in pixels (default: 540x960)", CustomParser = ParseSize,
     };
 
+    private readonly Option<(string, double?)[]> hold = new("--hold")
+    {
+        Description = "Save files that another program locks, with their copies, from the start: FILE for the whole session, "
+            + "FILE=SECONDS for that long",
+        CustomParser = result => [.. ListedIn(result).Select(entry => ParseHold(result, entry))],
+    };
+
     private readonly Option<int?> fps = new("--fps")
     {
         Description = "Frames per second of game time (default: 60)",
@@ -60,7 +67,7 @@ internal sealed class PlaytestCommand : RootCommand
         data.Validators.Add(DesktopHost.CheckDataFolder(carMap));
         Add(script);
         Option[] ads = [adsFailLoad, adsFailShow, adsSlowLoad];
-        foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw, .. ads])
+        foreach (Option option in (Option[])[data, set, content, size, fps, seed, now, cheats, carMap, draw, hold, .. ads])
             Add(option);
         SetAction(Run);
     }
@@ -70,6 +77,17 @@ internal sealed class PlaytestCommand : RootCommand
         if (text.Split('=', 2) is [not "" and var key, var value])
             return (key, value);
         result.AddError($"Expected KEY=VALUE, found '{text}'.");
+        return default;
+    }
+
+    private static (string, double?) ParseHold(ArgumentResult result, string entry)
+    {
+        string[] parts = entry.Split('=', 2);
+        if (parts.Length == 1)
+            return (parts[0], null);
+        if (double.TryParse(parts[1], CultureInfo.InvariantCulture, out double seconds) && double.IsFinite(seconds) && seconds >= 0)
+            return (parts[0], seconds);
+        result.AddError($"Expected FILE or FILE=SECONDS, such as prefs.json=0.26, found '{entry}'.");
         return default;
     }
 
@@ -151,6 +169,7 @@ internal sealed class PlaytestCommand : RootCommand
         Now = parsed.GetValue(now) ?? Defaults.Now,
         Launch = new LaunchOptions(parsed.GetValue(cheats), parsed.GetValue(carMap)),
         DrawsEveryFrame = parsed.GetValue(draw),
+        Held = parsed.GetValue(hold) ?? [],
         Ads = new AdFaults
         {
             FailLoad = parsed.GetValue(adsFailLoad) ?? [],

@@ -23,6 +23,13 @@ public sealed class LoadSplashScene : Component
     public AudioSource? audioSource;
     public float volume = 1f;
 
+    /// <summary>Says why the game waits, while the player's progress cannot be read.</summary>
+    public Node? unreadPlate;
+    public Label? unreadText;
+
+    /// <summary>How often the progress that could not be read is tried again while the game waits for it.</summary>
+    private const float UnreadRetrySeconds = 0.5f;
+
     protected override void OnStart()
     {
         if (logoSprite is not null)
@@ -50,9 +57,27 @@ public sealed class LoadSplashScene : Component
         yield return Wait.Seconds(displayDuration);
         if (textCoverImage is not null)
             yield return Wait.For(RevealText(textCoverImage));
+        yield return Wait.For(WaitForProgress());
         yield return Wait.For(Fade(1f, 0f, fadeOutDuration, logoImage, splashText));
         yield return Wait.For(Fade(0f, 1f, ScreenFadeSeconds, screenFadeImage));
         Scene.Load(nextSceneName);
+    }
+
+    /// <summary>
+    /// A game that played on preferences that could not be read would play a known player as a new one, and save that over
+    /// the player's progress: another program may hold the file for a while, so the splash stays, says why, and tries again
+    /// until it opens.
+    /// </summary>
+    private IEnumerator<Wait> WaitForProgress()
+    {
+        while (Prefs.WhyUnread is { } why && !Prefs.TryReadAgain())
+        {
+            if (unreadText is not null)
+                unreadText.Text = $"Your progress can't be read yet: {why}\nThe game goes on as soon as it can read it.";
+            unreadPlate?.Active = true;
+            yield return Wait.Seconds(UnreadRetrySeconds);
+        }
+        unreadPlate?.Active = false;
     }
 
     private IEnumerator<Wait> RevealText(Image cover)

@@ -12,9 +12,23 @@ public sealed partial class SeasonPassManager
     private KeptFile? saveFile;
 
     /// <summary>Each season has a file of its own, with a last good copy beside it.</summary>
-    private KeptFile SaveFile => saveFile?.Name == SaveFileName
-        ? saveFile
-        : saveFile = new KeptFile(DataFolder.Current, SaveFileName);
+    private KeptFile SaveFile => saveFile?.Name == SaveFileName ? saveFile : saveFile = OpenSaveFile();
+
+    /// <summary>A file that could not be opened at its read is taken up once it opens, over what was made without it.</summary>
+    private KeptFile OpenSaveFile()
+    {
+        saveFile?.BecameReadable -= TakeUpReadableFile;
+        var file = new KeptFile(DataFolder.Current, SaveFileName);
+        file.BecameReadable += TakeUpReadableFile;
+        return file;
+    }
+
+    private void TakeUpReadableFile()
+    {
+        hasLoadedRuntimeSave = false;
+        LoadOnce();
+        Refresh();
+    }
 
     private string SaveFileName => $"season_pass_runtime_{seasonData?.seasonId ?? 0}.json";
 

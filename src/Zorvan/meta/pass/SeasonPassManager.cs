@@ -136,6 +136,7 @@ public sealed partial class SeasonPassManager : Component
     protected override void OnDestroy()
     {
         handlers.RemoveAll();
+        saveFile?.BecameReadable -= TakeUpReadableFile;
         Save();
     }
 

@@ -12,8 +12,22 @@ public sealed partial class UIProgressionPopup
 
     public static string SavePath => DataFolder.Current.PathOf(SaveFileName);
 
-    /// <summary>With a last good copy beside it, which stands in for a damaged file.</summary>
-    private KeptFile SaveFile => saveFile ??= new KeptFile(DataFolder.Current, SaveFileName);
+    /// <summary>
+    /// With a last good copy beside it, which stands in for a damaged file. A file that could not be opened at its read is
+    /// taken up once it opens: the list drawn meanwhile was never the player's.
+    /// </summary>
+    private KeptFile SaveFile
+    {
+        get
+        {
+            if (saveFile is null)
+            {
+                saveFile = new KeptFile(DataFolder.Current, SaveFileName);
+                saveFile.BecameReadable += LoadDailyQuests;
+            }
+            return saveFile;
+        }
+    }
 
     public void SaveProgress() => SaveProgress(listDateKey);
 

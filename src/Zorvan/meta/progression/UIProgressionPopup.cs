@@ -165,6 +165,7 @@ public sealed partial class UIProgressionPopup : UIPanelMiniPopup, IEarlyInitial
     protected override void OnDestroy()
     {
         fillTween?.Kill();
+        saveFile?.BecameReadable -= LoadDailyQuests;
         base.OnDestroy();
     }
 
