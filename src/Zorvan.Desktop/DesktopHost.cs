@@ -83,7 +83,7 @@ internal static class DesktopHost
     private static void Play(string dataFolder, LaunchOptions options)
     {
         SkiaPlatform.Preload();
-        using var data = new DataFolder(options.DataFolderIn(dataFolder));
+        using var data = new DataFolder(options.DataFolderIn(dataFolder), SystemFiles.Instance);
         using var window = GlWindow.Open(ZorvanGame.Title);
         using var audio = new SdlAudio();
         var graphics = new GlDevice(() => window.Gl);

@@ -11,6 +11,9 @@ public enum Need
 
     /// <summary>A virtual X display, and the tools that find and close its windows.</summary>
     VirtualDisplay,
+
+    /// <summary>A Unix system, with its devices and its own answer to a sync to the disk.</summary>
+    UnixSystem,
 }
 
 /// <summary>
@@ -26,6 +29,7 @@ public static class Needs
         [Need.VirtualDisplay] = new(() => !OperatingSystem.IsLinux() ? "a virtual display needs Linux"
             : new[] { "Xvfb", "xwininfo", "xdotool" }.FirstOrDefault(command => !HasCommand(command)) is { } lacking
                 ? $"{lacking} is not installed" : null),
+        [Need.UnixSystem] = new(() => OperatingSystem.IsWindows() ? "Windows answers a sync to the disk through the runtime" : null),
     };
 
     /// <summary>Why the machine cannot give what is needed, or null when it can.</summary>

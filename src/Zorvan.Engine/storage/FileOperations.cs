@@ -1,5 +1,4 @@
 using System.Formats.Tar;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Zorvan.Engine;
@@ -53,36 +52,10 @@ public class FileOperations
 
     /// <summary>
     /// Returns once what was written to the file is on the disk, and throws when the disk failed to take it. The runtime's
-    /// own flush to the disk lets some of those failures pass unseen, so on a system other than Windows the file is synced
-    /// here, and its failure read from the system.
+    /// own flush to the disk lets some of those failures pass unseen, so a host that can ask the system itself does so here.
     /// </summary>
     /// <exception cref="IOException">The disk could not take the file's text.</exception>
-    public virtual void SyncToDisk(FileStream stream)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            stream.Flush(flushToDisk: true);
-            return;
-        }
-        bool added = false;
-        try
-        {
-            stream.SafeFileHandle.DangerousAddRef(ref added);
-            if (fsync((int)stream.SafeFileHandle.DangerousGetHandle()) != 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                throw new IOException($"The disk could not keep {Path.GetFileName(stream.Name)}: {Marshal.GetPInvokeErrorMessage(error)}", error);
-            }
-        }
-        finally
-        {
-            if (added)
-                stream.SafeFileHandle.DangerousRelease();
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int descriptor);
+    public virtual void SyncToDisk(FileStream stream) => stream.Flush(flushToDisk: true);
 
     /// <summary>
     /// Renames the file, and only renames it. Asked not to overwrite, the runtime copies a file that it can neither rename nor

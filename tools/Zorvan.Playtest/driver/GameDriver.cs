@@ -27,8 +27,8 @@ public sealed partial class GameDriver : IDisposable
     public GameDriver(PlaytestOptions options)
     {
         this.options = options;
-        data = new DataFolder(
-            options.Launch.DataFolderIn(options.DataFolder ?? (temporaryData = new()).Location), options.Files);
+        data = new DataFolder(options.Launch.DataFolderIn(options.DataFolder ?? (temporaryData = new()).Location),
+            options.Files ?? SystemFiles.Instance);
         HoldFiles();
         clock = new VirtualClock(options.Now);
         graphics = new OffscreenGraphics();
