@@ -88,12 +88,21 @@ public sealed partial class DataFolder
     /// </summary>
     internal void MarkUnsaved(string fileName) => unsaved.Add(fileName);
 
+    /// <summary>The files that waited to be read when an action whose record they hold was refused, until they are read.</summary>
+    private readonly HashSet<string> refusingActions = [];
+
+    /// <summary>Whether an action was refused since its record's file could not be read, and the file has not been read since.</summary>
+    public bool RefusesActions => refusingActions.Count > 0;
+
+    internal void RefuseActionsOn(string fileName) => refusingActions.Add(fileName);
+
     /// <summary>
     /// For a file that could be read again, and whose writer now holds what it holds: what it refused to write is no longer
     /// in memory alone.
     /// </summary>
     internal void MarkRead(string fileName)
     {
+        refusingActions.Remove(fileName);
         if (!HasPendingWrite(fileName))
             unsaved.Remove(fileName);
     }

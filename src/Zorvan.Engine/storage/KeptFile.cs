@@ -48,6 +48,19 @@ public sealed class KeptFile
     public bool WaitsToBeRead => unopened.Count > 0 && (!hasRead || damaged.Count > 0);
 
     /// <summary>
+    /// Whether an action whose own record this file holds, such as the mark of a claim, may be made now. Not while the file
+    /// waits to be read: the rest of the action would be saved without its record, which the file would not hold once it is
+    /// read, so that the same reward could be taken again. The refusal shows on the strip until the file is read.
+    /// </summary>
+    public bool TakesActionRecord()
+    {
+        if (!WaitsToBeRead)
+            return true;
+        folder.RefuseActionsOn(Name);
+        return false;
+    }
+
+    /// <summary>
     /// Raised once what could not be opened opens: the writer reads the file again and goes on from what it holds, since it
     /// holds the player's progress and what the writer has in memory was made without it.
     /// </summary>

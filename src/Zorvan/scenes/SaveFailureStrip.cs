@@ -11,6 +11,9 @@ public static class SaveFailureStrip
 {
     public const string Text = "Progress can't be saved right now";
 
+    /// <summary>In its place while a claim waits for the file that holds its mark to be read.</summary>
+    public const string RefusedText = "Claims wait until progress is read";
+
     /// <summary>
     /// Over every popup, also one that the shop has raised, since claims are made in them; under the rewards that fly and the
     /// transition's cover.
@@ -40,10 +43,12 @@ public static class SaveFailureStrip
 
         Image strip = root.AddCapsule("Strip", Sprites.Get("Kit/Capsule")).Tinted(Palette.Ink.WithAlpha(0.9f))
             .Sized(672f, 92f).At(Align.Bottom, 0f, lift);
-        strip.AddIconLabel("Message", "Alert", Text, 38f).Stretch(24f, 0f, 24f, 0f);
+        UiNode message = strip.AddIconLabel("Message", "Alert", Text, 38f).Stretch(24f, 0f, 24f, 0f).UiNode;
+        UiNode refused = strip.AddIconLabel("Refused", "Alert", RefusedText, 38f).Stretch(24f, 0f, 24f, 0f).UiNode;
+        refused.Active = false;
         root.Add(new SaveFailureNotice
         {
-            strip = strip.Hidden().UiNode, lift = lift, liftOverPopups = OverPopups, shop = shop, dropInShop = UnderShopSign,
+            strip = strip.Hidden().UiNode, message = message, refused = refused, lift = lift, liftOverPopups = OverPopups, shop = shop, dropInShop = UnderShopSign,
         });
     }
 }

@@ -1,6 +1,7 @@
 using Zorvan.App;
 using Zorvan.Meta;
 using Zorvan.Playtest;
+using Zorvan.Scenes;
 
 namespace Zorvan.Tests;
 
@@ -107,7 +108,15 @@ public sealed class UnreadSaveSweepTests : GameTest
                 Game.Until(() => firstFailedReadAt + ReleasedAt[hold] + DataFolder.SecondsBetweenRetries < Game.FramesRun / 60.0,
                     "the file to be read again");
             Assert.True(firstFailedReadAt is not null, $"{file} was read as the game started");
+            int coinsBefore = DataManager.GetCoin();
             Act(file, withAnother);
+            if (!readable && withAnother)
+            {
+                // A claim whose mark could not be kept is refused whole, or its reward could be taken again once the file is read.
+                Assert.Equal(coinsBefore, DataManager.GetCoin());
+                Game.RunFrames();
+                Assert.Contains(SaveFailureStrip.RefusedText, Game.VisibleTexts);
+            }
             DataManager.UpdateCoin(LaterCoins);
             Game.Wait(PlaysOnSeconds);
             shown = Progress.Shown();

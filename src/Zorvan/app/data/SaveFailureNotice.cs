@@ -10,6 +10,11 @@ public sealed class SaveFailureNotice : Component
 {
     public UiNode? strip;
 
+    /// <summary>What the strip says, and what it says instead while a claim was refused for a file that could not be read.</summary>
+    public UiNode? message;
+
+    public UiNode? refused;
+
     /// <summary>The height of the strip's centre above the screen's bottom; while a popup is open, the second.</summary>
     public float lift;
 
@@ -32,7 +37,13 @@ public sealed class SaveFailureNotice : Component
     {
         if (strip is null)
             return;
-        strip.Active = DataFolder.Current.CannotSave;
+        DataFolder folder = DataFolder.Current;
+        strip.Active = folder.CannotSave || folder.RefusesActions;
+        if (refused is not null && message is not null && refused.Active != folder.RefusesActions)
+        {
+            refused.Active = folder.RefusesActions;
+            message.Active = !folder.RefusesActions;
+        }
         float height = UiManager.IsMiniPopupBlockingGameplayInput ? liftOverPopups
             : shop is { IsOpen: true } && strip.Parent is UiNode area ? area.Rect.Height - dropInShop
             : lift;

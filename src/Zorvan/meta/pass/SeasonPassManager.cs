@@ -68,6 +68,12 @@ public sealed partial class SeasonPassManager : Component
         if (item.IfAlive() is not { StepData: { } step } row || !save.MayClaim(lane, row.StepOrder))
             return;
 
+        if (!SaveFile.TakesActionRecord())
+        {
+            Log.Warning($"[SeasonPass] The claim at step {row.StepOrder} waits until the pass file can be read.");
+            return;
+        }
+
         PassRewardViewData? reward = step.RewardIn(lane);
         // The mark is in the pass's file and the reward in the player's: they reach the disk together.
         using (DataFolder.Current.Batch())

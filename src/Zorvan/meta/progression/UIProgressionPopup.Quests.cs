@@ -78,6 +78,11 @@ public sealed partial class UIProgressionPopup
     {
         if (FindReward(quest.questID) is not { } reward || FindProgress(quest.questID) is not { isClaimed: false } progress)
             return;
+        if (!SaveFile.TakesActionRecord())
+        {
+            Log.Warning($"[Progression] The claim of quest {quest.questID} waits until the quest file can be read.");
+            return;
+        }
 
         // The mark is in the quests' file and the reward in the player's: they reach the disk together.
         using (DataFolder.Current.Batch())

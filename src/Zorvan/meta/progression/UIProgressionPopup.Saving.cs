@@ -23,10 +23,17 @@ public sealed partial class UIProgressionPopup
             if (saveFile is null)
             {
                 saveFile = new KeptFile(DataFolder.Current, SaveFileName);
-                saveFile.BecameReadable += LoadDailyQuests;
+                saveFile.BecameReadable += TakeUpReadableFile;
             }
             return saveFile;
         }
+    }
+
+    /// <summary>What the file holds replaces the list made without it, also in the rows of an open popup.</summary>
+    private void TakeUpReadableFile()
+    {
+        LoadDailyQuests();
+        ShowQuestChangeInPlace();
     }
 
     public void SaveProgress() => SaveProgress(listDateKey);

@@ -165,7 +165,7 @@ public sealed partial class UIProgressionPopup : UIPanelMiniPopup, IEarlyInitial
     protected override void OnDestroy()
     {
         fillTween?.Kill();
-        saveFile?.BecameReadable -= LoadDailyQuests;
+        saveFile?.BecameReadable -= TakeUpReadableFile;
         base.OnDestroy();
     }
 

@@ -34,6 +34,22 @@ public sealed class DailyQuestTests : ProgressionTest
     }
 
     [Fact]
+    public void AQuestFileThatAnotherProgramHeldShowsInTheOpenPopupOnceReadAndOnlyThenPays()
+    {
+        WriteSave(QuestFile, Json.Write(new UIProgressionPopup.QuestRuntimeSave
+        {
+            dateKey = "20300310", questIds = ["1"], progresses = [new QuestProgress { questID = "1", currentValue = 1, isCompleted = true }],
+        }));
+        Open("Button_Quest", new PlaytestOptions { Held = [(QuestFile, 20)] }, (QuestEventTrigger.LastLoginDateKey, "2030-03-10"));
+        Assert.DoesNotContain("1:Claim", Rows);
+
+        Game.Until(() => Rows == "1:Claim", "the open popup to show the quest file once it is read");
+        Game.Tap("Claim");
+        Game.Wait(1);
+        Assert.Equal((20, true), (Balances.Coins, Saved.progresses!.Single()!.isClaimed));
+    }
+
+    [Fact]
     public void MidnightReplacesTheOpenListAndAClaimAtThatMomentIsStillPaid()
     {
         WriteSave(QuestFile, QuestFiles.OfToday("1"));
