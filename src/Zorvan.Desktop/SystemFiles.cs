@@ -8,6 +8,13 @@ namespace Zorvan.Desktop;
 /// </summary>
 public sealed class SystemFiles : FileOperations
 {
+    // What a system answers for a file that it has no way to sync, such as one on a file system without the call: the
+    // runtime takes these for a sync that has nothing to do, and so does the game, or it could save nothing there.
+    private const int InvalidArgument = 22;
+    private const int ReadOnlyFileSystem = 30;
+    private const int NotSupportedOnLinux = 95;
+    private const int NotSupportedOnMac = 45;
+
     public static SystemFiles Instance { get; } = new();
 
     private SystemFiles()
@@ -27,17 +34,23 @@ public sealed class SystemFiles : FileOperations
         {
             stream.SafeFileHandle.DangerousAddRef(ref added);
             if (fsync((int)stream.SafeFileHandle.DangerousGetHandle()) != 0)
-            {
-                int error = Marshal.GetLastPInvokeError();
-                throw new IOException(
-                    $"The disk could not keep {Path.GetFileName(stream.Name)}: {Marshal.GetPInvokeErrorMessage(error)}", error);
-            }
+                ThrowUnlessUnsyncable(Marshal.GetLastPInvokeError(), Path.GetFileName(stream.Name));
         }
         finally
         {
             if (added)
                 stream.SafeFileHandle.DangerousRelease();
         }
+    }
+
+    /// <summary>Throws for the system's error from a sync, but for one that says the file cannot be synced at all.</summary>
+    /// <exception cref="IOException">The error says that the disk could not take the file's text.</exception>
+    internal static void ThrowUnlessUnsyncable(int error, string fileName)
+    {
+        bool unsyncable = error is InvalidArgument or ReadOnlyFileSystem
+            || error == (OperatingSystem.IsMacOS() ? NotSupportedOnMac : NotSupportedOnLinux);
+        if (!unsyncable)
+            throw new IOException($"The disk could not keep {fileName}: {Marshal.GetPInvokeErrorMessage(error)}", error);
     }
 
     [DllImport("libc", SetLastError = true)]

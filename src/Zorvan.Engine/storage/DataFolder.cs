@@ -46,10 +46,11 @@ public sealed partial class DataFolder : IDisposable
 
     /// <summary>
     /// What the player is told as the game closes while progress is still unsaved after its last try, or null when all of it
-    /// is on the disk.
+    /// is on the disk. A file a line, since a message box may not wrap a long one.
     /// </summary>
     public string? LostAtQuit => CannotSave
-        ? $"Some of your progress could not be saved ({string.Join(", ", unsaved.Order(StringComparer.Ordinal))}).\n"
+        ? "Some of your progress could not be saved:\n"
+            + string.Concat(unsaved.Order(StringComparer.Ordinal).Select(name => $"    {name}\n"))
             + "What was played since it was last saved is lost as the game closes."
         : null;
 
