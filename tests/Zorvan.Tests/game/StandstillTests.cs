@@ -1,3 +1,5 @@
+using Zorvan.App;
+
 namespace Zorvan.Tests;
 
 /// <summary>
@@ -43,5 +45,57 @@ public sealed class StandstillTests : BoardTest
         Play(2f);
 
         Assert.False(Board.IsLost, Describe());
+    }
+
+    /// <summary>
+    /// The garage's four red cars circle a road of eight past a gate that takes only blue. No tap moves the board; what the bar
+    /// offers decides whether it is lost or shown its way on.
+    /// </summary>
+    public static TheoryData<string, string[], string?> Offers => new()
+    {
+        { "no booster offered", [], null },
+        { "every booster offered", [.. Boosters], BoosterIds.FreeParking },
+        { "Clear Color alone", [BoosterIds.FreeParking], BoosterIds.FreeParking },
+        { "+2 and Back Car, which leave nothing to tap", [BoosterIds.RoadExpansion, BoosterIds.FreezeTime], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void ARoadWithRoomIsLostOnlyWhenNoOfferedBoosterCouldMoveIt(string offer, string[] offered, string? wayOn)
+    {
+        OfferedBoosters.Bar(offered);
+        Load(Designs.Street(8, "gate:Blue - - - -", "garage: Red Red"));
+        Settle();
+        Release(1, 1);
+
+        Assert.Equal((wayOn is null, 4), (Board.IsLost, Board.RoadCount));
+        Assert.True(wayOn == Board.WayOnBooster, $"{offer}: {Board.WayOnBooster} is shown. {Describe()}");
+    }
+
+    /// <summary>A full road is the offer of space, whatever a booster could do.</summary>
+    [Fact]
+    public void AFullRoadIsLostThoughABoosterCouldMoveIt()
+    {
+        OfferedBoosters.Bar([.. Boosters]);
+        Load(Designs.Street(4, "gate:Blue - - - -", "garage: Red Red"));
+        Settle();
+        Release(1, 1);
+
+        Assert.Equal((true, 4, null), (Board.IsLost, Board.RoadCount, Board.WayOnBooster));
+    }
+
+    /// <summary>The way shown is taken: with the red cars gone, nothing is left to park and the level is won.</summary>
+    [Fact]
+    public void TheWayShownWinsTheLevel()
+    {
+        OfferedBoosters.Bar([.. Boosters]);
+        Load(Designs.Street(8, "gate:Blue - - - -", "garage: Red Red"));
+        Settle();
+        Release(1, 1);
+
+        Assert.True(Board.TryArmBooster4());
+        Assert.True(Board.TryHandleBooster4CarClick(Board.RoadCars[0]));
+        PlayUntil(() => Board.IsGameOver, "the end");
+        Assert.True(Board.Won, Describe());
     }
 }
