@@ -130,13 +130,14 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
         MakeOffers(DesignedRuntime is { CanContinueAfterOutOfSpace: true });
     }
 
-    /// <summary>Without an offer, neither the parking it would open nor the words that promise it are shown.</summary>
+    /// <summary>Without an offer, neither the parking it would open nor the words that promise it are shown: the jam is.</summary>
     private void MakeOffers(bool made)
     {
         paidOfferButton?.Node.Active = made;
         freeOfferButton?.Node.Active = made;
         Node.FindNamed("Parking")?.Active = made;
         Node.FindNamed("DescriptionText")?.Active = made;
+        Node.FindNamed("Jam")?.Active = !made;
 
         // Without them, the picture takes the room of their row.
         if (Node.FindNamed("DescriptionText")?.Parent is UiNode inset && paidOfferButton?.Node.Parent is UiNode row)
