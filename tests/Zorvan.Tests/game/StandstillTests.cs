@@ -1,3 +1,4 @@
+using Zorvan.Levels;
 using Zorvan.App;
 
 namespace Zorvan.Tests;
@@ -97,5 +98,25 @@ public sealed class StandstillTests : BoardTest
         Assert.True(Board.TryHandleBooster4CarClick(Board.RoadCars[0]));
         PlayUntil(() => Board.IsGameOver, "the end");
         Assert.True(Board.Won, Describe());
+    }
+
+    /// <summary>
+    /// Two red cars stand in front of the Glass, two more in the other parking. Those drive in over the first two and the full
+    /// parking goes with its Glass; but once the first two have left, no red car drives in over Glass again, and the board is
+    /// lost at once, though its red cars could still be tapped out and parked again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void ABoardPastWinningIsLostThoughItsCarsStillMove(int tap, bool wins)
+    {
+        ZorvanMapDesignData design = Designs.Street(8, "- Red Glass Glass", "- - - Red");
+        Assert.True(design.IsPlayable(out string reason), reason);
+        Load(design);
+        Settle();
+
+        Assert.True(Board.TryRelease(tap));
+        PlayUntil(() => Board.IsGameOver, "the end");
+        Assert.True(wins == Board.Won, Describe());
     }
 }

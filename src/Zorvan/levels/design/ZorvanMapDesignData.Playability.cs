@@ -76,12 +76,13 @@ public sealed partial class ZorvanMapDesignData
     }
 
     /// <summary>
+    /// Whether cars, by colour, can all leave in full parkings of the capacity; the game asks it of a board in play too.
     /// Every parking that completes takes a whole parking's worth of one colour; what is left of each colour has to go out with
     /// Glass, a full parking at a time and at least one Glass car in each, and only a colour that some parking holds beside
     /// Glass can: a road car drives in only over cars of its own colour, so Glass and another colour share a parking only
     /// where the level puts them together.
     /// </summary>
-    private static bool FillsParkings(int[] cars, int capacity, bool[] besideGlass)
+    public static bool FillsParkings(int[] cars, int capacity, bool[] besideGlass)
     {
         int glass = cars[(int)CarMapColorId.Glass];
         int leftOver = glass;
