@@ -18,8 +18,9 @@ public sealed partial class ZorvanStackGame
     /// not stand in the way of a win: with any of them the board is not past winning. Nor is one that a lesson holds.
     /// </summary>
     private bool IsPastWinning =>
-        startsWinnable && !IsGameOver && !IsTutorialInputBlocked && !HasRecoveryParking && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy
-        && !HasCarsInFlight && !IsAnyObstacleClearing && Bays.TrueForAll(bay => bay.Idle && !bay.completionStarted)
+        startsWinnable && !IsGameOver && !IsTutorialInputBlocked && !HasRecoveryParking && pendingRoadExpansionSlots <= 0
+        && !IsBoosterBusy && !HasCarsInFlight && !IsAnyObstacleClearing
+        && Bays.TrueForAll(bay => bay.Idle && !bay.completionStarted)
         && IsPastWinningByCount() && !(CanUseLastParkingRelease && CarMapBoosterHud.IsOfferedNow(BoosterIds.FreezeTime))
         && !CarMapBoosterHud.IsOfferedNow(BoosterIds.FreeParking);
 
@@ -38,7 +39,7 @@ public sealed partial class ZorvanStackGame
         return false;
     }
 
-    /// <summary>Fills in the cars that still have to leave, by colour; returns a parking's slots, or 0 without any parking.</summary>
+    /// <summary>Counts the cars that still have to leave, by colour; returns a parking's slots, or 0 without a parking.</summary>
     private int CountCarsLeft()
     {
         Array.Clear(carsLeft);

@@ -40,7 +40,7 @@ public sealed class CarMapContentTests : EngineTest
         Assert.True(definition.CreateRuntimeLevel()!.IsPlayable(out string reason), $"{definition.AssetName}: {reason}"));
 
     /// <summary>With a colour in two layers, the wrong one can use up its cars. The run would then never end.</summary>
-    /// <summary>Speeds and spacings that leave cars crawling or stacked. A road limit of a car or more is the level's to set.</summary>
+    /// <summary>Speeds and spacings that leave cars crawling or stacked. A road limit of one car or more is allowed.</summary>
     [Theory]
     [InlineData("carMoveSpeed", 0, "Its carMoveSpeed is 0")]
     [InlineData("carMoveSpeed", -8, "Its carMoveSpeed is -8")]

@@ -2,7 +2,7 @@ using Zorvan.Levels;
 
 namespace Zorvan.Tests;
 
-/// <summary>Boards that the level check once refused, though a play wins them: the check accepts them, and the play wins.</summary>
+/// <summary>Boards that the level check once refused, though a play wins them: it accepts them, and play wins them.</summary>
 public sealed class CheckAndPlayTests : BoardTest
 {
     public static TheoryData<string, string[], int[]> Boards => new()

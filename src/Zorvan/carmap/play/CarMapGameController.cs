@@ -81,9 +81,9 @@ public sealed partial class CarMapGameController : Component, IZorvanGameplayRun
     public bool IsRoadDeadlocked() =>
         !IsClearingParking && (IsRoadJammed(RoadReleaseCapacity) || (IsRoadJammed(GameplayRoadMax) && UsefulBooster is null));
 
-    /// <summary>The booster that would move a road stuck at the level's limit; null while it is not so stuck, or nothing can.</summary>
-    public string? WayOnBooster =>
-        !gameOver && !IsClearingParking && !IsRoadJammed(RoadReleaseCapacity) && IsRoadJammed(GameplayRoadMax) ? UsefulBooster : null;
+    /// <summary>The booster that would move a road stuck at the level's own limit; else null.</summary>
+    public string? WayOnBooster => !gameOver && !IsClearingParking && !IsRoadJammed(RoadReleaseCapacity)
+        && IsRoadJammed(GameplayRoadMax) ? UsefulBooster : null;
 
     private string? UsefulBooster => BoosterIds.All.FirstOrDefault(
         booster => CarMapBoosterHud.IsOfferedNow(booster) && CouldMoveTheRoad(booster));

@@ -136,7 +136,8 @@ public sealed partial class ZorvanMapDesignData
 
     private static bool HasGapBehindItsFront(ParkingPlacement parking, int slotRowCount)
     {
-        bool[] occupied = [.. Enumerable.Range(0, slotRowCount).Select(row => parking.rows.ElementAtOrDefault(row) is not { occupied: false })];
+        bool[] occupied =
+            [.. Enumerable.Range(0, slotRowCount).Select(row => parking.rows.ElementAtOrDefault(row) is not { occupied: false })];
         int front = Array.IndexOf(occupied, true);
         return front >= 0 && Array.IndexOf(occupied, false, front) >= 0;
     }

@@ -20,7 +20,7 @@ public sealed partial class CarMapBoosterHud
     {
         string? booster = ActiveTutorial is null && !UiManager.IsMiniPopupBlockingGameplayInput ? WayOnBooster : null;
         PointedBooster = booster;
-        if (booster is null || !TryGetBoosterButtonId(booster, out BoosterButtonId id) || views.GetValueOrDefault(id) is not { } view)
+        if (!TryGetBoosterButtonId(booster, out BoosterButtonId id) || views.GetValueOrDefault(id) is not { } view)
             return;
 
         view.plate.Color = ArmedPlateColour;

@@ -130,7 +130,7 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
         MakeOffers(DesignedRuntime is { CanContinueAfterOutOfSpace: true });
     }
 
-    /// <summary>Without an offer, neither the parking it would open nor the words that promise it are shown: the jam is.</summary>
+    /// <summary>Without an offer, the jam stands where the parking it would open and the words that promise it were.</summary>
     private void MakeOffers(bool made)
     {
         paidOfferButton?.Node.Active = made;

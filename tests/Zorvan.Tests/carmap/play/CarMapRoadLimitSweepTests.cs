@@ -80,7 +80,8 @@ public sealed class CarMapRoadLimitSweepTests : CarMapBoardTest
         {
             bool couldMove = !Board.IsRoadExpansionAtMax
                 || (!Board.IsFreeParkingUsed && Board.Parkings.Any(p => CarMapGameController.CanTargetParking(ClearCarColor, p)));
-            Assert.True(Board.RoadCarCount >= Board.RoadReleaseCapacity || !couldMove, $"Lost though a booster could move it. {state}");
+            Assert.True(
+                Board.RoadCarCount >= Board.RoadReleaseCapacity || !couldMove, $"Lost though a booster could move it. {state}");
         }
         else if (!Board.IsGameOver && atTheLimit && Board.RoadCarCount < Board.RoadReleaseCapacity)
             Assert.True(Board.WayOnBooster is not null, $"Stuck at the limit with no way shown. {state}");
