@@ -50,7 +50,7 @@ public static class LossPopups
         var popup = new CardPopup(
             parent, "LevelFailed", "LEVEL FAILED", height: 1220f, footer: 384f, tone: Tone.Danger, closable: false);
         popup.Animation.animationDuration = HandOverSeconds;
-        AddJam(popup, "The road is jammed!\nPlay on for free, or start again.");
+        AddJam(popup, "");
 
         popup.Footer.DockBottom(200f, gap: 52f);
         popup.Footer.AddButton("Button_Continue", Tone.Highlight, "Home", "Home");
