@@ -43,8 +43,12 @@ public sealed partial class ZorvanStackGame
     private string? UsefulBooster =>
         WayOnOrder.FirstOrDefault(booster => CarMapBoosterHud.IsOfferedNow(booster) && CouldMoveTheBoard(booster));
 
-    private bool CouldMoveTheBoard(string booster) => GetBoosterBlockReason(booster) == BoosterBlockReason.None
-        && (booster != BoosterIds.RoadExpansion || CanAnyReleaseFit(extraRoom: RoadExpansionSlotsPerUse));
+    internal bool CouldMoveTheBoard(string booster) => GetBoosterBlockReason(booster) == BoosterBlockReason.None && booster switch
+    {
+        BoosterIds.RoadExpansion => CanAnyReleaseFit(extraRoom: RoadExpansionSlotsPerUse),
+        BoosterIds.ParkingShuffle => CouldAShuffleMoveTheBoard(),
+        _ => true,
+    };
 
     /// <summary>Some parking that a tap would release has a front row that the road has room for, with some room more.</summary>
     private bool CanAnyReleaseFit(int extraRoom)

@@ -73,6 +73,34 @@ public sealed class StandstillTests : BoardTest
         Assert.True(wayOn == Board.WayOnBooster, $"{offer}: {Board.WayOnBooster} is shown. {Describe()}");
     }
 
+    /// <summary>
+    /// Four red cars circle past a parking whose front row holds two blue cars. A shuffle keeps each row's size, so where a tap
+    /// cannot move a board it can only help by bringing red to the front, with room for it there or in the empty row before it;
+    /// where it would gather the blue rows at the front instead, or the red row has no room, it is no way on.
+    /// </summary>
+    [Theory]
+    [InlineData("- Blue Red Green", true)]
+    [InlineData("- Blue Red Blue", false)]
+    [InlineData("Blue Red Green Green", false)]
+    [InlineData("- Blue Green Green", false)]
+    public void AShuffleCouldMoveTheBoardOnlyWhereTheRowItBringsToTheFrontTakesARoadCar(string parking, bool helps)
+    {
+        OfferedBoosters.Bar(BoosterIds.ParkingShuffle);
+        Load(Designs.Street(6, parking, "garage: Red Red Red"));
+        Settle();
+        Release(1, 1);
+        Assert.Equal(BoosterBlockReason.None, Board.GetBoosterBlockReason(BoosterIds.ParkingShuffle));
+
+        Assert.True(helps == Board.CouldMoveTheBoard(BoosterIds.ParkingShuffle), Describe());
+        if (!helps)
+            return;
+
+        Assert.True(Board.TryArmShuffleBooster());
+        Assert.True(Board.TryHandleShuffleParkingTarget(0));
+        PlayUntil(() => Board.RoadCount < 4, "a red car to turn in");
+        Assert.Matches("^Red1? Red Blue Green$", Rows(0));
+    }
+
     /// <summary>A full road is the offer of space, whatever a booster could do.</summary>
     [Fact]
     public void AFullRoadIsLostThoughABoosterCouldMoveIt()
