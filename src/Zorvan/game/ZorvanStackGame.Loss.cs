@@ -13,28 +13,42 @@ public sealed partial class ZorvanStackGame
 
     /// <summary>
     /// No parking takes any of the road's cars, no parking's front row fits into the room that the road has left, and nothing
-    /// under way could change that. A full road is the common case; a road with room left is as stuck when that room is too
-    /// small for every front row, or when there is none to tap.
+    /// under way could change that. On a full road that is the loss, whatever the boosters could do: the offer of space is the
+    /// way on. A road with room left is lost only when no booster that the bar offers could move the board either; while one
+    /// could, its cars circle and the player is shown that booster.
     /// </summary>
-    private bool IsRoadDeadlocked => IsAtAStandstill && (RoadCapacity >= 1 && road.Count > 0 || IsBeyondEveryBooster);
+    private bool IsRoadDeadlocked => IsAtAStandstill && (IsRoadFull || IsBeyondEveryBooster);
 
     private bool IsAtAStandstill =>
         !IsGameOver && pendingRoadExpansionSlots <= 0 && !IsBoosterBusy && !HasCarsInFlight
         && !IsAnyObstacleClearing && IsEveryParkingAtRest() && !CanAnyReleaseFit(extraRoom: 0);
 
+    private static readonly string[] WayOnOrder =
+        [BoosterIds.RoadExpansion, BoosterIds.FreeParking, BoosterIds.ParkingShuffle, BoosterIds.FreezeTime];
+
+    private bool IsRoadFull => RoadCapacity >= 1 && road.Count >= RoadCapacity;
+
     /// <summary>
-    /// With no car on the road, or a road that holds none, the recovery parking has nothing to take: only a booster could
-    /// still move the board. When none that the bar offers can, the board would wait for ever, and so it is lost. A lesson
-    /// holds the board for the player's next step, so it is left to wait.
+    /// The booster that would move a board which no tap can, while its road has room; null while a tap can, or nothing can.
     /// </summary>
-    private bool IsBeyondEveryBooster =>
-        !IsTutorialInputBlocked && !BoosterIds.All.Any(booster => IsOffered(booster) && CouldMoveTheBoard(booster));
+    public string? WayOnBooster => IsAtAStandstill && !IsRoadFull ? UsefulBooster : null;
 
-    private static bool IsOffered(string booster) =>
-        Scene.Find<CarMapBoosterHud>(includeInactive: true) is { } bar && bar.Offers(booster, DataManager.CurrentLevel);
+    /// <summary>
+    /// Nothing that the bar offers could move the board, so it would wait for ever. A lesson holds the board for the player's
+    /// next step, so it is left to wait.
+    /// </summary>
+    private bool IsBeyondEveryBooster => !IsTutorialInputBlocked && UsefulBooster is null;
 
-    private bool CouldMoveTheBoard(string booster) => GetBoosterBlockReason(booster) == BoosterBlockReason.None
-        && (booster != BoosterIds.RoadExpansion || CanAnyReleaseFit(extraRoom: RoadExpansionSlotsPerUse));
+    /// <summary>The surest first: more room where that is all a tap lacks, then a colour cleared away, then an undo.</summary>
+    private string? UsefulBooster =>
+        WayOnOrder.FirstOrDefault(booster => CarMapBoosterHud.IsOfferedNow(booster) && CouldMoveTheBoard(booster));
+
+    internal bool CouldMoveTheBoard(string booster) => GetBoosterBlockReason(booster) == BoosterBlockReason.None && booster switch
+    {
+        BoosterIds.RoadExpansion => CanAnyReleaseFit(extraRoom: RoadExpansionSlotsPerUse),
+        BoosterIds.ParkingShuffle => CouldAShuffleMoveTheBoard(),
+        _ => true,
+    };
 
     /// <summary>Some parking that a tap would release has a front row that the road has room for, with some room more.</summary>
     private bool CanAnyReleaseFit(int extraRoom)

@@ -37,14 +37,13 @@ public sealed partial class ZorvanStackGame
         return true;
     }
 
-    internal int GetReceivingRowForRoadCar(Bay bay, CarMapColorId color)
-    {
-        // The recovery parking is there to empty the road, so the gates' reservations do not bind it.
-        bool refuses = bay.countsTowardCompletion
-            ? IsReservedForColorGates(color) && !bay.IsMatchingColorGate(color)
-            : endgameSpeedBoostActive;
-        return refuses ? ReceivingRules.NoRow : ReceivingRules.ReceivingRow(bay, color);
-    }
+    internal int GetReceivingRowForRoadCar(Bay bay, CarMapColorId color) =>
+        RefusesForTheRestOfTheBoard(bay, color) ? ReceivingRules.NoRow : ReceivingRules.ReceivingRow(bay, color);
+
+    /// <summary>The recovery parking is there to empty the road, so the gates' reservations do not bind it.</summary>
+    private bool RefusesForTheRestOfTheBoard(Bay bay, CarMapColorId color) => bay.countsTowardCompletion
+        ? IsReservedForColorGates(color) && !bay.IsMatchingColorGate(color)
+        : endgameSpeedBoostActive;
 
     private bool Takes(Bay bay, Car car) => GetReceivingRowForRoadCar(bay, car.color) != ReceivingRules.NoRow;
 

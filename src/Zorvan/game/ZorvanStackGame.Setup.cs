@@ -95,6 +95,7 @@ public sealed partial class ZorvanStackGame
         InitializeTunnelGarage();
         CacheParkingHighlightRenderers();
         RefreshBooster4CarTargets();
+        startsWinnable = !IsPastWinningByCount();
         CheckWin();
         return true;
     }

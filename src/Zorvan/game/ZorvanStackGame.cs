@@ -153,7 +153,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
         PollTap();
         StepTraffic();
-        if (IsRoadDeadlocked)
+        if (IsRoadDeadlocked || IsPastWinning)
             TriggerLoss();
     }
 

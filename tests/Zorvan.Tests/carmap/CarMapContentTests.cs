@@ -40,14 +40,14 @@ public sealed class CarMapContentTests : EngineTest
         Assert.True(definition.CreateRuntimeLevel()!.IsPlayable(out string reason), $"{definition.AssetName}: {reason}"));
 
     /// <summary>With a colour in two layers, the wrong one can use up its cars. The run would then never end.</summary>
-    /// <summary>Speeds and spacings that leave cars crawling or stacked, and a road limit that no off-colour tap survives.</summary>
+    /// <summary>Speeds and spacings that leave cars crawling or stacked. A road limit of one car or more is allowed.</summary>
     [Theory]
     [InlineData("carMoveSpeed", 0, "Its carMoveSpeed is 0")]
     [InlineData("carMoveSpeed", -8, "Its carMoveSpeed is -8")]
     [InlineData("carSpacing", 0, "Its carSpacing is 0")]
     [InlineData("carSpacing", -1, "Its carSpacing is -1")]
-    [InlineData("gameplayRoadMax", 1, "Its road takes at most 1 cars, fewer than 4.")]
-    [InlineData("gameplayRoadMax", 3, "Its road takes at most 3 cars")]
+    [InlineData("gameplayRoadMax", 1, "")]
+    [InlineData("gameplayRoadMax", 3, "")]
     [InlineData("gameplayRoadMax", 4, "")]
     [InlineData("gameplayRoadMax", -1, "")]
     public void ALevelThatCannotBeDrivenAsMeantIsRefused(string field, float value, string reason)

@@ -11,9 +11,13 @@ public sealed class PlaythroughTests : GameTest
     // Past the end of the campaign, where no tutorial or announcement gets in the way.
     private const int Level = 900;
 
-    /// <summary>Takes no car, and evens out the colours of any first parking: Glass can empty a parking of anything.</summary>
+    /// <summary>
+    /// Takes no car, for its front row is hidden, and evens out the colours of a first parking of blue, green and red: its
+    /// Glass stands beside each of them.
+    /// </summary>
     private const string Stopper = """
-        [{"color": "Cyan"}, {"color": "Cyan"}, {"color": "Glass", "hidden": true}, {"color": "Glass", "hidden": true}]
+        [{"color": "Blue", "hidden": true}, {"color": "Green", "hidden": true}, {"color": "Red", "hidden": true},
+         {"color": "Glass", "hidden": true}]
         """;
 
     [Fact]

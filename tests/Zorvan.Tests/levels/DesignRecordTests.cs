@@ -97,7 +97,33 @@ public class DesignRecordTests : EngineTest
                 "rows": [{"occupied": false}, {"color": "Red"}, {"color": "Glass"}, {"color": "Red"}]},
             {"hasColorGateObstacle": true, "allowedCarColor": "Glass",
                 "rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]}]
-        """, "Its Glass cars have no parking to share")]
+        """, "")]
+    // At the back of a parking, the Glass cars show in front of nothing that a red car could drive in over.
+    [InlineData("""
+        "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Glass"}]},
+                     {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}]
+        """, "Its cars (6 Red, 2 Glass) do not fill parkings of 8.")]
+    // The gate turns the red cars away, and six are too few to complete a parking.
+    [InlineData("""
+        "parkings": [{"hasObstacle": true, "obstacleColor": "Red", "hasColorGateObstacle": true, "allowedCarColor": "Blue",
+                      "rows": [{"occupied": false}, {"occupied": false}, {"color": "Red"}, {"color": "Red"}]},
+                     {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Blue"}]},
+                     {"rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"occupied": false}]}]
+        """, "Its parking 1 stays covered: no play opens it.")]
+    // A Glass clear completes nothing, and no Glass car drives in over the red ones.
+    [InlineData("""
+        "parkings": [{"hasObstacle": true, "obstacleColor": "Glass",
+                      "rows": [{"occupied": false}, {"occupied": false}, {"color": "Red"}, {"color": "Red"}]},
+                     {"rows": [{"color": "Glass"}, {"color": "Glass"}, {"color": "Glass"}, {"color": "Glass"}]}]
+        """, "Its parking 1 stays covered: no play opens it.")]
+    // Two Glass cars with no colour beside them clear nothing: the red cars make the one clear there is.
+    [InlineData("""
+        "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Glass"}]},
+                     {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
+                     {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
+                     {"hasClearCountObstacle": true, "clearCount": 2,
+                      "rows": [{"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]}]
+        """, "Its parking 4 stays covered: no play opens it.")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Red", "hidden": true}, {"color": "Red"}, {"color": "Red"}]}] """,
         "Its cars (2 Cyan, 6 Red) do not fill parkings of 8.")]
     [InlineData("""

@@ -13,9 +13,6 @@ public sealed partial class CarMapLevelData
     /// <summary>How far a sign may stand beyond the road's outermost points.</summary>
     private const float SignReach = 10f;
 
-    /// <summary>A limit on the road, when one is set, leaves room for a release beside the most cars a reserve holds back.</summary>
-    private const int FewestRoadCarsOfALimit = MostReserveSlots + 1;
-
     private static readonly SoundRange<CarMapLevelData>[] SoundRanges =
     [
         // At the slowest a pair of cars reaches the road in seconds; at the fastest it does not leap past its parking.
@@ -34,8 +31,6 @@ public sealed partial class CarMapLevelData
     {
         if (SoundRange<CarMapLevelData>.FirstOutside(SoundRanges, this) is { } outside)
             return outside;
-        if (gameplayRoadMax is > 0 and < FewestRoadCarsOfALimit)
-            return $"Its road takes at most {gameplayRoadMax} cars, fewer than {FewestRoadCarsOfALimit}.";
         return splineSignTurnouts.Exists(IsBeyondReach) ? $"A sign of it stands more than {SignReach} from the road." : null;
     }
 

@@ -75,10 +75,26 @@ public sealed partial class CarMapGameController : Component, IZorvanGameplayRun
     public void NotifyGameplayInteraction() => GameplayInteractionStarted?.Invoke();
 
     /// <summary>
-    /// The player can put no more cars on the road, and none of them will leave it. A level's own limit counts, or a road
-    /// that stops short of its capacity would circle for ever.
+    /// The road is full and none of its cars will leave it. A road stuck at the level's own, lower limit is as stuck only when
+    /// no booster that the bar offers could move it on: raising the limit, or clearing a parking onto the room above it.
     /// </summary>
-    public bool IsRoadDeadlocked() => !IsClearingParking && IsRoadJammed(GameplayRoadMax);
+    public bool IsRoadDeadlocked() =>
+        !IsClearingParking && (IsRoadJammed(RoadReleaseCapacity) || (IsRoadJammed(GameplayRoadMax) && UsefulBooster is null));
+
+    /// <summary>The booster that would move a road stuck at the level's own limit; else null.</summary>
+    public string? WayOnBooster => !gameOver && !IsClearingParking && !IsRoadJammed(RoadReleaseCapacity)
+        && IsRoadJammed(GameplayRoadMax) ? UsefulBooster : null;
+
+    private string? UsefulBooster => BoosterIds.All.FirstOrDefault(
+        booster => CarMapBoosterHud.IsOfferedNow(booster) && CouldMoveTheRoad(booster));
+
+    private bool CouldMoveTheRoad(string booster) => booster switch
+    {
+        BoosterIds.RoadExpansion => CanApplyRoadExpansion,
+        BoosterIds.FreeParking => CanUseTargetedBoosters && !freeParkingUsed
+            && parkings.Exists(state => CanTargetParking(CarMapBoosterType.ClearCarColor, state)),
+        _ => false,
+    };
 
     protected override void OnStart()
     {

@@ -46,6 +46,20 @@ internal sealed class ShuffleOrder(Bay source, List<Bay> bays)
         return true;
     }
 
+    /// <summary>The row that a shuffle would bring to the front; chance orders only the rows behind it.</summary>
+    public bool TryGetNewFrontRow(out int newFront)
+    {
+        newFront = -1;
+        if (!TryGetFallbackShuffleFrontRow(source, out int fallback))
+            return false;
+
+        newFront = TryGetPreferredShuffleFrontRow(out int preferred) ? preferred
+            : TryGetPreferredDuplicateColorFrontGroup(out CarMapColorId color)
+                ? FrontGroup().First(row => ColorOf(rows[row]) == color)
+            : fallback;
+        return true;
+    }
+
     private static CarMapColorId ColorOf(List<Car> row) => row[0].color;
 
     /// <summary>How many free slots the other parkings offer to a colour.</summary>

@@ -19,6 +19,7 @@ public sealed partial class ZorvanMapDesignData
         foreach (CarMapColorId color in design.tunnelGarages.SelectMany(garage => garage.rowColors).Where(IsKnown))
             playable[(int)color] += CarsPerGarageRow;
         bool[] counted = new bool[parkings.Count];
+        bool[] besideGlass = design.ColorsBesideGlass(slotRows);
         for (bool opened = true; opened;)
         {
             foreach (var (index, parking) in parkings.Index().Where(entry => open[entry.Index] && !counted[entry.Index]))
@@ -30,7 +31,7 @@ public sealed partial class ZorvanMapDesignData
 
             opened = false;
             foreach (var (index, parking) in parkings.Index().Where(entry => !open[entry.Index]))
-                opened |= open[index] = Opens(parking, playable, capacity, slotRows);
+                opened |= open[index] = Opens(parking, playable, capacity, slotRows, besideGlass);
         }
 
         if (Array.IndexOf(open, false) is var shut and >= 0)
@@ -41,25 +42,25 @@ public sealed partial class ZorvanMapDesignData
     }
 
     /// <summary>
-    /// A count cover waits for as many completions as the playable cars could make at most: a parking's worth of one colour,
-    /// or one Glass car, each; and since every completion takes a full parking's cars away, no more than those cars fill. A
-    /// colour cover opens for a completion of its colour, or for a car of it that drives in, which needs a free slot under the
-    /// cover, in front of cars of its colour, and no count left on it.
+    /// A count cover waits for as many clears as the playable cars could make at most (<see cref="MostClears"/>). A colour
+    /// cover opens for a completion of its colour, which Glass never makes, or for a car of it that drives in, which needs a
+    /// free slot under the cover, in front of cars of its colour, no count left on it and no gate that turns the colour away.
     /// </summary>
-    private static bool Opens(ParkingPlacement parking, int[] playable, int capacity, List<List<Node>> slotRows)
+    private static bool Opens(
+        ParkingPlacement parking, int[] playable, int capacity, List<List<Node>> slotRows, bool[] besideGlass)
     {
-        int completions = Math.Min(
-            playable[(int)CarMapColorId.Glass] + playable.Take((int)CarMapColorId.Glass).Sum(cars => cars / capacity),
-            playable.Sum() / capacity);
-        if (parking.hasClearCountObstacle && Math.Max(1, parking.clearCount) > completions)
+        if (parking.hasClearCountObstacle && Math.Max(1, parking.clearCount) > MostClears(playable, capacity, besideGlass))
             return false;
         if (!parking.hasObstacle || !IsKnown(parking.obstacleColor))
             return !parking.hasObstacle;
 
-        int cars = playable[(int)parking.obstacleColor];
+        CarMapColorId color = parking.obstacleColor;
+        int cars = playable[(int)color];
         List<(ParkingRow Row, List<Node> Slots)> filled = [.. RowsAsFilled(parking, slotRows)];
         bool hasRoom = filled.Sum(entry => entry.Slots.Count) < capacity;
-        return cars >= capacity || (cars > 0 && hasRoom && ShowsInFront(filled, parking.obstacleColor));
+        bool letsIn = !parking.hasColorGateObstacle || parking.allowedCarColor == color;
+        return (cars >= capacity && color != CarMapColorId.Glass)
+            || (cars > 0 && hasRoom && letsIn && ShowsInFront(filled, color));
     }
 
     /// <summary>A road car drives in only where the front row that holds cars shows its colour, or where none does.</summary>

@@ -42,14 +42,10 @@ public sealed partial class ZorvanMapDesignData
             return "It has no cars.";
         if (design.IsSortedAlready(slotRows))
             return "It has nothing to play: every parking is sorted already.";
-        if (cars[(int)CarMapColorId.Glass] > 0 && design.parkings.OfType<ParkingPlacement>().All(IsGated))
-            return "Its Glass cars have no parking to share with other colours: every parking is gated.";
-        return FillsParkings(cars, capacity)
+        return FillsParkings(cars, capacity, design.ColorsBesideGlass(slotRows))
             ? null
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
     }
-
-    private static bool IsGated(ParkingPlacement parking) => parking.hasColorGateObstacle;
 
     /// <summary>Every car stands in a full parking that clears by itself, and no garage holds any more: no tap is needed.</summary>
     private bool IsSortedAlready(List<List<Node>> slotRows) =>
@@ -80,14 +76,70 @@ public sealed partial class ZorvanMapDesignData
     }
 
     /// <summary>
+    /// Whether cars, by colour, can all leave in full parkings of the capacity; the game asks it of a board in play too.
     /// Every parking that completes takes a whole parking's worth of one colour; what is left of each colour has to go out with
-    /// Glass, a full parking at a time and at least one Glass car in each.
+    /// Glass, a full parking at a time and at least one Glass car in each, and only a colour that some parking holds beside
+    /// Glass can: a road car drives in only over cars of its own colour, so Glass and another colour share a parking only
+    /// where the level puts them together.
     /// </summary>
-    private static bool FillsParkings(int[] cars, int capacity)
+    public static bool FillsParkings(int[] cars, int capacity, bool[] besideGlass)
     {
         int glass = cars[(int)CarMapColorId.Glass];
-        int leftOver = glass + cars.Take((int)CarMapColorId.Glass).Sum(count => count % capacity);
+        int leftOver = glass;
+        for (int color = 0; color < (int)CarMapColorId.Glass; color++)
+        {
+            if (cars[color] % capacity is var rest and > 0 && !besideGlass[color])
+                return false;
+            leftOver += cars[color] % capacity;
+        }
         return leftOver % capacity == 0 && leftOver <= glass * capacity;
+    }
+
+    /// <summary>
+    /// The most parkings that the cars could clear: a parking's worth of one colour each, and beyond those the Glass cars with
+    /// the colours that stand beside them, a parking's worth at a time.
+    /// </summary>
+    private static int MostClears(int[] cars, int capacity, bool[] besideGlass)
+    {
+        int glass = cars[(int)CarMapColorId.Glass];
+        var (alone, pooled, pooledAlone) = (0, glass, glass);
+        for (int color = 0; color < (int)CarMapColorId.Glass; color++)
+        {
+            if (besideGlass[color] && glass > 0)
+                (pooled, pooledAlone) = (pooled + cars[color], pooledAlone + cars[color] / capacity);
+            else
+                alone += cars[color] / capacity;
+        }
+        return alone + Math.Min(pooled / capacity, pooledAlone);
+    }
+
+    /// <summary>
+    /// By colour: some parking holds cars of it and Glass cars together. An empty row behind a parking's front takes a car of
+    /// any colour, so with one anywhere every colour may come to stand beside Glass.
+    /// </summary>
+    private bool[] ColorsBesideGlass(List<List<Node>> slotRows)
+    {
+        bool[] beside = new bool[CarMapColors.Count];
+        bool hasGlass = false, hasGap = false;
+        foreach (ParkingPlacement parking in parkings.OfType<ParkingPlacement>())
+        {
+            List<CarMapColorId> colors = [.. RowsAsFilled(parking, slotRows).Select(entry => entry.Row.color).Where(IsKnown)];
+            hasGlass |= colors.Contains(CarMapColorId.Glass);
+            hasGap |= HasGapBehindItsFront(parking, slotRows.Count);
+            if (colors.Contains(CarMapColorId.Glass))
+                colors.ForEach(color => beside[(int)color] = true);
+        }
+        if (hasGap && (hasGlass || tunnelGarages.Exists(garage => garage.rowColors.Contains(CarMapColorId.Glass))))
+            Array.Fill(beside, true);
+        return beside;
+    }
+
+    private static bool HasGapBehindItsFront(ParkingPlacement parking, int slotRowCount)
+    {
+        bool[] occupied =
+            [.. Enumerable.Range(0, slotRowCount).Select(row => parking.rows.ElementAtOrDefault(row) is not { occupied: false })];
+        int front = Array.IndexOf(occupied, true);
+        return front >= 0 && Array.IndexOf(occupied, false, front) >= 0;
     }
 
     /// <summary>What the cars are painted, and the colours that open covers and gates.</summary>

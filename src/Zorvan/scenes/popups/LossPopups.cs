@@ -36,6 +36,8 @@ public static class LossPopups
         parking.AddLabel("Slots", $"+{ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount}", 170f)
             .Tinted(Palette.Lime).At(100f, 12f).Sized(300f, 240f).Node.Add(new IdleMotion { pulse = 0.05f, period = 1.3f });
         popup.Inset.AddBodyText("DescriptionText", "", 42f).DockBottom(150f, gap: 36f, sides: 24f);
+        // In the place of the parking where no offer is made.
+        popup.Inset.AddImage("Jam", "Popups/Jam").At(0f, 0f).Node.Active = false;
 
         popup.Footer.AddButton("Button_Paid", Tone.Go, "", "Coin").Caption.Named("PaidLabel");
         popup.Footer.AddButton("Button_Free", Tone.Neutral, "", "Video").Caption.Named("FreeLabel");
@@ -48,7 +50,7 @@ public static class LossPopups
         var popup = new CardPopup(
             parent, "LevelFailed", "LEVEL FAILED", height: 1220f, footer: 384f, tone: Tone.Danger, closable: false);
         popup.Animation.animationDuration = HandOverSeconds;
-        AddJam(popup, "The road is jammed!\nPlay on for free, or start again.");
+        AddJam(popup, "");
 
         popup.Footer.DockBottom(200f, gap: 52f);
         popup.Footer.AddButton("Button_Continue", Tone.Highlight, "Home", "Home");

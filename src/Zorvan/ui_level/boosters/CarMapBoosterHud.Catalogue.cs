@@ -95,6 +95,10 @@ public sealed partial class CarMapBoosterHud
     public bool Offers(string? boosterId, int level) =>
         TryGetBoosterButtonId(boosterId, out var id) && level >= GetUnlockLevel(id);
 
+    /// <summary>The level being played has a bar that offers the booster; without a bar none is.</summary>
+    public static bool IsOfferedNow(string booster) =>
+        Scene.Find<CarMapBoosterHud>(includeInactive: true) is { } bar && bar.Offers(booster, DataManager.CurrentLevel);
+
     /// <summary>0 for an id that names no booster.</summary>
     public int GetUnlockCount(string? boosterId) =>
         TryGetBoosterButtonId(boosterId, out var id) ? Math.Max(1, Describe(id).UnlockCount) : 0;

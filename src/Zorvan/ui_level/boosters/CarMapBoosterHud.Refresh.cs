@@ -32,6 +32,7 @@ public sealed partial class CarMapBoosterHud
         SetBoosterBarOverlayOrder(IsSceneDimmed);
         foreach (var (id, view) in views)
             RefreshView(id, view, level);
+        RefreshWayOn();
         HideTargetingHint();
     }
 

@@ -8,6 +8,9 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 {
     private const float SecondsBeforeHome = 0.55f;
 
+    public const string JammedWithFreeText = "The road is jammed!\nPlay on for free, or start again.";
+    public const string JammedText = "The road is jammed!\nStart again, or go Home.";
+
     /// <summary>Leads Home.</summary>
     public Button? closeButton;
     public Button? retryButton;
@@ -115,9 +118,16 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
         OfferFreeOnlyWhereItWorks();
     }
 
-    /// <summary>A level without a recovery parking has nothing to go on with, so Free is not shown rather than doing nothing.</summary>
-    private void OfferFreeOnlyWhereItWorks() =>
-        freeButton?.Node.Active = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true) is { CanContinueAfterOutOfSpace: true };
+    /// <summary>
+    /// A level without a recovery parking has nothing to go on with, so Free is not shown rather than doing nothing, and the
+    /// words under the jam name only the ways that are left.
+    /// </summary>
+    private void OfferFreeOnlyWhereItWorks()
+    {
+        bool offered = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true) is { CanContinueAfterOutOfSpace: true };
+        freeButton?.Node.Active = offered;
+        Node.FindText("DescriptionText")?.Text = offered ? JammedWithFreeText : JammedText;
+    }
 
     private void ResolveReferences()
     {

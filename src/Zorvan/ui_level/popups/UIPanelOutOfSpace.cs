@@ -130,10 +130,14 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
         MakeOffers(DesignedRuntime is { CanContinueAfterOutOfSpace: true });
     }
 
+    /// <summary>Without an offer, the jam stands where the parking it would open and the words that promise it were.</summary>
     private void MakeOffers(bool made)
     {
         paidOfferButton?.Node.Active = made;
         freeOfferButton?.Node.Active = made;
+        Node.FindNamed("Parking")?.Active = made;
+        Node.FindNamed("DescriptionText")?.Active = made;
+        Node.FindNamed("Jam")?.Active = !made;
 
         // Without them, the picture takes the room of their row.
         if (Node.FindNamed("DescriptionText")?.Parent is UiNode inset && paidOfferButton?.Node.Parent is UiNode row)

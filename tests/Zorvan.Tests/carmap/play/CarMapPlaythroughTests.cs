@@ -60,8 +60,18 @@ public sealed class CarMapPlaythroughTests : GameTest
 
         Assert.DoesNotContain("Button_Paid", Game.VisibleButtons);
         Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
+        // Nor the parking that the offer would open, nor the words that promise it.
+        Assert.Contains("OUT OF SPACE", Game.VisibleTexts);
+        Assert.DoesNotContain("+4", Game.VisibleTexts);
+        Assert.DoesNotContain(Game.VisibleTexts, text => text.StartsWith("Instantly complete", StringComparison.Ordinal));
 
-        Play("tap Button_Close\nuntil UIPanelLevelFailed\ntap Button_Retry\nwait 1\nuntil Level\nsettle");
+        Play("tap Button_Close\nuntil UIPanelLevelFailed\nwait 1");
+        // The level-failed popup neither offers nor promises the free continue.
+        Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
+        Assert.DoesNotContain(Game.VisibleTexts, text => text.Contains("for free", StringComparison.Ordinal));
+        Assert.Contains(UIPanelLevelFailed.JammedText, Game.VisibleTexts);
+
+        Play("tap Button_Retry\nwait 1\nuntil Level\nsettle");
         Assert.Equal((false, 0, 60), (Game.Board.Lost, Game.Board.RoadCount, Board.TotalCarCount));
     }
 

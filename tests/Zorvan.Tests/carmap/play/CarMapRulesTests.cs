@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.CarMap;
 using Zorvan.Levels;
 
@@ -23,6 +24,28 @@ public sealed class CarMapRulesTests : CarMapBoardTest
         // Three blue cars that no parking takes fill the road to the level's limit.
         Assert.False(Release(0, 'B'));
         Assert.Equal((2, true), (interactions, Board.IsLost));
+    }
+
+    /// <summary>
+    /// A road limit of one to three cars: a tap sends out what fits, another colour only beeps, and the limit reached with a
+    /// +2 on offer is the way on rather than the loss; +2 raises it by two.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ALowRoadLimitIsPlayedWithThePlusTwoShown(int limit)
+    {
+        OfferedBoosters.Bar(BoosterIds.RoadExpansion, BoosterIds.FreeParking);
+        Load(10, ["R:BRBRBRBRRB"], limit: limit);
+
+        ReleaseAndSettle(0, 'B');
+        Assert.False(Release(0, 'R'));
+        Assert.Equal((limit, false, BoosterIds.RoadExpansion), (Board.DisplayedRoadCarCount, Board.IsLost, Board.WayOnBooster));
+
+        Assert.True(Board.TryUseRoadExpansion());
+        Assert.Equal((limit, limit + 2, null), (Board.DisplayedRoadCarCount, Board.GameplayRoadMax, Board.WayOnBooster));
+        Assert.False(Board.IsGameOver);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public abstract class LevelEndTest : GameTest
         if (wins)
             StartOnSmallLevel(preferences);
         else
-            StartOn("Blue Green Red Red", "Cyan Cyan ?Glass ?Glass", preferences);
+            StartOn("Blue Green Red Red", "?Blue ?Green ?Red ?Glass", preferences);
     }
 
     /// <summary>Taps where the buttons are now, in turn and over and over, whatever becomes of them.</summary>

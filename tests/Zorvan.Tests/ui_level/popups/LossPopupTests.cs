@@ -69,6 +69,8 @@ public sealed class LossPopupTests : LevelEndTest
         Play("until UIPanelOutOfSpace\ntap Button_Close");
         UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
         ZorvanStackGame lostBoard = Board;
+        Assert.Contains("Button_Free", Game.VisibleButtons);
+        Assert.Contains(UIPanelLevelFailed.JammedWithFreeText, Game.VisibleTexts);
 
         Hammer(taps.Split(' '));
         Game.Wait(4);

@@ -88,7 +88,7 @@ public sealed class StuckLessonTests : LessonTest
     [Fact]
     public void TheFirstLevelIsWonByForceWhenItsTwoTapsDoNotWinIt()
     {
-        WriteLevel(1, 12, "Red Green Blue ?Glass", "Yellow Red Red Red");
+        WriteLevel(1, 12, "Red Green Blue ?Glass", "Green Red Red Red");
         StartAtLevel(1);
 
         Assert.Equal(2, FollowTheLesson());
