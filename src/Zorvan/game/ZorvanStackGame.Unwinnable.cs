@@ -27,25 +27,12 @@ public sealed partial class ZorvanStackGame
     private bool IsPastWinningByCount() =>
         CountCarsLeft() is > 0 and var capacity && !ZorvanMapDesignData.FillsParkings(carsLeft, capacity, carsBesideGlass);
 
-    /// <summary>An empty row behind the front row takes a car of any colour.</summary>
-    private static bool HasGapBehindItsFront(Bay bay)
-    {
-        int front = bay.Front;
-        for (int row = front + 1; front >= 0 && row < bay.rows.Count; row++)
-        {
-            if (bay.rows[row].Count == 0)
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>Counts the cars that still have to leave, by colour; returns a parking's slots, or 0 without a parking.</summary>
     private int CountCarsLeft()
     {
         Array.Clear(carsLeft);
         Array.Clear(carsBesideGlass);
         int capacity = 0;
-        bool hasGap = false;
         foreach (Car car in road)
             Count(car, besideGlass: false);
         foreach (Bay bay in Bays)
@@ -60,10 +47,7 @@ public sealed partial class ZorvanStackGame
                     Count(car, besideGlass);
             }
             capacity = isParking ? Math.Max(capacity, bay.SlotCount) : capacity;
-            hasGap |= isParking && HasGapBehindItsFront(bay);
         }
-        if (hasGap && carsLeft[(int)CarMapColorId.Glass] > 0)
-            Array.Fill(carsBesideGlass, true);
         return capacity;
 
         void Count(Car car, bool besideGlass)

@@ -103,6 +103,13 @@ public class DesignRecordTests : EngineTest
         "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Glass"}]},
                      {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}]
         """, "Its cars (6 Red, 2 Glass) do not fill parkings of 8.")]
+    // The empty row in the blue parking takes only blue cars, so the red ones still never meet the Glass.
+    [InlineData("""
+        "parkings": [{"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Glass"}]},
+                     {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]},
+                     {"rows": [{"color": "Blue"}, {"occupied": false}, {"color": "Blue"}, {"color": "Blue"}]},
+                     {"rows": [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Blue"}]}]
+        """, "Its cars (8 Blue, 6 Red, 2 Glass) do not fill parkings of 8.")]
     // The gate turns the red cars away, and six are too few to complete a parking.
     [InlineData("""
         "parkings": [{"hasObstacle": true, "obstacleColor": "Red", "hasColorGateObstacle": true, "allowedCarColor": "Blue",

@@ -114,32 +114,20 @@ public sealed partial class ZorvanMapDesignData
     }
 
     /// <summary>
-    /// By colour: some parking holds cars of it and Glass cars together. An empty row behind a parking's front takes a car of
-    /// any colour, so with one anywhere every colour may come to stand beside Glass.
+    /// By colour: some parking holds cars of it and Glass cars together. A road car drives only into an empty parking or over
+    /// its own colour, and an empty row behind a front takes only the front's colour, so play never brings a colour beside
+    /// Glass that the level did not put there.
     /// </summary>
     private bool[] ColorsBesideGlass(List<List<Node>> slotRows)
     {
         bool[] beside = new bool[CarMapColors.Count];
-        bool hasGlass = false, hasGap = false;
         foreach (ParkingPlacement parking in parkings.OfType<ParkingPlacement>())
         {
             List<CarMapColorId> colors = [.. RowsAsFilled(parking, slotRows).Select(entry => entry.Row.color).Where(IsKnown)];
-            hasGlass |= colors.Contains(CarMapColorId.Glass);
-            hasGap |= HasGapBehindItsFront(parking, slotRows.Count);
             if (colors.Contains(CarMapColorId.Glass))
                 colors.ForEach(color => beside[(int)color] = true);
         }
-        if (hasGap && (hasGlass || tunnelGarages.Exists(garage => garage.rowColors.Contains(CarMapColorId.Glass))))
-            Array.Fill(beside, true);
         return beside;
-    }
-
-    private static bool HasGapBehindItsFront(ParkingPlacement parking, int slotRowCount)
-    {
-        bool[] occupied =
-            [.. Enumerable.Range(0, slotRowCount).Select(row => parking.rows.ElementAtOrDefault(row) is not { occupied: false })];
-        int front = Array.IndexOf(occupied, true);
-        return front >= 0 && Array.IndexOf(occupied, false, front) >= 0;
     }
 
     /// <summary>What the cars are painted, and the colours that open covers and gates.</summary>
