@@ -6,6 +6,7 @@ namespace Zorvan.Game;
 public sealed partial class ZorvanStackGame
 {
     private readonly RaycastHit[] parkingRaycastHits = new RaycastHit[32];
+    private bool pressBegunOffTheBoard;
 
     /// <summary>The nearest parking whose tap area the ray hits; failing that, the nearest whose box it passes through.</summary>
     public bool TrySelectParking(Ray ray, out int index)
@@ -42,7 +43,14 @@ public sealed partial class ZorvanStackGame
 
     private void PollTap()
     {
-        if (!Pointer.WasReleased || parkingRestoreInProgress || Ui.IsPointerOver)
+        // A tap is the board's only if it began there too: one begun on a popup, as it closed, lands on nothing.
+        if (Pointer.WasPressed)
+            pressBegunOffTheBoard = Ui.IsPointerOver || UiManager.IsMiniPopupBlockingGameplayInput;
+        if (!Pointer.WasReleased)
+            return;
+        bool begunOffTheBoard = pressBegunOffTheBoard;
+        pressBegunOffTheBoard = false;
+        if (begunOffTheBoard || parkingRestoreInProgress || Ui.IsPointerOver)
             return;
         if (InputCamera is { } camera && TrySelectParking(camera.ScreenRay(Pointer.Position), out int index))
             TryHandleParkingClick(index);
