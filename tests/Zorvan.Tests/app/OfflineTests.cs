@@ -46,6 +46,24 @@ public sealed class OfflineTests : GameTest
         Assert.Empty(Game.OpenPopups);
     }
 
+    /// <summary>
+    /// The notice comes by itself, but nothing on it costs the player anything: it takes a tap once it has opened, without the
+    /// wait of a popup that could spend what a tap meant for the board.
+    /// </summary>
+    [Fact]
+    public void The_notice_takes_a_tap_as_soon_as_it_has_opened()
+    {
+        StartAtLevel(4);
+        Game.Machine.IsOnline = false;
+        UIPanelNoInternet notice = Game.UntilShown<UIPanelNoInternet>();
+        Game.Wait((notice.popupAnimationManager?.animationDuration ?? 0) + 0.1);
+        Assert.True(notice.SecondsShown < UIPanelMiniPopup.UnaskedWaitSeconds);
+
+        Game.Tap("Button_Ok");
+        Game.RunFrames(2);
+        Assert.Equal(1f, Time.Scale);
+    }
+
     [Fact]
     public void Either_button_lets_the_game_run_for_a_moment_also_over_a_lesson()
     {
