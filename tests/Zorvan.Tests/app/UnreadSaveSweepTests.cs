@@ -138,6 +138,78 @@ public sealed class UnreadSaveSweepTests : GameTest
         Assert.NotEqual(before, found);
     }
 
+    /// <summary>
+    /// What play adds to a quest or pass file while it is held, the wins of the pass, the quests' deeds or the first start of
+    /// a new day, counts on what the file holds once it is read, and the player plays on with the same quests.
+    /// </summary>
+    [Theory]
+    [Trait("Sweep", "UnreadSaves")]
+    [MemberData(nameof(RowsPlayedDuringTheHold))]
+    public void WhatIsPlayedWhileAFileIsHeldCountsOnceItIsRead(string file, Hold hold, bool newDay)
+    {
+        Lay();
+        Progress before = ProgressOnDisk();
+        DateTime? now = newDay ? new DateTime(2030, 3, 11, 9, 0, 0) : null;
+        Progress duringHold;
+        Progress shown;
+        using (var held = new HeldFile(Path.Combine(DataPath, file), hold))
+        {
+            StartAsPlayer(file, hold, held, now);
+            Game.FinishLoading();
+            UiManager.Existing?.HideMiniPopupNow<UIPanelDailyReward>();
+            var quests = Scene.Find<UIProgressionPopup>(includeInactive: true)!;
+            quests.EnsureQuestRuntimeReady();
+            if (file == Pass)
+                Scene.Find<SeasonPassManager>(includeInactive: true)!.AddLevel(1);
+            else if (!newDay)
+            {
+                foreach (QuestData quest in quests.questDataList)
+                    quests.AddQuestProgress(quest.questID, 1);
+            }
+            duringHold = Progress.Shown();
+            Assert.True(Game.FramesRun / 60.0 < firstFailedReadAt + ReleasedAt[hold], "the row acted while the file was held");
+            Game.Until(() => firstFailedReadAt + ReleasedAt[hold] + DataFolder.SecondsBetweenRetries < Game.FramesRun / 60.0,
+                "the file to be read again");
+            Game.Wait(PlaysOnSeconds);
+            shown = Progress.Shown();
+            Quit();
+        }
+
+        Assert.Equal(shown, ProgressOnDisk(now));
+        if (file == Pass)
+            Assert.Equal(before with { PassPosition = before.PassPosition + 1 }, shown with { Coins = before.Coins });
+        else if (newDay)
+            Assert.Equal(duringHold.QuestState, shown.QuestState);
+        else
+        {
+            // Every quest of the file's list took the deeds, unless it had reached its target.
+            Assert.Equal(QuestValues(before).Keys, QuestValues(shown).Keys);
+            Assert.All(QuestValues(shown), pair => Assert.True(
+                pair.Value.Count > QuestValues(before)[pair.Key].Count || QuestValues(before)[pair.Key].Completed, $"quest {pair.Key}"));
+        }
+    }
+
+    /// <summary>Each file that play adds to, held for a few seconds by a lock or a permission; and the quests on a new day.</summary>
+    public static TheoryData<string, Hold, bool> RowsPlayedDuringTheHold
+    {
+        get
+        {
+            var rows = new TheoryData<string, Hold, bool>();
+            foreach (var (file, hold, newDay) in Sweeps.Shared(
+                from file in new[] { Quests, Pass }
+                from hold in new[] { Hold.Locked3s, Hold.NoPermissionThenPutRight }
+                from newDay in file == Quests ? new[] { false, true } : [false]
+                select (file, hold, newDay)))
+                rows.Add(file, hold, newDay);
+            return rows;
+        }
+    }
+
+    private static Dictionary<string, (int Count, bool Completed)> QuestValues(Progress progress) => progress.QuestState.Split(' ')
+        .Select(quest => quest.TrimEnd('+').Split(':'))
+        .ToDictionary(parts => parts[0], parts => (
+            int.Parse(parts[1].TrimEnd('*'), System.Globalization.CultureInfo.InvariantCulture), parts[1].EndsWith('*')));
+
     /// <summary>The action, through the game's own paths: alone it writes the file; the claims write it with the preferences.</summary>
     private static void Act(string file, bool withAnother)
     {
@@ -170,10 +242,11 @@ public sealed class UnreadSaveSweepTests : GameTest
     /// Starts at the splash, with the file held as the row holds it: a lock is the playtest's own, as another program's. The
     /// moment counts from the game's first failed read of the file, which the row makes sure of.
     /// </summary>
-    private void StartAsPlayer(string file, Hold hold, HeldFile held)
+    private void StartAsPlayer(string file, Hold hold, HeldFile held, DateTime? now = null)
     {
         Start(new PlaytestOptions
         {
+            Now = now ?? new PlaytestOptions().Now,
             Files = held.Refusal,
             Held = hold == Hold.NoPermissionThenPutRight ? [] : [(file, null)],
         });
@@ -207,9 +280,9 @@ public sealed class UnreadSaveSweepTests : GameTest
     }
 
     /// <summary>What a game that starts on the folder shows of it.</summary>
-    private Progress ProgressOnDisk()
+    private Progress ProgressOnDisk(DateTime? now = null)
     {
-        StartAsReturningPlayer().RunFrames();
+        StartAsReturningPlayer(now is { } day ? new PlaytestOptions { Now = day } : null).RunFrames();
         Progress found = Progress.Shown();
         Quit();
         return found;
@@ -250,7 +323,7 @@ public sealed class UnreadSaveSweepTests : GameTest
                 .Select((row, index) => (Position: index + 1, Locked: row.freeFrame.lockObject?.Active ?? true))
                 .Where(row => !row.Locked).Select(row => row.Position));
             string state = string.Join(' ', quests.QuestProgresses
-                .Select(quest => $"{quest.questID}:{quest.currentValue}{(quest.isClaimed ? "+" : "")}"));
+                .Select(quest => $"{quest.questID}:{quest.currentValue}{(quest.isCompleted ? "*" : "")}{(quest.isClaimed ? "+" : "")}"));
             return new(DataManager.GetLevel(), DataManager.GetCoin(), pass.CurrentLevel, claimed, state);
         }
 

@@ -30,6 +30,22 @@ public sealed partial class SeasonPassManager
         Refresh();
     }
 
+    /// <summary>
+    /// The changes made while the file could not be read, such as the levels of wins: the file holds the player's pass, so
+    /// they are made again on what it holds once it is read.
+    /// </summary>
+    private readonly List<Action<SeasonPassSave>> changesWhileUnread = [];
+
+    /// <summary>Changes the record, and saves and shows it.</summary>
+    private void Change(Action<SeasonPassSave> change)
+    {
+        change(save);
+        if (SaveFile.WaitsToBeRead)
+            changesWhileUnread.Add(change);
+        SaveChange();
+        Refresh();
+    }
+
     private string SaveFileName => $"season_pass_runtime_{seasonData?.seasonId ?? 0}.json";
 
     protected override void OnAppPause(bool paused)
@@ -62,6 +78,12 @@ public sealed partial class SeasonPassManager
         save = stored?.Normalized() ?? save;
         // A damaged file is set aside at the next save, but one that could not be opened may be sound.
         sparesUnreadFile = stored is null && failure is not null && DataFolder.IsFileFailure(failure);
+        if (SaveFile.WaitsToBeRead || changesWhileUnread.Count == 0)
+            return;
+        if (stored is not null)
+            changesWhileUnread.ForEach(change => change(save));
+        changesWhileUnread.Clear();
+        SaveChange();
     }
 
     /// <summary>The game writes the record whole, so an empty file, a null or an object without its fields is damage.</summary>

@@ -48,18 +48,16 @@ public sealed partial class SeasonPassManager : Component
     public void AddLevel(int delta)
     {
         LoadBeforeChange();
-        PlaceAt(Maths.AddSaturating(CurrentLevel, delta));
+        Change(record => record.currentLevel = Math.Max(0, Maths.AddSaturating(record.currentLevel, delta)));
     }
 
     public void ActivateGoldenPass()
     {
         LoadBeforeChange();
         if (!save.hasGoldenPass)
-        {
-            save.hasGoldenPass = true;
-            SaveChange();
-        }
-        Refresh();
+            Change(static record => record.hasGoldenPass = true);
+        else
+            Refresh();
     }
 
     /// <summary>Pays a reward once. Whether its step is reached is for the caller to check.</summary>
@@ -120,12 +118,12 @@ public sealed partial class SeasonPassManager : Component
 
     public void AddLevelForTest(int delta) => AddLevel(delta);
 
-    public void ResetProgressForTest()
+    public void ResetProgressForTest() => Change(static record =>
     {
-        save = new SeasonPassSave();
-        SaveChange();
-        Refresh();
-    }
+        (record.hasGoldenPass, record.currentLevel) = (false, 0);
+        record.claimedFree.Clear();
+        record.claimedGold.Clear();
+    });
 
     /// <summary>Presses a row's claim, which the row may still refuse. False when there is no such row.</summary>
     public bool ClaimAtIndexForTest(int stepIndex, PassRewardLane lane)
@@ -156,14 +154,7 @@ public sealed partial class SeasonPassManager : Component
     private void SetCurrentLevel(int level)
     {
         LoadBeforeChange();
-        PlaceAt(level);
-    }
-
-    private void PlaceAt(int level)
-    {
-        save.currentLevel = Math.Max(0, level);
-        SaveChange();
-        Refresh();
+        Change(record => record.currentLevel = Math.Max(0, level));
     }
 
     private void Refresh(bool forceBuild)

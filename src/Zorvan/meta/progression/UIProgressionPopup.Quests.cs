@@ -17,6 +17,13 @@ public sealed partial class UIProgressionPopup
     private readonly List<QuestProgress> questProgresses = [];
     private readonly List<QuestRuntimeReward> runtimeRewards = [];
 
+    /// <summary>
+    /// The date of a list drawn while the file could not be read, and the progress made on it: the file may hold the player's
+    /// list of the day, which then takes that progress once it is read.
+    /// </summary>
+    private string? drawnWhileUnread;
+    private readonly List<(string DateKey, string QuestID, int Amount)> progressWhileUnread = [];
+
     public IReadOnlyList<QuestData> CurrentQuests => currentQuests;
 
     public IReadOnlyList<QuestProgress> QuestProgresses => questProgresses;
@@ -50,8 +57,16 @@ public sealed partial class UIProgressionPopup
         MergeLegacyQuests();
         DateTime today = WallClock.LocalNow.Date;
         string todayKey = DateKey(today);
-        if (ReadSave() is not { } stored || stored.dateKey != todayKey || !TryLoadCurrentQuests(stored, todayKey))
+        if (ReadSave() is { } stored && stored.dateKey == todayKey && TryLoadCurrentQuests(stored, todayKey))
+            AddProgressMadeWhileUnread(todayKey);
+        else if (drawnWhileUnread != todayKey || currentQuests.Count == 0)
             GenerateNewQuests(todayKey);
+        else
+            // The file holds no list of today, so the one drawn while it could not be read, and played, is today's.
+            SaveProgress(todayKey);
+        drawnWhileUnread = SaveFile.WaitsToBeRead ? todayKey : null;
+        if (!SaveFile.WaitsToBeRead)
+            progressWhileUnread.Clear();
 
         nextResetTime = today.AddDays(1);
         MarkQuestViewDirty(requiresSort: true);
@@ -65,6 +80,9 @@ public sealed partial class UIProgressionPopup
         // A closed popup has not noticed midnight, and the deed belongs to the new day.
         if (IsDayOver)
             UpdateResetTimers(force: true);
+        // Also for a quest missing from a list drawn while the file could not be read: the file's list may hold it.
+        if (SaveFile.WaitsToBeRead)
+            progressWhileUnread.Add((listDateKey, questID, amount));
         if (FindQuest(questID) is not { } quest || FindProgress(questID) is not { } progress)
             return;
 
@@ -99,6 +117,18 @@ public sealed partial class UIProgressionPopup
         SaveProgress();
         UpdateDailyProgressFill();
         UpdateResetTimers(force: true);
+    }
+
+    /// <summary>What was played on a list drawn while the file could not be read counts on the list that the file holds.</summary>
+    private void AddProgressMadeWhileUnread(string todayKey)
+    {
+        foreach (var (dateKey, questID, amount) in progressWhileUnread)
+        {
+            if (dateKey == todayKey && FindQuest(questID) is { } quest && FindProgress(questID) is { } progress)
+                progress.AddProgress(amount, quest.targetAmount);
+        }
+        if (progressWhileUnread.Count > 0)
+            SaveProgress(todayKey);
     }
 
     private void MergeLegacyQuests()
