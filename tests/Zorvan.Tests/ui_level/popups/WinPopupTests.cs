@@ -9,7 +9,8 @@ public sealed class WinPopupTests : LevelEndTest
 {
     private const string Plain = "Button_02_Dark";
     private const string Doubled = "Button_02_Red";
-    private const int Reward = SO_LevelConfig.SuperHardWinCoins;
+    // What a level past the hundredth pays.
+    private const int Reward = 60;
 
     [Theory]
     [InlineData(Plain, Doubled, false, Reward)]
