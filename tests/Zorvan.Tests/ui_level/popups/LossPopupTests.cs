@@ -66,11 +66,14 @@ public sealed class LossPopupTests : LevelEndTest
     public void OnlyTheFirstChoiceOfAFailedLevelCountsAndItCostsNothing(string taps, string outcome)
     {
         Lose(("Coin", 2000));
-        Play("until UIPanelOutOfSpace\ntap Button_Close");
+        Game.Until<UIPanelOutOfSpace>();
+        Assert.Contains("OUT OF SPACE", Game.VisibleTexts);
+        Play("tap Button_Close");
         UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
         ZorvanStackGame lostBoard = Board;
         Assert.Contains("Button_Free", Game.VisibleButtons);
         Assert.Contains(UIPanelLevelFailed.JammedWithFreeText, Game.VisibleTexts);
+        Assert.True(LevelFailedCard.RoomAboveButtons(popup) > 1f);
 
         Hammer(taps.Split(' '));
         Game.Wait(4);
@@ -78,6 +81,32 @@ public sealed class LossPopupTests : LevelEndTest
         Assert.Equal(outcome, Game.Board is null ? $"{Game.CurrentScreen}" : Board == lostBoard ? "continued" : "restarted");
         Assert.Equal((outcome == "continued", false), (lostBoard.HasRecoveryParking, popup.Node.Active));
         Assert.Equal((2000, ZorvanLives.MaxLives, Level), (Coins, ZorvanLives.GetState().Count, DataManager.GetLevel()));
+    }
+
+    /// <summary>
+    /// The red cars in front of the Glass leave it and park in the other parking, and no red car drives in over Glass again:
+    /// the board can no longer be won, and the popup says so rather than that the road is jammed. The recovery parking, where
+    /// cars do not stand in the way of a win, is still offered; so is the offer of space, had cars been left on the road.
+    /// Clear Color, which would change what is left, and Back Car, which would put the red cars back, are not on the bar.
+    /// </summary>
+    [Fact]
+    public void ABoardPastWinningIsToldSoAndStillOfferedTheRecoveryParking()
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(Designs.Street(8, "- Red Glass Glass", "- - - Red")));
+        StartAtLevel(Level);
+        CarMapBoosterHud bar = Scene.Find<CarMapBoosterHud>()!;
+        (bar.clearCarColorUnlockLevel, bar.backCarUnlockLevel) = (Level + 1, Level + 1);
+        Play("settle\npark 1\nuntil UIPanelLevelFailed\nwait 1");
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, 0), (Board.Loss, Board.RoadCount));
+        Assert.Contains("Button_Free", Game.VisibleButtons);
+        Assert.Contains(UIPanelLevelFailed.PastWinningWithFreeText, Game.VisibleTexts);
+
+        UiManager.Existing!.HideMiniPopupNow<UIPanelLevelFailed>();
+        UiManager.Existing.ShowMiniPopup<UIPanelOutOfSpace>();
+        Play("until UIPanelOutOfSpace");
+        Assert.Contains(UIPanelOutOfSpace.PastWinningTitle, Game.VisibleTexts);
+        Assert.DoesNotContain("OUT OF SPACE", Game.VisibleTexts);
     }
 
     // The level-failed popup is the answer to the offer's X, not something that came over the board by itself: a player who
