@@ -138,9 +138,10 @@ public sealed partial class ZorvanStackGame
         if (delay > 0f)
             yield return Wait.UnscaledSeconds(delay);
 
-        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none.
+        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none, nor
+        // for one past winning that it would leave so.
         lossPopupRoutine = null;
-        if (HasRecoveryParking || road.Count == 0)
+        if (HasRecoveryParking || road.Count == 0 || !RecoveryCouldWin)
             Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
         else
             Scene.Find<UiManager>(includeInactive: true)?.ShowMiniPopup<UIPanelOutOfSpace>();

@@ -127,14 +127,16 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
     }
 
     /// <summary>
-    /// A level without a recovery parking has nothing to go on with, nor has a board with no car on the road for it to take, so
-    /// Free is not shown rather than doing nothing, and the words under the jam say what happened and name only the ways left.
+    /// A level without a recovery parking has nothing to go on with, nor has a board with no car on the road for it to take, or
+    /// one past winning that it would leave so; there Free is not shown rather than doing nothing, and the words under the jam
+    /// say what happened and name only the ways left.
     /// </summary>
     private void OfferFreeOnlyWhereItWorks()
     {
         ZorvanMainGameRuntime? runtime = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true);
-        ZorvanStackGame.LossKind loss = runtime?.ActiveGame?.Loss ?? ZorvanStackGame.LossKind.Jam;
-        bool offered = runtime is { CanContinueAfterOutOfSpace: true } && loss != ZorvanStackGame.LossKind.Standstill;
+        ZorvanStackGame? game = runtime?.ActiveGame;
+        ZorvanStackGame.LossKind loss = game?.Loss ?? ZorvanStackGame.LossKind.Jam;
+        bool offered = runtime is { CanContinueAfterOutOfSpace: true } && game?.RecoveryCouldWin != false;
         freeButton?.Node.Active = offered;
         FitCard(offered);
         Node.FindText("DescriptionText")?.Text = loss switch

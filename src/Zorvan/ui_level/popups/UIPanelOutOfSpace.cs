@@ -1,6 +1,5 @@
 using Zorvan.Ads;
 using Zorvan.App;
-using Zorvan.Game;
 using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
@@ -15,9 +14,6 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
     private const float FooterMargin = 64f;
     private const float LargestFooterText = 46f;
     private const float SmallestFooterText = 28f;
-
-    /// <summary>The title where the road is not what stopped the board: its cars can no longer all be parked.</summary>
-    public const string PastWinningTitle = "NO WAY TO WIN";
 
     public Button? closeButton;
     public Button? paidOfferButton;
@@ -88,8 +84,7 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
         paidOfferButton = Node.FindButton("Button_Paid");
         freeOfferButton = Node.FindButton("Button_Free");
 
-        Node.FindText("TitleText")?.Text =
-            DesignedRuntime?.ActiveGame?.Loss == ZorvanStackGame.LossKind.PastWinning ? PastWinningTitle : "OUT OF SPACE";
+        Node.FindText("TitleText")?.Text = "OUT OF SPACE";
         Node.FindText("DescriptionText")?.Text = "Instantly complete 1 car park, keep\nplaying";
         Node.FindText("PaidLabel")?.Text = "1.000";
         Node.FindText("FreeLabel")?.Text = "Free";

@@ -85,28 +85,25 @@ public sealed class LossPopupTests : LevelEndTest
 
     /// <summary>
     /// The red cars in front of the Glass leave it and park in the other parking, and no red car drives in over Glass again:
-    /// the board can no longer be won, and the popup says so rather than that the road is jammed. The recovery parking, where
-    /// cars do not stand in the way of a win, is still offered; so is the offer of space, had cars been left on the road.
-    /// Clear Color, which would change what is left, and Back Car, which would put the red cars back, are not on the bar.
+    /// the board can no longer be won, and the popup says so rather than that the road is jammed. Nothing that the recovery
+    /// parking could hold would leave the rest winnable, so neither the offer of space nor Free is shown, whether or not cars
+    /// are left on the road. Clear Color, which would change what is left, and Back Car, which would put the red cars back,
+    /// are not on the bar.
     /// </summary>
-    [Fact]
-    public void ABoardPastWinningIsToldSoAndStillOfferedTheRecoveryParking()
+    [Theory]
+    [InlineData(8, new[] { "- Red Glass Glass", "- - - Red" })]
+    [InlineData(4, new[] { "- Red Glass Glass", "Blue Blue Blue Blue", "- - - Red" })]
+    public void ABoardPastWinningIsToldSoAndOfferedNoWayOnThatCannotWinIt(int road, string[] parkings)
     {
-        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(Designs.Street(8, "- Red Glass Glass", "- - - Red")));
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(Designs.Street(road, parkings)));
         StartAtLevel(Level);
         CarMapBoosterHud bar = Scene.Find<CarMapBoosterHud>()!;
         (bar.clearCarColorUnlockLevel, bar.backCarUnlockLevel) = (Level + 1, Level + 1);
         Play("settle\npark 1\nuntil UIPanelLevelFailed\nwait 1");
 
-        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, 0), (Board.Loss, Board.RoadCount));
-        Assert.Contains("Button_Free", Game.VisibleButtons);
-        Assert.Contains(UIPanelLevelFailed.PastWinningWithFreeText, Game.VisibleTexts);
-
-        UiManager.Existing!.HideMiniPopupNow<UIPanelLevelFailed>();
-        UiManager.Existing.ShowMiniPopup<UIPanelOutOfSpace>();
-        Play("until UIPanelOutOfSpace");
-        Assert.Contains(UIPanelOutOfSpace.PastWinningTitle, Game.VisibleTexts);
-        Assert.DoesNotContain("OUT OF SPACE", Game.VisibleTexts);
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, "UIPanelLevelFailed"), (Board.Loss, string.Concat(Game.OpenPopups)));
+        Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
+        Assert.Contains(UIPanelLevelFailed.PastWinningText, Game.VisibleTexts);
     }
 
     // The level-failed popup is the answer to the offer's X, not something that came over the board by itself: a player who
