@@ -75,8 +75,10 @@ public sealed partial class ZorvanStackGame
         int capacity = 0;
         foreach (Car car in road)
             Count(car, besideGlass: false);
-        foreach (Bay bay in Bays.Where(static bay => !bay.completed))
+        foreach (Bay bay in Bays)
         {
+            if (bay.completed)
+                continue;
             bool isParking = !bay.isTunnelGarageSource && bay.countsTowardCompletion;
             bool besideGlass = isParking && bay.ContainsGlassCar;
             foreach (List<Car> row in bay.rows)
