@@ -46,6 +46,9 @@ public sealed partial class ZorvanStackGame
     /// <summary>
     /// Whether some choice of at most <paramref name="room"/> of the cars, set aside, leaves the rest able to leave in full
     /// parkings; tried a colour at a time, from <paramref name="color"/> on. The counts are as they were when it returns.
+    /// A board that could be won at its start holds whole parkings' worth of cars, and completions take whole parkings away, so
+    /// setting cars aside helps only where the room holds a parking's worth: with the recovery parking smaller than a parking,
+    /// as the shipped one is, no board past winning is saved by it.
     /// </summary>
     internal static bool FillsSettingAside(int[] cars, int capacity, bool[] besideGlass, int room, int color = 0)
     {
