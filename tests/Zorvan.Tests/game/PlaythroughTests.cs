@@ -12,12 +12,16 @@ public sealed class PlaythroughTests : GameTest
     private const int Level = 900;
 
     /// <summary>
-    /// Takes no car, for its front row is hidden, and evens out the colours of a first parking of blue, green and red: its
-    /// Glass stands beside each of them.
+    /// Takes no car, for its only row is hidden; tapped before the first parking, its blue cars turn into the empty row behind
+    /// the first parking's blue ones, which then goes with its Glass, so that the level can be won.
     /// </summary>
     private const string Stopper = """
-        [{"color": "Blue", "hidden": true}, {"color": "Green", "hidden": true}, {"color": "Red", "hidden": true},
-         {"color": "Glass", "hidden": true}]
+        [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Blue", "hidden": true}]
+        """;
+
+    /// <summary>Blue in front, which nothing takes; behind it an empty row, green, and the Glass that clears the parking.</summary>
+    private const string BlueThenGreen = """
+        [{"color": "Blue"}, {"occupied": false}, {"color": "Green"}, {"color": "Glass"}]
         """;
 
     [Fact]
@@ -38,7 +42,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheFirstLossOffersTheRecoveryParkingAndTheSecondFailsTheLevel()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
+        StartOn(BlueThenGreen, Stopper);
 
         Play("park 1\nsettle");
         Game.Until<UIPanelOutOfSpace>().HideNow();
@@ -69,7 +73,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void RoadSlotsThatAreStillFlyingToTheCounterHoldOffTheLoss()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
+        StartOn(BlueThenGreen, Stopper);
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.RoadExpansion, 1);
         Game.Park(1);

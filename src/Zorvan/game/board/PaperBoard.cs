@@ -67,13 +67,16 @@ public sealed class PaperBoard
         lots.All(lot => lot.Slots.All(slots => slots is >= 1 and <= MostSlotsInRow));
 
     /// <summary>
-    /// First a few of the plays, those in which the cars turn in before the next tap (see <see cref="AddMoves"/>), which most
-    /// wins are and which are quick to search; then, unless one of those wins, every play.
+    /// Every play, within a small budget, which settles most boards that cannot be won; then a few of the plays, those in which
+    /// the cars turn in before the next tap (see <see cref="AddMoves"/>), which most wins are and which are quick to search;
+    /// then, unless one of those wins, every play within the whole budget.
     /// </summary>
-    public Outcome Search(int quickBudget, int stateBudget)
+    public Outcome Search(int firstBudget, int quickBudget, int stateBudget)
     {
         StatesSeen = 0;
-        return Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won : Search(stateBudget, quick: false);
+        return Search(firstBudget, quick: false) is var first and not Outcome.NotSettled ? first
+            : Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won
+            : Search(stateBudget, quick: false);
     }
 
     /// <summary>How many boards the last search met.</summary>

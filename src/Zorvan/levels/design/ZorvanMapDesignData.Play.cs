@@ -7,8 +7,8 @@ namespace Zorvan.Levels;
 // the Glass it must leave with, or a road too short for what stands in front of the rows that must move.
 public sealed partial class ZorvanMapDesignData
 {
-    /// <summary>Boards that the search may visit: a shipped level is won within a few thousand of the quick ones.</summary>
-    private const int QuickPlayStateBudget = 10_000, PlayStateBudget = 50_000;
+    /// <summary>Boards that the search may visit in each of its rounds: a shipped level is won within 10 000.</summary>
+    private const int FirstPlayStateBudget = 2_000, QuickPlayStateBudget = 10_000, PlayStateBudget = 50_000;
 
     /// <summary>Null when some play wins the design, or when the search cannot tell within its budget.</summary>
     private static string? FindNoWinningPlay(ZorvanMapDesignData design, List<List<Node>> slotRows)
@@ -37,7 +37,7 @@ public sealed partial class ZorvanMapDesignData
             return null;
 
         int road = ZorvanStackCountBoard.CalculateStartingRoadCapacity(design, path);
-        return new PaperBoard(lots, road).Search(QuickPlayStateBudget, PlayStateBudget) == PaperBoard.Outcome.NoWin
+        return new PaperBoard(lots, road).Search(FirstPlayStateBudget, QuickPlayStateBudget, PlayStateBudget) == PaperBoard.Outcome.NoWin
             ? "No play of its taps wins it."
             : null;
     }
