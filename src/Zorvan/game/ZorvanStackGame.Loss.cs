@@ -9,6 +9,24 @@ public sealed partial class ZorvanStackGame
 {
     private Routine? lossPopupRoutine;
 
+    /// <summary>What ended the level, as its popups tell it.</summary>
+    public enum LossKind
+    {
+        None,
+
+        /// <summary>Cars on the road that no parking takes, and nothing that could change that but the offer of space.</summary>
+        Jam,
+
+        /// <summary>No car on the road, and nothing that a tap or a booster could send out onto it.</summary>
+        Standstill,
+
+        /// <summary>Cars that still move, but can no longer all leave in full parkings.</summary>
+        PastWinning,
+    }
+
+    /// <summary>None while the level is not lost.</summary>
+    public LossKind Loss { get; private set; }
+
     public bool HasRecoveryParking => Bays.Exists(static bay => !bay.countsTowardCompletion);
 
     /// <summary>
@@ -76,7 +94,7 @@ public sealed partial class ZorvanStackGame
         // Only a loss has stopped the routines; while they run, the parkings' flags are theirs.
         if (lost)
             Bays.ForEach(bay => ResetParking(bay, busy: false));
-        lost = false;
+        (lost, Loss) = (false, LossKind.None);
 
         RefreshShuffleParkingTargets();
         RefreshBooster4CarTargets();
@@ -97,9 +115,13 @@ public sealed partial class ZorvanStackGame
         return Bays[^1];
     }
 
-    private void TriggerLoss()
+    private LossKind LossNow =>
+        IsRoadDeadlocked ? (road.Count == 0 ? LossKind.Standstill : LossKind.Jam)
+        : (IsPastWinning ? LossKind.PastWinning : LossKind.None);
+
+    private void TriggerLoss(LossKind loss)
     {
-        lost = true;
+        (lost, Loss) = (true, loss);
         MusicManager.PlayGameplayAudio(MusicManager.TypeMusic.BeepBeep);
         StopBoosters();
         StopAllRoutines();
@@ -116,9 +138,10 @@ public sealed partial class ZorvanStackGame
         if (delay > 0f)
             yield return Wait.UnscaledSeconds(delay);
 
-        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none.
+        // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none, nor
+        // for one past winning that it would leave so.
         lossPopupRoutine = null;
-        if (HasRecoveryParking || road.Count == 0)
+        if (HasRecoveryParking || road.Count == 0 || !RecoveryCouldWin)
             Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();
         else
             Scene.Find<UiManager>(includeInactive: true)?.ShowMiniPopup<UIPanelOutOfSpace>();

@@ -95,7 +95,7 @@ public sealed partial class ZorvanStackGame
         InitializeTunnelGarage();
         CacheParkingHighlightRenderers();
         RefreshBooster4CarTargets();
-        startsWinnable = !IsPastWinningByCount();
+        startsWinnable = CanBeWonSettingAside(room: 0);
         CheckWin();
         return true;
     }

@@ -14,20 +14,60 @@ public sealed partial class ZorvanStackGame
     private bool startsWinnable;
 
     /// <summary>
-    /// Clear Color changes what is left, an undo can put a colour back beside Glass, and cars left in the recovery parking do
-    /// not stand in the way of a win: with any of them the board is not past winning. Nor is one that a lesson holds.
+    /// Clear Color changes what is left, and an undo can put a colour back beside Glass: with either on offer the board is not
+    /// past winning. Nor is one that a lesson holds. Cars that stand in the recovery parking at the end do not stand in the way
+    /// of a win, so with it open the board is past winning only when no cars that it could hold would leave the rest winnable.
     /// </summary>
     private bool IsPastWinning =>
-        startsWinnable && !IsGameOver && !IsTutorialInputBlocked && !HasRecoveryParking && pendingRoadExpansionSlots <= 0
+        startsWinnable && !IsGameOver && !IsTutorialInputBlocked && pendingRoadExpansionSlots <= 0
         && !IsBoosterBusy && !HasCarsInFlight && !IsAnyObstacleClearing
         && Bays.TrueForAll(bay => bay.Idle && !bay.completionStarted)
-        && IsPastWinningByCount() && !(CanUseLastParkingRelease && CarMapBoosterHud.IsOfferedNow(BoosterIds.FreezeTime))
+        && !CanBeWonSettingAside(RecoveryRoom) && !(CanUseLastParkingRelease && CarMapBoosterHud.IsOfferedNow(BoosterIds.FreezeTime))
         && !CarMapBoosterHud.IsOfferedNow(BoosterIds.FreeParking);
 
-    private bool IsPastWinningByCount() =>
-        CountCarsLeft() is > 0 and var capacity && !ZorvanMapDesignData.FillsParkings(carsLeft, capacity, carsBesideGlass);
+    /// <summary>
+    /// Whether playing on with the recovery parking could still win the board it lost: not at a standstill, where it takes
+    /// nothing off the road, and for a board past winning only while the recovery parking is still to come and some cars that
+    /// it would hold leave the rest winnable.
+    /// </summary>
+    public bool RecoveryCouldWin => Loss switch
+    {
+        LossKind.Standstill => false,
+        LossKind.PastWinning => !HasRecoveryParking && CanBeWonSettingAside(ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount),
+        _ => true,
+    };
 
-    /// <summary>Counts the cars that still have to leave, by colour; returns a parking's slots, or 0 without a parking.</summary>
+    private int RecoveryRoom => Bays.Find(static bay => !bay.countsTowardCompletion)?.SlotCount ?? 0;
+
+    /// <summary>Whether the cars left, but for at most <paramref name="room"/> of them, can all leave in full parkings.</summary>
+    private bool CanBeWonSettingAside(int room) =>
+        CountCarsLeft() is not (> 0 and var capacity) || FillsSettingAside(carsLeft, capacity, carsBesideGlass, room);
+
+    /// <summary>
+    /// Whether some choice of at most <paramref name="room"/> of the cars, set aside, leaves the rest able to leave in full
+    /// parkings; tried a colour at a time, from <paramref name="color"/> on. The counts are as they were when it returns.
+    /// </summary>
+    internal static bool FillsSettingAside(int[] cars, int capacity, bool[] besideGlass, int room, int color = 0)
+    {
+        if (color == cars.Length || room == 0)
+            return ZorvanMapDesignData.FillsParkings(cars, capacity, besideGlass);
+
+        int most = Math.Min(room, cars[color]);
+        for (int aside = 0; aside <= most; aside++)
+        {
+            cars[color] -= aside;
+            bool fills = FillsSettingAside(cars, capacity, besideGlass, room - aside, color + 1);
+            cars[color] += aside;
+            if (fills)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Counts the cars that still have to leave, by colour, those in the recovery parking too, for they can be sent out again;
+    /// returns a parking's slots, or 0 without a parking.
+    /// </summary>
     private int CountCarsLeft()
     {
         Array.Clear(carsLeft);
@@ -37,9 +77,9 @@ public sealed partial class ZorvanStackGame
             Count(car, besideGlass: false);
         foreach (Bay bay in Bays)
         {
-            if (bay.completed || !bay.countsTowardCompletion)
+            if (bay.completed)
                 continue;
-            bool isParking = !bay.isTunnelGarageSource;
+            bool isParking = !bay.isTunnelGarageSource && bay.countsTowardCompletion;
             bool besideGlass = isParking && bay.ContainsGlassCar;
             foreach (List<Car> row in bay.rows)
             {

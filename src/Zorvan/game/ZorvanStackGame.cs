@@ -153,8 +153,8 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
         PollTap();
         StepTraffic();
-        if (IsRoadDeadlocked || IsPastWinning)
-            TriggerLoss();
+        if (LossNow is not LossKind.None and var loss)
+            TriggerLoss(loss);
     }
 
     protected override void OnLateUpdate()

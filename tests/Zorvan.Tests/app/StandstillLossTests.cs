@@ -11,7 +11,8 @@ public sealed class StandstillLossTests : LevelFileTest
     /// <summary>
     /// The pink parking clears at the start and opens the first pink cover, whose blue cars clear too; the cyan pair fills the
     /// cyan parking. The green cars stay under the second pink cover, and the road is empty: the recovery parking would have
-    /// nothing to take, so the level is failed at once.
+    /// nothing to take, nor would Free move the board, so the level is failed at once, with only Retry and Home, and the card
+    /// says what happened and closes up over the room that Free would take.
     /// </summary>
     [Fact]
     public void ABoardAtAStandstillWithAnEmptyRoadIsFailedWithoutTheOfferOfSpace()
@@ -36,10 +37,13 @@ public sealed class StandstillLossTests : LevelFileTest
         Assert.True(Json.Read<ZorvanMapDesignData>(level.ToJsonString()).IsPlayable(out string reason), reason);
 
         Play("settle\npark 5\n");
-        Game.Until<UIPanelLevelFailed>();
+        UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
 
         ZorvanStackGame board = Scene.Find<ZorvanMainGameRuntime>()!.ActiveGame!;
         Assert.Equal((true, 0), (board.IsLost, board.RoadCount));
         Assert.DoesNotContain(nameof(UIPanelOutOfSpace), Game.OpenPopups);
+        Assert.Equal(["Button_Continue", "Button_Retry"], Game.VisibleButtons.Intersect(["Button_Continue", "Button_Retry", "Button_Free"]));
+        Assert.Contains(UIPanelLevelFailed.StandstillText, Game.VisibleTexts);
+        Assert.InRange(LevelFailedCard.RoomAboveButtons(popup), 0f, 0.5f);
     }
 }

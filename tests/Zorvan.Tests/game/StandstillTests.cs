@@ -1,4 +1,5 @@
 using Zorvan.Levels;
+using Zorvan.Game;
 using Zorvan.App;
 
 namespace Zorvan.Tests;
@@ -146,5 +147,48 @@ public sealed class StandstillTests : BoardTest
         Assert.True(Board.TryRelease(tap));
         PlayUntil(() => Board.IsGameOver, "the end");
         Assert.True(wins == Board.Won, Describe());
+    }
+    /// <summary>
+    /// A board lost as past winning is lost again once the recovery parking opens, unless some cars that it could hold leave
+    /// the rest able to be won; cars in it need not leave for a win.
+    /// </summary>
+    [Fact]
+    public void TheRecoveryParkingDoesNotKeepABoardPastWinningInPlay()
+    {
+        Load(Designs.Street(8, "- Red Glass Glass", "- - - Red"));
+        Settle();
+        Assert.True(Board.TryRelease(0));
+        PlayUntil(() => Board.IsGameOver, "the end");
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.RecoveryCouldWin));
+
+        Continue();
+        PlayUntil(() => Board.IsGameOver, "the end after the continue");
+        Assert.Equal(ZorvanStackGame.LossKind.PastWinning, Board.Loss);
+    }
+
+    /// <summary>Cars by colour, then how many may be set aside, and whether the rest can leave in full parkings of 8.</summary>
+    [Theory]
+    [InlineData("Blue 8, Red 2", 0, false)]
+    [InlineData("Blue 8, Red 2", 2, true)]
+    [InlineData("Blue 8, Red 2, Green 3", 4, false)]
+    [InlineData("Red 4, Glass 4", 4, false)]
+    [InlineData("Red 6, Glass 2", 4, false)]
+    [InlineData("Red 8, Glass 2", 4, true)]
+    [InlineData("Red* 6, Blue 2, Glass 2", 2, true)]
+    public void SettingCarsAsideLeavesTheRestWinnableOnlyWhereItRemovesWhatCannotLeave(string counts, int room, bool fills)
+    {
+        int[] cars = new int[CarMapColors.Count];
+        bool[] besideGlass = new bool[CarMapColors.Count];
+        foreach (string entry in counts.Split(", "))
+        {
+            string[] parts = entry.Split(' ');
+            var color = Enum.Parse<CarMapColorId>(parts[0].TrimEnd('*'));
+            cars[(int)color] = int.Parse(parts[1]);
+            besideGlass[(int)color] = parts[0].EndsWith('*');
+        }
+        int[] before = [.. cars];
+
+        Assert.Equal(fills, ZorvanStackGame.FillsSettingAside(cars, capacity: 8, besideGlass, room));
+        Assert.Equal(before, cars);
     }
 }

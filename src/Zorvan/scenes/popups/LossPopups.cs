@@ -15,6 +15,13 @@ public static class LossPopups
     /// <summary>Between a line under a card and the booster bar's top.</summary>
     private const float BarGap = 20f;
 
+    /// <summary>The level-failed card's Free, between its words and its row of buttons, and the room it takes.</summary>
+    private const float FreeHeight = 176f;
+    private const float FreeRow = 184f;
+    private const float FreeAboveCardBottom = 340f;
+    private const float LevelFailedHeight = 1036f;
+    private const float ButtonRowHeight = 200f;
+
     public static void Build(UiNode parent)
     {
         BuildOutOfSpace(parent);
@@ -47,17 +54,17 @@ public static class LossPopups
 
     private static void BuildLevelFailed(UiNode parent)
     {
-        var popup = new CardPopup(
-            parent, "LevelFailed", "LEVEL FAILED", height: 1220f, footer: 384f, tone: Tone.Danger, closable: false);
+        var popup = new CardPopup(parent, "LevelFailed", "LEVEL FAILED", height: LevelFailedHeight + FreeRow,
+            footer: ButtonRowHeight + FreeRow, tone: Tone.Danger, closable: false);
         popup.Animation.animationDuration = HandOverSeconds;
         AddJam(popup, "");
 
-        popup.Footer.DockBottom(200f, gap: 52f);
+        popup.Footer.DockBottom(ButtonRowHeight, gap: 52f);
         popup.Footer.AddButton("Button_Continue", Tone.Highlight, "Home", "Home");
         popup.Footer.AddButton("Button_Retry", Tone.Neutral, "", "Retry").Caption.Named("RetryLabel");
-        popup.Content.AddButton("Button_Free", Tone.Go, "", "Car", width: 828f, height: 176f).At(Align.Bottom, 0f, 340f)
-            .Caption.Named("FreeLabel");
-        popup.Attach(new UIPanelLevelFailed());
+        popup.Content.AddButton("Button_Free", Tone.Go, "", "Car", width: 828f, height: FreeHeight)
+            .At(Align.Bottom, 0f, FreeAboveCardBottom).Caption.Named("FreeLabel");
+        popup.Attach(new UIPanelLevelFailed { freeRowHeight = FreeRow });
     }
 
     private static void BuildLose(UiNode parent)

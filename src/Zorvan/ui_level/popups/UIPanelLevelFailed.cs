@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Game;
 using Zorvan.Levels;
 
 namespace Zorvan.UiLevel;
@@ -10,6 +11,12 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
 
     public const string JammedWithFreeText = "The road is jammed!\nPlay on for free, or start again.";
     public const string JammedText = "The road is jammed!\nStart again, or go Home.";
+    public const string StandstillText = "Nothing on the board can move!\nStart again, or go Home.";
+    public const string PastWinningWithFreeText = "This board can no longer be won!\nPlay on for free, or start again.";
+    public const string PastWinningText = "This board can no longer be won!\nStart again, or go Home.";
+
+    /// <summary>What the card is shorter by without Free, which stands between its words and its other buttons.</summary>
+    public float freeRowHeight;
 
     /// <summary>Leads Home.</summary>
     public Button? closeButton;
@@ -25,6 +32,7 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
     private bool returningHome;
     private bool continuing;
     private bool retryTransitionInProgress;
+    private (float Height, float InsetBottom)? cardWithFree;
 
     private bool HasChosen => returningHome || continuing || retryTransitionInProgress;
 
@@ -119,14 +127,36 @@ public sealed class UIPanelLevelFailed : UIPanelMiniPopup
     }
 
     /// <summary>
-    /// A level without a recovery parking has nothing to go on with, so Free is not shown rather than doing nothing, and the
-    /// words under the jam name only the ways that are left.
+    /// A level without a recovery parking has nothing to go on with, nor has a board with no car on the road for it to take, or
+    /// one past winning that it would leave so; there Free is not shown rather than doing nothing, and the words under the jam
+    /// say what happened and name only the ways left.
     /// </summary>
     private void OfferFreeOnlyWhereItWorks()
     {
-        bool offered = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true) is { CanContinueAfterOutOfSpace: true };
+        ZorvanMainGameRuntime? runtime = Scene.Find<ZorvanMainGameRuntime>(includeInactive: true);
+        ZorvanStackGame? game = runtime?.ActiveGame;
+        ZorvanStackGame.LossKind loss = game?.Loss ?? ZorvanStackGame.LossKind.Jam;
+        bool offered = runtime is { CanContinueAfterOutOfSpace: true } && game?.RecoveryCouldWin != false;
         freeButton?.Node.Active = offered;
-        Node.FindText("DescriptionText")?.Text = offered ? JammedWithFreeText : JammedText;
+        FitCard(offered);
+        Node.FindText("DescriptionText")?.Text = loss switch
+        {
+            ZorvanStackGame.LossKind.Standstill => StandstillText,
+            ZorvanStackGame.LossKind.PastWinning => offered ? PastWinningWithFreeText : PastWinningText,
+            _ => offered ? JammedWithFreeText : JammedText,
+        };
+    }
+
+    /// <summary>Without Free, the card closes up over the room it took, as one made without it would be.</summary>
+    private void FitCard(bool withFree)
+    {
+        if (freeButton?.Node.Parent is not UiNode card || Node.FindNamed("DescriptionText")?.Parent is not UiNode inset)
+            return;
+
+        cardWithFree ??= (card.Size.Y, inset.OffsetMin.Y);
+        float shorter = withFree ? 0f : freeRowHeight;
+        card.Size = card.Size with { Y = cardWithFree.Value.Height - shorter };
+        inset.OffsetMin = inset.OffsetMin with { Y = cardWithFree.Value.InsetBottom - shorter };
     }
 
     private void ResolveReferences()

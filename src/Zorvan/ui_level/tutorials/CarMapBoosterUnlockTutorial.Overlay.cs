@@ -40,10 +40,12 @@ public sealed partial class CarMapBoosterUnlockTutorial
         overlay.HideTutorialVisuals();
     }
 
+    private TutorialOverlay.Art Art =>
+        new(tutorialHandSprite, tutorialHandPrefab, circularHighlightFrame, boosterClickCalloutSprite);
+
     private TutorialOverlay CreateOverlay()
     {
-        var art = new TutorialOverlay.Art(
-            tutorialHandSprite, tutorialHandPrefab, circularHighlightFrame, boosterClickCalloutSprite);
+        TutorialOverlay.Art art = Art;
         if (authoredOverlayRoot is not null)
         {
             if (TutorialOverlay.TryBindAuthoredOverlay(authoredOverlayRoot, art) is { } authored)

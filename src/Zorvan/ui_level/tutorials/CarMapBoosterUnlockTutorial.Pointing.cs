@@ -79,6 +79,22 @@ public sealed partial class CarMapBoosterUnlockTutorial
         Overlay.PlaceHand(rect.Center + HandOffset * rect.Size, followsTarget ? rect.Height * handSizeRelativeToButton : null);
     }
 
+    /// <summary>The lessons' hand, hidden under the given node, for pointing at a booster while no lesson runs.</summary>
+    public Image CreatePointingHand(UiNode parent) => TutorialOverlay.CreateLoneHand(parent, Art);
+
+    /// <summary>Places a hand of <see cref="CreatePointingHand"/> as a lesson places its own over the booster it teaches.</summary>
+    public void PointAtBooster(Image hand, UiNode button)
+    {
+        if (hand.UiNode.Parent is not UiNode space)
+            return;
+
+        hand.UiNode.AnchorMin = hand.UiNode.AnchorMax = space.Pivot;
+        Rect rect = button.RectIn(space);
+        bool followsTarget = handSizeMode == TutorialHandSizeMode.RelativeToTarget;
+        TutorialOverlay.PlaceHand(hand, rect.Center + handPointerOffset * rect.Size,
+            followsTarget ? rect.Height * handSizeRelativeToButton : null, TutorialOverlay.HandTemplateSize(Art));
+    }
+
     private void ShowBoosterClickCallout()
     {
         int level = levelOneParkingTutorialActive ? LevelOneLevel : unlockLevel > 0 ? unlockLevel : DataManager.CurrentLevel;

@@ -53,10 +53,8 @@ public sealed partial class TutorialOverlay
             authoredCalloutLayout = (frame.UiNode.AnchoredPosition, frame.UiNode.Size);
         }
 
-        tutorialHand = hand;
-        (hand.Sprite, hand.KeepsAspect, hand.UiNode.Pivot) = (art.HandSprite ?? hand.Sprite, true, HandPivot);
-        if (art.HandPrefab?.FindInChildren<Image>(includeInactive: true)?.UiNode.Size is { X: > 0f, Y: > 0f } size)
-            tutorialHandPrefabSize = size;
+        tutorialHand = PrepareHand(hand, art);
+        tutorialHandPrefabSize = HandTemplateSize(art);
 
         root.FindAllInChildren<Graphic>(includeInactive: true).ForEach(graphic => graphic.IsHitTarget = graphic == spotlight);
         HideTutorialVisuals();
@@ -113,6 +111,26 @@ public sealed partial class TutorialOverlay
         AddPicture(root, RewardIconName);
         return root;
     }
+
+    /// <summary>
+    /// The hand that the lessons point with, for pointing outside them: under the given node, hidden, and taking no taps.
+    /// </summary>
+    internal static Image CreateLoneHand(UiNode parent, Art art)
+    {
+        Image hand = PrepareHand(CloneHand(parent, art) ?? AddPicture(parent, HandName), art);
+        hand.Node.FindAllInChildren<Graphic>(includeInactive: true).ForEach(graphic => graphic.IsHitTarget = false);
+        hand.Node.Active = false;
+        return hand;
+    }
+
+    private static Image PrepareHand(Image hand, Art art)
+    {
+        (hand.Sprite, hand.KeepsAspect, hand.UiNode.Pivot) = (art.HandSprite ?? hand.Sprite, true, HandPivot);
+        return hand;
+    }
+
+    internal static Vector2? HandTemplateSize(Art art) =>
+        art.HandPrefab?.FindInChildren<Image>(includeInactive: true)?.UiNode.Size is { X: > 0f, Y: > 0f } size ? size : null;
 
     private static Image AddPicture(UiNode root, string name)
     {

@@ -80,11 +80,17 @@ public sealed partial class TutorialOverlay
     /// <param name="height">Null for the size of the hand's template.</param>
     internal void PlaceHand(Vector2 fingertip, float? height)
     {
-        UiNode hand = tutorialHand.UiNode;
-        Vector2 picture = tutorialHand.Sprite?.Size ?? Vector2.One;
-        hand.Size = height * new Vector2(picture.X / MathF.Max(picture.Y, 1f), 1f) ?? tutorialHandPrefabSize ?? hand.Size;
-        hand.AnchoredPosition = fingertip;
+        PlaceHand(tutorialHand, fingertip, height, tutorialHandPrefabSize);
         BringBoosterCalloutAboveParkingHighlight();
+    }
+
+    /// <param name="height">Null for the given size of the hand's template.</param>
+    internal static void PlaceHand(Image hand, Vector2 fingertip, float? height, Vector2? templateSize)
+    {
+        UiNode node = hand.UiNode;
+        Vector2 picture = hand.Sprite?.Size ?? Vector2.One;
+        node.Size = height * new Vector2(picture.X / MathF.Max(picture.Y, 1f), 1f) ?? templateSize ?? node.Size;
+        node.AnchoredPosition = fingertip;
     }
 
     /// <param name="position">Overrides the playzone's.</param>

@@ -65,9 +65,12 @@ public sealed class CarMapPlaythroughTests : GameTest
         Assert.DoesNotContain("+4", Game.VisibleTexts);
         Assert.DoesNotContain(Game.VisibleTexts, text => text.StartsWith("Instantly complete", StringComparison.Ordinal));
 
-        Play("tap Button_Close\nuntil UIPanelLevelFailed\nwait 1");
-        // The level-failed popup neither offers nor promises the free continue.
+        Play("tap Button_Close");
+        UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
+        Play("wait 1");
+        // The level-failed popup neither offers nor promises the free continue, and keeps no room for it.
         Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
+        Assert.InRange(LevelFailedCard.RoomAboveButtons(popup), 0f, 0.5f);
         Assert.DoesNotContain(Game.VisibleTexts, text => text.Contains("for free", StringComparison.Ordinal));
         Assert.Contains(UIPanelLevelFailed.JammedText, Game.VisibleTexts);
 

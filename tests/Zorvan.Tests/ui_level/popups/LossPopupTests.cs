@@ -66,11 +66,14 @@ public sealed class LossPopupTests : LevelEndTest
     public void OnlyTheFirstChoiceOfAFailedLevelCountsAndItCostsNothing(string taps, string outcome)
     {
         Lose(("Coin", 2000));
-        Play("until UIPanelOutOfSpace\ntap Button_Close");
+        Game.Until<UIPanelOutOfSpace>();
+        Assert.Contains("OUT OF SPACE", Game.VisibleTexts);
+        Play("tap Button_Close");
         UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
         ZorvanStackGame lostBoard = Board;
         Assert.Contains("Button_Free", Game.VisibleButtons);
         Assert.Contains(UIPanelLevelFailed.JammedWithFreeText, Game.VisibleTexts);
+        Assert.True(LevelFailedCard.RoomAboveButtons(popup) > 1f);
 
         Hammer(taps.Split(' '));
         Game.Wait(4);
@@ -78,6 +81,29 @@ public sealed class LossPopupTests : LevelEndTest
         Assert.Equal(outcome, Game.Board is null ? $"{Game.CurrentScreen}" : Board == lostBoard ? "continued" : "restarted");
         Assert.Equal((outcome == "continued", false), (lostBoard.HasRecoveryParking, popup.Node.Active));
         Assert.Equal((2000, ZorvanLives.MaxLives, Level), (Coins, ZorvanLives.GetState().Count, DataManager.GetLevel()));
+    }
+
+    /// <summary>
+    /// The red cars in front of the Glass leave it and park in the other parking, and no red car drives in over Glass again:
+    /// the board can no longer be won, and the popup says so rather than that the road is jammed. Nothing that the recovery
+    /// parking could hold would leave the rest winnable, so neither the offer of space nor Free is shown, whether or not cars
+    /// are left on the road. Clear Color, which would change what is left, and Back Car, which would put the red cars back,
+    /// are not on the bar.
+    /// </summary>
+    [Theory]
+    [InlineData(8, new[] { "- Red Glass Glass", "- - - Red" })]
+    [InlineData(4, new[] { "- Red Glass Glass", "Blue Blue Blue Blue", "- - - Red" })]
+    public void ABoardPastWinningIsToldSoAndOfferedNoWayOnThatCannotWinIt(int road, string[] parkings)
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(Designs.Street(road, parkings)));
+        StartAtLevel(Level);
+        CarMapBoosterHud bar = Scene.Find<CarMapBoosterHud>()!;
+        (bar.clearCarColorUnlockLevel, bar.backCarUnlockLevel) = (Level + 1, Level + 1);
+        Play("settle\npark 1\nuntil UIPanelLevelFailed\nwait 1");
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, "UIPanelLevelFailed"), (Board.Loss, string.Concat(Game.OpenPopups)));
+        Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
+        Assert.Contains(UIPanelLevelFailed.PastWinningText, Game.VisibleTexts);
     }
 
     // The level-failed popup is the answer to the offer's X, not something that came over the board by itself: a player who
