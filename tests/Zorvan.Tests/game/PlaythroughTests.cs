@@ -57,7 +57,10 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheUfoFetchesTheTappedColourAndItsRevealEffectsGoAway()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", Stopper);
+        // Won by tapping the first parking, then the second twice: its red cars come back a pair at a time over the red pair
+        // that the first tap showed, and the full parking goes with its Glass. The UFO takes every red car, the hidden ones too.
+        StartOn("""[{"occupied": false}, {"color": "Red"}, {"color": "Red", "hidden": true}, {"color": "Glass"}]""",
+            """[{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]""");
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.FreeParking, 1);
 
@@ -66,7 +69,8 @@ public sealed class PlaythroughTests : GameTest
         Assert.NotNull(effect.FindInChildren<ParticleSystem>());
         Play("settle\nwait 2");
 
-        Assert.Equal(["", "", "Blue Blue", "Green Green"], Game.Board!.Parkings[0].Rows.Select(row => string.Join(' ', row)));
+        Assert.Equal(["", "", "", "Glass Glass"], Game.Board!.Parkings[0].Rows.Select(row => string.Join(' ', row)));
+        Assert.Empty(Game.Board.Parkings[1].Rows.SelectMany(row => row));
         Assert.Equal((0, true), (DataManager.GetBoosterCount(BoosterIds.FreeParking), effect.IsDestroyed));
     }
 
