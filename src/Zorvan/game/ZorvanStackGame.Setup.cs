@@ -88,7 +88,7 @@ public sealed partial class ZorvanStackGame
             (roadStartClip, roadEndClip) = (EnsureRoadTunnelClip("Tunnel-Start"), EnsureRoadTunnelClip("Tunnel-End"));
         ResolveCompletionVfx();
         RoadCapacityMaximum = ZorvanStackCountBoard.CalculateCountBoardMaximum(design, path);
-        RoadCapacity = Math.Min(ZorvanStackCountBoard.CalculateRoadCapacity(design, path), RoadCapacityMaximum);
+        RoadCapacity = ZorvanStackCountBoard.CalculateStartingRoadCapacity(design, path);
         if (!design.parkings.TrueForAll(placement => TryBuildParking(map, placement)))
             return false;
 

@@ -9,34 +9,33 @@ namespace Zorvan.Tests;
 public sealed class StandstillLossTests : LevelFileTest
 {
     /// <summary>
-    /// The pink parking clears at the start and opens the first pink cover, whose blue cars clear too; the cyan pair fills the
-    /// cyan parking. The green cars stay under the second pink cover, and the road is empty: the recovery parking would have
-    /// nothing to take, nor would Free move the board, so the level is failed at once, with only Retry and Home, and the card
-    /// says what happened and closes up over the room that Free would take.
+    /// The green parking waits under the first pink cover, and the second pink cover has nothing under it; a pink car opens a
+    /// cover by driving in, and a pink parking that clears opens the first one still shut, unless a car opened its own. Played
+    /// well, the pink cars open the second cover, leave it again and clear in the last parking, which opens the first. Here the
+    /// first four drive into the second cover, four more into the parking they left, and then those follow the first four:
+    /// the pink parking clears under the cover it opened itself, and the green cars stay shut in. The road is empty: the
+    /// recovery parking would have nothing to take, nor would Free move the board, so the level is failed at once, with only
+    /// Retry and Home, and the card says what happened and closes up over the room that Free would take.
     /// </summary>
     [Fact]
     public void ABoardAtAStandstillWithAnEmptyRoadIsFailedWithoutTheOfferOfSpace()
     {
         JsonNode level = ReadShipped($"{DesignFolder}/Level_04");
-        JsonArray parkings = level["parkings"]!.AsArray();
-        string[][] rows = [["Pink", "Pink", "Pink", "Pink"], ["Blue", "Blue", "Blue", "Blue"], ["Green", "Green", "Green", "Green"],
-            ["-", "Cyan", "Cyan", "Cyan"], ["-", "-", "-", "Cyan"]];
-        parkings.Add(parkings[3]!.DeepClone());
-        // Beside the road's last straight, clear of the other parkings and of the road across from them.
-        (parkings[4]!["segment"], parkings[4]!["fraction"]) = (5, 0.5);
-        foreach (var (index, parking) in parkings.Index())
+        string[][] rows =
+            [["Green", "Green", "Green", "Green"], ["-", "-", "-", "-"], ["-", "-", "Pink", "Pink"], ["-", "-", "Pink", "Pink"]];
+        foreach (var (index, parking) in level["parkings"]!.AsArray().Index())
         {
             parking!["rows"] = new JsonArray([.. rows[index].Select(color => color == "-"
                 ? new JsonObject { ["occupied"] = false }
                 : new JsonObject { ["color"] = color })]);
-            parking["hasObstacle"] = index is 1 or 2;
+            parking["hasObstacle"] = index is 0 or 1;
             parking["obstacleColor"] = "Pink";
         }
         WriteContent($"{DesignFolder}/Level_04.json", level.ToJsonString());
         StartAtLevel(4);
         Assert.True(Json.Read<ZorvanMapDesignData>(level.ToJsonString()).IsPlayable(out string reason), reason);
 
-        Play("settle\npark 5\n");
+        Play("settle\npark 3\nsettle\npark 4\nsettle\npark 3\n");
         UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
 
         ZorvanStackGame board = Scene.Find<ZorvanMainGameRuntime>()!.ActiveGame!;

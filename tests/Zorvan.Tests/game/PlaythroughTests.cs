@@ -12,12 +12,16 @@ public sealed class PlaythroughTests : GameTest
     private const int Level = 900;
 
     /// <summary>
-    /// Takes no car, for its front row is hidden, and evens out the colours of a first parking of blue, green and red: its
-    /// Glass stands beside each of them.
+    /// Takes no car, for its only row is hidden; tapped before the first parking, its blue cars turn into the empty row behind
+    /// the first parking's blue ones, which then goes with its Glass, so that the level can be won.
     /// </summary>
     private const string Stopper = """
-        [{"color": "Blue", "hidden": true}, {"color": "Green", "hidden": true}, {"color": "Red", "hidden": true},
-         {"color": "Glass", "hidden": true}]
+        [{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Blue", "hidden": true}]
+        """;
+
+    /// <summary>Blue in front, which nothing takes; behind it an empty row, green, and the Glass that clears the parking.</summary>
+    private const string BlueThenGreen = """
+        [{"color": "Blue"}, {"occupied": false}, {"color": "Green"}, {"color": "Glass"}]
         """;
 
     [Fact]
@@ -38,7 +42,7 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheFirstLossOffersTheRecoveryParkingAndTheSecondFailsTheLevel()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
+        StartOn(BlueThenGreen, Stopper);
 
         Play("park 1\nsettle");
         Game.Until<UIPanelOutOfSpace>().HideNow();
@@ -53,7 +57,10 @@ public sealed class PlaythroughTests : GameTest
     [Fact]
     public void TheUfoFetchesTheTappedColourAndItsRevealEffectsGoAway()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Red"}, {"color": "Green"}, {"color": "Red", "hidden": true}]""", Stopper);
+        // Won by tapping the first parking, then the second twice: its red cars come back a pair at a time over the red pair
+        // that the first tap showed, and the full parking goes with its Glass. The UFO takes every red car, the hidden ones too.
+        StartOn("""[{"occupied": false}, {"color": "Red"}, {"color": "Red", "hidden": true}, {"color": "Glass"}]""",
+            """[{"occupied": false}, {"occupied": false}, {"occupied": false}, {"color": "Red"}]""");
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.FreeParking, 1);
 
@@ -62,14 +69,15 @@ public sealed class PlaythroughTests : GameTest
         Assert.NotNull(effect.FindInChildren<ParticleSystem>());
         Play("settle\nwait 2");
 
-        Assert.Equal(["", "", "Blue Blue", "Green Green"], Game.Board!.Parkings[0].Rows.Select(row => string.Join(' ', row)));
+        Assert.Equal(["", "", "", "Glass Glass"], Game.Board!.Parkings[0].Rows.Select(row => string.Join(' ', row)));
+        Assert.Empty(Game.Board.Parkings[1].Rows.SelectMany(row => row));
         Assert.Equal((0, true), (DataManager.GetBoosterCount(BoosterIds.FreeParking), effect.IsDestroyed));
     }
 
     [Fact]
     public void RoadSlotsThatAreStillFlyingToTheCounterHoldOffTheLoss()
     {
-        StartOn("""[{"color": "Blue"}, {"color": "Green"}, {"color": "Red"}, {"color": "Red"}]""", Stopper);
+        StartOn(BlueThenGreen, Stopper);
         ZorvanStackGame board = Scene.Find<ZorvanStackGame>()!;
         DataManager.SetBoosterCount(BoosterIds.RoadExpansion, 1);
         Game.Park(1);

@@ -4,8 +4,8 @@ namespace Zorvan.Tests;
 
 /// <summary>
 /// Designs dealt at random, some of which no play can win, and the shipped ones, played by random taps without boosters. A
-/// design is refused, or its game ends in a win or a loss, or is still waiting for a tap that sends cars out when the taps run
-/// out; and a shipped level never meets the end of a board at a standstill with an empty road.
+/// design's game ends in a win or a loss, or is still waiting for a tap that sends cars out when the taps run out, and one that
+/// the check refuses is never won; a shipped level never meets the end of a board at a standstill with an empty road.
 /// </summary>
 [Trait("Sweep", "RandomDesigns")]
 public sealed class RandomDesignTests : BoardTest
@@ -23,14 +23,15 @@ public sealed class RandomDesignTests : BoardTest
     {
         var random = new Random(seed);
         ZorvanMapDesignData design = RandomLevel.Create(random);
-        if (!design.IsPlayable(out _))
-            return;
+        bool accepted = design.IsPlayable(out string reason);
 
         Load(design);
         PlayAtRandom(random);
 
         bool canBeTapped = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
         Assert.True(Board.IsGameOver || canBeTapped, $"Seed {seed}: after {Taps} taps, {Describe()}");
+        // The check refuses only what no play wins, and a refused design that is loaded all the same is never won.
+        Assert.False(!accepted && Board.Won, $"Seed {seed}: refused ({reason}), though random taps won it.");
     }
 
     [Theory]

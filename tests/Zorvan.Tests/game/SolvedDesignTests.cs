@@ -18,12 +18,11 @@ public sealed class SolvedDesignTests(ITestOutputHelper output) : BoardTest
     private static readonly int Budget = Sweeps.All ? 1500 : 400;
 
     /// <summary>
-    /// Designs that the check accepts though no play at rest wins them. In most, every parking is full and the road holds two or
-    /// three rows, too few for what stands in front of the rows that must move; the others have a garage or Glass as well. The
-    /// check counts cars and covers, not the room on the road over a whole play, so these are left to end at run time.
+    /// Designs that the check accepts though no play at rest wins them. The check's search on paper wins 148 with a tap while a
+    /// car still circles past a parking that would take it, which play allows only while that parking is busy; and it does not
+    /// settle 150 within its budget. Both are left to end at run time.
     /// </summary>
-    private static readonly HashSet<int> AcceptedThoughNoPlayWins =
-        [8, 35, 49, 56, 60, 62, 69, 83, 127, 138, 148, 150, 182, 183, 229, 236, 260, 267, 294];
+    private static readonly HashSet<int> AcceptedThoughNoPlayWins = [148, 150];
 
     public static TheoryData<int> Seeds => [.. Sweeps.Shared(Sweeps.Sampled(Enumerable.Range(1, 300), stride: 50))];
 

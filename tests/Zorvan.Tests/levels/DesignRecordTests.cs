@@ -133,10 +133,12 @@ public class DesignRecordTests : EngineTest
         """, "Its parking 4 stays covered: no play opens it.")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Red", "hidden": true}, {"color": "Red"}, {"color": "Red"}]}] """,
         "Its cars (2 Cyan, 6 Red) do not fill parkings of 8.")]
+    // The full parking goes with its Glass at the start, and takes two of the red cars with it: four red and four cyan are
+    // left, and neither fills a parking.
     [InlineData("""
         "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]},
             {"rows": [{"color": "Red"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Cyan"}]}]
-        """, "")]
+        """, "No play of its taps wins it.")]
     [InlineData(""" "parkings": [{"rows": [{"color": "Glass"}, {"color": "Red"}, {"color": "Red"}, {"occupied": false}]}] """,
         "Its cars (4 Red, 2 Glass) do not fill parkings of 8.")]
     [InlineData("""
@@ -158,6 +160,15 @@ public class DesignRecordTests : EngineTest
                      {"hasClearCountObstacle": true, "clearCount": 2,
                       "rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Blue"}, {"color": "Red"}]}]
         """, "Its parking 2 stays covered: no play opens it.")]
+    // The only red cars beside Glass stand behind a gate for blue: no red or Glass car ever drives in there, so the two never
+    // fill a parking together, and six red are too few for one of their own.
+    [InlineData("""
+        "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": "Blue",
+                      "rows": [{"occupied": false}, {"occupied": false}, {"color": "Red"}, {"color": "Glass"}]},
+                     {"rows": [{"occupied": false}, {"color": "Red"}, {"color": "Red"}, {"occupied": false}]},
+                     {"rows": [{"color": "Blue"}, {"color": "Blue"}, {"occupied": false}, {"occupied": false}]},
+                     {"rows": [{"occupied": false}, {"occupied": false}, {"color": "Blue"}, {"color": "Blue"}]}]
+        """, "No play of its taps wins it.")]
     [InlineData(""" "parkings": [{"hasColorGateObstacle": true, "allowedCarColor": -1}] """, "It uses colour -1")]
     [InlineData(""" "parkings": [] """, "It has no parkings.")]
     public void ADesignThatNoPlayCanWinIsRefused(string fields, string reason)

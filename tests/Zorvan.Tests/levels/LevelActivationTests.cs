@@ -9,11 +9,15 @@ public class LevelActivationTests : GameTest
 {
     private const int Level = 901;
 
-    /// <summary>One tap fills the road with cars that nothing takes. The recovery parking lies off screen.</summary>
+    /// <summary>
+    /// One tap fills the road with cars that nothing takes, though tapping the other parking first wins it. The recovery
+    /// parking lies off screen.
+    /// </summary>
     private static readonly string Trap = Roads.File(Roads.Straight, """
         "roadCarLimit": 2, "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"side": -1},
-        "parkings": [{"rows": [{"color": "Red"}, {"color": "Blue"}, {"color": "Blue"}, {"color": "Blue"}]},
-                     {"fraction": 0.25, "rows": [{"color": "Blue"}, {"color": "Red"}, {"color": "Red"}, {"color": "Red"}]}]
+        "parkings": [{"rows": [{"color": "Blue"}, {"occupied": false}, {"color": "Green"}, {"color": "Glass"}]},
+                     {"fraction": 0.25, "rows": [{"occupied": false}, {"occupied": false}, {"occupied": false},
+                         {"color": "Blue", "hidden": true}]}]
         """);
 
     private const string SixRedTenBlue = "{" + Roads.Straight + """

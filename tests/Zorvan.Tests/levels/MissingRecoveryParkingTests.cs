@@ -25,13 +25,14 @@ public sealed class MissingRecoveryParkingTests : GameTest
     {
         JsonNode level = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.ShippedFolder, File12)))!;
         level[field] = JsonNode.Parse(value);
-        // A road of two cars is jammed by the third release.
-        level["roadCarLimit"] = 2;
+        // A road of six cars, on which some play still wins the level; this one jams it. The yellow pair circles, the red ones
+        // fill the parking that the yellow pair left with a mixed row, and the garage's last rows come out onto a full road.
+        level["roadCarLimit"] = 6;
         WriteContent(File12, level.ToJsonString());
         StartAtLevel(12);
 
-        Play("settle\npark 1\nsettle\npark 2\nsettle\npark 3\nsettle\nuntil UIPanelOutOfSpace\ntap Button_Close\n"
-            + "until UIPanelLevelFailed\n");
+        Play("settle\npark 3\nsettle\npark 1\nsettle\npark 2\nsettle\npark 5\nsettle\npark 5\nsettle\npark 5\nsettle\n"
+            + "until UIPanelOutOfSpace\ntap Button_Close\nuntil UIPanelLevelFailed\n");
         if (!Game.VisibleButtons.Contains("Button_Free"))
             return;
 

@@ -5,7 +5,7 @@ namespace Zorvan.Game;
 public sealed partial class ZorvanStackGame
 {
     /// <summary>One parking of the running level; tunnel garages and the recovery parking are bays too.</summary>
-    public sealed class Bay(Node root, List<List<Node>> slots)
+    public sealed class Bay(Node root, List<List<Node>> slots) : IParkingRows
     {
         private const float GateOpenDegrees = -86f;
 
@@ -127,6 +127,40 @@ public sealed partial class ZorvanStackGame
 
         /// <summary>A car of the gate's own colour that needs a parking again is on its way out, if still in its row.</summary>
         public bool HasSetOut(Car car) => car.requiresColorParkingAssignment && IsMatchingColorGate(car.color);
+
+        bool IParkingRows.IsGarage => isTunnelGarageSource;
+
+        bool IParkingRows.IsDone => completed || completionStarted;
+
+        int IParkingRows.RowCount => rows.Count;
+
+        int IParkingRows.SlotsIn(int row) => slots[row].Count;
+
+        int IParkingRows.CarsIn(int row) => rows[row].Count;
+
+        int IParkingRows.StayingIn(int row)
+        {
+            int count = 0;
+            foreach (Car car in rows[row])
+                count += HasSetOut(car) ? 0 : 1;
+            return count;
+        }
+
+        CarMapColorId IParkingRows.FirstColorIn(int row) => rows[row][0].color;
+
+        bool IParkingRows.IsRowReady(int row) => ReleaseRules.RowReadyForRelease(rows[row]);
+
+        bool IParkingRows.ShowsOnly(int row, CarMapColorId color)
+        {
+            foreach (Car car in rows[row])
+            {
+                if (!HasSetOut(car) && (car.hidden || car.color != color))
+                    return false;
+            }
+            return true;
+        }
+
+        bool IParkingRows.LetsIn(CarMapColorId color) => parkingObstacle?.CanReceiveColor(color) != false;
 
         /// <summary>Forgets any merge or entry.</summary>
         public void ResetTraffic()

@@ -12,27 +12,28 @@ public static class ReleaseRules
     /// The row after the last one of the front group: the front row, hidden or not, and the visible rows of its colour right
     /// behind it. A garage gives up one row at a time.
     /// </summary>
-    public static int ReleaseGroupEnd(Bay bay, int front)
+    public static int ReleaseGroupEnd<T>(T bay, int front) where T : IParkingRows
     {
-        if (front < 0 || front >= bay.rows.Count || bay.rows[front].Count == 0)
+        if (front < 0 || front >= bay.RowCount || bay.CarsIn(front) == 0)
             return front;
-        if (bay.isTunnelGarageSource)
-            return RowReadyForRelease(bay.rows[front]) ? front + 1 : front;
+        if (bay.IsGarage)
+            return bay.IsRowReady(front) ? front + 1 : front;
 
-        CarMapColorId color = bay.rows[front][0].color;
+        CarMapColorId color = bay.FirstColorIn(front);
         int end = front + 1;
-        while (end < bay.rows.Count && RowReadyForRelease(bay.rows[end]) && bay.rows[end][0].color == color)
+        while (end < bay.RowCount && bay.IsRowReady(end) && bay.FirstColorIn(end) == color)
             end++;
         return end;
     }
 
     /// <summary>The leading rows of the front group that fit into the free room. Rows are never split.</summary>
-    public static bool TryGetFittingReleaseGroup(Bay bay, int front, int freeRoom, out int end, out int count)
+    public static bool TryGetFittingReleaseGroup<T>(T bay, int front, int freeRoom, out int end, out int count)
+        where T : IParkingRows
     {
         int groupEnd = ReleaseGroupEnd(bay, front);
         (end, count) = (front, 0);
-        while (end < groupEnd && count + bay.rows[end].Count <= freeRoom)
-            count += bay.rows[end++].Count;
+        while (end < groupEnd && count + bay.CarsIn(end) <= freeRoom)
+            count += bay.CarsIn(end++);
         return count > 0;
     }
 }

@@ -15,6 +15,10 @@ public sealed partial class ZorvanStackCountBoard
     public static int CalculateRoadCapacity(ZorvanMapDesignData design, ZorvanMapGeometry.Path path) =>
         Limited(CalculatePhysicalRoadCapacity(design, path), design.roadCarLimit);
 
+    /// <summary>What a level's road holds as it starts: its capacity, no more than road expansions could raise it to.</summary>
+    public static int CalculateStartingRoadCapacity(ZorvanMapDesignData design, ZorvanMapGeometry.Path path) =>
+        Math.Min(CalculateRoadCapacity(design, path), CalculateCountBoardMaximum(design, path));
+
     /// <summary>The most that road expansions can raise the capacity to.</summary>
     public static int CalculateCountBoardMaximum(ZorvanMapDesignData design, ZorvanMapGeometry.Path path) =>
         ResolveDisplayMaximum(design, CalculatePhysicalRoadCapacity(design, path));

@@ -53,10 +53,14 @@ public sealed partial class ZorvanParkingObstacle : Component
     }
 
     public bool CanReceiveColor(CarMapColorId carColor) =>
-        !IsClearing && !IsShutTo(carColor) && (!IsColorGate || carColor == AllowedCarColor);
+        !IsClearing && LetsIn(carColor, IsColorObstacle ? TargetColor : null, RemainingCount, IsColorGate ? AllowedCarColor : null);
 
-    /// <summary>A cover keeps cars of this colour out, and only something that happens elsewhere can take it off.</summary>
-    public bool IsShutTo(CarMapColorId carColor) => IsCountObstacle || (IsColorObstacle && carColor != TargetColor);
+    /// <summary>
+    /// Whether a car of the colour may turn in past these: a colour cover lets in only its own colour, a count cover none
+    /// while any count is left, a gate only its own colour.
+    /// </summary>
+    public static bool LetsIn(CarMapColorId carColor, CarMapColorId? cover, int remainingCount, CarMapColorId? gate) =>
+        remainingCount <= 0 && (cover is not { } target || carColor == target) && (gate is not { } allowed || carColor == allowed);
 
     /// <summary>A car of this colour has driven in, or a parking of this colour is being cleared.</summary>
     public bool TryClearFromParking(CarMapColorId carColor)

@@ -43,7 +43,7 @@ public sealed partial class ZorvanMapDesignData
         if (design.IsSortedAlready(slotRows))
             return "It has nothing to play: every parking is sorted already.";
         return FillsParkings(cars, capacity, design.ColorsBesideGlass(slotRows))
-            ? null
+            ? FindNoWinningPlay(design, slotRows)
             : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
     }
 

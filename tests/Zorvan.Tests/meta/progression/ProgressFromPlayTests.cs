@@ -29,7 +29,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     [Fact]
     public void EachBoosterMovesItsOwnQuest()
     {
-        StartOn(105, "Red Blue Red Blue", "Blue Red Blue Red");
+        StartOn(105, "Red Blue Red Blue", "- Red Blue Red", "- - - Blue");
         Play("park 1\nuntil RETURN\ntap BackCar\nsettle\ntap PlusTwo\nwait 2");
         Assert.Equal("1=1 3=1", Counts);
         Play("tap ClearCarColor\nwait 0.5\ntap ClearCarColor\nwait 0.5\ntap Shuffle\npark 1\nsettle");
@@ -41,7 +41,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     [Fact]
     public void AContinueCountsAndASkippedAdDoesNot()
     {
-        StartOn(105, "Blue Red Green Red", "Green Red Blue ?Glass");
+        StartOn(105, "Blue Red Blue Blue", "Blue Red Red Red");
         DataManager.SetCoin(1000);
         Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\ntap Skip\nwait 1");
         Assert.Equal("1=1", Counts);

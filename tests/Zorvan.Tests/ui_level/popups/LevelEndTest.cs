@@ -33,13 +33,16 @@ public abstract class LevelEndTest : GameTest
         Play("park 1\nsettle");
     }
 
-    /// <summary>A tap on the first parking ends it.</summary>
+    /// <summary>
+    /// A tap on the first parking ends it. The losing one could be won by tapping the second first: its hidden blue cars turn
+    /// into the empty row behind the first parking's blue ones, and the full parking goes with its Glass.
+    /// </summary>
     protected void StartOnLevelThatEnds(bool wins, params (string Key, object Value)[] preferences)
     {
         if (wins)
             StartOnSmallLevel(preferences);
         else
-            StartOn("Blue Green Red Red", "?Blue ?Green ?Red ?Glass", preferences);
+            StartOn("Blue - Green Glass", "- - - ?Blue", preferences);
     }
 
     /// <summary>Taps where the buttons are now, in turn and over and over, whatever becomes of them.</summary>

@@ -88,7 +88,9 @@ public sealed class StuckLessonTests : LessonTest
     [Fact]
     public void TheFirstLevelIsWonByForceWhenItsTwoTapsDoNotWinIt()
     {
-        WriteLevel(1, 12, "Red Green Blue ?Glass", "Green Red Red Red");
+        // Won by tapping the second parking first: its hidden blue pair turns in behind the first one's blue pair, and the full
+        // parking goes with its Glass. In the lesson's order, the first blue pair circles and both end in the emptied second.
+        WriteLevel(1, 12, "Blue - Green Glass", "- - - ?Blue");
         StartAtLevel(1);
 
         Assert.Equal(2, FollowTheLesson());

@@ -1,0 +1,371 @@
+using Zorvan.Levels;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// A level's board on paper, searched for a win by the rules of play that the running level keeps: release groups and what
+/// fits on the road, the rows a road car turns into, covers, count covers and gates, completions and Glass clears, garages and
+/// hidden rows. Where the running level leaves the outcome to timing, the search takes every outcome: a road car may turn
+/// into any parking that would take it, at any time, and taps come between entries in any order. It never wins less than
+/// play does, so a board that it cannot win within its budget of states no play wins either. Boosters and the recovery
+/// parking are left out, as a level must not depend on them; so are the gates' reservations of their colour, which only
+/// keep cars out of parkings.
+/// </summary>
+public sealed class PaperBoard
+{
+    public enum Outcome { Won, NoWin, NotSettled }
+
+    /// <summary>A row holds at most this many cars on paper.</summary>
+    public const int MostSlotsInRow = 7;
+
+    private const byte HiddenBit = 1 << 4;
+    private const int CountShift = 5;
+    private const byte CompletedFlag = 1, CoverFlag = 2, ClearedByEntryFlag = 4;
+
+    private readonly Lot[] lots;
+    private readonly int[] rowStart;
+    private readonly int flagStart, countStart, roadStart, roadCapacity;
+    private readonly byte[] start;
+
+    /// <summary>A parking or a garage as the level starts it: the slots of each row and the cars that stand in it.</summary>
+    /// <param name="Rows">For each slot row, front first, the colour of its cars and whether they are hidden; null when empty.</param>
+    public sealed record Lot(
+        int[] Slots,
+        (CarMapColorId Color, bool Hidden)?[] Rows,
+        bool IsGarage = false,
+        CarMapColorId? Cover = null,
+        int Count = 0,
+        CarMapColorId? Gate = null);
+
+    /// <param name="lots">The parkings in the level's order, then the garages, as the running level lists its bays.</param>
+    public PaperBoard(IReadOnlyList<Lot> lots, int roadCapacity)
+    {
+        this.lots = [.. lots];
+        this.roadCapacity = Math.Clamp(roadCapacity, 0, byte.MaxValue);
+        rowStart = new int[this.lots.Length];
+        int size = 0;
+        foreach (var (index, lot) in this.lots.Index())
+            (rowStart[index], size) = (size, size + lot.Slots.Length);
+        (flagStart, countStart, roadStart) = (size, size + this.lots.Length, size + 2 * this.lots.Length);
+        start = new byte[roadStart + CarMapColors.Count];
+
+        foreach (var (index, lot) in this.lots.Index())
+        {
+            for (int row = 0; row < lot.Slots.Length; row++)
+            {
+                if (lot.Rows.ElementAtOrDefault(row) is var (color, hidden))
+                    start[rowStart[index] + row] = Row(color, hidden, lot.Slots[row]);
+            }
+            start[flagStart + index] = lot.Cover is null ? (byte)0 : CoverFlag;
+            start[countStart + index] = (byte)Math.Clamp(lot.Count, 0, byte.MaxValue);
+        }
+        CompleteFullParkings(start);
+    }
+
+    /// <summary>Whether each row fits on paper.</summary>
+    public static bool Holds(IEnumerable<Lot> lots) =>
+        lots.All(lot => lot.Slots.All(slots => slots is >= 1 and <= MostSlotsInRow));
+
+    /// <summary>
+    /// Every play, within a small budget, which settles most boards that cannot be won; then a few of the plays, those in which
+    /// the cars turn in before the next tap (see <see cref="AddMoves"/>), which most wins are and which are quick to search;
+    /// then, unless one of those wins, every play within the whole budget.
+    /// </summary>
+    public Outcome Search(int firstBudget, int quickBudget, int stateBudget)
+    {
+        StatesSeen = 0;
+        return Search(firstBudget, quick: false) is var first and not Outcome.NotSettled ? first
+            : Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won
+            : Search(stateBudget, quick: false);
+    }
+
+    /// <summary>How many boards the last search met.</summary>
+    public int StatesSeen { get; private set; }
+
+    /// <summary>The most promising boards first: the fewest cars left to place and changes of colour left standing.</summary>
+    private Outcome Search(int stateBudget, bool quick)
+    {
+        HashSet<byte[]> seen = new(ByteRows.Comparer) { start };
+        PriorityQueue<byte[], int> open = new([(start, Distance(start))]);
+        List<byte[]> next = [];
+        try
+        {
+            while (open.TryDequeue(out byte[]? state, out _))
+            {
+                if (IsWon(state))
+                    return Outcome.Won;
+
+                next.Clear();
+                AddMoves(state, quick, next);
+                foreach (byte[] move in next)
+                {
+                    if (!seen.Add(move))
+                        continue;
+                    if (seen.Count > stateBudget)
+                        return Outcome.NotSettled;
+                    open.Enqueue(move, Distance(move));
+                }
+            }
+            return Outcome.NoWin;
+        }
+        finally
+        {
+            StatesSeen += seen.Count;
+        }
+    }
+
+    /// <summary>How far a board looks from a win: its cars still to place, and the changes of colour that still stand.</summary>
+    private int Distance(byte[] state)
+    {
+        int distance = 0;
+        for (int color = 0; color < CarMapColors.Count; color++)
+            distance += 2 * state[roadStart + color];
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            var view = new View(this, state, lot);
+            if (view.IsDone)
+                continue;
+            int last = -1;
+            for (int row = 0; row < view.RowCount; row++)
+            {
+                if (view.CarsIn(row) == 0)
+                    continue;
+                distance += view.CarsIn(row) + (last >= 0 && (int)view.FirstColorIn(row) != last ? 8 : 0);
+                last = (int)view.FirstColorIn(row);
+            }
+        }
+        return distance;
+    }
+
+    /// <param name="quick">
+    /// No tap while a road car could turn in somewhere, and the cars turn in a colour at a time, over their own colour where
+    /// they can: fewer plays than the game allows, but all of them plays that it does.
+    /// </param>
+    private void AddMoves(byte[] state, bool quick, List<byte[]> moves)
+    {
+        int onRoad = 0;
+        for (int color = 0; color < CarMapColors.Count; color++)
+            onRoad += state[roadStart + color];
+        for (int pass = quick ? 0 : 1; pass < 2 && !(quick && moves.Count > 0); pass++)
+        {
+            for (int color = 0; color < CarMapColors.Count && !(quick && moves.Count > 0); color++)
+            {
+                if (state[roadStart + color] == 0)
+                    continue;
+                for (int lot = 0; lot < lots.Length; lot++)
+                {
+                    var view = new View(this, state, lot);
+                    if ((pass == 1 || view.Front >= 0)
+                        && ReceivingRules.ReceivingRow(view, (CarMapColorId)color) is var row and not ReceivingRules.NoRow)
+                        moves.Add(Enter(state, lot, row, (CarMapColorId)color));
+                }
+            }
+        }
+        if (!quick || moves.Count == 0)
+            AddReleases(state, roadCapacity - onRoad, moves);
+    }
+
+    private void AddReleases(byte[] state, int freeRoom, List<byte[]> moves)
+    {
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            var view = new View(this, state, lot);
+            if (view.IsCovered || view.IsDone || view.Front is not (>= 0 and var front)
+                || !ReleaseRules.TryGetFittingReleaseGroup(view, front, freeRoom, out int end, out _))
+                continue;
+
+            byte[] next = (byte[])state.Clone();
+            for (int row = front; row < end; row++)
+            {
+                next[roadStart + ColorOf(next[rowStart[lot] + row])] += (byte)CountOf(next[rowStart[lot] + row]);
+                next[rowStart[lot] + row] = 0;
+            }
+
+            // A parking shows the row that comes to its front; a garage that has given up its last row is done.
+            var after = new View(this, next, lot);
+            if (lots[lot].IsGarage && after.Front < 0)
+                next[flagStart + lot] |= CompletedFlag;
+            else if (!lots[lot].IsGarage && after.Front >= 0)
+                next[rowStart[lot] + after.Front] &= unchecked((byte)~HiddenBit);
+            CompleteFullParkings(next);
+            moves.Add(next);
+        }
+    }
+
+    private byte[] Enter(byte[] state, int lot, int row, CarMapColorId color)
+    {
+        byte[] next = (byte[])state.Clone();
+        next[roadStart + (int)color]--;
+        next[rowStart[lot] + row] = Row(color, hidden: false, CountOf(next[rowStart[lot] + row]) + 1);
+        if ((next[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover == color)
+            next[flagStart + lot] = (byte)((next[flagStart + lot] & ~CoverFlag) | ClearedByEntryFlag);
+        CompleteFullParkings(next);
+        return next;
+    }
+
+    /// <summary>
+    /// As each completion ends: a full parking of one colour is done and opens the first cover of its colour, unless a car of
+    /// it opened its own; one that holds Glass is emptied and stays in play; every count cover goes down by one.
+    /// </summary>
+    private void CompleteFullParkings(byte[] state)
+    {
+        for (bool completed = true; completed;)
+        {
+            completed = false;
+            for (int lot = 0; lot < lots.Length; lot++)
+            {
+                var view = new View(this, state, lot);
+                if (lots[lot].IsGarage || view.IsCovered || view.IsDone || view.Front < 0 || !view.IsFull)
+                    continue;
+
+                bool isGlassClear = view.Holds(CarMapColorId.Glass);
+                CarMapColorId color = view.FirstColorIn(0);
+                if (!isGlassClear && !view.IsSingleColor)
+                    continue;
+                if (!isGlassClear && (state[flagStart + lot] & ClearedByEntryFlag) == 0)
+                    OpenFirstCover(state, color);
+                state[flagStart + lot] &= unchecked((byte)~ClearedByEntryFlag);
+                if (isGlassClear)
+                    Array.Clear(state, rowStart[lot], lots[lot].Slots.Length);
+                else
+                    state[flagStart + lot] |= CompletedFlag;
+                for (int other = 0; other < lots.Length; other++)
+                    state[countStart + other] = (byte)Math.Max(0, state[countStart + other] - 1);
+                completed = true;
+            }
+        }
+    }
+
+    private void OpenFirstCover(byte[] state, CarMapColorId color)
+    {
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover == color)
+            {
+                state[flagStart + lot] &= unchecked((byte)~CoverFlag);
+                return;
+            }
+        }
+    }
+
+    /// <summary>No cover is left, and every parking is done, or no car is left anywhere.</summary>
+    private bool IsWon(byte[] state)
+    {
+        bool everyDone = true, anyCarLeft = false;
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            var view = new View(this, state, lot);
+            if (view.IsCovered)
+                return false;
+            everyDone &= view.IsDone;
+            anyCarLeft |= !view.IsDone && view.Front >= 0;
+        }
+        for (int color = 0; color < CarMapColors.Count; color++)
+            anyCarLeft |= state[roadStart + color] > 0;
+        return everyDone || !anyCarLeft;
+    }
+
+    private static byte Row(CarMapColorId color, bool hidden, int count) =>
+        (byte)((int)color | (hidden ? HiddenBit : 0) | count << CountShift);
+
+    private static int ColorOf(byte row) => row & 0xF;
+
+    private static int CountOf(byte row) => row >> CountShift;
+
+    /// <summary>One lot of a state on paper, as the rules of play read a parking.</summary>
+    private readonly struct View(PaperBoard board, byte[] state, int lot) : IParkingRows
+    {
+        private Lot Lot => board.lots[lot];
+
+        private byte RowAt(int row) => state[board.rowStart[lot] + row];
+
+        public bool IsGarage => Lot.IsGarage;
+
+        public bool IsDone => (state[board.flagStart + lot] & CompletedFlag) != 0;
+
+        public bool IsCovered => (state[board.flagStart + lot] & CoverFlag) != 0 || state[board.countStart + lot] > 0;
+
+        public int RowCount => Lot.Slots.Length;
+
+        public int Front
+        {
+            get
+            {
+                for (int row = 0; row < RowCount; row++)
+                {
+                    if (CarsIn(row) > 0)
+                        return row;
+                }
+                return -1;
+            }
+        }
+
+        /// <summary>Every slot holds a car whose colour shows.</summary>
+        public bool IsFull
+        {
+            get
+            {
+                for (int row = 0; row < RowCount; row++)
+                {
+                    if (CarsIn(row) != SlotsIn(row) || !IsRowReady(row))
+                        return false;
+                }
+                return RowCount > 0;
+            }
+        }
+
+        public bool IsSingleColor
+        {
+            get
+            {
+                for (int row = 1; row < RowCount; row++)
+                {
+                    if (FirstColorIn(row) != FirstColorIn(0))
+                        return false;
+                }
+                return true;
+            }
+        }
+
+        public bool Holds(CarMapColorId color)
+        {
+            for (int row = 0; row < RowCount; row++)
+            {
+                if (CarsIn(row) > 0 && FirstColorIn(row) == color)
+                    return true;
+            }
+            return false;
+        }
+
+        public int SlotsIn(int row) => Lot.Slots[row];
+
+        public int CarsIn(int row) => CountOf(RowAt(row));
+
+        /// <summary>On paper a tap sends its cars out at once, so none is ever on its way.</summary>
+        public int StayingIn(int row) => CarsIn(row);
+
+        public CarMapColorId FirstColorIn(int row) => (CarMapColorId)ColorOf(RowAt(row));
+
+        public bool IsRowReady(int row) => CarsIn(row) > 0 && (RowAt(row) & HiddenBit) == 0;
+
+        public bool ShowsOnly(int row, CarMapColorId color) => CarsIn(row) == 0 || (IsRowReady(row) && FirstColorIn(row) == color);
+
+        /// <summary>As a parking's obstacle decides, with no opening to wait for.</summary>
+        public bool LetsIn(CarMapColorId color) => ZorvanParkingObstacle.LetsIn(
+            color, (state[board.flagStart + lot] & CoverFlag) != 0 ? Lot.Cover : null, state[board.countStart + lot], Lot.Gate);
+    }
+
+    private sealed class ByteRows : IEqualityComparer<byte[]>
+    {
+        public static readonly ByteRows Comparer = new();
+
+        public bool Equals(byte[]? x, byte[]? y) => x.AsSpan().SequenceEqual(y);
+
+        public int GetHashCode(byte[] row)
+        {
+            var hash = new HashCode();
+            hash.AddBytes(row);
+            return hash.ToHashCode();
+        }
+    }
+}
