@@ -71,16 +71,10 @@ public sealed class PaperBoard
     /// the cars turn in before the next tap (see <see cref="AddMoves"/>), which most wins are and which are quick to search;
     /// then, unless one of those wins, every play within the whole budget.
     /// </summary>
-    public Outcome Search(int firstBudget, int quickBudget, int stateBudget)
-    {
-        StatesSeen = 0;
-        return Search(firstBudget, quick: false) is var first and not Outcome.NotSettled ? first
-            : Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won
-            : Search(stateBudget, quick: false);
-    }
-
-    /// <summary>How many boards the last search met.</summary>
-    public int StatesSeen { get; private set; }
+    public Outcome Search(int firstBudget, int quickBudget, int stateBudget) =>
+        Search(firstBudget, quick: false) is var first and not Outcome.NotSettled ? first
+        : Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won
+        : Search(stateBudget, quick: false);
 
     /// <summary>The most promising boards first: the fewest cars left to place and changes of colour left standing.</summary>
     private Outcome Search(int stateBudget, bool quick)
@@ -88,30 +82,23 @@ public sealed class PaperBoard
         HashSet<byte[]> seen = new(ByteRows.Comparer) { start };
         PriorityQueue<byte[], int> open = new([(start, Distance(start))]);
         List<byte[]> next = [];
-        try
+        while (open.TryDequeue(out byte[]? state, out _))
         {
-            while (open.TryDequeue(out byte[]? state, out _))
-            {
-                if (IsWon(state))
-                    return Outcome.Won;
+            if (IsWon(state))
+                return Outcome.Won;
 
-                next.Clear();
-                AddMoves(state, quick, next);
-                foreach (byte[] move in next)
-                {
-                    if (!seen.Add(move))
-                        continue;
-                    if (seen.Count > stateBudget)
-                        return Outcome.NotSettled;
-                    open.Enqueue(move, Distance(move));
-                }
+            next.Clear();
+            AddMoves(state, quick, next);
+            foreach (byte[] move in next)
+            {
+                if (!seen.Add(move))
+                    continue;
+                if (seen.Count > stateBudget)
+                    return Outcome.NotSettled;
+                open.Enqueue(move, Distance(move));
             }
-            return Outcome.NoWin;
         }
-        finally
-        {
-            StatesSeen += seen.Count;
-        }
+        return Outcome.NoWin;
     }
 
     /// <summary>How far a board looks from a win: its cars still to place, and the changes of colour that still stand.</summary>
