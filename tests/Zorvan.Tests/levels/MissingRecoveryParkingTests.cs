@@ -11,17 +11,17 @@ public sealed class MissingRecoveryParkingTests : GameTest
 {
     private const string File12 = ZorvanMainGameRuntime.LevelDataResourceFolder + "/Level_12.json";
 
-    public static TheoryData<string, string> Removals => new()
+    public static TheoryData<string, string, bool> Removals => new()
     {
-        { "hasOutOfSpaceMiniParking", "false" },
-        { "outOfSpaceMiniParking", "null" },
+        { "hasOutOfSpaceMiniParking", "false", false },
+        { "outOfSpaceMiniParking", "null", false },
         // As shipped, with the recovery parking: playing on works.
-        { "hasOutOfSpaceMiniParking", "true" },
+        { "hasOutOfSpaceMiniParking", "true", true },
     };
 
     [Theory]
     [MemberData(nameof(Removals))]
-    public void PlayingOnIsOfferedOnlyWhereItWorks(string field, string value)
+    public void PlayingOnIsOfferedOnlyWhereItWorks(string field, string value, bool offered)
     {
         JsonNode level = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.ShippedFolder, File12)))!;
         level[field] = JsonNode.Parse(value);
@@ -33,7 +33,8 @@ public sealed class MissingRecoveryParkingTests : GameTest
 
         Play("settle\npark 3\nsettle\npark 1\nsettle\npark 2\nsettle\npark 5\nsettle\npark 5\nsettle\npark 5\nsettle\n"
             + "until UIPanelOutOfSpace\ntap Button_Close\nuntil UIPanelLevelFailed\n");
-        if (!Game.VisibleButtons.Contains("Button_Free"))
+        Assert.Equal(offered, Game.VisibleButtons.Contains("Button_Free"));
+        if (!offered)
             return;
 
         Game.Tap("Button_Free");
