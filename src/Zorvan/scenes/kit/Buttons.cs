@@ -5,6 +5,9 @@ public static class Buttons
 {
     public const float PressedScale = 0.93f;
 
+    /// <summary>The side of the close button, as its picture is drawn.</summary>
+    public const float CloseSize = 128f;
+
     /// <summary>Where a button sprite's flat face is: inside the outline, and above the lip and the shadow.</summary>
     private static readonly Edges FaceMargins = new(Left: 7f, Bottom: 29f, Right: 7f, Top: 7f);
 

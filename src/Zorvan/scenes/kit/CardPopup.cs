@@ -15,6 +15,9 @@ public sealed class CardPopup : PopupFrame
     private const float SideMargin = 52f;
     private const float TopMargin = 116f;
     private const float BottomMargin = 76f;
+    private const float TitleDrop = 4f;
+    private const float CloseInset = 44f;
+    private const float CloseDrop = 40f;
 
     /// <param name="footer">The height kept under the inset; 0 for a popup without buttons there.</param>
     public CardPopup(
@@ -24,9 +27,12 @@ public sealed class CardPopup : PopupFrame
         Content.AddPanel("Panel");
         Inset = Content.AddInset("Inset").Stretch(SideMargin, BottomMargin + footer, SideMargin, TopMargin);
         Footer = Content.AddRow("Footer", spacing: 28f).DockBottom(footer, BottomMargin - 24f, SideMargin);
-        Title = Content.AddTitlePlate("Title", title, tone, width - 260f).At(Align.Top, 0f, -4f);
+        Title = Content.AddTitlePlate("Title", title, tone, width - 260f).At(Align.Top, 0f, -TitleDrop);
         if (closable)
-            CloseButton = Content.AddCloseButton().At(Align.TopRight, -44f, -40f);
+            CloseButton = Content.AddCloseButton().At(Align.TopRight, -CloseInset, -CloseDrop);
+        // The title plate stands over the top edge, and the close button over the corner.
+        float overCorner = closable ? Buttons.CloseSize / 2f - CloseInset : 0f;
+        Placement.reach = new Edges(0f, 0f, overCorner, Surfaces.TitlePlateHeight / 2f - TitleDrop);
     }
 
     public Badge Title { get; }

@@ -3,17 +3,32 @@ using Zorvan.Ads;
 namespace Zorvan.Scenes;
 
 /// <summary>
-/// Moves the anchor of its node, the child of a full-screen one, from the centre of the screen to the centre of the safe area
-/// above a banner along the bottom, and higher where what the node draws would come nearer to the banner than its clearance,
-/// but not so high that the top of what it draws, a title plate over its edge included, comes nearer to the top of the safe
-/// area than a margin. Its position from the anchor is left to whoever places it.
+/// Places a popup's card above a banner along the bottom. Its node fills a full-screen one and holds the card; it is moved so
+/// that its middle lies over the middle of the safe area above the banner, higher where the card would come nearer to the
+/// banner than its clearance, and lower where the card's top would come nearer to the top of the safe area than a margin. A
+/// card too large for that room, or too wide for the screen, is scaled down until it fits. Where the card lies in the node is
+/// left to whoever places it.
 /// </summary>
+/// <remarks>
+/// The fit goes by the screen, the banner and the card's own rectangle, with what is declared to reach past its edges, and
+/// never by what the card draws: that changes as its pieces pop in, pulse and turn, and would move the card in every frame
+/// after.
+/// </remarks>
 public sealed class CentredAboveBanner : UiComponent
 {
-    /// <summary>What keeps the top of what the node draws off the edge of the screen, in reference units.</summary>
-    private const float TopMargin = 24f;
+    /// <summary>What keeps the card off the top of the safe area and off the sides of the screen, in reference units.</summary>
+    private const float Margin = 24f;
 
-    /// <summary>How far above the banner's top edge the lowest thing that the node draws keeps, at the least.</summary>
+    /// <summary>The rectangle to keep in view; its position and size count, not its scale, so the place holds while it pops in.</summary>
+    public UiNode? card;
+
+    /// <summary>
+    /// How far what the card draws reaches past each edge of its rectangle, as a title plate over its top; less than 0 where all
+    /// that matters on it stops short of an edge, as on a card as large as the screen.
+    /// </summary>
+    public Edges reach;
+
+    /// <summary>How far above the banner's top edge the bottom of what the card draws keeps, at the least.</summary>
     public float clearance;
 
     protected override void OnEnable() => Fit();
@@ -22,50 +37,36 @@ public sealed class CentredAboveBanner : UiComponent
 
     private void Fit()
     {
-        if (UiNode.Parent is not UiNode parent || parent.Size.Y <= 0f)
+        if (UiNode.Parent is not UiNode parent || card is null || parent.Size.Y <= 0f)
             return;
 
         Rect area = BannerSpace.SafeArea;
-        Rect drawn = DrawnRect(UiNode, Matrix4x4.Identity, UiNode.Rect);
-        float bottom = BannerClearance.HeightIn(parent, area.Y);
-        float top = BannerClearance.HeightIn(parent, area.YMax);
-        float lowest = bottom + clearance - drawn.Y - UiNode.AnchoredPosition.Y;
-        float highest = top - TopMargin - drawn.YMax - UiNode.AnchoredPosition.Y;
+        float areaBottom = BannerClearance.HeightIn(parent, area.Y);
+        float areaTop = BannerClearance.HeightIn(parent, area.YMax);
+        float lowest = areaBottom + clearance;
+        float highest = areaTop - Margin;
+        Rect kept = Kept(card);
+        float scale = Math.Clamp(
+            MathF.Min((highest - lowest) / kept.Height, (parent.Size.X - 2f * Margin) / kept.Width), float.Epsilon, 1f);
 
-        // A node as tall as the screen stays where it was placed. Any other keeps its top on the screen where there is no
-        // room for both: the title matters more than the space under the card.
-        float anchor = UiNode.Size.Y >= parent.Size.Y
-            ? 0.5f
-            : MathF.Min(MathF.Max((bottom + top) / 2f, lowest), highest) / parent.Size.Y;
-        (UiNode.AnchorMin, UiNode.AnchorMax) = (UiNode.AnchorMin with { Y = anchor }, UiNode.AnchorMax with { Y = anchor });
+        // The height of the node's middle above the bottom of its parent.
+        float middle = MathF.Min(MathF.Max((areaBottom + areaTop) / 2f, lowest - scale * kept.Y), highest - scale * kept.YMax);
+        (UiNode.AnchorMin, UiNode.AnchorMax, UiNode.Pivot) = (Vector2.Zero, Vector2.One, new Vector2(0.5f));
+        UiNode.SizeDelta = Vector2.Zero;
+        UiNode.AnchoredPosition = new Vector2(0f, middle - parent.Size.Y / 2f);
+        if (UiNode.LocalScale != new Vector3(scale, scale, 1f))
+            UiNode.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    /// <summary>
-    /// The upright rectangle around the node and everything that draws below it, in the node's own space: what pokes out over
-    /// its edges counts, and its own scale does not, so the place holds while it pops in from nothing. A mask stands for all
-    /// that it cuts.
-    /// </summary>
-    private static Rect DrawnRect(UiNode node, Matrix4x4 toSpace, Rect around)
+    /// <summary>The card's rectangle and its reach, in the node's space, by the places of the card and of what holds it.</summary>
+    private Rect Kept(UiNode kept)
     {
-        foreach (Node child in node.Children)
-        {
-            if (child is not UiNode inner || !inner.Active)
-                continue;
-
-            Matrix4x4 innerToSpace = ToParent(inner) * toSpace;
-            bool masks = inner.Get<RectMask>() is not null;
-            if (masks || inner.Get<Graphic>() is { Enabled: true })
-                around = around.Union(inner.Rect.Transformed(innerToSpace));
-            if (!masks)
-                around = DrawnRect(inner, innerToSpace, around);
-        }
-        return around;
-    }
-
-    private static Matrix4x4 ToParent(Node node)
-    {
-        Matrix4x4 toParent = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation);
-        toParent.Translation = node.LocalPosition;
-        return toParent;
+        Vector2 offset = Vector2.Zero;
+        for (Node? node = kept; node is not null && node != UiNode; node = node.Parent)
+            offset += node.LocalPosition.XY;
+        Rect rect = kept.Rect;
+        return Rect.FromEdges(
+            offset.X + rect.X - reach.Left, offset.Y + rect.Y - reach.Bottom, offset.X + rect.XMax + reach.Right,
+            offset.Y + rect.YMax + reach.Top);
     }
 }

@@ -15,8 +15,9 @@ public class PopupFrame
     {
         Root = parent.AddGroup(name).Hidden();
         Dim = Root.AddFill("Dim", Palette.Dim).TakingHits();
-        Content = new UiNode("Popup", Root).Sized(width, height);
-        Placement = Content.Add<CentredAboveBanner>();
+        Placed = Root.AddGroup("Placed");
+        Content = new UiNode("Popup", Placed).Sized(width, height);
+        Placement = Placed.Add(new CentredAboveBanner { card = Content });
         Animation = Root.Add(new PopupAnimationManager
         {
             animatedObjects = [Content],
@@ -30,10 +31,13 @@ public class PopupFrame
 
     public Image Dim { get; }
 
+    /// <summary>Fills the screen, and is moved and scaled to keep the content clear of a banner.</summary>
+    public UiNode Placed { get; }
+
     /// <summary>Centred above the banner; scales in and out with everything on it.</summary>
     public UiNode Content { get; }
 
-    /// <summary>Keeps the content clear of a banner; give it a clearance for what hangs under the content.</summary>
+    /// <summary>Keeps the content clear of a banner; tell it what reaches past the content's edges and what hangs under it.</summary>
     public CentredAboveBanner Placement { get; }
 
     public PopupAnimationManager Animation { get; }

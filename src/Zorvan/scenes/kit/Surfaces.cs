@@ -3,6 +3,8 @@ namespace Zorvan.Scenes;
 /// <summary>What the other widgets lie on. But for the title plate, each fills its parent until it is placed.</summary>
 public static class Surfaces
 {
+    public const float TitlePlateHeight = 164f;
+
     extension(IUiElement parent)
     {
         /// <summary>The purple body of a popup. It stops the pointer.</summary>
@@ -20,7 +22,7 @@ public static class Surfaces
 
         public Badge AddTitlePlate(string name, string title, Tone tone = Tone.Highlight, float width = 660f)
         {
-            Image plate = parent.AddImage(name, Sprites.TitlePlate(tone)).Sized(width, 164f);
+            Image plate = parent.AddImage(name, Sprites.TitlePlate(tone)).Sized(width, TitlePlateHeight);
             return new Badge(plate.UiNode, plate, plate.AddLabel("Label", title, Texts.TitleSize).Stretch(58f, 30f, 58f, 8f));
         }
     }

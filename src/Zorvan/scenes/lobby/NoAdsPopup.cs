@@ -6,6 +6,12 @@ namespace Zorvan.Scenes;
 public static class NoAdsPopup
 {
     private const float PictureY = 330f;
+    private const float TitleY = 700f;
+    private const float CloseX = 450f;
+    private const float CloseY = 706f;
+    private const float PanelY = -350f;
+    private const float PanelWidth = 940f;
+    private const float PanelHeight = 720f;
 
     /// <summary>Darker than usual, or the logo would show through the glow.</summary>
     private const float DimAlpha = 0.93f;
@@ -24,16 +30,17 @@ public static class NoAdsPopup
         AddGlow(popup);
 
         UiNode content = popup.Content;
-        content.AddTitlePlate("Title", "REMOVE ADS", Tone.Danger, width: 720f).At(0f, 700f);
-        popup.CloseButton = content.AddCloseButton().At(450f, 706f);
+        content.AddTitlePlate("Title", "REMOVE ADS", Tone.Danger, width: 720f).At(0f, TitleY);
+        popup.CloseButton = content.AddCloseButton().At(CloseX, CloseY);
         content.AddImage("Picture", "Lobby/NoAds").Sized(470f).At(0f, PictureY)
             .Node.Add(new IdleMotion { bob = 10f, period = 2.6f });
         foreach (var (index, (x, y, size)) in Sparkles.Index())
             content.AddImage($"{UIPanelNoAds.SparklePrefix}{index + 1}", "Kit/Sparkle").Sized(size).At(x, PictureY + y);
 
-        Image panel = content.AddPanel("Panel").Sized(940f, 720f).At(0f, -350f);
+        Image panel = content.AddPanel("Panel").Sized(PanelWidth, PanelHeight).At(0f, PanelY);
         AddBenefits(panel.AddInset("Inset").DockTop(390f, gap: 52f, sides: 52f));
         Button buy = panel.AddButton("Button_Buy", Tone.Go, "", width: 620f, height: 180f).At(Align.Bottom, 0f, 160f);
+        KeepFromTitleToPanel(popup);
         popup.Attach(new UIPanelNoAds { _buyButton = buy });
 
         new Node("ShopPurchases", ui.Root).Add(new ZorvanShopPurchases
@@ -42,6 +49,17 @@ public static class NoAdsPopup
             buttons = [new(UIPanelNoAds.RemoveAdsProductId, buy)],
             feedbackText = AddFeedback(ui.Canvas),
         });
+    }
+
+    /// <summary>The frame is as large as the screen; what must be seen runs from the title plate to the panel's foot.</summary>
+    private static void KeepFromTitleToPanel(PopupFrame popup)
+    {
+        Vector2 half = popup.Content.Size / 2f;
+        float left = PanelWidth / 2f;
+        float right = MathF.Max(left, CloseX + Buttons.CloseSize / 2f);
+        float top = TitleY + Surfaces.TitlePlateHeight / 2f;
+        float bottom = -PanelY + PanelHeight / 2f;
+        popup.Placement.reach = new Edges(left - half.X, bottom - half.Y, right - half.X, top - half.Y);
     }
 
     private static void AddGlow(PopupFrame popup)

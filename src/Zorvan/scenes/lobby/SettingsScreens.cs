@@ -20,7 +20,7 @@ public static class SettingsScreens
         const float StageDrop = 250f;
 
         var popup = new CardPopup(parent, "Settings", Title, CardWidth);
-        popup.Content.SetParent(popup.Root.AddGroup("Stage").At(0f, -StageDrop));
+        popup.Content.SetParent(popup.Placed.AddGroup("Stage").At(0f, -StageDrop));
         Switches switches = AddSwitches(popup.Inset);
         AddVersion(popup.Content);
 

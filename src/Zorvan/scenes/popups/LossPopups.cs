@@ -33,7 +33,8 @@ public static class LossPopups
     {
         var popup = new CardPopup(parent, "OutOfSpace", "");
         popup.Animation.animationDuration = HandOverSeconds;
-        // The line about holding hangs under the card, and counts among what the card draws.
+        // The line about holding hangs under the card, and keeps with it clear of the booster bar.
+        popup.Placement.reach = popup.Placement.reach with { Bottom = UIPanelOutOfSpace.FooterReach };
         popup.Placement.clearance = BoosterBar.BarHeight + BarGap;
         popup.Content.Named("PopupContent");
         popup.Title.Label.Named("TitleText");
@@ -72,6 +73,7 @@ public static class LossPopups
         var popup = new CardPopup(parent, "Lose", "YOU LOSE", tone: Tone.Danger, closable: false);
         // Under the card, and with it clear of the booster bar.
         popup.AddPeekHint(popup.Content).Sized(900f, HintHeight).At(Align.Bottom, 0f, -HintGap - HintHeight / 2f);
+        popup.Placement.reach = popup.Placement.reach with { Bottom = HintGap + HintHeight };
         popup.Placement.clearance = BoosterBar.BarHeight + BarGap;
         AddJam(popup, "The road is jammed!\nGive it another go.");
 

@@ -8,12 +8,18 @@ namespace Zorvan.Scenes;
 public static class WinPopup
 {
     private const float LightDegreesPerSecond = -16f;
+    private const float ButtonsY = -622f;
+    private const float ButtonsHeight = 360f;
+    private const float HintHeight = 64f;
+    private const float HintGap = 40f;
+    private const float GapAboveHint = 20f;
 
     public static void Build(UiNode parent)
     {
         var popup = new PopupFrame(parent, "Win");
         popup.Dim.Named("Dimmed").Tinted(Color.Hex(0x21124F, alpha: 0.96f));
-        popup.AddPeekHint().DockBottom(64f, gap: 40f).Node.Add<BannerClearance>();
+        popup.AddPeekHint().DockBottom(HintHeight, gap: HintGap).Node.Add<BannerClearance>();
+        KeepFromTitleToButtons(popup);
         popup.Root.AddGroup("OwnCounter").AddResourceBar(InventoryType.Gold).Pin(Align.TopLeft, 36f, -48f);
 
         WinTitleAnimation title = WinTitle.Build(popup.Content);
@@ -31,6 +37,19 @@ public static class WinPopup
         });
     }
 
+    /// <summary>
+    /// The frame is as large as the screen; what must be seen on it runs from the top of the stars to the foot of the buttons,
+    /// and the buttons keep above the hint over the banner. The light and the fireworks behind may run off the screen.
+    /// </summary>
+    private static void KeepFromTitleToButtons(PopupFrame popup)
+    {
+        Vector2 half = popup.Content.Size / 2f;
+        float bottom = -ButtonsY + ButtonsHeight / 2f;
+        popup.Placement.reach = new Edges(
+            WinTitle.HalfWidth - half.X, bottom - half.Y, WinTitle.HalfWidth - half.X, WinTitle.Top - half.Y);
+        popup.Placement.clearance = HintGap + HintHeight + GapAboveHint;
+    }
+
     private static UiNode AddReward(UiNode parent)
     {
         parent.AddLabel("LevelPassed", "", 72f).At(0f, -84f).Sized(900f, 100f);
@@ -46,7 +65,7 @@ public static class WinPopup
 
     private static void AddButtons(UiNode parent)
     {
-        UiNode buttons = parent.AddColumn("Group_Buttons", spacing: 18f).At(0f, -622f).Sized(640f, 360f);
+        UiNode buttons = parent.AddColumn("Group_Buttons", spacing: 18f).At(0f, ButtonsY).Sized(640f, ButtonsHeight);
         buttons.AddButton("Button_02_Red", Tone.Highlight, "CLAIM x2", "Video", width: 620f, height: 176f)
             .Node.Add(new IdleMotion { pulse = 0.02f, period = 1.4f });
         buttons.AddButton("Button_02_Dark", Tone.Go, "CLAIM", width: 460f, height: 152f);

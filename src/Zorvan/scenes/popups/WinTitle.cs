@@ -7,6 +7,18 @@ namespace Zorvan.Scenes;
 public static class WinTitle
 {
     private const float LetterSize = 116f;
+    private const float MiddleStarY = 745f;
+    private const float MiddleStarSize = 230f;
+    private const float RibbonWidth = 1060f;
+
+    /// <summary>As it pops in, turned and overshooting, the middle star reaches half as far again as it does at rest.</summary>
+    private const float StarPopReach = 1.5f;
+
+    /// <summary>How far the top of the middle star reaches above the middle of the popup.</summary>
+    public const float Top = MiddleStarY + MiddleStarSize / 2f * StarPopReach;
+
+    /// <summary>Half the ribbon's width, the widest of the title's pieces.</summary>
+    public const float HalfWidth = RibbonWidth / 2f;
 
     /// <summary>Of the circle that the ribbon bends along.</summary>
     private const float ArcRadius = 1900f;
@@ -35,7 +47,7 @@ public static class WinTitle
                 new() { target = rightFlag, delay = 0.35f, duration = 0.45f, startRotation = 45f },
                 StarPop(parent.AddImage("Star_Left", "Star").Sized(170f).At(-190f, 690f).Turned(18f), delay: 0.55f),
                 StarPop(parent.AddImage("Star_Right", "Star").Sized(170f).At(190f, 690f).Turned(-18f), delay: 0.72f),
-                StarPop(parent.AddImage("Star_Middle", "Star").Sized(230f).At(0f, 745f), delay: 0.89f),
+                StarPop(parent.AddImage("Star_Middle", "Star").Sized(MiddleStarSize).At(0f, MiddleStarY), delay: 0.89f),
             ],
             sparklePrefab = Assets.Require<Node>(WinEffects.SparklePath),
             idleTarget = trophy,

@@ -12,6 +12,10 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
 {
     private const float FooterHeight = 80f;
     private const float FooterMargin = 64f;
+
+    /// <summary>How far below the card the line under it reaches.</summary>
+    public const float FooterReach = FooterMargin + FooterHeight;
+
     private const float LargestFooterText = 46f;
     private const float SmallestFooterText = 28f;
 
@@ -114,7 +118,7 @@ public sealed class UIPanelOutOfSpace : PeekablePopup
     private void HangBelowContent(Label footer)
     {
         UiNode box = footer.UiNode;
-        box.SetParent(Node.Find("PopupContent") ?? box.Parent);
+        box.SetParent(Node.FindNamed("PopupContent") ?? box.Parent);
         (box.AnchorMin, box.AnchorMax, box.LocalScale) = (Vector2.Zero, Vector2.UnitX, Vector3.One);
         box.SetOffsets(new Vector2(FooterMargin, -FooterMargin - FooterHeight), new Vector2(-FooterMargin));
         box.MoveToFront();

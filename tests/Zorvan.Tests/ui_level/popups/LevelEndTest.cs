@@ -1,3 +1,4 @@
+using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Playtest;
@@ -45,11 +46,14 @@ public abstract class LevelEndTest : GameTest
             StartOn("Blue - Green Glass", "- - - ?Blue", preferences);
     }
 
-    /// <summary>Taps where the buttons are now, in turn and over and over, whatever becomes of them.</summary>
+    /// <summary>
+    /// Taps where the buttons are now, in turn and over and over, whatever becomes of them, until an ad comes in front: what a
+    /// tap does there is the ad's own affair.
+    /// </summary>
     protected void Hammer(params string[] buttons)
     {
         Vector2[] points = [.. buttons.Select(name => ((UiNode)Scene.FindNode(name)!).WorldRect.Center)];
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 6 && Scene.Find<AdCard>() is null; i++)
             Game.Tap(points[i % points.Length]);
     }
 
