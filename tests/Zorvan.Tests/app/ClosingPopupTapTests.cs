@@ -15,8 +15,8 @@ namespace Zorvan.Tests;
 public sealed class ClosingPopupTapTests : PopupTapTest
 {
     private const int CoarseStride = 53;
-    // The longest closing of a popup that closes over a screen, the loss popups', and a frame after it.
-    private const int Frames = 28;
+    // The longest closing of a popup that closes over a screen, the usual popups' half a second, and a frame after it.
+    private const int Frames = 31;
 
     private static readonly string[] HomePopups =
         [nameof(UIPanelDailyReward), nameof(UIPanelNoInternet), nameof(UIPanelSettings), nameof(UIPanelSpin),

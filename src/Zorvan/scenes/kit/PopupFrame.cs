@@ -9,8 +9,6 @@ namespace Zorvan.Scenes;
 /// </summary>
 public class PopupFrame
 {
-    private const float AnimationSeconds = 0.3f;
-
     public PopupFrame(IUiElement parent, string name, float width = 1080f, float height = 1920f)
     {
         Root = parent.AddGroup(name).Hidden();
@@ -22,7 +20,6 @@ public class PopupFrame
         {
             animatedObjects = [Content],
             dimedCanvasGroup = Dim.Node.Add<CanvasGroup>(),
-            animationDuration = AnimationSeconds,
         });
     }
 

@@ -32,7 +32,7 @@ public sealed class BareWinPopupTests : EngineTest
         RunSeconds(2.3f);
         Assert.True(popup.IsFullyOpen && popup._popupCoinValueText is { Text: "25", Node.IsActiveInHierarchy: true });
 
-        RunSeconds(0.6f);
+        RunSeconds(0.8f);
         Assert.Equal((25, false), (DataManager.GetCoin(), popup.Node.Active));
     }
 

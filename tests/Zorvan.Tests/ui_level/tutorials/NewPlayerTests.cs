@@ -63,8 +63,9 @@ public sealed class NewPlayerTests : LessonTest
         Game.Tap("Button_02_Dark");
         Game.Wait(0.5);
         Game.Tap("Button_AdClose");
-        Game.Until<UIPanelNewContent>();
-        Assert.True(TransitionManager.Existing.IsOpening);
+        // It comes up before the screen is uncovered, and its first tap acts once it has popped in.
+        Game.UntilShown<UIPanelNewContent>();
+        Assert.True(TransitionManager.Existing.IsTransitioning);
         ConfirmAnnouncement();
     }
 
