@@ -7,11 +7,6 @@ namespace Zorvan.Desktop;
 /// <summary>An SDL window with an OpenGL 3.3 context, current on the thread that opened it.</summary>
 internal sealed unsafe class GlWindow : IDisposable
 {
-    private const float ShareOfDisplayHeight = 0.85f;
-    private const float StartingAspect = 9f / 16f;
-    private const int FallbackHeight = 960;
-    private const int SmallestSide = 180;
-
     private readonly SDL_GLContextState* context;
     private bool? waitsForDisplay;
     private (int Width, int Height) largest;
@@ -79,13 +74,10 @@ internal sealed unsafe class GlWindow : IDisposable
 
         SDL_Rect display;
         bool isKnown = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &display);
-        float height = isKnown ? display.h * ShareOfDisplayHeight : FallbackHeight;
+        var (width, height) = WindowSize.Default(isKnown ? display.h : null);
         var window = new GlWindow(
-            title,
-            Maths.RoundToInt(height * StartingAspect),
-            Maths.RoundToInt(height),
-            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
-        SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
+            title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        SDL_SetWindowMinimumSize(window.Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         window.KeepWithinDisplays();
         SDL_StartTextInput(window.Handle);
         return window;
@@ -108,7 +100,7 @@ internal sealed unsafe class GlWindow : IDisposable
             if (SDL_GetDisplayBounds(displays[i], &bounds))
                 fitting = (Math.Max(fitting.Width, bounds.w), Math.Max(fitting.Height, bounds.h));
         }
-        if (fitting.Width < SmallestSide || fitting.Height < SmallestSide || fitting == largest)
+        if (fitting.Width < WindowSize.Smallest.Width || fitting.Height < WindowSize.Smallest.Height || fitting == largest)
             return;
 
         largest = fitting;
