@@ -26,11 +26,13 @@ public sealed class BannerLayoutTests : HudTest
         StartAtHome(options);
         Assert.True(AdsManager.Instance!.IsBannerShowing);
         Assert.Equal(0f, Banner.Y);
+        Assert.NotEmpty(ButtonsOnScreen());
         Assert.All(ButtonsOnScreen(), AssertClearOfBanner);
 
         StartLevel(options: options);
         Game.Wait(0.3);
         Assert.True(AdsManager.Instance!.IsBannerShowing);
+        Assert.NotEmpty(ButtonsOnScreen());
         Assert.All(ButtonsOnScreen(), AssertClearOfBanner);
         AssertClearOfBanner(LevelOnScreen());
     }

@@ -46,11 +46,9 @@ public sealed class ClosingPopupTapTests : PopupTapTest
     {
         Type type = PopupTypes.Single(type => type.Name == popupName);
         ReachAtRest(screen);
-        if (Registered(type) is not { } popup)
-            return;
+        UIPanelMiniPopup popup = AssertRegistered(type);
         List<(string Name, Vector2 Place)> beneath = Beneath(screen, popup);
-        if (beneath.Count == 0)
-            return;
+        Assert.True(beneath.Count > 0, $"{popupName} covers nothing that takes a tap.");
 
         List<string> wrong = [];
         foreach (var (name, place) in beneath)
@@ -93,7 +91,7 @@ public sealed class ClosingPopupTapTests : PopupTapTest
     private (string Outcome, bool Clicked, bool WasOpen) TapWhileClosing(string screen, Type type, Vector2? place, int frame)
     {
         ReachAtRest(screen);
-        UIPanelMiniPopup popup = Registered(type)!;
+        UIPanelMiniPopup popup = AssertRegistered(type);
         popup.ShowAsAnswer();
         Game.Wait(1);
         popup.Hide();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 
 namespace Zorvan.Tests;
@@ -8,7 +9,6 @@ public sealed class KilledGameTests
 {
     private const int Rounds = 8;
     private const int LevelsARound = 4;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     [Fact]
     public void AKillAtAnyMomentLosesNoSavedLevelAndDamagesNoFile()
@@ -35,7 +35,10 @@ public sealed class KilledGameTests
         Assert.True(saved > 1 + LevelsARound, $"Only level {saved} was reached.");
     }
 
-    /// <summary>Kills the game a while after it has printed the given number of reports.</summary>
+    /// <summary>
+    /// Kills the game a while after it has printed the given number of reports. It is waited for as long as it plays: a
+    /// game that ends before then fails the test, and one that hangs is left to the hang limit, which names this test.
+    /// </summary>
     private static void PlayUntilKilled(string dataFolder, string script, int reports, TimeSpan after)
     {
         string playtest = Path.Combine(AppContext.BaseDirectory, "Zorvan.Playtest");
@@ -44,21 +47,31 @@ public sealed class KilledGameTests
             RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true,
         };
         using var reached = new CountdownEvent(reports);
+        using var ended = new ManualResetEventSlim();
         using Process game = Process.Start(start)!;
+        var log = new StringBuilder();
         game.OutputDataReceived += (_, line) =>
         {
             if (line.Data is not null && !reached.IsSet)
                 reached.Signal();
+            else if (line.Data is null)
+                ended.Set();
+        };
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (log)
+                log.AppendLine(line.Data);
         };
         game.StandardInput.Write(script);
         game.StandardInput.Close();
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        bool inTime = reached.Wait(Patience);
+        bool inTime = WaitHandle.WaitAny([reached.WaitHandle, ended.WaitHandle]) == 0;
         Thread.Sleep(after);
         game.Kill();
         game.WaitForExit();
-        Assert.True(inTime, $"The game printed fewer than {reports} reports in {Patience.TotalSeconds} s.");
+        lock (log)
+            Assert.True(inTime, $"The game ended after fewer than {reports} reports. {log}");
     }
 
     /// <summary>Read as the next start would: after the writes that a journal left are finished.</summary>

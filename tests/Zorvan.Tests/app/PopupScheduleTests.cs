@@ -88,8 +88,7 @@ public sealed class PopupScheduleTests : PopupTapTest
         Type type = Cases.First(row => row.Popup.Name == popupName).Popup;
         Schedule schedule = Schedules().Single(schedule => schedule.Name == scheduleName);
         ReachAtRest(screen);
-        if (Registered(type) is not { } popup)
-            return;
+        UIPanelMiniPopup popup = AssertRegistered(type);
         List<Vector2> buttons = ButtonPlaces(popup);
         Assert.NotEmpty(buttons);
 
@@ -107,12 +106,14 @@ public sealed class PopupScheduleTests : PopupTapTest
             if (stopsAt is not null)
             {
                 Game.Wait(Math.Max(0, shownAt + Served - Now));
-                if (!popup.CostsAStrayTap)
-                    return;
-                Assert.Equal((0, before), (adsShown, (DataManager.GetCoin(), ZorvanLives.GetState().Count)));
-                Assert.True(acted.Count == 0 && popup.Node.IsActiveInHierarchy, "The masher's taps acted on the popup.");
-                // The masher, stopped, reads it and taps once.
-                Game.Tap(buttons[0]);
+                if (popup.CostsAStrayTap)
+                {
+                    Assert.Equal((0, before), (adsShown, (DataManager.GetCoin(), ZorvanLives.GetState().Count)));
+                    Assert.True(acted.Count == 0 && popup.Node.IsActiveInHierarchy, "The masher's taps acted on the popup.");
+                }
+                // The masher, stopped, reads it and taps once, unless a popup that a stray tap cannot cost took the mash.
+                if (acted.Count == 0 && popup.Node.IsActiveInHierarchy)
+                    Game.Tap(buttons[0]);
             }
         }
         else

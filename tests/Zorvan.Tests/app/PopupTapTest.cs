@@ -35,6 +35,10 @@ public abstract class PopupTapTest : GameTest
     protected static UIPanelMiniPopup? Registered(Type type) =>
         UiManager.Existing!.ListUIMiniPanel.FirstOrDefault(popup => popup.IsAlive() && popup.GetType() == type);
 
+    /// <summary>The registered popup of that type; a row whose popup is not registered fails, as it could check nothing.</summary>
+    protected static UIPanelMiniPopup AssertRegistered(Type type) =>
+        Registered(type) ?? throw new Xunit.Sdk.XunitException($"No {type.Name} is registered on this screen.");
+
     /// <summary>At Home with no popup, from saves made afresh, so that what an earlier try paid does not count here.</summary>
     protected void StartAfresh(int level, bool carMap = false)
     {

@@ -65,7 +65,7 @@ public sealed class PressBeforePopupTests : PopupTapTest
     private bool OpenAfterPress(string screen, Type type, Vector2? press, int framesBefore)
     {
         Reach(screen);
-        UIPanelMiniPopup popup = Registered(type)!;
+        UIPanelMiniPopup popup = AssertRegistered(type);
         Game.TakeState();
         if (press is { } point)
         {
@@ -105,7 +105,7 @@ public sealed class PressBeforePopupTests : PopupTapTest
     // What covers a point once the popup is open: the popup itself, for a full-screen dim, or not.
     private bool IsCoveredBy(Type type, Vector2 point)
     {
-        UIPanelMiniPopup popup = Registered(type)!;
+        UIPanelMiniPopup popup = AssertRegistered(type);
         popup.Show();
         Game.RunFrames();
         bool covered = Ui.HitTest(point)?.Node.FindInParents<UIPanelMiniPopup>() == popup;

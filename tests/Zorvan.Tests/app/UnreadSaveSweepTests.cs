@@ -184,6 +184,7 @@ public sealed class UnreadSaveSweepTests : GameTest
         {
             // Every quest of the file's list took the deeds, unless it had reached its target.
             Assert.Equal(QuestValues(before).Keys, QuestValues(shown).Keys);
+            Assert.NotEmpty(QuestValues(shown));
             Assert.All(QuestValues(shown), pair => Assert.True(
                 pair.Value.Count > QuestValues(before)[pair.Key].Count || QuestValues(before)[pair.Key].Completed, $"quest {pair.Key}"));
         }

@@ -8,6 +8,8 @@ namespace Zorvan.Tests;
 /// <summary>What every shipped definition must get right, since the builder and the controller check none of it.</summary>
 public sealed class CarMapContentTests : EngineTest
 {
+    internal const int CarMapLevels = 12;
+
     private readonly List<CarMapBakedLevelDefinition> definitions;
 
     public CarMapContentTests()
@@ -15,6 +17,8 @@ public sealed class CarMapContentTests : EngineTest
         ArtCatalog.Define();
         definitions = Assets.LoadAll<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder);
         Assert.Empty(Logged);
+        // The twelve that ship: a test of every level would pass over none.
+        Assert.Equal(CarMapLevels, definitions.Count);
     }
 
     [Fact]
@@ -47,6 +51,7 @@ public sealed class CarMapContentTests : EngineTest
     [InlineData("carSpacing", 0, "Its carSpacing is 0")]
     [InlineData("carSpacing", -1, "Its carSpacing is -1")]
     [InlineData("gameplayRoadMax", 1, "")]
+    [InlineData("gameplayRoadMax", 2, "")]
     [InlineData("gameplayRoadMax", 3, "")]
     [InlineData("gameplayRoadMax", 4, "")]
     [InlineData("gameplayRoadMax", -1, "")]

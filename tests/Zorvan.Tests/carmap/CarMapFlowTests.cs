@@ -130,7 +130,9 @@ public sealed class CarMapFlowTests : GameTest
     {
         StartAtHome(CarMap);
         Camera camera = Camera.Main!;
-        Assert.All(Assets.LoadAll<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder), definition =>
+        List<CarMapBakedLevelDefinition> definitions = Assets.LoadAll<CarMapBakedLevelDefinition>(CarMapBakedLevelDefinition.Folder);
+        Assert.Equal(CarMapContentTests.CarMapLevels, definitions.Count);
+        Assert.All(definitions, definition =>
         {
             Generator.PrepareBakedRuntime(definition);
             Bounds ground = CarMapPathUtility.GetMapBounds(Generator.level!);

@@ -12,7 +12,8 @@ public sealed class CarAppearanceTests : EngineTest
     public void CarsOfOneColourSharePaintAndGlassOnesAreSeeThrough()
     {
         Assert.Same(Part(NewCar(CarMapColorId.Red), "Body"), Part(NewCar(CarMapColorId.Red), "Body"));
-        Assert.Equal(CarMapColors.Get(CarMapColorId.Blue), Part(NewCar(CarMapColorId.Blue), "Body").Color);
+        // The blue of the palette's paints, which stands in for the built-in table's.
+        Assert.Equal(Color.Hex(0x2478FF), Part(NewCar(CarMapColorId.Blue), "Body").Color);
 
         Material glass = Part(NewCar(CarMapColorId.Glass), "Body");
         Assert.Equal((BlendMode.Alpha, 0.48f), (glass.Blend, glass.Color.A));

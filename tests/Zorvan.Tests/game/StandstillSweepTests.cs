@@ -62,8 +62,18 @@ public sealed class StandstillSweepTests : BoardTest
             Assert.True(Board.WayOnBooster is not null, $"At a standstill with no way shown. {state}");
     }
 
-    private bool CanAnyTapMove() => Board.Bays.Exists(bay => !bay.Locked && !bay.HasActiveParkingObstacle
-        && Board.TryGetFittingReleaseGroup(bay, bay.Front, out _, out _));
+    /// <summary>
+    /// Told from the board as it stands, not by the game's own test: a tap sends out at least the whole front row of a
+    /// parking that is open, and only when that row fits into the room left on the road; a garage's front row only once none
+    /// of its cars is hidden.
+    /// </summary>
+    private bool CanAnyTapMove()
+    {
+        int room = Math.Max(0, Board.RoadCapacity - Board.RoadCount);
+        return Board.Bays.Exists(bay => bay is { completed: false, completionStarted: false, HasActiveParkingObstacle: false }
+            && bay.rows.Find(row => row.Count > 0) is { } front && front.Count <= room
+            && !(bay.isTunnelGarageSource && front.Exists(car => car.hidden)));
+    }
 
     /// <summary>Presses the booster and picks something for it, where it has stock.</summary>
     private void UseBooster(string booster, Random random)

@@ -1,11 +1,14 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Zorvan.Tests;
 
 /// <summary>
-/// Follows playthroughs. A process runs one game at a time, so they are shared out among playtest processes,
-/// each of which starts the game once. The variable ZORVAN_PLAYTHROUGH_FPS sets the frame rate.
+/// Follows playthroughs. A process runs one game at a time, so they are shared out among playtest processes, each of which
+/// starts the game once. The games start when the first script is asked for and play on while each test waits for its own
+/// script: a game reports after each script it wins, so a script that hangs holds up the test that names it, and only that
+/// one. The variable ZORVAN_PLAYTHROUGH_FPS sets the frame rate.
 /// </summary>
 internal static partial class PlaythroughRunner
 {
@@ -14,33 +17,98 @@ internal static partial class PlaythroughRunner
     /// <summary>Below this, starting another game costs more than it saves.</summary>
     private const int MinScriptsPerProcess = 6;
 
+    // The games of each set of scripts and options, started once for the process.
+    private static readonly ConcurrentDictionary<string, Lazy<Dictionary<string, Task<string?>>>> Runs = new();
+    private static readonly ConcurrentBag<Process> Running = [];
+
+    static PlaythroughRunner() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        // Games that no test waits for any longer are not left to play on.
+        foreach (Process playtest in Running)
+        {
+            try
+            {
+                playtest.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+                // It had ended.
+            }
+        }
+    };
+
     private static string FramesPerSecond => Environment.GetEnvironmentVariable("ZORVAN_PLAYTHROUGH_FPS") ?? "60";
 
-    /// <summary>Fails with the name and the line of each that went wrong. A process stops at its first failure.</summary>
-    public static async Task AssertAllWin(List<string> names, params string[] options)
+    /// <summary>
+    /// Fails with the line that went wrong, unless the script is won. Its game plays the others of <paramref name="all"/> too; a
+    /// script after one that failed in the same game is not played, and fails saying so.
+    /// </summary>
+    public static async Task AssertWins(string name, List<string> all, params string[] options)
     {
-        int processes = Math.Clamp(names.Count / MinScriptsPerProcess, 1, Math.Min(Environment.ProcessorCount, MaxProcesses));
-        var shares = names.Index().GroupBy(name => name.Index % processes, name => name.Item);
-        List<string> failures = [.. (await Task.WhenAll(shares.Select(share => RunInOneGame(share, options)))).OfType<string>()];
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        string key = string.Join(' ', options) + "|" + string.Join(' ', all);
+        Dictionary<string, Task<string?>> outcomes = Runs.GetOrAdd(key, _ => new(() => StartAll(all, options))).Value;
+        string? failure = await outcomes[name];
+        Assert.True(failure is null, failure);
     }
 
-    private static async Task<string?> RunInOneGame(IEnumerable<string> names, string[] options)
+    private static Dictionary<string, Task<string?>> StartAll(List<string> names, string[] options)
     {
-        List<(string Place, string Command)> script =
-        [
-            .. names.SelectMany(name => Playthroughs.Read(name).Split('\n').Select((line, i) => ($"{name}.txt:{i + 1}", line))),
-        ];
-        using Process playtest = Start(options);
-        Task<string> log = playtest.StandardError.ReadToEndAsync();
-        await playtest.StandardInput.WriteAsync(string.Join('\n', script.Select(line => line.Command)));
-        playtest.StandardInput.Close();
-        await playtest.WaitForExitAsync();
-        if (playtest.ExitCode == 0)
-            return null;
+        int processes = Math.Clamp(names.Count / MinScriptsPerProcess, 1, Math.Min(Environment.ProcessorCount, MaxProcesses));
+        Dictionary<string, Task<string?>> outcomes = [];
+        foreach (var share in names.Index().GroupBy(name => name.Index % processes, name => name.Item))
+        {
+            List<(string Name, TaskCompletionSource<string?> Won)> scripts =
+                [.. share.Select(name => (name, new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously)))];
+            scripts.ForEach(script => outcomes[script.Name] = script.Won.Task);
+            _ = RunInOneGame(scripts, options);
+        }
+        return outcomes;
+    }
 
-        Match failure = FailedLine().Match(await log);
-        return failure.Success ? $"{script[int.Parse(failure.Groups[1].Value) - 1].Place} {failure.Groups[2]}" : await log;
+    private static async Task RunInOneGame(List<(string Name, TaskCompletionSource<string?> Won)> scripts, string[] options)
+    {
+        // Each script is followed by a report, one line on standard output, which says that it was won.
+        List<(string Place, string Command)> lines =
+        [
+            .. scripts.SelectMany(script => Playthroughs.Read(script.Name).TrimEnd().Split('\n')
+                .Select((line, i) => ($"{script.Name}.txt:{i + 1}", line))
+                .Append(($"{script.Name}.txt", "state"))),
+        ];
+        int reported = 0;
+        try
+        {
+            using Process playtest = Start(options);
+            Running.Add(playtest);
+            Task<string> log = playtest.StandardError.ReadToEndAsync();
+            await playtest.StandardInput.WriteAsync(string.Join('\n', lines.Select(line => line.Command)));
+            playtest.StandardInput.Close();
+            // The last script is won once its game has also quit without a fault.
+            while (reported < scripts.Count - 1 && await playtest.StandardOutput.ReadLineAsync() is not null)
+                scripts[reported++].Won.SetResult(null);
+            string rest = await playtest.StandardOutput.ReadToEndAsync();
+            await playtest.WaitForExitAsync();
+            if (playtest.ExitCode == 0 && rest.Length > 0)
+            {
+                scripts[reported++].Won.SetResult(null);
+                return;
+            }
+
+            Match failed = FailedLine().Match(await log);
+            string failure = failed.Success
+                ? $"{lines[int.Parse(failed.Groups[1].Value) - 1].Place} {failed.Groups[2]}"
+                : $"The game ended with {playtest.ExitCode} before the script was won. {await log}";
+            Fail(failure);
+        }
+        catch (Exception exception)
+        {
+            Fail($"The game could not be played: {exception}");
+        }
+
+        void Fail(string failure)
+        {
+            for (int script = reported; script < scripts.Count; script++)
+                scripts[script].Won.TrySetResult(script == reported ? failure : $"Not played, as an earlier script of its game failed: {failure}");
+        }
     }
 
     private static Process Start(string[] options)
@@ -50,6 +118,7 @@ internal static partial class PlaythroughRunner
         return Process.Start(new ProcessStartInfo(dotnet, [playtest, "--fps", FramesPerSecond, .. options, "-"])
         {
             RedirectStandardInput = true,
+            RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
     }

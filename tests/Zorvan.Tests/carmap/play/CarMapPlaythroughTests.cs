@@ -15,27 +15,43 @@ public sealed class CarMapPlaythroughTests : GameTest
 
     private static CarMapGameController Board => Scene.Find<CarMapGameController>()!;
 
-    [Fact]
-    public void ANewPlayerGoesFromTheSplashThroughEveryLevelAndItsLesson()
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, Playthroughs.Names("CarMap").Count)];
+
+    /// <summary>
+    /// A player who has won the levels before it, from the splash through the level and its lesson to what comes after the
+    /// win: the next level, prepared while the win showed, by way of Home where the game first shows it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void APlayerGoesThroughTheLevelAndItsLessonToTheNext(int level)
     {
-        Start(CarMap, ("RemoveAds", 1));
-        foreach (string name in Playthroughs.Names("CarMap"))
+        // A script's first line jumps to its level, which this player has reached by winning the ones before.
+        string[] script = Playthroughs.Read($"CarMap_{level:00}").Split('\n', 2);
+        Assert.Equal($"level {level}", script[0]);
+        Start(CarMap, ("RemoveAds", 1), ("LevelGame", level)).FinishLoading();
+        GameManager flow = GameManager.Instance!;
+        if (level > flow.ReturnHomeAfterLevel)
+            PlayOnFromHome();
+        Game.Until("Level");
+        Assert.Equal(level, DataManager.CurrentLevel);
+        if (level == 1)
+            Assert.False(flow.LastLoadUsedPreparedMap);
+
+        Play(script[1] + "wait 4\ntap Button_02_Dark");
+        Game.Until(() => !Game.OpenPopups.Contains(nameof(UIPanelWin)), "the win popup to close");
+        if (level == flow.ReturnHomeAfterLevel)
+            PlayOnFromHome();
+        if (level < Levels.Count)
         {
-            // A script's first line jumps to its level, which this player reaches by winning the one before.
-            string[] script = Playthroughs.Read(name).Split('\n', 2);
             Game.Until("Level");
-            int level = DataManager.CurrentLevel;
-            Assert.Equal(($"level {level}", level > 1), (script[0], GameManager.Instance!.LastLoadUsedPreparedMap));
-
-            Play(script[1] + "wait 4\ntap Button_02_Dark");
-            Game.Until(() => !Game.OpenPopups.Contains(nameof(UIPanelWin)), "the win popup to close");
-            if (level == GameManager.Instance.ReturnHomeAfterLevel)
-                PlayOnFromHome();
+            Assert.Equal((level + 1, true), (DataManager.CurrentLevel, flow.LastLoadUsedPreparedMap));
         }
+        else
+            Game.Until("LEVEL 1");
 
-        Game.Until("LEVEL 1");
         Assert.Empty(Game.TakeState().Errors);
-        Assert.True(DataManager.HasCompletedBoosterTutorial(BoosterIds.FreeParking, unlockLevel: 10));
+        if (level == 10)
+            Assert.True(DataManager.HasCompletedBoosterTutorial(BoosterIds.FreeParking, unlockLevel: 10));
     }
 
     [Fact]

@@ -29,13 +29,14 @@ public sealed class GameplayPanelTests : HudTest
         Image fill = Panel._roadProgressFill!;
         Game.Park(1);
         Game.Wait(3);
-        Assert.Equal(("2/4", UIPanelGamePlay.SafeRoadColor), (TextOf("RoadProgressLabel"), fill.Color));
+        Assert.Equal(("2/4", new Color(0f, 0.9063317f, 0f)), (TextOf("RoadProgressLabel"), fill.Color));
         Assert.Equal(0.5f, fill.FillAmount, 0.01f);
 
-        Assert.Equal(UIPanelGamePlay.CautionRoadColor, UIPanelGamePlay.ResolveRoadProgressColor(0.8f, 0.81f));
+        Assert.Equal(new Color(1f, 0.78f, 0.04f), UIPanelGamePlay.ResolveRoadProgressColor(0.8f, 0.81f));
         Game.Park(2);
         Game.RunFrames(2);
-        Assert.Equal(UIPanelGamePlay.ResolveRoadProgressColor(0.81f, 0.81f), fill.Color);
+        // The shared tuning's danger colour.
+        Assert.Equal(new Color(0.98f, 0.41f, 0.34f), fill.Color);
         Assert.True(fill.Color.R > fill.Color.G * 2f);
     }
 

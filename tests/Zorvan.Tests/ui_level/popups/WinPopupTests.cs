@@ -123,6 +123,8 @@ public sealed class WinPopupTests : LevelEndTest
         Win();
         UIPanelWin popup = Game.UntilShown<UIPanelWin>();
         Node[] letters = [.. popup._completeLettersRoot!.Children];
+        Assert.NotEmpty(letters);
+        Assert.NotEmpty(popup.titleAnimation!.pops);
         Assert.All(letters, letter => Assert.Equal(Vector3.Zero, letter.LocalScale));
 
         popup.Show();

@@ -119,6 +119,27 @@ public sealed class NewPlayerTests : LessonTest
         Assert.Equal(2, FollowTheLesson());
     }
 
+    /// <summary>
+    /// While the reward plays, before the lesson says what it waits for, the dim takes every tap: a tap meant for the
+    /// announcement that lands on the HUD beneath acts on none of it, in the lessons of both systems.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 10)]
+    [InlineData(true, 10)]
+    public void The_HUD_beneath_the_reward_takes_no_tap(bool carMap, int level)
+    {
+        StartAtLevel(level, Options(carMap));
+        ConfirmAnnouncement();
+        Game.Until(() => Tutorial.Stage == CarMapBoosterUnlockTutorial.TutorialStage.Reward, "the reward");
+        Game.TakeState();
+        Game.Tap("Button_Settings");
+        Game.Wait(1);
+
+        Assert.DoesNotContain(nameof(UIPanelSettings), Game.OpenPopups);
+        Assert.DoesNotContain("ClickUI", Game.TakeState().Sounds);
+    }
+
     [Fact]
     public void ALessonThatIsCutShortLeavesNothingBehindAndItsReplayKeepsTheStock()
     {
