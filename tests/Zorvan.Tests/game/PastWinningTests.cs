@@ -12,11 +12,15 @@ public sealed class PastWinningTests : BoardTest
     /// <summary>
     /// Two red covers, the first on an empty parking. The red pair completes the red parking, which opens only the empty one;
     /// the blue cover can never open, though the blue pair outside it can still be sent from one empty parking to another.
-    /// A play that first drives red into the empty parking opens both, so the check accepts the design.
+    /// A play that first drives red into the empty parking opens both, so the check accepts the design. No booster helps:
+    /// the undo is gone with the completion, a wider road opens nothing, and clearing blue leaves the cover standing.
     /// </summary>
-    [Fact]
-    public void ABoardWhoseLastCoverCanNeverOpenIsLostAtOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoardWhoseLastCoverCanNeverOpenIsLostAtOnce(bool everyBoosterOffered)
     {
+        OfferedBoosters.Bar(everyBoosterOffered ? [.. Boosters] : []);
         ZorvanMapDesignData design = Designs.Street(
             6, "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue");
         Assert.True(design.IsPlayable(out string reason), reason);

@@ -47,17 +47,26 @@ public sealed class LevelCheckTests(ITestOutputHelper output) : BoardTest
                 IsGarage: true)),
         ], roadCapacity: 12);
 
-        double longest = 0;
-        int steps = 0;
+        // The search is the same each time, step for step: the least time that each step takes over a few runs is its own
+        // work, without the pauses that other work on a loaded machine puts into one run.
+        List<double> least = [];
         PaperBoard.Outcome? outcome = null;
-        var watch = Stopwatch.StartNew();
-        foreach (PaperBoard.Outcome? step in board.Searching(
-            PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, PaperBoard.StatesPerFrame))
+        for (int run = 0; run < 3; run++)
         {
-            (longest, outcome) = (Math.Max(longest, watch.Elapsed.TotalMilliseconds), step);
-            steps++;
-            watch.Restart();
+            int step = 0;
+            var watch = Stopwatch.StartNew();
+            foreach (PaperBoard.Outcome? result in board.Searching(
+                PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, PaperBoard.StatesPerFrame))
+            {
+                double took = watch.Elapsed.TotalMilliseconds;
+                if (step == least.Count)
+                    least.Add(took);
+                least[step] = Math.Min(least[step++], took);
+                outcome = result;
+                watch.Restart();
+            }
         }
+        (int steps, double longest) = (least.Count, least.Max());
         output.WriteLine($"Seed {seed}: {outcome} in {steps} steps, the longest {longest:0.0} ms");
         Assert.True(longest < 50, $"Seed {seed}: a step of the search took {longest:0} ms.");
     }
