@@ -35,8 +35,9 @@ public sealed class RandomDesignTests : BoardTest
 
         bool canBeTapped = Enumerable.Range(0, Board.Bays.Count).Any(Board.TryRelease);
         Assert.True(Board.IsGameOver || canBeTapped, $"Seed {seed}: after {Taps} taps, {Describe()}");
-        // The check refuses only what no play wins, and a refused design that is loaded all the same is never won.
-        Assert.False(!accepted && Board.Won, $"Seed {seed}: refused ({reason}), though random taps won it.");
+        // The check refuses only what no play wins, and a refused design that is loaded all the same is never won without
+        // the recovery parking, which a level must not need.
+        Assert.False(!accepted && Board.Won && !Board.HasRecoveryParking, $"Seed {seed}: refused ({reason}), though random taps won it.");
     }
 
     [Theory]
