@@ -90,6 +90,7 @@ public sealed partial class ZorvanStackGame
             return false;
 
         recovery.countsTowardCompletion = false;
+        isJudgementStale = true;
         StopLossPopup();
         // Only a loss has stopped the routines; while they run, the parkings' flags are theirs.
         if (lost)
@@ -135,11 +136,17 @@ public sealed partial class ZorvanStackGame
     private IEnumerator<Wait> ShowLossPopupAfterDelay()
     {
         float delay = ZorvanGameSettings.Current.lossPopupDelaySeconds;
-        if (delay > 0f)
-            yield return Wait.UnscaledSeconds(delay);
+        float shownAt = Time.UnscaledNow + delay;
+        yield return Wait.For(FindWhetherRecoveryCouldWin());
+        if (shownAt > Time.UnscaledNow)
+            yield return Wait.UnscaledSeconds(shownAt - Time.UnscaledNow);
+
+        // An announcement has the player's next tap; the loss waits until it has closed, so that the tap is not taken for one
+        // of its own buttons.
+        yield return Wait.Until(static () => Scene.Find<UIPanelNewContent>() is null);
 
         // The recovery parking takes cars off the road, so it is not offered for a board that has come to rest with none, nor
-        // for one past winning that it would leave so.
+        // for one that it could not make a win of.
         lossPopupRoutine = null;
         if (HasRecoveryParking || road.Count == 0 || !RecoveryCouldWin)
             Scene.Find<UIPanelLevelFailed>(includeInactive: true)?.Show();

@@ -15,7 +15,7 @@ public sealed partial class ZorvanStackGame
 
     /// <summary>Nothing more will happen until the player acts.</summary>
     internal bool IsWaitingForPlayer => IsGameOver || booster4SelectionArmed
-        || (IsSettled && !IsRoadDeadlocked && !IsAnyObstacleClearing && pendingRoadExpansionSlots == 0);
+        || (IsSettled && !IsRoadDeadlocked && !IsAnyObstacleClearing && pendingRoadExpansionSlots == 0 && !IsJudging);
 
     /// <summary>A colour is kept for its gated parkings while they have room for every car of it that still needs one.</summary>
     internal static bool IsReservedForColorGates(int pendingCars, int gateRoom) => gateRoom >= 1 && pendingCars <= gateRoom;

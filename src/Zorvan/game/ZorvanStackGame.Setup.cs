@@ -95,7 +95,6 @@ public sealed partial class ZorvanStackGame
         InitializeTunnelGarage();
         CacheParkingHighlightRenderers();
         RefreshBooster4CarTargets();
-        startsWinnable = CanBeWonSettingAside(room: 0);
         CheckWin();
         return true;
     }

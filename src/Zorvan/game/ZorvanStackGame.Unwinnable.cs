@@ -4,101 +4,253 @@ using Zorvan.UiLevel;
 
 namespace Zorvan.Game;
 
-// A board whose cars still move may yet be past winning: its cars can no longer leave in full parkings, by the rule that the
-// level check applies to a design. Completions keep that true once it is, so the board is lost as soon as nothing is under way.
-// A board that was past winning from its start is one that the check would have refused, and it is left as it is.
+// Whether the board in play can still be won, asked of the search on paper that checks a level as it loads, from the board
+// as it stands: its cars on the road, covers and count covers as they are, gates, Glass, hidden rows, garages, and the
+// recovery parking once it is open. The search runs while the board rests, a few boards a frame, and a board that has changed
+// since is asked afresh. A board that it proves past winning is lost, unless a booster on offer could still win it.
 public sealed partial class ZorvanStackGame
 {
-    private readonly int[] carsLeft = new int[CarMapColors.Count];
-    private readonly bool[] carsBesideGlass = new bool[CarMapColors.Count];
-    private bool startsWinnable;
+    /// <summary>The boards on paper that are being judged or were judged last, and how far that has gone.</summary>
+    private Judgement? judgement;
+
+    /// <summary>The board may have changed since it was last put on paper.</summary>
+    private bool isJudgementStale = true;
 
     /// <summary>
-    /// Clear Color changes what is left, and an undo can put a colour back beside Glass: with either on offer the board is not
-    /// past winning. Nor is one that a lesson holds. Cars that stand in the recovery parking at the end do not stand in the way
-    /// of a win, so with it open the board is past winning only when no cars that it could hold would leave the rest winnable.
+    /// The board was past winning before its first judgement was over: one that the level check refuses, left as it is, for
+    /// it can only be played where nothing checked it.
+    /// </summary>
+    private bool startsPastWinning, hasJudged;
+
+    /// <summary>Whether the recovery parking, opened on the board that was lost, could lead to a win; found as the loss opens.</summary>
+    private bool recoveryCouldWin;
+
+    /// <summary>
+    /// The board rests and the search on paper proves that no play wins it, nor the undo, the wider road or the clearing of any
+    /// colour that the bar offers. Shuffle reorders rows by its own choice, which the paper does not follow: while it could act,
+    /// the board is not past winning.
     /// </summary>
     private bool IsPastWinning =>
-        startsWinnable && !IsGameOver && !IsTutorialInputBlocked && pendingRoadExpansionSlots <= 0
+        !startsPastWinning && IsRestingForJudgement && judgement is { IsDone: true, Verdict: PaperBoard.Outcome.NoWin }
+        && !CouldActNow(BoosterIds.ParkingShuffle);
+
+    /// <summary>The search has not yet said whether the board at rest can be won.</summary>
+    private bool IsJudging => IsRestingForJudgement && (isJudgementStale || judgement is { IsDone: false });
+
+    private bool IsRestingForJudgement =>
+        !IsGameOver && !IsTutorialInputBlocked && pendingRoadExpansionSlots <= 0
         && !IsBoosterBusy && !HasCarsInFlight && !IsAnyObstacleClearing
-        && Bays.TrueForAll(bay => bay.Idle && !bay.completionStarted)
-        && !CanBeWonSettingAside(RecoveryRoom) && !(CanUseLastParkingRelease && CarMapBoosterHud.IsOfferedNow(BoosterIds.FreezeTime))
-        && !CarMapBoosterHud.IsOfferedNow(BoosterIds.FreeParking);
+        && Bays.TrueForAll(bay => bay.Idle && !bay.completionStarted);
 
     /// <summary>
     /// Whether playing on with the recovery parking could still win the board it lost: not at a standstill, where it takes
-    /// nothing off the road, and for a board past winning only while the recovery parking is still to come and some cars that
-    /// it would hold leave the rest winnable.
+    /// nothing off the road, nor once it is open, for going on then gives back the same board; otherwise when the search on
+    /// paper finds a win with it.
     /// </summary>
-    public bool RecoveryCouldWin => Loss switch
+    public bool RecoveryCouldWin => Loss != LossKind.Standstill && !HasRecoveryParking && recoveryCouldWin;
+
+    private bool CouldActNow(string booster) =>
+        CarMapBoosterHud.IsOfferedNow(booster) && GetBoosterBlockReason(booster) == BoosterBlockReason.None;
+
+    /// <summary>Carries the search a frame further while the board rests, and starts it afresh on a board that has changed.</summary>
+    private void JudgeBoard()
     {
-        LossKind.Standstill => false,
-        LossKind.PastWinning => !HasRecoveryParking && CanBeWonSettingAside(ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount),
-        _ => true,
-    };
-
-    private int RecoveryRoom => Bays.Find(static bay => !bay.countsTowardCompletion)?.SlotCount ?? 0;
-
-    /// <summary>Whether the cars left, but for at most <paramref name="room"/> of them, can all leave in full parkings.</summary>
-    private bool CanBeWonSettingAside(int room) =>
-        CountCarsLeft() is not (> 0 and var capacity) || FillsSettingAside(carsLeft, capacity, carsBesideGlass, room);
-
-    /// <summary>
-    /// Whether some choice of at most <paramref name="room"/> of the cars, set aside, leaves the rest able to leave in full
-    /// parkings; tried a colour at a time, from <paramref name="color"/> on. The counts are as they were when it returns.
-    /// A board that could be won at its start holds whole parkings' worth of cars, and completions take whole parkings away, so
-    /// setting cars aside helps only where the room holds a parking's worth: with the recovery parking smaller than a parking,
-    /// as the shipped one is, no board past winning is saved by it.
-    /// </summary>
-    internal static bool FillsSettingAside(int[] cars, int capacity, bool[] besideGlass, int room, int color = 0)
-    {
-        if (color == cars.Length || room == 0)
-            return ZorvanMapDesignData.FillsParkings(cars, capacity, besideGlass);
-
-        int most = Math.Min(room, cars[color]);
-        for (int aside = 0; aside <= most; aside++)
+        if (!IsRestingForJudgement)
         {
-            cars[color] -= aside;
-            bool fills = FillsSettingAside(cars, capacity, besideGlass, room - aside, color + 1);
-            cars[color] += aside;
-            if (fills)
-                return true;
+            isJudgementStale = true;
+            return;
         }
-        return false;
+        if (isJudgementStale)
+        {
+            isJudgementStale = false;
+            List<PaperBoard?> ways = [OnPaper(undo: false), .. WaysOnByBooster()];
+            if (judgement is null || !judgement.Judges(ways))
+                judgement = new Judgement(ways) { IsFirst = !hasJudged };
+        }
+        judgement?.Step();
+        startsPastWinning |= judgement is { IsFirst: true, IsDone: true, Verdict: PaperBoard.Outcome.NoWin };
+        hasJudged |= judgement is { IsDone: true };
     }
 
     /// <summary>
-    /// Counts the cars that still have to leave, by colour, those in the recovery parking too, for they can be sent out again;
-    /// returns a parking's slots, or 0 without a parking.
+    /// The boards that the undo, the wider road and Clear Color of each colour that can be picked would leave, where the bar
+    /// offers them and they could act now.
     /// </summary>
-    private int CountCarsLeft()
+    private IEnumerable<PaperBoard?> WaysOnByBooster()
     {
-        Array.Clear(carsLeft);
-        Array.Clear(carsBesideGlass);
-        int capacity = 0;
-        foreach (Car car in road)
-            Count(car, besideGlass: false);
+        if (CouldActNow(BoosterIds.FreezeTime))
+            yield return OnPaper(undo: true);
+        if (CouldActNow(BoosterIds.RoadExpansion))
+            yield return OnPaper(undo: false, roadCapacity: RoadCapacityMaximum);
+        if (!CouldActNow(BoosterIds.FreeParking))
+            yield break;
+        foreach (CarMapColorId color in allCars.Where(CanSelectBooster4Car).Select(car => car.color).Distinct().Order())
+            yield return OnPaper(undo: false, cleared: color);
+    }
+
+    /// <summary>Searches, to its end, whether the board just lost could be won with the recovery parking opened on it.</summary>
+    private IEnumerator<Wait> FindWhetherRecoveryCouldWin()
+    {
+        recoveryCouldWin = false;
+        if (HasRecoveryParking || Loss == LossKind.Standstill || road.Count == 0)
+            yield break;
+
+        var search = new Judgement([OnPaper(undo: false, spare: RecoverySlots())]);
+        for (search.Step(); !search.IsDone; search.Step())
+            yield return Wait.NextFrame;
+        recoveryCouldWin = search.Verdict != PaperBoard.Outcome.NoWin;
+    }
+
+    /// <summary>The slot rows of the recovery parking that the level keeps hidden, or of one such parking.</summary>
+    private int[] RecoverySlots() =>
+        Node.Get<ZorvanDesignedMap>()?.Parkings?.Find(ZorvanDesignedMap.MiniParkingName) is { } parking
+        && ZorvanStackLayout.Rows(parking) is { Count: > 0 } rows
+            ? [.. rows.Select(row => row.Count)]
+            : [ZorvanMapDesignData.OutOfSpaceMiniParkingSlotCount];
+
+    /// <summary>
+    /// The board as it stands, on paper: with the last release undone, with another road capacity, with every car of a colour
+    /// cleared as Clear Color clears it, or with an empty recovery parking of those slot rows beside it. Null for a board that
+    /// paper cannot hold, such as a row of two colours that the compaction after Clear Color left, which is then never judged
+    /// past winning.
+    /// </summary>
+    private PaperBoard? OnPaper(bool undo, int? roadCapacity = null, int[]? spare = null, CarMapColorId? cleared = null)
+    {
+        LastParkingReleaseSnapshot? undone = undo ? lastParkingRelease : null;
+        List<PaperBoard.Lot> lots = [];
         foreach (Bay bay in Bays)
         {
-            if (bay.completed)
-                continue;
-            bool isParking = !bay.isTunnelGarageSource && bay.countsTowardCompletion;
-            bool besideGlass = isParking && bay.ContainsGlassCar;
-            foreach (List<Car> row in bay.rows)
+            List<Car>[] rows = [.. bay.rows.Select(row => new List<Car>(row))];
+            foreach (LastParkingReleaseSnapshot.ParkingCarSnapshot released in undone?.bay == bay ? undone.releasedCars : [])
             {
-                foreach (Car car in row)
-                    Count(car, besideGlass);
+                if ((uint)released.rowIndex >= (uint)rows.Length)
+                    return null;
+                rows[released.rowIndex].Add(released.car);
             }
-            capacity = isParking ? Math.Max(capacity, bay.SlotCount) : capacity;
+            if (cleared is { } color && !bay.completed && bay.Cars.Any(car => car.color == color))
+                rows = ClearedRows(bay, rows, color);
+            if (LotOf(bay, rows, cleared) is not { } lot)
+                return null;
+            lots.Add(lot);
         }
-        return capacity;
+        if (spare is not null)
+            lots.Add(new PaperBoard.Lot(spare, new (CarMapColorId, bool)?[spare.Length]) { IsSpare = true });
+        if (!PaperBoard.Holds(lots))
+            return null;
 
-        void Count(Car car, bool besideGlass)
+        HashSet<Car> backInTheirRows = [.. undone?.releasedCars.Select(released => released.car) ?? []];
+        return new PaperBoard(lots, roadCapacity ?? RoadCapacity, road
+            .Where(car => !backInTheirRows.Contains(car) && car.color != cleared).Select(car => car.color));
+    }
+
+    /// <summary>
+    /// The rows once Clear Color has taken the colour's cars: in a garage the others stay in their rows; in a parking they close
+    /// up in their order against its back, as <see cref="Repack"/> seats them.
+    /// </summary>
+    private static List<Car>[] ClearedRows(Bay bay, List<Car>[] rows, CarMapColorId color)
+    {
+        if (bay.isTunnelGarageSource)
+            return [.. rows.Select(row => row.FindAll(car => car.color != color))];
+
+        List<Car> left = [.. rows.SelectMany(row => row).Where(car => car.color != color)];
+        List<Car>[] packed = [.. rows.Select(_ => new List<Car>())];
+        int[] seats = new int[rows.Length];
+        for (int row = rows.Length - 1, placed = 0; row >= 0; row--)
+            placed += seats[row] = Math.Min(left.Count - placed, bay.slots[row].Count);
+        for (int row = 0, next = 0; row < rows.Length; row++)
         {
-            if (!IsInPalette(car.color))
-                return;
-            carsLeft[(int)car.color]++;
-            carsBesideGlass[(int)car.color] |= besideGlass;
+            packed[row].AddRange(left.GetRange(next, seats[row]));
+            next += seats[row];
+        }
+        return packed;
+    }
+
+    /// <summary>
+    /// One bay on paper; null where a row holds more than one colour, or hidden cars beside shown ones. With a colour cleared,
+    /// its covers are open and every count cover is one nearer opening.
+    /// </summary>
+    private static PaperBoard.Lot? LotOf(Bay bay, List<Car>[] rows, CarMapColorId? cleared = null)
+    {
+        var shown = new (CarMapColorId Color, bool Hidden)?[rows.Length];
+        for (int row = 0; row < rows.Length; row++)
+        {
+            if (rows[row] is not [var first, ..])
+                continue;
+            if (!IsInPalette(first.color) || !rows[row].TrueForAll(car => car.color == first.color && car.hidden == first.hidden))
+                return null;
+            shown[row] = (first.color, first.hidden);
+        }
+
+        ZorvanParkingObstacle? obstacle = bay.parkingObstacle;
+        return new PaperBoard.Lot(
+            [.. bay.slots.Select(row => row.Count)],
+            shown,
+            IsGarage: bay.isTunnelGarageSource,
+            Cover: obstacle is { IsColorObstacle: true } && obstacle.TargetColor != cleared ? obstacle.TargetColor : null,
+            Count: Math.Max(0, (obstacle?.RemainingCount ?? 0) - (cleared is null ? 0 : 1)),
+            Gate: obstacle is { IsColorGate: true } ? obstacle.AllowedCarColor : null)
+        {
+            Cars = [.. rows.Select(row => row.Count)],
+            IsDone = bay.completed || (bay.isTunnelGarageSource && Array.TrueForAll(rows, row => row.Count == 0)),
+            IsClearedByEntry = bay.obstacleClearedByEntry,
+            IsSpare = !bay.countsTowardCompletion,
+        };
+    }
+
+    /// <summary>
+    /// Some ways on, each a board on paper, searched in turn a frame's worth at a time until one of them is won or not settled:
+    /// the verdict is no win only when none of them can be won. A way that paper cannot hold counts as one that could win.
+    /// </summary>
+    private sealed class Judgement
+    {
+        private readonly List<PaperBoard?> ways;
+        private readonly IEnumerator<PaperBoard.Outcome?> steps;
+
+        public Judgement(List<PaperBoard?> ways)
+        {
+            this.ways = ways;
+            steps = Searching().GetEnumerator();
+        }
+
+        public bool IsDone { get; private set; }
+
+        /// <summary>No judgement of the level was over when it began: it judges the board as the level first came to rest.</summary>
+        public bool IsFirst { get; init; }
+
+        public PaperBoard.Outcome Verdict { get; private set; } = PaperBoard.Outcome.NotSettled;
+
+        /// <summary>Whether these are the boards that it judges.</summary>
+        public bool Judges(List<PaperBoard?> others) =>
+            others.Count == ways.Count && others.Zip(ways).All(pair => pair.First is { } board && board.IsSameBoard(pair.Second));
+
+        public void Step()
+        {
+            if (!IsDone && steps.MoveNext() && steps.Current is { } verdict)
+                (IsDone, Verdict) = (true, verdict);
+        }
+
+        private IEnumerable<PaperBoard.Outcome?> Searching()
+        {
+            foreach (PaperBoard? way in ways)
+            {
+                if (way is null)
+                {
+                    yield return PaperBoard.Outcome.NotSettled;
+                    yield break;
+                }
+                foreach (PaperBoard.Outcome? step in way.Searching(
+                    PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, PaperBoard.StatesPerFrame))
+                {
+                    if (step is null)
+                        yield return null;
+                    else if (step != PaperBoard.Outcome.NoWin)
+                    {
+                        yield return step;
+                        yield break;
+                    }
+                }
+            }
+            yield return PaperBoard.Outcome.NoWin;
         }
     }
 }

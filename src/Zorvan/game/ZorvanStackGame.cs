@@ -153,6 +153,7 @@ public sealed partial class ZorvanStackGame : Component, IZorvanGameplayRuntime
 
         PollTap();
         StepTraffic();
+        JudgeBoard();
         if (LossNow is not LossKind.None and var loss)
             TriggerLoss(loss);
     }

@@ -39,10 +39,18 @@ public sealed class PlaythroughTests : GameTest
         Assert.NotNull(Scene.FindNode("ParkingClearCheckmark_1"));
     }
 
+    /// <summary>
+    /// The blue pair jams the road of two, for the blue and yellow parkings stay covered until a parking is cleared; with the
+    /// recovery parking to hold it, the green pair could fill its parking and open them, so going on is offered. The yellow
+    /// pair then jams the road again, and the recovery parking holds only blue: the level fails.
+    /// </summary>
     [Fact]
     public void TheFirstLossOffersTheRecoveryParkingAndTheSecondFailsTheLevel()
     {
-        StartOn(BlueThenGreen, Stopper);
+        ZorvanMapDesignData design = Designs.Street(2, "Blue Yellow Red Red", "- - - Red", "- - - Red",
+            "count:1 - Blue Blue Blue", "count:1 - Yellow Yellow Yellow", "- Green Green Green", "- - - Green");
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(design));
+        StartAtLevel(Level);
 
         Play("park 1\nsettle");
         Game.Until<UIPanelOutOfSpace>().HideNow();
@@ -51,7 +59,8 @@ public sealed class PlaythroughTests : GameTest
         Play("settle\npark 1\nsettle");
 
         Game.Until<UIPanelLevelFailed>();
-        Assert.Equal(["Green", "Green"], Game.Board!.Road);
+        Assert.Equal(["Yellow", "Yellow"], Game.Board!.Road);
+        Assert.DoesNotContain("Button_Free", Game.VisibleButtons);
     }
 
     [Fact]

@@ -98,8 +98,9 @@ public sealed class StandstillTests : BoardTest
 
         Assert.True(Board.TryArmShuffleBooster());
         Assert.True(Board.TryHandleShuffleParkingTarget(0));
-        PlayUntil(() => Board.RoadCount < 4, "a red car to turn in");
-        Assert.Matches("^Red1? Red Blue Green$", Rows(0));
+        // The blue and green pairs can never clear, so the board is lost as past winning once it rests, maybe first.
+        PlayUntil(() => Board.RoadCount < 4 || Board.IsGameOver, "a red car to turn in, or the loss");
+        Assert.Matches("^(-|Red1?) Red Blue Green$", Rows(0));
     }
 
     /// <summary>A full road is the offer of space, whatever a booster could do.</summary>
@@ -164,31 +165,5 @@ public sealed class StandstillTests : BoardTest
         Continue();
         PlayUntil(() => Board.IsGameOver, "the end after the continue");
         Assert.Equal(ZorvanStackGame.LossKind.PastWinning, Board.Loss);
-    }
-
-    /// <summary>Cars by colour, then how many may be set aside, and whether the rest can leave in full parkings of 8.</summary>
-    [Theory]
-    [InlineData("Blue 8, Red 2", 0, false)]
-    [InlineData("Blue 8, Red 2", 2, true)]
-    [InlineData("Blue 8, Red 2, Green 3", 4, false)]
-    [InlineData("Red 4, Glass 4", 4, false)]
-    [InlineData("Red 6, Glass 2", 4, false)]
-    [InlineData("Red 8, Glass 2", 4, true)]
-    [InlineData("Red* 6, Blue 2, Glass 2", 2, true)]
-    public void SettingCarsAsideLeavesTheRestWinnableOnlyWhereItRemovesWhatCannotLeave(string counts, int room, bool fills)
-    {
-        int[] cars = new int[CarMapColors.Count];
-        bool[] besideGlass = new bool[CarMapColors.Count];
-        foreach (string entry in counts.Split(", "))
-        {
-            string[] parts = entry.Split(' ');
-            var color = Enum.Parse<CarMapColorId>(parts[0].TrimEnd('*'));
-            cars[(int)color] = int.Parse(parts[1]);
-            besideGlass[(int)color] = parts[0].EndsWith('*');
-        }
-        int[] before = [.. cars];
-
-        Assert.Equal(fills, ZorvanStackGame.FillsSettingAside(cars, capacity: 8, besideGlass, room));
-        Assert.Equal(before, cars);
     }
 }

@@ -32,8 +32,8 @@ public class DesignRecordTests : EngineTest
     }
 
     private const string TwoMixedParkings = """
-        "parkings": [{"rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
-            {"rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
+        "parkings": [{"fraction": 0.3, "rows": [{"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}]},
+            {"fraction": 0.7, "rows": [{"color": "Cyan"}, {"color": "Red"}, {"color": "Cyan"}, {"color": "Red"}]}]
         """;
 
     public static TheoryData<string> FieldsThatMayBeNull =>
@@ -42,7 +42,10 @@ public class DesignRecordTests : EngineTest
             .Select(member => member.Name),
     ];
 
-    /// <summary>The check reads a copy of the design, which must come out of a file as it went in.</summary>
+    /// <summary>
+    /// The check reads a copy of the design, which must come out of a file as it went in. Without parkings or a road it is
+    /// refused, the road as the builder refuses it.
+    /// </summary>
     [Theory]
     [MemberData(nameof(FieldsThatMayBeNull))]
     public void ADesignWithANullWhereAFileMayLeaveOneCanBeJudged(string field)
@@ -50,7 +53,7 @@ public class DesignRecordTests : EngineTest
         ArtCatalog.Define();
         ZorvanMapDesignData design = Roads.Read(Roads.Straight, TwoMixedParkings, $"\"{field}\": null");
 
-        Assert.Equal(field != "parkings", design.IsPlayable(out _));
+        Assert.Equal(field is not ("parkings" or "roadControlPoints"), design.IsPlayable(out _));
     }
 
     [Fact]
@@ -175,6 +178,9 @@ public class DesignRecordTests : EngineTest
     {
         ArtCatalog.Define();
         ZorvanMapDesignData design = Roads.Read(Roads.Loop, fields);
+        // Each on a spot of its own along the loop's long sides, so that each design can be built.
+        foreach (var (index, parking) in design.parkings.Index().Where(entry => entry.Item is not null))
+            (parking.segment, parking.fraction) = (index % 2 * 2, 0.3f + 0.4f * (index / 2));
         string stored = Json.Write(design);
 
         Assert.Equal(reason == "", design.IsPlayable(out string refusal));

@@ -7,13 +7,25 @@ namespace Zorvan.Game;
 /// fits on the road, the rows a road car turns into, covers, count covers and gates, completions and Glass clears, garages and
 /// hidden rows. Where the running level leaves the outcome to timing, the search takes every outcome: a road car may turn
 /// into any parking that would take it, at any time, and taps come between entries in any order. It never wins less than
-/// play does, so a board that it cannot win within its budget of states no play wins either. Boosters and the recovery
-/// parking are left out, as a level must not depend on them; so are the gates' reservations of their colour, which only
-/// keep cars out of parkings.
+/// play does, so a board that it cannot win within its budget of states no play wins either. It starts from a design, or
+/// from a board in play with the cars on its road and the recovery parking once that is open. Boosters are left out; so are
+/// the gates' reservations of their colour, which only keep cars out of parkings.
 /// </summary>
 public sealed class PaperBoard
 {
     public enum Outcome { Won, NoWin, NotSettled }
+
+    /// <summary>
+    /// Boards that a search may visit in each of its rounds (see <see cref="Search(int, int, int)"/>): a shipped level is won
+    /// within 10 000.
+    /// </summary>
+    public const int FirstStateBudget = 2_000, QuickStateBudget = 10_000, StateBudget = 50_000;
+
+    /// <summary>
+    /// Boards to search in one frame where a search is spread over frames: about 10 ms on the largest board, 40 parkings and 8
+    /// garages of 15 colours, on a loaded machine.
+    /// </summary>
+    public const int StatesPerFrame = 250;
 
     /// <summary>A row holds at most this many cars on paper.</summary>
     public const int MostSlotsInRow = 7;
@@ -27,18 +39,34 @@ public sealed class PaperBoard
     private readonly int flagStart, countStart, roadStart, roadCapacity;
     private readonly byte[] start;
 
-    /// <summary>A parking or a garage as the level starts it: the slots of each row and the cars that stand in it.</summary>
+    /// <summary>A parking or a garage: the slots of each row and the cars that stand in it.</summary>
     /// <param name="Rows">For each slot row, front first, the colour of its cars and whether they are hidden; null when empty.</param>
+    /// <param name="Cover">The colour that opens its cover, while the cover stands.</param>
+    /// <param name="Count">The completions still needed to open its count cover.</param>
     public sealed record Lot(
         int[] Slots,
         (CarMapColorId Color, bool Hidden)?[] Rows,
         bool IsGarage = false,
         CarMapColorId? Cover = null,
         int Count = 0,
-        CarMapColorId? Gate = null);
+        CarMapColorId? Gate = null)
+    {
+        /// <summary>The cars in each row; null when each row that holds cars is full, as a level starts.</summary>
+        public int[]? Cars { get; init; }
+
+        /// <summary>Cleared already, or a garage that has given up its last row.</summary>
+        public bool IsDone { get; init; }
+
+        /// <summary>A car of its colour opened its cover by driving in, so its completion opens no other.</summary>
+        public bool IsClearedByEntry { get; init; }
+
+        /// <summary>The recovery parking: it takes and gives cars as a parking does, but never clears, and a win leaves it be.</summary>
+        public bool IsSpare { get; init; }
+    }
 
     /// <param name="lots">The parkings in the level's order, then the garages, as the running level lists its bays.</param>
-    public PaperBoard(IReadOnlyList<Lot> lots, int roadCapacity)
+    /// <param name="road">The colours of the cars on the road.</param>
+    public PaperBoard(IReadOnlyList<Lot> lots, int roadCapacity, IEnumerable<CarMapColorId>? road = null)
     {
         this.lots = [.. lots];
         this.roadCapacity = Math.Clamp(roadCapacity, 0, byte.MaxValue);
@@ -53,14 +81,28 @@ public sealed class PaperBoard
         {
             for (int row = 0; row < lot.Slots.Length; row++)
             {
-                if (lot.Rows.ElementAtOrDefault(row) is var (color, hidden))
-                    start[rowStart[index] + row] = Row(color, hidden, lot.Slots[row]);
+                int cars = lot.Cars?.ElementAtOrDefault(row) ?? lot.Slots[row];
+                if (lot.Rows.ElementAtOrDefault(row) is var (color, hidden) && cars > 0)
+                    start[rowStart[index] + row] = Row(color, hidden, Math.Min(cars, lot.Slots[row]));
             }
-            start[flagStart + index] = lot.Cover is null ? (byte)0 : CoverFlag;
+            start[flagStart + index] = (byte)((lot.Cover is null ? 0 : CoverFlag) | (lot.IsDone ? CompletedFlag : 0)
+                | (lot.IsClearedByEntry ? ClearedByEntryFlag : 0));
             start[countStart + index] = (byte)Math.Clamp(lot.Count, 0, byte.MaxValue);
+        }
+        foreach (CarMapColorId color in road ?? [])
+        {
+            if ((uint)color < CarMapColors.Count)
+                start[roadStart + (int)color] = (byte)Math.Min(start[roadStart + (int)color] + 1, byte.MaxValue);
         }
         CompleteFullParkings(start);
     }
+
+    /// <summary>Whether the other board stands as this one does, lot for lot.</summary>
+    public bool IsSameBoard(PaperBoard? other) =>
+        other is not null && other.roadCapacity == roadCapacity && other.start.AsSpan().SequenceEqual(start)
+        && other.lots.Length == lots.Length && other.lots.Zip(lots).All(pair => pair.First.IsSpare == pair.Second.IsSpare
+            && pair.First.IsGarage == pair.Second.IsGarage && pair.First.Cover == pair.Second.Cover
+            && pair.First.Gate == pair.Second.Gate && pair.First.Slots.AsSpan().SequenceEqual(pair.Second.Slots));
 
     /// <summary>Whether each row fits on paper.</summary>
     public static bool Holds(IEnumerable<Lot> lots) =>
@@ -72,20 +114,49 @@ public sealed class PaperBoard
     /// then, unless one of those wins, every play within the whole budget.
     /// </summary>
     public Outcome Search(int firstBudget, int quickBudget, int stateBudget) =>
-        Search(firstBudget, quick: false) is var first and not Outcome.NotSettled ? first
-        : Search(quickBudget, quick: true) == Outcome.Won ? Outcome.Won
-        : Search(stateBudget, quick: false);
+        Searching(firstBudget, quickBudget, stateBudget, int.MaxValue).Last() ?? Outcome.NotSettled;
+
+    /// <summary>
+    /// <see cref="Search(int, int, int)"/> in steps of about <paramref name="statesPerStep"/> boards, so that a caller can spread
+    /// it over frames: null after each step but the last, which gives the outcome.
+    /// </summary>
+    public IEnumerable<Outcome?> Searching(int firstBudget, int quickBudget, int stateBudget, int statesPerStep)
+    {
+        Outcome outcome = Outcome.NotSettled;
+        foreach (var (budget, quick) in new[] { (firstBudget, false), (quickBudget, true), (stateBudget, false) })
+        {
+            foreach (Outcome? step in Searching(budget, quick, statesPerStep))
+            {
+                if (step is { } settled)
+                    outcome = settled;
+                else
+                    yield return null;
+            }
+            // The quick round leaves out plays, so only its wins settle anything.
+            if (outcome == Outcome.Won || (outcome == Outcome.NoWin && !quick))
+                break;
+        }
+        yield return outcome;
+    }
 
     /// <summary>The most promising boards first: the fewest cars left to place and changes of colour left standing.</summary>
-    private Outcome Search(int stateBudget, bool quick)
+    private IEnumerable<Outcome?> Searching(int stateBudget, bool quick, int statesPerStep)
     {
         HashSet<byte[]> seen = new(ByteRows.Comparer) { start };
         PriorityQueue<byte[], int> open = new([(start, Distance(start))]);
         List<byte[]> next = [];
-        while (open.TryDequeue(out byte[]? state, out _))
+        for (int stepEnd = statesPerStep; open.TryDequeue(out byte[]? state, out _);)
         {
             if (IsWon(state))
-                return Outcome.Won;
+            {
+                yield return Outcome.Won;
+                yield break;
+            }
+            if (seen.Count >= stepEnd)
+            {
+                stepEnd = seen.Count + statesPerStep;
+                yield return null;
+            }
 
             next.Clear();
             AddMoves(state, quick, next);
@@ -94,11 +165,14 @@ public sealed class PaperBoard
                 if (!seen.Add(move))
                     continue;
                 if (seen.Count > stateBudget)
-                    return Outcome.NotSettled;
+                {
+                    yield return Outcome.NotSettled;
+                    yield break;
+                }
                 open.Enqueue(move, Distance(move));
             }
         }
-        return Outcome.NoWin;
+        yield return Outcome.NoWin;
     }
 
     /// <summary>How far a board looks from a win: its cars still to place, and the changes of colour that still stand.</summary>
@@ -202,7 +276,7 @@ public sealed class PaperBoard
             for (int lot = 0; lot < lots.Length; lot++)
             {
                 var view = new View(this, state, lot);
-                if (lots[lot].IsGarage || view.IsCovered || view.IsDone || view.Front < 0 || !view.IsFull)
+                if (lots[lot].IsGarage || lots[lot].IsSpare || view.IsCovered || view.IsDone || view.Front < 0 || !view.IsFull)
                     continue;
 
                 bool isGlassClear = view.Holds(CarMapColorId.Glass);
@@ -235,7 +309,7 @@ public sealed class PaperBoard
         }
     }
 
-    /// <summary>No cover is left, and every parking is done, or no car is left anywhere.</summary>
+    /// <summary>No cover is left, and every parking is done but the spare one, or no car is left anywhere.</summary>
     private bool IsWon(byte[] state)
     {
         bool everyDone = true, anyCarLeft = false;
@@ -244,7 +318,7 @@ public sealed class PaperBoard
             var view = new View(this, state, lot);
             if (view.IsCovered)
                 return false;
-            everyDone &= view.IsDone;
+            everyDone &= view.IsDone || lots[lot].IsSpare;
             anyCarLeft |= !view.IsDone && view.Front >= 0;
         }
         for (int color = 0; color < CarMapColors.Count; color++)

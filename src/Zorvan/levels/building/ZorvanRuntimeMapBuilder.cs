@@ -42,11 +42,56 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     protected override void OnDestroy() => ReleaseMeshes();
 
+    /// <summary>
+    /// Why the normalised design would not build, in the words that <see cref="Create"/> throws; null when each of its parts
+    /// finds its place. The road itself is validated before normalising.
+    /// </summary>
+    public static string? FindPlacementFault(ZorvanMapDesignData d)
+    {
+        Lay(d, BuildPath(d), out string? fault);
+        return fault;
+    }
+
+    /// <summary>Where each parking, garage and the recovery parking stand; <paramref name="fault"/> names the first that cannot.</summary>
+    private static Layout Lay(ZorvanMapDesignData d, Path path, out string? fault)
+    {
+        var layout = new Layout([], [], AttachedRecoveryPlacement(d, path));
+        fault = path.Length is > 0f and <= MaxRoadLength ? null : $"Invalid road length {path.Length}";
+        for (int i = 0; i < d.parkings.Count && fault is null; i++)
+        {
+            if (TryPose(d, path, d.parkings[i], out ParkingPose pose) && IsClearOfParkings(d, path, pose, i))
+                layout.Parkings.Add(pose);
+            else
+                fault = $"Invalid parking {i + 1}";
+        }
+        for (int i = 0; i < d.tunnelGarages.Count && fault is null; i++)
+        {
+            if (d.tunnelGarageObstaclePrefab is not null && TryFitTunnelGarage(d, path, i, out ParkingPose pose))
+                layout.Garages.Add(pose);
+            else
+                fault = $"Invalid tunnel garage obstacle {i + 1}";
+        }
+        if (fault is null && layout.RecoveryPlacement is { } recovery)
+        {
+            if (TryFitRecoveryParking(d, path, recovery, out ParkingPose pose))
+                layout.Recovery = pose;
+            else
+                fault = "Invalid out-of-space mini parking";
+        }
+        return layout;
+    }
+
+    private sealed record Layout(List<ParkingPose> Parkings, List<ParkingPose> Garages, ParkingPlacement? RecoveryPlacement)
+    {
+        public ParkingPose Recovery { get; set; }
+    }
+
     private void Build(ZorvanMapDesignData d)
     {
         Path path = BuildPath(d);
-        if (path.Length is not (> 0f and <= MaxRoadLength))
-            throw new InvalidDataException($"Invalid road length {path.Length}");
+        Layout layout = Lay(d, path, out string? fault);
+        if (fault is not null)
+            throw new InvalidDataException(fault);
 
         var output = new Node(OutputName, Node);
         ZorvanMapGeometry.Build(d, includeMiniParking: false, out Mesh road, out Mesh curbs, out Mesh marks);
@@ -62,11 +107,11 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
         var parkings = new Node(ParkingsName, output);
         for (int i = 0; i < d.parkings.Count; i++)
-            PlaceParking(parkings, d, path, i);
+            PlaceParking(parkings, d, path, i, layout.Parkings[i]);
         for (int i = 0; i < d.tunnelGarages.Count; i++)
-            PlaceGarage(parkings, d, path, i);
-        if (AttachedRecoveryPlacement(d, path) is { } recovery)
-            PlaceRecoveryParking(parkings, d, path, recovery);
+            PlaceGarage(parkings, d, i, layout.Garages[i]);
+        if (layout.RecoveryPlacement is { } recovery)
+            PlaceRecoveryParking(parkings, d, path, recovery, layout.Recovery);
         PlaceCountBoard(output, d);
     }
 
@@ -77,12 +122,9 @@ public sealed class ZorvanRuntimeMapBuilder : Component
         Place(output, name, d.tunnelPrefab, position, Quaternion.Facing(inward), scale);
     }
 
-    private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index)
+    private static void PlaceParking(Node parkings, ZorvanMapDesignData d, Path path, int index, ParkingPose pose)
     {
         ParkingPlacement placement = d.parkings[index];
-        if (!TryPose(d, path, placement, out ParkingPose pose) || !IsClearOfParkings(d, path, pose, index))
-            throw new InvalidDataException($"Invalid parking {index + 1}");
-
         Node parking = Place(parkings, ParkingName(index), d.parkingPrefab, pose);
         parking.GetOrAdd<ZorvanParkingObstacle>().Configure(placement, d);
         PlaceEntry(parking, d, path, pose, trimToCorners: true);
@@ -95,21 +137,15 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index) =>
         FitsShape(d, path, pose, ParkingBounds(d, mini: false), index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false);
 
-    private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, Path path, int index)
+    private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, int index, ParkingPose pose)
     {
-        if (d.tunnelGarageObstaclePrefab is null || !TryFitTunnelGarage(d, path, index, out ParkingPose pose))
-            throw new InvalidDataException($"Invalid tunnel garage obstacle {index + 1}");
-
         Node garage = Place(parkings, TunnelGarageObjectName(index), d.tunnelGarageObstaclePrefab, pose);
         garage.GetOrAdd<ZorvanTunnelGarageObstacle>().ConfigureFromMap(d, d.tunnelGarages[index]);
     }
 
     /// <summary>Everything of it stays hidden behind a closed curb until the player continues a lost level.</summary>
-    private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ParkingPlacement placement)
+    private void PlaceRecoveryParking(Node parkings, ZorvanMapDesignData d, Path path, ParkingPlacement placement, ParkingPose pose)
     {
-        if (!TryFitRecoveryParking(d, path, placement, out ParkingPose pose))
-            throw new InvalidDataException("Invalid out-of-space mini parking");
-
         Node parking = Place(parkings, MiniParkingName, d.parkingPrefab, pose);
         ZorvanStackLayout.TrimToSlotCount(parking, OutOfSpaceMiniParkingSlotCount);
         Node entry = PlaceEntry(parking, d, path, pose, trimToCorners: !placement.freePlacement);

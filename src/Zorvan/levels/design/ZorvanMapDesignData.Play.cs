@@ -7,11 +7,10 @@ namespace Zorvan.Levels;
 // the Glass it must leave with, or a road too short for what stands in front of the rows that must move.
 public sealed partial class ZorvanMapDesignData
 {
-    /// <summary>Boards that the search may visit in each of its rounds: a shipped level is won within 10 000.</summary>
-    private const int FirstPlayStateBudget = 2_000, QuickPlayStateBudget = 10_000, PlayStateBudget = 50_000;
+    private const string NoWinningPlay = "No play of its taps wins it.";
 
-    /// <summary>Null when some play wins the design, or when the search cannot tell within its budget.</summary>
-    private static string? FindNoWinningPlay(ZorvanMapDesignData design, List<List<Node>> slotRows)
+    /// <summary>The design's board as it starts; null when it has no road to search, or a row too long for paper.</summary>
+    private static PaperBoard? OnPaper(ZorvanMapDesignData design, List<List<Node>> slotRows)
     {
         ZorvanMapGeometry.Path path = ZorvanMapGeometry.BuildPath(design);
         if (path.frames.Count < 2)
@@ -36,9 +35,6 @@ public sealed partial class ZorvanMapDesignData
         if (!PaperBoard.Holds(lots))
             return null;
 
-        int road = ZorvanStackCountBoard.CalculateStartingRoadCapacity(design, path);
-        return new PaperBoard(lots, road).Search(FirstPlayStateBudget, QuickPlayStateBudget, PlayStateBudget) == PaperBoard.Outcome.NoWin
-            ? "No play of its taps wins it."
-            : null;
+        return new PaperBoard(lots, ZorvanStackCountBoard.CalculateStartingRoadCapacity(design, path));
     }
 }

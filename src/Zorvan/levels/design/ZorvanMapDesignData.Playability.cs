@@ -1,3 +1,5 @@
+using Zorvan.Game;
+
 namespace Zorvan.Levels;
 
 // Whether a design can be won at all. A parking completes only when it is full of one colour, and one that holds a Glass car is
@@ -7,17 +9,47 @@ public sealed partial class ZorvanMapDesignData
 {
     private const int CarsPerGarageRow = 2;
 
-    /// <summary>False, with the reason, for a design that no play can win.</summary>
+    /// <summary>False, with the reason, for a design that cannot be built or that no play can win.</summary>
     public bool IsPlayable(out string reason)
     {
-        // The bounds are read from the stored values, before normalising builds anything from them.
-        reason = FindOutOfBounds(this)
-            ?? (AsPlayed() is { } played ? FindDeadEnd(played) : "A number of it is beyond the largest a level may hold.") ?? "";
+        reason = Checking(int.MaxValue).Last() ?? "";
         return reason == "";
     }
 
-    private static string? FindDeadEnd(ZorvanMapDesignData design)
+    /// <summary>
+    /// The check of <see cref="IsPlayable"/> in steps, the search on paper about <paramref name="statesPerStep"/> boards at a
+    /// time, so that a level can be checked while it loads without holding a frame: null after each step but the last, which
+    /// gives the reason, empty for a playable design.
+    /// </summary>
+    public IEnumerable<string?> Checking(int statesPerStep)
     {
+        // The bounds are read from the stored values, before normalising builds anything from them; so is the road, as the
+        // builder reads it. What the builder would refuse is refused for its reason, before any search.
+        ZorvanMapDesignData? played = null;
+        PaperBoard? board = null;
+        string? reason = FindOutOfBounds(this)
+            ?? ((played = AsPlayed()) is null ? "A number of it is beyond the largest a level may hold." : null)
+            ?? FindDeadEnd(played!, out board)
+            ?? ZorvanMapGeometry.Validate(this)
+            ?? ZorvanRuntimeMapBuilder.FindPlacementFault(played!);
+        if (reason is null && board is not null)
+        {
+            foreach (PaperBoard.Outcome? step in board.Searching(
+                PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, statesPerStep))
+            {
+                if (step is null)
+                    yield return null;
+                else if (step == PaperBoard.Outcome.NoWin)
+                    reason = NoWinningPlay;
+            }
+        }
+        yield return reason ?? "";
+    }
+
+    /// <summary>Null when nothing but a search could find fault with it; then the board to search, if there is one.</summary>
+    private static string? FindDeadEnd(ZorvanMapDesignData design, out PaperBoard? board)
+    {
+        board = null;
         if (!design.parkings.OfType<ParkingPlacement>().Any())
             return "It has no parkings.";
         if (FindOutOfRange(design) is { } outOfRange)
@@ -42,9 +74,10 @@ public sealed partial class ZorvanMapDesignData
             return "It has no cars.";
         if (design.IsSortedAlready(slotRows))
             return "It has nothing to play: every parking is sorted already.";
-        return FillsParkings(cars, capacity, design.ColorsBesideGlass(slotRows))
-            ? FindNoWinningPlay(design, slotRows)
-            : $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
+        if (!FillsParkings(cars, capacity, design.ColorsBesideGlass(slotRows)))
+            return $"Its cars ({CarMapColors.DescribeCounts(cars)}) do not fill parkings of {capacity}.";
+        board = OnPaper(design, slotRows);
+        return null;
     }
 
     /// <summary>Every car stands in a full parking that clears by itself, and no garage holds any more: no tap is needed.</summary>

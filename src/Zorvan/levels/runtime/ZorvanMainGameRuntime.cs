@@ -75,6 +75,19 @@ public sealed partial class ZorvanMainGameRuntime : Component
 
         SwitchOffCarMapRuntime();
         yield return Wait.For(CleanUpIfRequested(design));
+        string reason = "";
+        foreach (string? step in design?.Checking(PaperBoard.StatesPerFrame) ?? [])
+        {
+            if (step is null)
+                yield return Wait.NextFrame;
+            else
+                reason = step;
+        }
+        if (reason != "")
+        {
+            Log.Error($"[ZorvanMainGameRuntime] {LevelDataResourceFolder}/{design?.AssetName}.json cannot be played. {reason}");
+            yield break;
+        }
         if (BuildLevel(design) is not { } map)
             yield break;
 
@@ -143,12 +156,6 @@ public sealed partial class ZorvanMainGameRuntime : Component
 
     private ZorvanDesignedMap? BuildLevel(ZorvanMapDesignData? design)
     {
-        if (design is not null && !design.IsPlayable(out string reason))
-        {
-            Log.Error($"[ZorvanMainGameRuntime] {LevelDataResourceFolder}/{design.AssetName}.json cannot be played. {reason}");
-            return null;
-        }
-
         try
         {
             return design is null

@@ -24,6 +24,15 @@ public static class RandomLevel
         return Designs.Lay((Designs.Road)random.Next(3), capacity, parkings, facing: random.Next(4) > 0, garages);
     }
 
+    /// <summary>As large as a level is made: 40 parkings, 8 garages and every colour but Glass, on a loop.</summary>
+    public static ZorvanMapDesignData CreateLarge(Random random)
+    {
+        List<ParkingPlacement> parkings = Deal(random, colors: (int)CarMapColorId.Glass, parkingCount: 40);
+        AddCovers(random, parkings, (int)CarMapColorId.Glass);
+        List<TunnelGaragePlacement> garages = [.. Enumerable.Range(0, 8).Select(_ => MoveRowsIntoGarage(random, parkings))];
+        return Designs.Lay(Designs.Road.Loop, capacity: 12, parkings, facing: true, garages);
+    }
+
     private static List<ParkingPlacement> Deal(Random random, int colors, int parkingCount)
     {
         List<ParkingPlacement> parkings = [.. Enumerable.Range(0, parkingCount).Select(_ => new ParkingPlacement())];

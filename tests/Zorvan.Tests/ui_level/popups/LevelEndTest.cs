@@ -19,7 +19,7 @@ public abstract class LevelEndTest : GameTest
     protected AdFaults Ads { get; set; } = new();
 
     protected void StartOnSmallLevel(params (string Key, object Value)[] preferences) =>
-        StartOn("- - - Red", "- Red Red Red", preferences);
+        StartOn(["- - - Red", "- Red Red Red"], preferences);
 
     protected void Win(params (string Key, object Value)[] preferences)
     {
@@ -27,7 +27,7 @@ public abstract class LevelEndTest : GameTest
         Play("park 1\nsettle");
     }
 
-    /// <summary>After a continue, tapping the first parking loses again.</summary>
+    /// <summary>The road is jammed, and the recovery parking that the offer sells could still make a win.</summary>
     protected void Lose(params (string Key, object Value)[] preferences)
     {
         StartOnLevelThatEnds(wins: false, preferences);
@@ -35,16 +35,25 @@ public abstract class LevelEndTest : GameTest
     }
 
     /// <summary>
-    /// A tap on the first parking ends it. The losing one could be won by tapping the second first: its hidden blue cars turn
-    /// into the empty row behind the first parking's blue ones, and the full parking goes with its Glass.
+    /// A tap on the first parking ends it. In the losing one its blue pair jams the road of two, for the blue parking stays
+    /// covered until a parking is cleared. With the recovery parking to hold the pair, the green pair fills its parking, the
+    /// cover opens, and the blue pair goes out again to fill its own; tapping the green pair first wins it without.
     /// </summary>
     protected void StartOnLevelThatEnds(bool wins, params (string Key, object Value)[] preferences)
     {
         if (wins)
             StartOnSmallLevel(preferences);
         else
-            StartOn("Blue - Green Glass", "- - - ?Blue", preferences);
+            StartOn(["Blue Red Red Red", "- - - Red", "count:1 - Blue Blue Blue", "- Green Green Green", "- - - Green"], preferences);
     }
+
+    /// <summary>
+    /// A tap on the first parking jams the road with a blue pair that nothing can take, nor ever will: no play wins from there.
+    /// Tapping the second first wins it: its hidden blue cars turn into the empty row behind the first parking's blue ones,
+    /// and the full parking goes with its Glass.
+    /// </summary>
+    protected void StartOnLevelPastWinningAfterOneTap(params (string Key, object Value)[] preferences) =>
+        StartOn(["Blue - Green Glass", "- - - ?Blue"], preferences);
 
     /// <summary>
     /// Taps where the buttons are now, in turn and over and over, whatever becomes of them, until an ad comes in front: what a
@@ -72,12 +81,17 @@ public abstract class LevelEndTest : GameTest
         .Select(color => color == "-" ? """{"occupied": false}"""
             : $$"""{"color": "{{color.TrimStart('?')}}", "hidden": {{(color[0] == '?' ? "true" : "false")}}}"""));
 
-    private void StartOn(string firstRows, string secondRows, (string Key, object Value)[] preferences)
+    /// <summary>Each parking's rows, after "count:1" for a count cover.</summary>
+    private void StartOn(string[] parkings, (string Key, object Value)[] preferences)
     {
+        float pitch = 1f / (parkings.Length + 2);
+        IEnumerable<string> placed = parkings.Select((rows, index) => rows.StartsWith("count:", StringComparison.Ordinal)
+            ? $$"""{"fraction": {{(index + 1) * pitch}}, "hasClearCountObstacle": true, "clearCount": {{rows[6..rows.IndexOf(' ')]}}, "rows": [{{Rows(rows[(rows.IndexOf(' ') + 1)..])}}]}"""
+            : $$"""{"fraction": {{(index + 1) * pitch}}, "rows": [{{Rows(rows)}}]}""");
         string design = $$"""
-            { "roadCarLimit": 2, "roadControlPoints": [[0, 0, 0], [0, 0, 20]],
-              "parkings": [{"fraction": 0.25, "rows": [{{Rows(firstRows)}}]}, {"fraction": 0.5, "rows": [{{Rows(secondRows)}}]}],
-              "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"fraction": 0.75} }
+            { "roadCarLimit": 2, "roadControlPoints": [[0, 0, 0], [0, 0, {{5 * (parkings.Length + 2)}}]],
+              "parkings": [{{string.Join(", ", placed)}}],
+              "hasOutOfSpaceMiniParking": true, "outOfSpaceMiniParking": {"fraction": {{(parkings.Length + 1) * pitch}}} }
             """;
         WriteContent($"ZorvanLevels/Level_{Level}.json", design);
         WriteContent($"ZorvanLevels/Level_{Level + 1}.json", design);

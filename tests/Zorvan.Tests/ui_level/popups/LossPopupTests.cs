@@ -127,19 +127,23 @@ public sealed class LossPopupTests : LevelEndTest
         Assert.False(Board.IsLost);
     }
 
+    /// <summary>
+    /// A jam that going on could not win: neither the offer of space nor Free is shown, only the ways that are left, and they
+    /// work whatever the popup's closing time.
+    /// </summary>
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.45f)]
     [InlineData(2f)]
-    public void AContinueThatLosesAgainAtOnceBringsBackAWorkingPopup(float closingSeconds)
+    public void AJamThatTheRecoveryParkingCannotWinOffersNoWayOnAndItsPopupWorks(float closingSeconds)
     {
-        Lose(("Coin", 1000));
-        Play("until UIPanelOutOfSpace\ntap Button_Paid\nwait 1\nsettle\npark 1");
+        StartOnLevelPastWinningAfterOneTap(("Coin", 1000));
+        Play("park 1\nsettle");
         UIPanelLevelFailed popup = Game.Until<UIPanelLevelFailed>();
         popup.popupAnimationManager!.animationDuration = closingSeconds;
 
-        Play("tap Button_Free\nwait 4");
-        Assert.True(popup.IsFullyOpen && Board.IsLost);
+        Assert.Equal((false, false), (popup.freeButton!.Node.IsActiveInHierarchy, Game.OpenPopups.Contains(nameof(UIPanelOutOfSpace))));
+        Assert.Contains(UIPanelLevelFailed.JammedText, Game.VisibleTexts);
 
         Play("tap Button_Retry\nwait 4");
         Assert.Equal((false, 0), (Board.IsLost, Game.OpenPopups.Count));

@@ -1,0 +1,87 @@
+using Zorvan.Game;
+using Zorvan.Levels;
+
+namespace Zorvan.Tests;
+
+/// <summary>
+/// The board in play is judged by the search on paper from where it stands: a board that no play can win any more ends at
+/// once, and the recovery parking is offered only where it could make a win.
+/// </summary>
+public sealed class PastWinningTests : BoardTest
+{
+    /// <summary>
+    /// Two red covers, the first on an empty parking. The red pair completes the red parking, which opens only the empty one;
+    /// the blue cover can never open, though the blue pair outside it can still be sent from one empty parking to another.
+    /// A play that first drives red into the empty parking opens both, so the check accepts the design. No booster helps:
+    /// the undo is gone with the completion, a wider road opens nothing, and clearing blue leaves the cover standing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoardWhoseLastCoverCanNeverOpenIsLostAtOnce(bool everyBoosterOffered)
+    {
+        OfferedBoosters.Bar(everyBoosterOffered ? [.. Boosters] : []);
+        ZorvanMapDesignData design = Designs.Street(
+            6, "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue");
+        Assert.True(design.IsPlayable(out string reason), reason);
+        Load(design);
+        Settle();
+
+        Release(0);
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false, false), (Board.Loss, Board.Won, Board.RecoveryCouldWin));
+    }
+
+    /// <summary>
+    /// The blue pair jams a road of two, past a count cover. With the recovery parking to hold it, the red cars fill the first
+    /// parking, the cover opens and the blue pair goes out again to fill the parking under it. Without that parking, the blue
+    /// pair would keep the emptied red parking from ever counting as done; with a green pair that can never fill one, nothing
+    /// wins the board either. Where nothing can, going on is not offered.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "Blue Red Red Red", "- - - Red", "count:1 - Blue Blue Blue" }, true)]
+    [InlineData(new[] { "Blue Red Red Red", "- - - Red" }, false)]
+    [InlineData(new[] { "Blue Red Red Red", "- - - Red", "count:1 - Blue Blue Blue", "- - Green Green" }, false)]
+    public void AJamOffersTheRecoveryParkingOnlyWhereItCouldWin(string[] parkings, bool offered)
+    {
+        Load(Designs.Street(2, parkings));
+        Settle();
+
+        Release(0);
+        PlayUntil(() => Board.IsLost, "the jam");
+        Play(1f);
+
+        Assert.Equal((ZorvanStackGame.LossKind.Jam, offered), (Board.Loss, Board.RecoveryCouldWin));
+        if (!offered)
+            return;
+
+        Continue();
+        Settle();
+        // The blue pair turns into the emptied red parking on its way, and from there into its own.
+        Release(1, Board.Bays.Count - 1, 1);
+        PlayUntil(() => Board.IsGameOver, "the end");
+        Assert.True(Board.Won, Describe());
+    }
+
+    /// <summary>Once the recovery parking is open, going on would give back the same jam.</summary>
+    [Fact]
+    public void AJamWithTheRecoveryParkingOpenOffersNoMore()
+    {
+        Load(Designs.Street(2, "Blue Green Red Red", "- - Red Red"));
+        Settle();
+        Release(0);
+        PlayUntil(() => Board.IsLost, "the first jam");
+        Continue();
+        Settle();
+
+        for (int tap = 0; tap < 6 && !Board.IsGameOver; tap++)
+        {
+            Board.TryRelease(0);
+            Settle();
+        }
+
+        Assert.True(Board.IsLost, Describe());
+        Assert.False(Board.RecoveryCouldWin, Describe());
+    }
+}
