@@ -93,7 +93,7 @@ public sealed class KeptFile
     public bool TryAgain()
     {
         if (!WaitsToBeRead)
-            return true;
+            return CopyOpens();
         foreach (string name in unopened.ToList())
         {
             try
@@ -113,6 +113,32 @@ public sealed class KeptFile
         if (WaitsToBeRead)
             return false;
         folder.MarkRead(Name);
+        return CopyOpens();
+    }
+
+    /// <summary>
+    /// Whether a copy that could not be opened, beside a file that was read, opens now: the next write then writes it again
+    /// with the file. Until then it is tried with the saves, each on its own.
+    /// </summary>
+    private bool CopyOpens()
+    {
+        if (!unopened.Contains(CopyName))
+            return true;
+        try
+        {
+            if (folder.Exists(CopyName))
+                _ = folder.ReadText(CopyName);
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return false;
+        }
+        catch (InvalidDataException)
+        {
+            // It opens, and holds no text of the game's: it is set aside as it is replaced.
+            damaged.Add(CopyName);
+        }
+        unopened.Remove(CopyName);
         return true;
     }
 
@@ -141,8 +167,13 @@ public sealed class KeptFile
             folder.Together(() =>
             {
                 Schedule(Name, text, setAside);
-                if (!keepsCopy)
+                if (keepsCopy)
+                    folder.MarkBehind(CopyName);
+                else
+                {
                     Schedule(CopyName, copyText, setAside);
+                    folder.Settle(CopyName);
+                }
                 scheduled = true;
             });
             folder.WhenSaved([Name, CopyName], failure => Saved(failure, setAside, wasUnopened, warn));
@@ -210,7 +241,8 @@ public sealed class KeptFile
             T? record = parse(folder.ReadText(name));
             damaged.Remove(name);
             unopened.Remove(name);
-            hasRead |= record is not null;
+            // A copy that is behind its file says nothing of what the file holds.
+            hasRead |= record is not null && (name == Name || !folder.IsBehind(CopyName));
             return record;
         }
         catch (Exception exception) when (exception is JsonException or InvalidDataException)

@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace Zorvan.Engine.Tests;
+
+/// <summary>
+/// A save file's copy that another program held for a while: it is read again on the retry timer with its own state, and
+/// what it missed meanwhile is kept on the disk until it takes it, in this run or a later one, so that it never stands in
+/// for its file with an older state.
+/// </summary>
+public sealed class HeldCopyTests : EngineTest
+{
+    private const string PrefsName = "prefs.json";
+    private const string PrefsCopy = "prefs.backup.json";
+    private const string Quests = "quests.json";
+    private const string QuestsCopy = "quests.backup.json";
+
+    private static readonly Action<string, Exception> Ignore = (_, _) => { };
+
+    /// <summary>
+    /// The copy is held from the start while play saves. Freed in the run, it is written again by the next save. Held until the
+    /// quit, it is older than its file, so in the next run, with the file itself held, it does not stand in: the game waits
+    /// for the file, and nothing is written over it until then.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyHeldAtTheStartNeverStandsInWithAnOlderState(bool heldPastTheQuit)
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        var files = new UnreadableFiles(PrefsCopy);
+        Files = files;
+        Restart();
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Prefs.SetInt("Coin", 45);
+        Prefs.Save();
+        if (!heldPastTheQuit)
+        {
+            files.Refusing = false;
+            RunSeconds((float)DataFolder.SecondsBetweenRetries + 0.5f);
+            Prefs.SetInt("Music", 1);
+            Prefs.Save();
+            Assert.Equal(45, CoinsIn(PrefsCopy));
+        }
+
+        var held = new UnreadableFiles(PrefsName);
+        Files = held;
+        Restart();
+        if (heldPastTheQuit)
+        {
+            Assert.NotNull(Prefs.WhyUnread);
+            Prefs.SetInt("Coin", 0);
+            Prefs.Save();
+            held.Refusing = false;
+            Assert.True(Prefs.TryReadAgain());
+        }
+        Assert.Equal(45, Prefs.GetInt("Coin"));
+        Restart();
+        Assert.Equal(45, Prefs.GetInt("Coin"));
+        TakeLogged(LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// Both held at the start and freed: the file is taken up, and its copy is written again by the next save, so that a file
+    /// damaged later has a copy with the last state to stand in for it.
+    /// </summary>
+    [Fact]
+    public void AFileAndItsCopyHeldForAWhileAreBothWrittenOnceFreed()
+    {
+        Assert.True(QuestFile().Write("step 1", Ignore));
+        var files = new UnreadableFiles(Quests, QuestsCopy);
+        Files = files;
+        Restart();
+        KeptFile quests = QuestFile();
+        string? taken = null;
+        quests.BecameReadable += () => taken = quests.Read(text => text, Ignore);
+        Assert.Null(quests.Read(text => text, Ignore));
+        files.Refusing = false;
+        RunSeconds((float)DataFolder.SecondsBetweenRetries + 0.5f);
+        Assert.Equal("step 1", taken);
+        Assert.True(quests.Write("step 2, claimed", Ignore));
+
+        Files = null;
+        Restart(() => File.WriteAllText(Path.Combine(DataPath, Quests), "damage"));
+        Assert.Equal("step 2, claimed", QuestFile().Read(Parse, Ignore));
+        TakeLogged(LogLevel.Warning);
+    }
+
+    /// <summary>The preferences are damaged and their copy cannot be opened: the splash says that the copy is what it waits for.</summary>
+    [Fact]
+    public void ThePreferencesWaitForTheirCopyAndSaySoNotTheFilesDamage()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        Files = new UnreadableFiles(PrefsCopy);
+        Restart(() => File.WriteAllText(Path.Combine(DataPath, PrefsName), "{ \"Coin\": 2"));
+
+        Assert.Equal("Input/output error", Prefs.WhyUnread);
+        TakeLogged(LogLevel.Warning);
+    }
+
+    private static string Parse(string text) => text == "damage" ? throw new JsonException("Damaged.") : text;
+
+    private int CoinsIn(string fileName) =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPath, fileName))).RootElement.GetProperty("Coin").GetInt32();
+
+    private static KeptFile QuestFile() => new(DataFolder.Current, Quests);
+}
