@@ -142,6 +142,18 @@ public sealed class KeptFile
         return true;
     }
 
+    /// <summary>
+    /// What play added to the file while it could not be read, by its writer's keys. It is kept on the disk, so that a quit
+    /// or a kill loses none of it, and counts on what the file holds once it is read, in this run or a later one.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Owed => folder.OwedCounts(Name);
+
+    /// <summary>Adds to what the file is owed, in the batch of the action that earned it.</summary>
+    public void Owe(string key, int amount) => folder.OweCount(Name, key, amount);
+
+    /// <summary>Forgets what the file was owed: in the batch that writes the file with it counted.</summary>
+    public void SettleOwed() => folder.Settle(Name);
+
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
     public void SetAsideAtNextWrite() => damaged.Add(Name);
 
