@@ -3,11 +3,10 @@ using System.Text.Json;
 namespace Zorvan.Engine.Tests;
 
 /// <summary>
-/// A save file's copy that another program held for a while: it is read again on the retry timer with its own state, and
-/// what it missed meanwhile is kept on the disk until it takes it, in this run or a later one, so that it never stands in
-/// for its file with an older state.
+/// A save file or its copy that another program held for a while: each is read again on the retry timer and at the quit, and a
+/// copy that missed a write meanwhile is marked so on the disk, so that it never counts as a read of its file.
 /// </summary>
-public sealed class HeldCopyTests : EngineTest
+public sealed class HeldSaveFileTests : EngineTest
 {
     private const string PrefsName = "prefs.json";
     private const string PrefsCopy = "prefs.backup.json";
@@ -84,6 +83,29 @@ public sealed class HeldCopyTests : EngineTest
         Restart(() => File.WriteAllText(Path.Combine(DataPath, Quests), "damage"));
         Assert.Equal("step 2, claimed", QuestFile().Read(Parse, Ignore));
         TakeLogged(LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// A file let go a moment before the quit, before the retry timer came round: the quit reads it again before its last
+    /// save, so its writer saves what it played, and nothing is told as lost.
+    /// </summary>
+    [Fact]
+    public void TheQuitReadsAgainAFileLetGoJustBefore()
+    {
+        Assert.True(QuestFile().Write("step 1", Ignore));
+        var files = new UnreadableFiles(Quests, QuestsCopy);
+        Files = files;
+        Restart();
+        KeptFile quests = QuestFile();
+        quests.BecameReadable += () => quests.Write(quests.Read(text => text, Ignore) + ", step 2", Ignore);
+        Assert.Null(quests.Read(text => text, Ignore));
+        RunSeconds(0.5f);
+        Assert.False(quests.Write("step 2 alone", Ignore));
+        files.Refusing = false;
+
+        Restart();
+        Assert.Equal("step 1, step 2", QuestFile().Read(text => text, Ignore));
+        Assert.DoesNotContain(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Some of your progress", StringComparison.Ordinal));
     }
 
     /// <summary>The preferences are damaged and their copy cannot be opened: the splash says that the copy is what it waits for.</summary>
