@@ -81,7 +81,8 @@ public static class Needs
 /// <summary>A fact that skips, saying why, where the machine lacks what it needs.</summary>
 public sealed class FactNeedingAttribute : FactAttribute
 {
-    public FactNeedingAttribute(Need need) => Skip = Needs.WhyNot(need)!;
+    public FactNeedingAttribute(params Need[] needs) =>
+        Skip = needs.Select(Needs.WhyNot).FirstOrDefault(reason => reason is not null)!;
 }
 
 /// <summary>A theory that skips, saying why, where the machine lacks what it needs.</summary>
