@@ -46,6 +46,11 @@ public sealed partial class DataFolder
     /// </summary>
     public void ReadAgainNow() => ReadAgain();
 
+    /// <summary>The save files that have been read, each read again before the first write of a lock taken late.</summary>
+    private readonly HashSet<KeptFile> readFiles = [];
+
+    internal void WasRead(KeptFile file) => readFiles.Add(file);
+
     /// <summary>Has the file tried again with the saves, until it can be read.</summary>
     internal void ReadAgainLater(KeptFile file) => unread.Add(file);
 

@@ -45,7 +45,7 @@ public sealed class KeptFile
     /// sound was read in its place: what the writer holds is not what the file holds, so nothing is written over it. The
     /// folder tries it again on its retry timer.
     /// </summary>
-    public bool WaitsToBeRead => unopened.Count > 0 && (!hasRead || damaged.Count > 0);
+    public bool WaitsToBeRead => mustBeReadAgain || (unopened.Count > 0 && (!hasRead || damaged.Count > 0));
 
     /// <summary>
     /// Whether an action whose own record this file holds, such as the mark of a claim, may be made now. Not while the file
@@ -154,6 +154,19 @@ public sealed class KeptFile
     /// <summary>Forgets what the file was owed: in the batch that writes the file with it counted.</summary>
     public void SettleOwed() => folder.Settle(Name);
 
+    /// <summary>
+    /// For a folder locked only after the file was read: it refuses its writes, as one that could not be opened, until it has
+    /// been read again on the retry timer and its writer has taken up what it holds.
+    /// </summary>
+    internal void MustBeReadAgain()
+    {
+        mustBeReadAgain = true;
+        folder.ReadAgainLater(this);
+    }
+
+    /// <summary>Whether the folder was locked only after the file was read, and it has not been read since.</summary>
+    private bool mustBeReadAgain;
+
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
     public void SetAsideAtNextWrite() => damaged.Add(Name);
 
@@ -172,7 +185,7 @@ public sealed class KeptFile
         bool wasUnopened = unopened.Contains(Name);
         try
         {
-            if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
+            if (WaitsToBeRead)
                 Refuse();
             // A copy that could not be opened may hold what the file has lost without showing it yet, so it stays.
             bool keepsCopy = CopyCouldNotBeOpened;
@@ -231,6 +244,8 @@ public sealed class KeptFile
     private void Refuse()
     {
         folder.MarkUnsaved(Name);
+        if (unopened.Count == 0)
+            throw new IOException($"{Name} may have been written by another game since it was read, so it is read again first.");
         throw new IOException($"{string.Join(" and ", unopened.Order(StringComparer.Ordinal))} could not be read, "
             + "and may hold the last good state, so it is not written over until it can be read.");
     }
@@ -244,6 +259,7 @@ public sealed class KeptFile
 
     private T? TryRead<T>(string name, Func<string, T?> parse, Action<string, Exception> warn) where T : class
     {
+        folder.WasRead(this);
         try
         {
             if (folder.IsFolder(name))
@@ -253,6 +269,7 @@ public sealed class KeptFile
             T? record = parse(folder.ReadText(name));
             damaged.Remove(name);
             unopened.Remove(name);
+            mustBeReadAgain &= name != Name;
             // A copy that is behind its file says nothing of what the file holds.
             hasRead |= record is not null && (name == Name || !folder.IsBehind(CopyName));
             return record;

@@ -108,6 +108,37 @@ public sealed class HeldSaveFileTests : EngineTest
         Assert.DoesNotContain(TakeLogged(LogLevel.Warning), warning => warning.StartsWith("Some of your progress", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Two games open a folder that takes no new file, so neither holds its lock, and the folder then takes files. One locks
+    /// it, saves and quits; the other, idle meanwhile, then takes the free lock at its own next save: it reads the files again
+    /// first, and writes what it played on what the first one saved, never what it read at its start over it.
+    /// </summary>
+    [Fact]
+    public void AGameThatTakesTheLockLateReadsEveryFileAgainBeforeItWrites()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        var refusing = new NoNewFiles();
+        Files = refusing;
+        Restart(() => File.Delete(Path.Combine(DataPath, "running.lock")));
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+
+        refusing.Refusing = false;
+        using (var other = new DataFolder(DataPath))
+            new KeptFile(other, PrefsName).Write("""{ "Coin": 40 }""", Ignore);
+        Prefs.SetInt("Music", 1);
+        Prefs.Save();
+        Assert.Equal(40, CoinsIn(PrefsName));
+        RunSeconds((float)DataFolder.SecondsBetweenRetries + 0.5f);
+        Prefs.SetInt("Music", 1);
+        Prefs.Save();
+
+        Files = null;
+        Restart();
+        Assert.Equal((40, 1), (Prefs.GetInt("Coin"), Prefs.GetInt("Music")));
+        TakeLogged(LogLevel.Warning);
+    }
+
     /// <summary>The preferences are damaged and their copy cannot be opened: the splash says that the copy is what it waits for.</summary>
     [Fact]
     public void ThePreferencesWaitForTheirCopyAndSaySoNotTheFilesDamage()
@@ -127,4 +158,21 @@ public sealed class HeldSaveFileTests : EngineTest
         JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPath, fileName))).RootElement.GetProperty("Coin").GetInt32();
 
     private static KeptFile QuestFile() => new(DataFolder.Current, Quests);
+
+    /// <summary>A folder that takes no new file, as on a disk mounted read-only, while it refuses.</summary>
+    private sealed class NoNewFiles : FileOperations
+    {
+        public bool Refusing { get; set; } = true;
+
+        public override void WriteText(string path, string text)
+        {
+            if (Refusing)
+                throw new IOException("Read-only file system", 30);
+            base.WriteText(path, text);
+        }
+
+        public override FileStream OpenLocked(string path, FileMode mode, FileAccess access) => Refusing
+            ? throw new IOException("Read-only file system", 30)
+            : base.OpenLocked(path, mode, access);
+    }
 }
