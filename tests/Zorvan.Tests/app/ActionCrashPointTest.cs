@@ -52,7 +52,7 @@ public abstract partial class ActionCrashPointTest : LevelEndTest
         new("daily reward doubled by an ad", Stack,
             test => test.WithQuests(QuestsOfAds).OpenDailyReward(),
             test => test.WatchAd("Button_GetX2"),
-            AtHome: true, Changes: [PrefsFile, UIProgressionPopup.SaveFileName], Pinned: true),
+            AtHome: true, Changes: [PrefsFile, UIProgressionPopup.SaveFileName]),
         new("daily reward doubled after its claim", Stack,
             test => test.WithQuests(QuestsOfAds).OpenDailyReward(claimFirst: true),
             test => test.WatchAd("Button_GetX2"),
