@@ -93,7 +93,7 @@ public sealed class KeptFile
     public bool TryAgain()
     {
         if (!WaitsToBeRead)
-            return CopyOpens();
+            return CopyOpens(tellsWriter: true);
         foreach (string name in unopened.ToList())
         {
             try
@@ -113,14 +113,15 @@ public sealed class KeptFile
         if (WaitsToBeRead)
             return false;
         folder.MarkRead(Name);
-        return CopyOpens();
+        // The writer has just read again what it needs of the two.
+        return CopyOpens(tellsWriter: false);
     }
 
     /// <summary>
-    /// Whether a copy that could not be opened, beside a file that was read, opens now: the next write then writes it again
-    /// with the file. Until then it is tried with the saves, each on its own.
+    /// Whether a copy that could not be opened, beside a file that was read, opens now: its writer then reads the two again,
+    /// and the next write writes it with the file. Until then it is tried with the saves, each on its own.
     /// </summary>
-    private bool CopyOpens()
+    private bool CopyOpens(bool tellsWriter)
     {
         if (!unopened.Contains(CopyName))
             return true;
@@ -139,6 +140,9 @@ public sealed class KeptFile
             damaged.Add(CopyName);
         }
         unopened.Remove(CopyName);
+        // Its writer reads it now, as it would have at the start: the copy may hold what the file lost without showing it.
+        if (tellsWriter)
+            BecameReadable?.Invoke();
         return true;
     }
 
