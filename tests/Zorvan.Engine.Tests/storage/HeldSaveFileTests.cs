@@ -60,6 +60,29 @@ public sealed class HeldSaveFileTests : EngineTest
     }
 
     /// <summary>
+    /// The copy opens only on the retry timer, beside a file that holds a value of the wrong kind: the copy is read then, as at
+    /// a start, and its value stands in, rather than the damaged one being written over the copy.
+    /// </summary>
+    [Fact]
+    public void ACopyThatOpensLateStillStandsInForAValueOfTheWrongKind()
+    {
+        Prefs.SetInt("Coin", 25);
+        Prefs.Save();
+        var files = new UnreadableFiles(PrefsCopy);
+        Files = files;
+        Restart(() => File.WriteAllText(Path.Combine(DataPath, PrefsName), """{ "Coin": "lots" }"""));
+        _ = Prefs.All;
+        files.Refusing = false;
+        RunSeconds((float)DataFolder.SecondsBetweenRetries + 0.5f);
+
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        Prefs.Save();
+        Restart();
+        Assert.Equal(25, Prefs.GetInt("Coin"));
+        TakeLogged(LogLevel.Warning);
+    }
+
+    /// <summary>
     /// Both held at the start and freed: the file is taken up, and its copy is written again by the next save, so that a file
     /// damaged later has a copy with the last state to stand in for it.
     /// </summary>
