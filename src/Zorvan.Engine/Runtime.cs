@@ -108,6 +108,7 @@ public sealed class Runtime : IDisposable
 
         try
         {
+            Platform.Data.ReadAgainNow();
             Broadcast(component => component.NotifyAppQuit());
             Graph.DestroyEverything();
             Platform.Graphics?.ReleaseAll();

@@ -38,7 +38,7 @@ public sealed class RefusalBoxTests : IDisposable
         {
             Task<string> errors = game.StandardError.ReadToEndAsync(patience.Token);
             Task<string> help = game.StandardOutput.ReadToEndAsync(patience.Token);
-            string box = await BoxWindow(display.Name, game, patience.Token);
+            string box = await BoxWindow(display.Name, "Zorvan cannot start", game, patience.Token);
 
             await CloseWithReturn(display.Name, box, game, patience.Token);
             await help;
@@ -54,15 +54,73 @@ public sealed class RefusalBoxTests : IDisposable
     }
 
     /// <summary>
+    /// A game whose folder takes no new file, so that nothing it plays is saved, is asked to close: its last try fails too,
+    /// and a box tells the player before the game goes, each file on a line of its own, since a box may not wrap a long one.
+    /// </summary>
+    [FactNeeding(Need.VirtualDisplay, Need.ImmutableFiles)]
+    public async Task TheQuitTellsInABoxOfEachFileThatItCouldNotSave()
+    {
+        using var display = VirtualDisplay.Start();
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Zorvan.Desktop"), ["--data", folder.Location])
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        Assert.True(Needs.SetImmutable(folder.Location, immutable: true));
+        using Process game = Process.Start(start)!;
+        using var patience = new CancellationTokenSource(Patience);
+        var errors = new System.Text.StringBuilder();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+                errors.AppendLine(line.Data);
+        };
+        game.BeginErrorReadLine();
+        try
+        {
+            Task<string> output = game.StandardOutput.ReadToEndAsync(patience.Token);
+            // Asked to close once a save has failed, which the strip tells during play.
+            while (!Told(errors, "Could not save") && !game.HasExited)
+                await Task.Delay(TimeSpan.FromMilliseconds(100), patience.Token);
+            Run("kill", display.Name, "-TERM", $"{game.Id}");
+            string box = await BoxWindow(display.Name, "Zorvan could not save", game, patience.Token);
+
+            await CloseWithReturn(display.Name, box, game, patience.Token);
+            await output;
+            await game.WaitForExitAsync(patience.Token);
+
+            Assert.Equal(0, game.ExitCode);
+            string told;
+            lock (errors)
+                told = errors.ToString();
+            string[] lines = told[told.IndexOf("Some of your progress could not be saved:", StringComparison.Ordinal)..].Split('\n');
+            foreach (string file in new[] { "prefs.json", "quest_progression_runtime.json" })
+                Assert.Contains($"    {file}", lines);
+        }
+        finally
+        {
+            game.Kill();
+            Needs.SetImmutable(folder.Location, immutable: false);
+        }
+    }
+
+    private static bool Told(System.Text.StringBuilder errors, string text)
+    {
+        lock (errors)
+            return errors.ToString().Contains(text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// Waits for the box by its title, and returns its window. The title is a text in UTF-8, which only the list of every
     /// window shows where no window manager has taken the window in.
     /// </summary>
-    private static async Task<string> BoxWindow(string display, Process game, CancellationToken patience)
+    private static async Task<string> BoxWindow(string display, string title, Process game, CancellationToken patience)
     {
         while (!game.HasExited)
         {
             string? found = Run("xwininfo", display, "-root", "-tree").Split('\n')
-                .FirstOrDefault(line => line.Contains("\"Zorvan cannot start\"", StringComparison.Ordinal));
+                .FirstOrDefault(line => line.Contains($"\"{title}\"", StringComparison.Ordinal));
             if (found is not null)
                 return found.Trim().Split(' ')[0];
             await Task.Delay(TimeSpan.FromMilliseconds(100), patience);

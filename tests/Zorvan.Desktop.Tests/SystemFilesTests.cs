@@ -33,6 +33,23 @@ public sealed class SystemFilesTests : IDisposable
         Assert.Equal(fails, thrown is not null);
     }
 
+    /// <summary>
+    /// A save on a disk that takes the writes and then cannot keep them: the system's sync fails, so the save throws and the
+    /// file keeps the text that it had, where taking the runtime's word would rename the lost text into place.
+    /// </summary>
+    [FactNeeding(Need.FailingDisk)]
+    public void ASaveWhoseSyncTheDiskFailsLeavesTheFileAsItWas()
+    {
+        using var disk = FailingDisk.Make();
+        string data = Path.Combine(disk.Location, "data");
+        using var saves = new DataFolder(data, SystemFiles.Instance);
+        saves.WriteText("prefs.json", "{}");
+
+        string tooLarge = $$"""{ "Name": "{{new string('x', 2 * FailingDisk.RoomMiB << 20)}}" }""";
+        Assert.Throws<IOException>(() => saves.WriteText("prefs.json", tooLarge));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
     /// <summary>The system's sync of a plain file and of a device that keeps nothing, both of which it answers without a failure.</summary>
     [FactNeeding(Need.UnixSystem)]
     public void ASyncThatTheSystemTakesReturns()

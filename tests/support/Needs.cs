@@ -14,6 +14,12 @@ public enum Need
 
     /// <summary>A Unix system, with its devices and its own answer to a sync to the disk.</summary>
     UnixSystem,
+
+    /// <summary>
+    /// A disk that takes writes and then fails to keep them: a file system on a loop device whose backing file lies on a
+    /// smaller one. It takes the administrator, losetup and mkfs.ext4.
+    /// </summary>
+    FailingDisk,
 }
 
 /// <summary>
@@ -30,6 +36,10 @@ public static class Needs
             : new[] { "Xvfb", "xwininfo", "xdotool" }.FirstOrDefault(command => !HasCommand(command)) is { } lacking
                 ? $"{lacking} is not installed" : null),
         [Need.UnixSystem] = new(() => OperatingSystem.IsWindows() ? "Windows answers a sync to the disk through the runtime" : null),
+        [Need.FailingDisk] = new(() => !OperatingSystem.IsLinux() ? "a loop device needs Linux"
+            : !Environment.IsPrivilegedProcess ? "mounting a loop device takes the administrator"
+            : new[] { "losetup", "mkfs.ext4", "mount" }.FirstOrDefault(command => !HasCommand(command)) is { } lacking
+                ? $"{lacking} is not installed" : null),
     };
 
     /// <summary>Why the machine cannot give what is needed, or null when it can.</summary>
@@ -71,7 +81,8 @@ public static class Needs
 /// <summary>A fact that skips, saying why, where the machine lacks what it needs.</summary>
 public sealed class FactNeedingAttribute : FactAttribute
 {
-    public FactNeedingAttribute(Need need) => Skip = Needs.WhyNot(need)!;
+    public FactNeedingAttribute(params Need[] needs) =>
+        Skip = needs.Select(Needs.WhyNot).FirstOrDefault(reason => reason is not null)!;
 }
 
 /// <summary>A theory that skips, saying why, where the machine lacks what it needs.</summary>

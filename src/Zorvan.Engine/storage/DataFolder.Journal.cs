@@ -40,6 +40,17 @@ public sealed partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Tries at once the save files that could not be opened, as the quit does before its last save: one let go a moment
+    /// before is then written with the rest, and is not told as lost.
+    /// </summary>
+    public void ReadAgainNow() => ReadAgain();
+
+    /// <summary>The save files that have been read, each read again before the first write of a lock taken late.</summary>
+    private readonly HashSet<KeptFile> readFiles = [];
+
+    internal void WasRead(KeptFile file) => readFiles.Add(file);
+
     /// <summary>Has the file tried again with the saves, until it can be read.</summary>
     internal void ReadAgainLater(KeptFile file) => unread.Add(file);
 

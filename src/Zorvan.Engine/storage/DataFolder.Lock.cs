@@ -77,6 +77,23 @@ public sealed partial class DataFolder
         }
         if (claim is null)
             throw new IOException($"The data folder {Location} takes no new file, so it cannot be locked against a second running game.");
+        ReadEveryFileAgainFirst();
+    }
+
+    /// <summary>
+    /// The lock is taken only now: another game may have held it meanwhile and written the files since they were read here.
+    /// What waits to be written was made from those reads, so it goes, and every file is read again, its writer taking up what
+    /// it holds, before anything is written over it.
+    /// </summary>
+    private void ReadEveryFileAgainFirst()
+    {
+        pending.Clear();
+        journalHoldsPending = false;
+        owed = null;
+        foreach (KeptFile file in readFiles)
+            file.MustBeReadAgain();
+        throw new IOException($"The data folder {Location} was locked only now, and another game may have written to it "
+            + "since its files were read: they are read again before anything is written.");
     }
 
     private LockPlace WhatStandsAtLock() => StandingAt(LockName) switch

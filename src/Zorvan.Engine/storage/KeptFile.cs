@@ -45,7 +45,7 @@ public sealed class KeptFile
     /// sound was read in its place: what the writer holds is not what the file holds, so nothing is written over it. The
     /// folder tries it again on its retry timer.
     /// </summary>
-    public bool WaitsToBeRead => unopened.Count > 0 && (!hasRead || damaged.Count > 0);
+    public bool WaitsToBeRead => mustBeReadAgain || (unopened.Count > 0 && (!hasRead || damaged.Count > 0));
 
     /// <summary>
     /// Whether an action whose own record this file holds, such as the mark of a claim, may be made now. Not while the file
@@ -93,7 +93,7 @@ public sealed class KeptFile
     public bool TryAgain()
     {
         if (!WaitsToBeRead)
-            return true;
+            return CopyOpens(tellsWriter: true);
         foreach (string name in unopened.ToList())
         {
             try
@@ -113,8 +113,63 @@ public sealed class KeptFile
         if (WaitsToBeRead)
             return false;
         folder.MarkRead(Name);
+        // The writer has just read again what it needs of the two.
+        return CopyOpens(tellsWriter: false);
+    }
+
+    /// <summary>
+    /// Whether a copy that could not be opened, beside a file that was read, opens now: its writer then reads the two again,
+    /// and the next write writes it with the file. Until then it is tried with the saves, each on its own.
+    /// </summary>
+    private bool CopyOpens(bool tellsWriter)
+    {
+        if (!unopened.Contains(CopyName))
+            return true;
+        try
+        {
+            if (folder.Exists(CopyName))
+                _ = folder.ReadText(CopyName);
+        }
+        catch (Exception exception) when (DataFolder.IsFileFailure(exception))
+        {
+            return false;
+        }
+        catch (InvalidDataException)
+        {
+            // It opens, and holds no text of the game's: it is set aside as it is replaced.
+            damaged.Add(CopyName);
+        }
+        unopened.Remove(CopyName);
+        // Its writer reads it now, as it would have at the start: the copy may hold what the file lost without showing it.
+        if (tellsWriter)
+            BecameReadable?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// What play added to the file while it could not be read, by its writer's keys. It is kept on the disk, so that a quit
+    /// or a kill loses none of it, and counts on what the file holds once it is read, in this run or a later one.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Owed => folder.OwedCounts(Name);
+
+    /// <summary>Adds to what the file is owed, in the batch of the action that earned it.</summary>
+    public void Owe(string key, int amount) => folder.OweCount(Name, key, amount);
+
+    /// <summary>Forgets what the file was owed: in the batch that writes the file with it counted.</summary>
+    public void SettleOwed() => folder.Settle(Name);
+
+    /// <summary>
+    /// For a folder locked only after the file was read: it refuses its writes, as one that could not be opened, until it has
+    /// been read again on the retry timer and its writer has taken up what it holds.
+    /// </summary>
+    internal void MustBeReadAgain()
+    {
+        mustBeReadAgain = true;
+        folder.ReadAgainLater(this);
+    }
+
+    /// <summary>Whether the folder was locked only after the file was read, and it has not been read since.</summary>
+    private bool mustBeReadAgain;
 
     /// <summary>Has the file set aside at the next write, for damage that its reader found later.</summary>
     public void SetAsideAtNextWrite() => damaged.Add(Name);
@@ -134,15 +189,20 @@ public sealed class KeptFile
         bool wasUnopened = unopened.Contains(Name);
         try
         {
-            if (unopened.Count > 0 && (!hasRead || damaged.Count > 0))
+            if (WaitsToBeRead)
                 Refuse();
             // A copy that could not be opened may hold what the file has lost without showing it yet, so it stays.
             bool keepsCopy = CopyCouldNotBeOpened;
             folder.Together(() =>
             {
                 Schedule(Name, text, setAside);
-                if (!keepsCopy)
+                if (keepsCopy)
+                    folder.MarkBehind(CopyName);
+                else
+                {
                     Schedule(CopyName, copyText, setAside);
+                    folder.Settle(CopyName);
+                }
                 scheduled = true;
             });
             folder.WhenSaved([Name, CopyName], failure => Saved(failure, setAside, wasUnopened, warn));
@@ -188,6 +248,8 @@ public sealed class KeptFile
     private void Refuse()
     {
         folder.MarkUnsaved(Name);
+        if (unopened.Count == 0)
+            throw new IOException($"{Name} may have been written by another game since it was read, so it is read again first.");
         throw new IOException($"{string.Join(" and ", unopened.Order(StringComparer.Ordinal))} could not be read, "
             + "and may hold the last good state, so it is not written over until it can be read.");
     }
@@ -201,6 +263,7 @@ public sealed class KeptFile
 
     private T? TryRead<T>(string name, Func<string, T?> parse, Action<string, Exception> warn) where T : class
     {
+        folder.WasRead(this);
         try
         {
             if (folder.IsFolder(name))
@@ -210,7 +273,9 @@ public sealed class KeptFile
             T? record = parse(folder.ReadText(name));
             damaged.Remove(name);
             unopened.Remove(name);
-            hasRead |= record is not null;
+            mustBeReadAgain &= name != Name;
+            // A copy that is behind its file says nothing of what the file holds.
+            hasRead |= record is not null && (name == Name || !folder.IsBehind(CopyName));
             return record;
         }
         catch (Exception exception) when (exception is JsonException or InvalidDataException)

@@ -148,7 +148,9 @@ internal sealed class PreferenceFile
 
     private void WarnUnread(string name, Exception exception)
     {
-        unreadBecause ??= exception.Message;
+        // The game waits for what could not be opened, not for damage that the other file stands in for.
+        if (DataFolder.IsFileFailure(exception))
+            unreadBecause ??= exception.Message;
         Log.Warning($"Could not read {name}: {exception.Message}");
     }
 

@@ -246,7 +246,7 @@ public sealed class DataFolderLockHazardTests : IDisposable
     /// <summary>
     /// A folder that was read-only when the game opened it, remounted for writing while it runs: the game takes the lock
     /// before its first write there, so a second game started after that is kept off, and one started before is written over
-    /// by none of this game's saves.
+    /// by none of this game's saves; nor is what the folder holds by a write made before the lock.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -271,9 +271,13 @@ public sealed class DataFolderLockHazardTests : IDisposable
         }
         else
         {
+            // The write that waited was made before the lock, from what the folder held then: it goes, and the files are
+            // read again before anything is written. What is written after that is saved.
             first.RetrySaves();
+            Assert.Equal("played", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+            first.WriteText(FileName, "first again");
             Assert.False(first.CannotSave);
-            Assert.Equal("first", File.ReadAllText(Path.Combine(folder.Location, FileName)));
+            Assert.Equal("first again", File.ReadAllText(Path.Combine(folder.Location, FileName)));
             Assert.True(Record.Exception(() => new DataFolder(folder.Location).Dispose()) is DataFolderInUseException);
         }
     }

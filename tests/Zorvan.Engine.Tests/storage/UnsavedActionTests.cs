@@ -126,17 +126,4 @@ public sealed class UnsavedActionTests : EngineTest
     private static string ReadOnDisk(string fileName) => File.ReadAllText(DataFolder.Current.PathOf(fileName));
 
     private static KeptFile QuestFile() => new(DataFolder.Current, Quests);
-
-    /// <summary>
-    /// The real file system, where reading the named files fails as on a drive that gives an I/O error, while
-    /// <see cref="Refusing"/> holds.
-    /// </summary>
-    private sealed class UnreadableFiles(params string[] names) : FileOperations
-    {
-        public bool Refusing { get; set; } = true;
-
-        public override string ReadText(string path) => Refusing && names.Contains(Path.GetFileName(path))
-            ? throw new IOException("Input/output error")
-            : base.ReadText(path);
-    }
 }

@@ -13,6 +13,9 @@ public abstract partial class ActionCrashPointTest
     /// <summary>Today's quests: the day's first start, using Clear Color, and a continue.</summary>
     private static readonly string[] QuestsOfPlay = ["1", "4", "10"];
 
+    /// <summary>Today's quests, with the one that counts rewarded ads, which an ad's reward counts in the same batch.</summary>
+    private static readonly string[] QuestsOfAds = ["1", "8", "10"];
+
     private const string LivesCountKey = "Zorvan.Lives.Count";
 
     private void OpenTopUp(int level, LaunchOptions launch)
@@ -99,9 +102,10 @@ public abstract partial class ActionCrashPointTest
             Game.Tap("Button_Claim");
     }
 
-    private void DoubleDailyReward()
+    /// <summary>Watches the rewarded ad that the button offers to its end.</summary>
+    private void WatchAd(string button)
     {
-        Game.Tap("Button_GetX2");
+        Game.Tap(button);
         Game.Until("Close");
         Game.Tap("Close");
         Game.RunFrames(2);

@@ -8,8 +8,8 @@ namespace Zorvan.Tests;
 /// <summary>
 /// Every save file, and its copy, held where the game cannot read them as it starts: by another program's lock for a moment
 /// or for the whole session, or by a permission that is put right a few seconds in. The player then makes an action that
-/// writes the file alone, or one that writes it with another file, and plays on. At the quit nothing played is lost, unless
-/// the file never became readable, and then only what that file holds, and the player was told.
+/// writes the file alone, or one that writes it with another file, and plays on. At the quit nothing played is lost; a file
+/// that never became readable is not written over, the player was told, and what play added to it counts at the next start.
 /// <para>
 /// A permission stops no administrator, so a test that runs as one has the file system refuse the reads instead; the rows
 /// with a real permission need a user of its own. By default only some rows run (see <see cref="Sweeps"/>).
@@ -130,8 +130,11 @@ public sealed class UnreadSaveSweepTests : GameTest
             Assert.Equal(shown, found);
         else
         {
-            // Only what the file holds is lost, and the player is told of it as the game closes.
-            Assert.Equal(shown.Keeping(before, file), found);
+            // What the file holds is not written over, and the player is told as the game closes. What play added to it is
+            // owed to it on the disk and counts at the next start, on what the file holds: here the pass's step, while the
+            // quest that the row advances is one of the list drawn without the file, which counts on the file's list alone.
+            Progress kept = shown.Keeping(before, file);
+            Assert.Equal(file == Pass ? kept with { PassPosition = before.PassPosition + 1 } : kept, found);
             Assert.Contains(warnings, warning => warning.StartsWith("Some of your progress could not be saved", StringComparison.Ordinal)
                 && warning.Contains(file, StringComparison.Ordinal));
         }

@@ -72,15 +72,20 @@ internal sealed class AdSlot(AdType type, string label, AdsConfigBase config, Ac
         AdsManager.Instance?.TriggerAdShown(type);
     }
 
+    // What the reward pays and the ad's own count on the quests are one action: a stop between two saves would keep the
+    // one and lose the other.
     private void OnRewarded(AdReward reward)
     {
         config.Log($"{label} received: {reward.Amount} {reward.Kind}");
-        if (request is { OnRewarded: { } pay })
+        using (DataFolder.Current.Batch())
         {
-            request = request with { OnRewarded = null };
-            Guarded.Call(pay);
+            if (request is { OnRewarded: { } pay })
+            {
+                request = request with { OnRewarded = null };
+                Guarded.Call(pay);
+            }
+            AdsManager.Instance?.TriggerRewarded();
         }
-        AdsManager.Instance?.TriggerRewarded();
     }
 
     private void OnClosed()

@@ -30,20 +30,32 @@ public sealed partial class SeasonPassManager
         Refresh();
     }
 
-    /// <summary>
-    /// The changes made while the file could not be read, such as the levels of wins: the file holds the player's pass, so
-    /// they are made again on what it holds once it is read.
-    /// </summary>
-    private readonly List<Action<SeasonPassSave>> changesWhileUnread = [];
+    /// <summary>The steps of wins made while the file could not be read, which the file is owed.</summary>
+    private const string OwedLevels = "levels";
 
-    /// <summary>Changes the record, and saves and shows it.</summary>
-    private void Change(Action<SeasonPassSave> change)
+    /// <summary>A golden pass bought while the file could not be read.</summary>
+    private const string OwedGoldenPass = "goldenPass";
+
+    /// <summary>
+    /// Changes the record, and saves and shows it. While the file cannot be read, what the change adds is owed to it, under
+    /// the key given: the file holds the player's pass, so the change is made again on what it holds once it is read.
+    /// </summary>
+    private void Change(Action<SeasonPassSave> change, string? owedKey = null, int owedAmount = 0)
     {
-        change(save);
-        if (SaveFile.WaitsToBeRead)
-            changesWhileUnread.Add(change);
-        SaveChange();
+        using (DataFolder.Current.Batch())
+        {
+            change(save);
+            if (SaveFile.WaitsToBeRead && owedKey is not null)
+                SaveFile.Owe(owedKey, owedAmount);
+            SaveChange();
+        }
         Refresh();
+    }
+
+    private static void PayOwed(SeasonPassSave record, IReadOnlyDictionary<string, int> owed)
+    {
+        record.currentLevel = Math.Max(0, Maths.AddSaturating(record.currentLevel, owed.GetValueOrDefault(OwedLevels)));
+        record.hasGoldenPass |= owed.GetValueOrDefault(OwedGoldenPass) > 0;
     }
 
     private string SaveFileName => $"season_pass_runtime_{seasonData?.seasonId ?? 0}.json";
@@ -78,12 +90,17 @@ public sealed partial class SeasonPassManager
         save = stored?.Normalized() ?? save;
         // A damaged file is set aside at the next save, but one that could not be opened may be sound.
         sparesUnreadFile = stored is null && failure is not null && DataFolder.IsFileFailure(failure);
-        if (SaveFile.WaitsToBeRead || changesWhileUnread.Count == 0)
+        if (SaveFile.WaitsToBeRead || SaveFile.Owed.Count == 0)
             return;
-        if (stored is not null)
-            changesWhileUnread.ForEach(change => change(save));
-        changesWhileUnread.Clear();
-        SaveChange();
+        // What was owed and the record that counts it reach the disk together. Without a record, the one in memory already
+        // holds what this run added.
+        using (DataFolder.Current.Batch())
+        {
+            if (stored is not null)
+                PayOwed(save, SaveFile.Owed);
+            SaveFile.SettleOwed();
+            SaveChange();
+        }
     }
 
     /// <summary>The game writes the record whole, so an empty file, a null or an object without its fields is damage.</summary>

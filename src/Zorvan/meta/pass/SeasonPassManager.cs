@@ -48,14 +48,14 @@ public sealed partial class SeasonPassManager : Component
     public void AddLevel(int delta)
     {
         LoadBeforeChange();
-        Change(record => record.currentLevel = Math.Max(0, Maths.AddSaturating(record.currentLevel, delta)));
+        Change(record => record.currentLevel = Math.Max(0, Maths.AddSaturating(record.currentLevel, delta)), OwedLevels, delta);
     }
 
     public void ActivateGoldenPass()
     {
         LoadBeforeChange();
         if (!save.hasGoldenPass)
-            Change(static record => record.hasGoldenPass = true);
+            Change(static record => record.hasGoldenPass = true, OwedGoldenPass, 1);
         else
             Refresh();
     }

@@ -18,11 +18,10 @@ public sealed partial class UIProgressionPopup
     private readonly List<QuestRuntimeReward> runtimeRewards = [];
 
     /// <summary>
-    /// The date of a list drawn while the file could not be read, and the progress made on it: the file may hold the player's
-    /// list of the day, which then takes that progress once it is read.
+    /// The date of a list drawn while the file could not be read. The progress made on it is owed to the file, by date and
+    /// quest: the file may hold the player's list of the day, which then takes that progress once it is read.
     /// </summary>
     private string? drawnWhileUnread;
-    private readonly List<(string DateKey, string QuestID, int Amount)> progressWhileUnread = [];
 
     public IReadOnlyList<QuestData> CurrentQuests => currentQuests;
 
@@ -57,16 +56,23 @@ public sealed partial class UIProgressionPopup
         MergeLegacyQuests();
         DateTime today = WallClock.LocalNow.Date;
         string todayKey = DateKey(today);
-        if (ReadSave() is { } stored && stored.dateKey == todayKey && TryLoadCurrentQuests(stored, todayKey))
-            AddProgressMadeWhileUnread(todayKey);
-        else if (drawnWhileUnread != todayKey || currentQuests.Count == 0)
-            GenerateNewQuests(todayKey);
-        else
-            // The file holds no list of today, so the one drawn while it could not be read, and played, is today's.
-            SaveProgress(todayKey);
-        drawnWhileUnread = SaveFile.WaitsToBeRead ? todayKey : null;
-        if (!SaveFile.WaitsToBeRead)
-            progressWhileUnread.Clear();
+        // The list, what it was owed and the settling of that debt reach the disk together.
+        using (DataFolder.Current.Batch())
+        {
+            if (ReadSave() is { } stored && stored.dateKey == todayKey && TryLoadCurrentQuests(stored, todayKey))
+                AddProgressMadeWhileUnread(todayKey);
+            else if (drawnWhileUnread != todayKey || currentQuests.Count == 0)
+            {
+                GenerateNewQuests(todayKey);
+                AddProgressMadeWhileUnread(todayKey);
+            }
+            else
+                // The file holds no list of today, so the one drawn while it could not be read, and played, is today's.
+                SaveProgress(todayKey);
+            drawnWhileUnread = SaveFile.WaitsToBeRead ? todayKey : null;
+            if (!SaveFile.WaitsToBeRead)
+                SaveFile.SettleOwed();
+        }
 
         nextResetTime = today.AddDays(1);
         MarkQuestViewDirty(requiresSort: true);
@@ -82,7 +88,7 @@ public sealed partial class UIProgressionPopup
             UpdateResetTimers(force: true);
         // Also for a quest missing from a list drawn while the file could not be read: the file's list may hold it.
         if (SaveFile.WaitsToBeRead)
-            progressWhileUnread.Add((listDateKey, questID, amount));
+            SaveFile.Owe(OwedKey(listDateKey, questID), amount);
         if (FindQuest(questID) is not { } quest || FindProgress(questID) is not { } progress)
             return;
 
@@ -119,17 +125,24 @@ public sealed partial class UIProgressionPopup
         UpdateResetTimers(force: true);
     }
 
-    /// <summary>What was played on a list drawn while the file could not be read counts on the list that the file holds.</summary>
+    /// <summary>
+    /// What was played today while the file could not be read, in this run or an earlier one, counts on the list that the
+    /// file holds, or on a list drawn now. A day's progress counts on that day's list alone.
+    /// </summary>
     private void AddProgressMadeWhileUnread(string todayKey)
     {
-        foreach (var (dateKey, questID, amount) in progressWhileUnread)
+        if (SaveFile.WaitsToBeRead || SaveFile.Owed.Count == 0)
+            return;
+        foreach (QuestData quest in currentQuests)
         {
-            if (dateKey == todayKey && FindQuest(questID) is { } quest && FindProgress(questID) is { } progress)
+            if (SaveFile.Owed.GetValueOrDefault(OwedKey(todayKey, quest.questID)) is > 0 and var amount
+                && FindProgress(quest.questID) is { } progress)
                 progress.AddProgress(amount, quest.targetAmount);
         }
-        if (progressWhileUnread.Count > 0)
-            SaveProgress(todayKey);
+        SaveProgress(todayKey);
     }
+
+    private static string OwedKey(string dateKey, string questID) => $"{dateKey}/{questID}";
 
     private void MergeLegacyQuests()
     {

@@ -12,6 +12,9 @@ public sealed partial class UIProgressionPopup
 
     public static string SavePath => DataFolder.Current.PathOf(SaveFileName);
 
+    /// <summary>Whether the file could not be read yet, so that the list in memory may not be the player's.</summary>
+    public bool QuestsWaitToBeRead => SaveFile.WaitsToBeRead;
+
     /// <summary>
     /// With a last good copy beside it, which stands in for a damaged file. A file that could not be opened at its read is
     /// taken up once it opens: the list drawn meanwhile was never the player's.

@@ -81,9 +81,13 @@ public sealed class QuestEventTrigger : Component
         if (Prefs.GetString(LastLoginDateKey) == today)
             return;
 
-        Prefs.SetString(LastLoginDateKey, today);
-        Prefs.Save();
-        OnUserLogin();
+        // The day's mark and the quest's count are one action: a stop between them would keep the mark and lose the count.
+        using (DataFolder.Current.Batch())
+        {
+            Prefs.SetString(LastLoginDateKey, today);
+            Prefs.Save();
+            OnUserLogin();
+        }
         Log.Info("🌅 First login today → Triggered Quest: 1");
     }
 

@@ -9,6 +9,11 @@ public sealed class QuestManager : Component
     public UIProgressionPopup? _questPanel;
     public ScrollView? scrollRect;
 
+    /// <summary>Shown in place of the list while the quests' file cannot be read.</summary>
+    public Label? unreadText;
+
+    public const string UnreadText = "Your quests can't be read yet.\nThey show as soon as the game can read them.";
+
     private readonly List<QuestUIItem> activeItems = [];
 
     public UiNode? QuestContainer => questContainer;
@@ -30,7 +35,10 @@ public sealed class QuestManager : Component
             return;
         }
 
-        List<QuestData> quests =
+        // A list drawn while the file cannot be read is not the player's, so none is shown until the file is read.
+        bool unread = panel.QuestsWaitToBeRead;
+        unreadText?.Node.Active = unread;
+        List<QuestData> quests = unread ? [] :
         [
             .. panel.CurrentQuests
                 .OrderBy(quest => sortByState ? GetStateSortOrder(panel.FindProgress(quest.questID)) : PlaceOnScreen(quest))

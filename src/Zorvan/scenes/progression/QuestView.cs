@@ -28,9 +28,12 @@ public static class QuestView
         popup.dailyProgressText = bar.Label.Named(PopupParts.TextName);
         popup.questNextResetText = room.AddLabel("Text_NextResetIn", "", 40f, Align.Left).Stretch(64f, 0f, 0f, 174f);
         room.AddImage("Clock", "Clock").Sized(56f).At(Align.BottomLeft, 28f, 30f);
+        Label unread = well.AddLabel("Text_Unread", QuestManager.UnreadText, 48f).Wrapped().Stretch(60f, 60f, 60f, 60f);
+        unread.Node.Active = false;
         popup.questManager = view.Add(new QuestManager
         {
             _questPanel = popup, questItemPrefab = BuildRow(), questContainer = list.Items, scrollRect = list,
+            unreadText = unread,
         });
         view.Add<QuestContentTestTool>();
     }
