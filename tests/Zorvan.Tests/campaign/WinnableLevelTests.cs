@@ -23,6 +23,20 @@ public class WinnableLevelTests
     [Theory]
     [MemberData(nameof(Levels))]
     public Task TheLevelIsWonByItsPlaythrough(string level) => PlaythroughRunner.AssertWins(level, Names);
+
+    /// <summary>
+    /// Only the game's report of a win tells a test that its level is won: not what a dump of a hung game writes on the
+    /// game's output, nor a report of a board still in play.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"screen":"Level","popups":["UIPanelWin"],"texts":["LEVEL 7"],"board":null}""", true)]
+    [InlineData("[createdump] Gathering state for process 2123 dotnet", false)]
+    [InlineData("""{"screen":"Level","popups":[],"texts":["LEVEL 7","UIPanelWin"]}""", false)]
+    [InlineData("""{"screen":"Home","popups":["UIPanelSettings"]}""", false)]
+    [InlineData("[\"UIPanelWin\"]", false)]
+    [InlineData("", false)]
+    public void OnlyTheGamesReportOfAWinCountsAsOne(string line, bool won) =>
+        Assert.Equal(won, PlaythroughRunner.IsReportOfAWin(line));
 }
 
 /// <summary>Tests without arguments first, then in the order of <see cref="Playthroughs.Names"/> of their first argument.</summary>

@@ -34,7 +34,7 @@ public sealed class UnseenBoardTests : LevelFileTest
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void ABoardThatCannotBeSeenIsNotPlayed(string file, string field, double value, string expected, int next)
+    public void ABoardIsPlayedOnlyWhereItCanBeSeen(string file, string field, double value, string expected, int next)
     {
         bool isCarMap = IsCarMap(file);
         JsonNode level = ReadShipped(file);

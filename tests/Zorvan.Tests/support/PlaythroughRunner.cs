@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using Zorvan.UiLevel;
 
 namespace Zorvan.Tests;
 
@@ -82,12 +84,16 @@ internal static partial class PlaythroughRunner
             Task<string> log = playtest.StandardError.ReadToEndAsync();
             await playtest.StandardInput.WriteAsync(string.Join('\n', lines.Select(line => line.Command)));
             playtest.StandardInput.Close();
-            // The last script is won once its game has also quit without a fault.
-            while (reported < scripts.Count - 1 && await playtest.StandardOutput.ReadLineAsync() is not null)
-                scripts[reported++].Won.SetResult(null);
+            // Only the game's own report counts: a tool that looks into a hung game, as one that takes a dump of it, writes on
+            // its output too. The last script is won once its game has also quit without a fault.
+            while (reported < scripts.Count - 1 && await playtest.StandardOutput.ReadLineAsync() is { } line)
+            {
+                if (IsReportOfAWin(line))
+                    scripts[reported++].Won.SetResult(null);
+            }
             string rest = await playtest.StandardOutput.ReadToEndAsync();
             await playtest.WaitForExitAsync();
-            if (playtest.ExitCode == 0 && rest.Length > 0)
+            if (playtest.ExitCode == 0 && rest.Split('\n').Any(IsReportOfAWin))
             {
                 scripts[reported++].Won.SetResult(null);
                 return;
@@ -108,6 +114,22 @@ internal static partial class PlaythroughRunner
         {
             for (int script = reported; script < scripts.Count; script++)
                 scripts[script].Won.TrySetResult(script == reported ? failure : $"Not played, as an earlier script of its game failed: {failure}");
+        }
+    }
+
+    /// <summary>A line of the game's state, as the playtest prints it, with the win popup open.</summary>
+    internal static bool IsReportOfAWin(string line)
+    {
+        try
+        {
+            using JsonDocument state = JsonDocument.Parse(line);
+            return state.RootElement is { ValueKind: JsonValueKind.Object } root
+                && root.TryGetProperty("popups", out JsonElement popups) && popups.ValueKind == JsonValueKind.Array
+                && popups.EnumerateArray().Any(popup => popup.ValueKind == JsonValueKind.String && popup.GetString() == nameof(UIPanelWin));
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
