@@ -240,11 +240,12 @@ public sealed class LayoutSweepTests : GameTest
         shown is null ? graphic.Node.FindInParents<UIPanelMiniPopup>() is not { Node.IsActiveInHierarchy: true } : graphic.Node.IsWithin(shown);
 
     /// <summary>
-    /// The coin counter opens the shop. In the shop it stays drawn over the roof, which takes its taps: there is nothing for it
-    /// to do there.
+    /// The lobby's coin bar, which opens the shop, while the open shop covers it: its roof hides the bar and takes its taps, and
+    /// the counter drawn over the roof there is the lobby's coin overlay, which is no button.
     /// </summary>
     private static bool OpensTheOpenShop(Button button) =>
-        button.Node.Name == "ResourceBar_Coin" && Scene.Find<ShopPopupController>() is { Node.IsActiveInHierarchy: true };
+        button.Node.Name == "ResourceBar_Coin" && Scene.Find<ShopPopupController>() is { IsOpen: true } shop
+        && Ui.HitTest(button.UiNode.WorldRect.Center)?.Node.IsWithin(shop.Node) == true;
 
     private static bool InScrolledList(Button button) => button.Node.FindInParents<ScrollView>() is not null;
 
