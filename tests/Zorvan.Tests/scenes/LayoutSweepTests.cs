@@ -94,7 +94,8 @@ public sealed class LayoutSweepTests : GameTest
             Files = shows == "SaveFailure" ? new RefusedWrites("prefs.json") { Refusing = false } : null,
         };
         Node? shown = Show(screen, shows, options);
-        AssertLaidOut(shown, $"{shows} on {screen} at {size}");
+        // The splash alone shows nothing to tap.
+        AssertLaidOut(shown, $"{shows} on {screen} at {size}", hasButtons: screen != "Splash");
     }
 
     /// <summary>A popup that is open while the window changes its size settles at each new size, and fits it.</summary>
@@ -109,7 +110,7 @@ public sealed class LayoutSweepTests : GameTest
         }
     }
 
-    private void AssertLaidOut(Node? shown, string what, bool tapsLast = true)
+    private void AssertLaidOut(Node? shown, string what, bool tapsLast = true, bool hasButtons = true)
     {
         Game.Wait(SecondsOpen);
         List<string> faults = [];
@@ -122,7 +123,7 @@ public sealed class LayoutSweepTests : GameTest
         }
 
         List<Button> buttons = ButtonsOf(shown);
-        Assert.True(buttons.Count > 0 || shown is null || shown.Get<AdCard>() is not null, $"Nothing to tap on {what}.");
+        Assert.True(buttons.Count > 0 || !hasButtons, $"Nothing to tap on {what}.");
         faults.AddRange(buttons.Select(Misplaced).OfType<string>());
         faults.AddRange(LabelsOf(shown).Select(Cut).OfType<string>());
         Assert.True(faults.Count == 0, $"{what}: {string.Join("; ", faults)}");
