@@ -35,8 +35,11 @@ public abstract class AdsTest : EngineTest
             Ads.ShowAppOpen(Answer("closed"));
     }
 
+    /// <summary>Presses the button once the ad takes taps, as a player who sees its buttons light up does.</summary>
     protected void Press(Button button)
     {
+        while (Card is { IsOpen: true, TakesTaps: false })
+            RunFrames();
         Assert.True(button.IsUsable);
         Tap(button.UiNode.WorldRect.Center);
         RunFrames();

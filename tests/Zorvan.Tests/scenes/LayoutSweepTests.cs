@@ -94,7 +94,8 @@ public sealed class LayoutSweepTests : GameTest
             Files = shows == "SaveFailure" ? new RefusedWrites("prefs.json") { Refusing = false } : null,
         };
         Node? shown = Show(screen, shows, options);
-        AssertLaidOut(shown, $"{shows} on {screen} at {size}");
+        // The splash alone shows nothing to tap.
+        AssertLaidOut(shown, $"{shows} on {screen} at {size}", hasButtons: screen != "Splash");
     }
 
     /// <summary>A popup that is open while the window changes its size settles at each new size, and fits it.</summary>
@@ -109,7 +110,7 @@ public sealed class LayoutSweepTests : GameTest
         }
     }
 
-    private void AssertLaidOut(Node? shown, string what, bool tapsLast = true)
+    private void AssertLaidOut(Node? shown, string what, bool tapsLast = true, bool hasButtons = true)
     {
         Game.Wait(SecondsOpen);
         List<string> faults = [];
@@ -122,7 +123,7 @@ public sealed class LayoutSweepTests : GameTest
         }
 
         List<Button> buttons = ButtonsOf(shown);
-        Assert.True(buttons.Count > 0 || shown is null || shown.Get<AdCard>() is not null, $"Nothing to tap on {what}.");
+        Assert.True(buttons.Count > 0 || !hasButtons, $"Nothing to tap on {what}.");
         faults.AddRange(buttons.Select(Misplaced).OfType<string>());
         faults.AddRange(LabelsOf(shown).Select(Cut).OfType<string>());
         Assert.True(faults.Count == 0, $"{what}: {string.Join("; ", faults)}");
@@ -240,11 +241,12 @@ public sealed class LayoutSweepTests : GameTest
         shown is null ? graphic.Node.FindInParents<UIPanelMiniPopup>() is not { Node.IsActiveInHierarchy: true } : graphic.Node.IsWithin(shown);
 
     /// <summary>
-    /// The coin counter opens the shop. In the shop it stays drawn over the roof, which takes its taps: there is nothing for it
-    /// to do there.
+    /// The lobby's coin bar, which opens the shop, while the open shop covers it: its roof hides the bar and takes its taps, and
+    /// the counter drawn over the roof there is the lobby's coin overlay, which is no button.
     /// </summary>
     private static bool OpensTheOpenShop(Button button) =>
-        button.Node.Name == "ResourceBar_Coin" && Scene.Find<ShopPopupController>() is { Node.IsActiveInHierarchy: true };
+        button.Node.Name == "ResourceBar_Coin" && Scene.Find<ShopPopupController>() is { IsOpen: true } shop
+        && Ui.HitTest(button.UiNode.WorldRect.Center)?.Node.IsWithin(shop.Node) == true;
 
     private static bool InScrolledList(Button button) => button.Node.FindInParents<ScrollView>() is not null;
 

@@ -1,3 +1,5 @@
+using Zorvan.App;
+
 namespace Zorvan.Ads;
 
 /// <summary>The placeholder that stands for a full-screen ad. Give its node a <see cref="GameHold"/>.</summary>
@@ -21,7 +23,16 @@ public sealed class AdCard : Component
     private bool offersReward;
     private float watchedSeconds;
 
+    private CanvasGroup? tapLock;
+
     public bool IsOpen => Node.Active;
+
+    /// <summary>
+    /// Whether its buttons take a tap. It comes up by itself, where the button that asked for it was, so as a popup that does
+    /// it takes none for a moment after it opened, and its buttons look disabled until then: a second tap meant for that
+    /// button would otherwise skip the ad, or give up its reward.
+    /// </summary>
+    public bool TakesTaps => IsOpen && watchedSeconds >= UIPanelMiniPopup.UnaskedWaitSeconds - RoundingSeconds;
 
     /// <summary><paramref name="left"/> runs when the player leaves; true when that earned the reward.</summary>
     public void Open(AdType format, Action<bool> left)
@@ -33,6 +44,8 @@ public sealed class AdCard : Component
             AdType.AppOpen => "Placeholder for an app-open ad.",
             _ => "Placeholder for an interstitial ad.",
         };
+        tapLock ??= Node.GetOrAdd<CanvasGroup>();
+        tapLock.ShowsLock = true;
         ShowProgress();
         Node.Active = true;
         Ui.LayOutNow();
@@ -58,6 +71,7 @@ public sealed class AdCard : Component
         countdown.Value = Maths.Clamp01(watchedSeconds / RewardSeconds);
         countdown.Node.Active = skipButton.Node.Active = isPlaying;
         closeButton.Node.Active = !isPlaying;
+        tapLock?.Interactable = TakesTaps;
     }
 
     private void Leave(bool earnedReward)

@@ -63,6 +63,7 @@ public sealed class DailyRewardTests : GameTest
         Open();
         Game.Tap(Double);
         Game.Until("Skip");
+        Game.Wait(UIPanelMiniPopup.UnaskedWaitSeconds);
         Game.Tap("Skip");
         WaitForNextAd();
 

@@ -43,7 +43,7 @@ public sealed class ProgressFromPlayTests : ProgressionTest
     {
         StartOn(105, "Blue Red Blue Blue", "Blue Red Red Red");
         DataManager.SetCoin(1000);
-        Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\ntap Skip\nwait 1");
+        Play("park 1\npark 2\nuntil UIPanelOutOfSpace\ntap Button_Free\nuntil Skip\nwait 1\ntap Skip\nwait 1");
         Assert.Equal("1=1", Counts);
         // As it is paid for, before the recovery parking has come out.
         Play("tap Button_Paid");

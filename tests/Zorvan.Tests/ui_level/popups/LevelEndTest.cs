@@ -62,7 +62,7 @@ public abstract class LevelEndTest : GameTest
     protected void Hammer(params string[] buttons)
     {
         Vector2[] points = [.. buttons.Select(name => ((UiNode)Scene.FindNode(name)!).WorldRect.Center)];
-        for (int i = 0; i < 6 && Scene.Find<AdCard>() is null; i++)
+        for (int i = 0; i < 6; i++)
             Game.Tap(points[i % points.Length]);
     }
 
@@ -70,6 +70,7 @@ public abstract class LevelEndTest : GameTest
     protected void EndAd(string button)
     {
         Play($"until {button}");
+        Game.Until(() => Scene.Find<AdCard>() is { TakesTaps: true }, "the ad to take taps");
         if (button == "Close")
             Assert.DoesNotContain("Skip", Game.VisibleTexts);
         Play($"tap {button}");

@@ -61,7 +61,7 @@ public sealed class NewPlayerTests : LessonTest
         Game.Until<UIPanelWin>();
         Game.Wait(2);
         Game.Tap("Button_02_Dark");
-        Game.Wait(0.5);
+        Game.Wait(1);
         Game.Tap("Button_AdClose");
         // It comes up before the screen is uncovered, and its first tap acts once it has popped in.
         Game.UntilShown<UIPanelNewContent>();
