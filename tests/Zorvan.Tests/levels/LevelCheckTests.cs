@@ -28,8 +28,8 @@ public sealed class LevelCheckTests(ITestOutputHelper output) : BoardTest
 
     /// <summary>
     /// The largest designs that a level may be, whose search on paper is the longest, checked a frame's worth at a time as a
-    /// level loads: the check goes over many frames, and none of its steps searches more than about a frame's worth. What a
-    /// board costs in time is measured by the benchmark, not here.
+    /// level loads: the check goes over many frames, none of its steps searches more than about a frame's worth, and the work
+    /// before the search takes steps of its own. What it costs in time is measured by the benchmark, not here.
     /// </summary>
     [Theory]
     [InlineData(9)]
@@ -52,6 +52,9 @@ public sealed class LevelCheckTests(ITestOutputHelper output) : BoardTest
         Assert.Equal("", reason);
         Assert.True(searched.Count > 100, $"Seed {seed}: the check took only {searched.Count} steps.");
         Assert.InRange(searched.Max(), 1, 2 * PaperBoard.StatesPerFrame);
+        // The counting and the paper board, the road's check and the builder's placement, each a large board's frame of its
+        // own, search nothing.
+        Assert.Equal([0, 0, 0], searched.Take(3));
     }
 
     private static ZorvanMapDesignData Copy(ZorvanMapDesignData design) => Json.Read<ZorvanMapDesignData>(Json.Write(design));
