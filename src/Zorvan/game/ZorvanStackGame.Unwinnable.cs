@@ -17,10 +17,10 @@ public sealed partial class ZorvanStackGame
     private bool isJudgementStale = true;
 
     /// <summary>
-    /// The board was past winning as the level first came to rest: one that the level check refuses, left as it is, for it
-    /// can only be played where nothing checked it. A board that a tap has changed since is judged as any other.
+    /// The board was past winning before its first judgement was over: one that the level check refuses, left as it is, for
+    /// it can only be played where nothing checked it.
     /// </summary>
-    private bool startsPastWinning;
+    private bool startsPastWinning, hasJudged;
 
     /// <summary>Whether the recovery parking, opened on the board that was lost, could lead to a win; found as the loss opens.</summary>
     private bool recoveryCouldWin;
@@ -65,10 +65,11 @@ public sealed partial class ZorvanStackGame
             isJudgementStale = false;
             List<PaperBoard?> ways = [OnPaper(undo: false), .. WaysOnByBooster()];
             if (judgement is null || !judgement.Judges(ways))
-                judgement = new Judgement(ways) { IsFirst = judgement is null };
+                judgement = new Judgement(ways) { IsFirst = !hasJudged };
         }
         judgement?.Step();
         startsPastWinning |= judgement is { IsFirst: true, IsDone: true, Verdict: PaperBoard.Outcome.NoWin };
+        hasJudged |= judgement is { IsDone: true };
     }
 
     /// <summary>
@@ -213,7 +214,7 @@ public sealed partial class ZorvanStackGame
 
         public bool IsDone { get; private set; }
 
-        /// <summary>The level's first judgement: it judges the board as the level first came to rest.</summary>
+        /// <summary>No judgement of the level was over when it began: it judges the board as the level first came to rest.</summary>
         public bool IsFirst { get; init; }
 
         public PaperBoard.Outcome Verdict { get; private set; } = PaperBoard.Outcome.NotSettled;
