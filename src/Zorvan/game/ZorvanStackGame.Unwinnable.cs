@@ -249,6 +249,9 @@ public sealed partial class ZorvanStackGame
                         yield break;
                     }
                 }
+                // Each way is searched from a frame of its own: many that each settle within a frame's worth would
+                // otherwise all be searched in one.
+                yield return null;
             }
             yield return PaperBoard.Outcome.NoWin;
         }

@@ -77,6 +77,31 @@ public class LevelActivationTests : GameTest
         Assert.True(Levels.ActiveGame.TryRelease(1));
     }
 
+    /// <summary>
+    /// The largest design's check, which the loading cover hides, searches a frame's worth at a time: all of its search runs
+    /// while the level loads, and no frame takes up more than about a frame's worth of it.
+    /// </summary>
+    [Fact]
+    public void TheLargestDesignIsCheckedAFramesWorthAtATimeWhileItLoads()
+    {
+        StartAtLevel(4);
+        ZorvanMapDesignData design = RandomLevel.CreateLarge(new Random(9));
+        long before = PaperBoard.StatesSearched;
+        Assert.Equal("", design.Checking(PaperBoard.StatesPerFrame).Last());
+        long checkedStates = PaperBoard.StatesSearched - before;
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(design));
+
+        long most = 0, loaded = PaperBoard.StatesSearched, frameStart = loaded;
+        Game.FrameEnded += () => (most, frameStart) = (Math.Max(most, PaperBoard.StatesSearched - frameStart), PaperBoard.StatesSearched);
+        Game.GoToLevel(Level);
+        loaded = PaperBoard.StatesSearched - loaded;
+
+        Assert.Empty(Game.TakeState().Errors);
+        Assert.Equal(($"ZorvanLevel_{Level}", Level), (Levels.ActiveMap!.Node.Name, DataManager.GetLevel()));
+        Assert.True(loaded >= checkedStates, $"The load searched {loaded} boards, and the check {checkedStates}.");
+        Assert.InRange(most, 1, 2 * PaperBoard.StatesPerFrame);
+    }
+
     [Fact]
     public void ALevelReplacesTheLastAndFreesItsMeshes()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 using Zorvan.Game;
 using Zorvan.Levels;
@@ -28,47 +27,34 @@ public sealed class LevelCheckTests(ITestOutputHelper output) : BoardTest
     }
 
     /// <summary>
-    /// The largest boards, whose search on paper takes the longest, searched a frame's worth at a time as a level's check and
-    /// the judge in play search them: no step may hold a frame.
+    /// The largest designs that a level may be, whose search on paper is the longest, checked a frame's worth at a time as a
+    /// level loads: the check goes over many frames, none of its steps searches more than about a frame's worth, and the work
+    /// before the search takes steps of its own. What it costs in time is measured by the benchmark, not here.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void NoStepOfTheSearchOnTheLargestBoardsHoldsAFrame(int seed)
+    [InlineData(9)]
+    [InlineData(15)]
+    [InlineData(19)]
+    public void NoStepOfTheCheckOnTheLargestDesignsSearchesMoreThanAFramesWorth(int seed)
     {
         ZorvanMapDesignData design = RandomLevel.CreateLarge(new Random(seed));
-        var board = new PaperBoard([
-            .. design.parkings.Select(parking => new PaperBoard.Lot(
-                [2, 2, 2, 2], [.. parking.rows.Select(row => row.occupied ? ((CarMapColorId, bool)?)(row.color, row.hidden) : null)],
-                Cover: parking.hasObstacle ? parking.obstacleColor : null, Count: parking.hasClearCountObstacle ? parking.clearCount : 0)),
-            .. design.tunnelGarages.Select(garage => new PaperBoard.Lot(
-                [.. garage.rowColors.Select(_ => 2)], [.. garage.rowColors.Select(color => ((CarMapColorId, bool)?)(color, false))],
-                IsGarage: true)),
-        ], roadCapacity: 12);
-
-        // The search is the same each time, step for step: the least time that each step takes over a few runs is its own
-        // work, without the pauses that other work on a loaded machine puts into one run.
-        List<double> least = [];
-        PaperBoard.Outcome? outcome = null;
-        for (int run = 0; run < 3; run++)
+        List<long> searched = [];
+        string? reason = null;
+        long before = PaperBoard.StatesSearched;
+        foreach (string? step in design.Checking(PaperBoard.StatesPerFrame))
         {
-            int step = 0;
-            var watch = Stopwatch.StartNew();
-            foreach (PaperBoard.Outcome? result in board.Searching(
-                PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, PaperBoard.StatesPerFrame))
-            {
-                double took = watch.Elapsed.TotalMilliseconds;
-                if (step == least.Count)
-                    least.Add(took);
-                least[step] = Math.Min(least[step++], took);
-                outcome = result;
-                watch.Restart();
-            }
+            searched.Add(PaperBoard.StatesSearched - before);
+            before = PaperBoard.StatesSearched;
+            reason = step;
         }
-        (int steps, double longest) = (least.Count, least.Max());
-        output.WriteLine($"Seed {seed}: {outcome} in {steps} steps, the longest {longest:0.0} ms");
-        Assert.True(longest < 50, $"Seed {seed}: a step of the search took {longest:0} ms.");
+
+        output.WriteLine($"Seed {seed}: {searched.Sum()} boards in {searched.Count} steps, at most {searched.Max()} in one");
+        Assert.Equal("", reason);
+        Assert.True(searched.Count > 100, $"Seed {seed}: the check took only {searched.Count} steps.");
+        Assert.InRange(searched.Max(), 1, 2 * PaperBoard.StatesPerFrame);
+        // The counting and the paper board, the road's check and the builder's placement, each a large board's frame of its
+        // own, search nothing.
+        Assert.Equal([0, 0, 0], searched.Take(3));
     }
 
     private static ZorvanMapDesignData Copy(ZorvanMapDesignData design) => Json.Read<ZorvanMapDesignData>(Json.Write(design));

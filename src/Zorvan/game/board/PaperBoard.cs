@@ -27,6 +27,15 @@ public sealed class PaperBoard
     /// </summary>
     public const int StatesPerFrame = 250;
 
+    /// <summary>
+    /// Boards that the searches on this thread have visited, all told. What a search spread over frames costs a frame is its
+    /// rise over that frame: the time each board takes is a figure of the machine, the count of them is the search's own.
+    /// </summary>
+    public static long StatesSearched => statesSearched;
+
+    [ThreadStatic]
+    private static long statesSearched;
+
     /// <summary>A row holds at most this many cars on paper.</summary>
     public const int MostSlotsInRow = 7;
 
@@ -135,6 +144,8 @@ public sealed class PaperBoard
             // The quick round leaves out plays, so only its wins settle anything.
             if (outcome == Outcome.Won || (outcome == Outcome.NoWin && !quick))
                 break;
+            // The next round starts in a step of its own, so that the end of one and the start of the next do not share one.
+            yield return null;
         }
         yield return outcome;
     }
@@ -164,6 +175,7 @@ public sealed class PaperBoard
             {
                 if (!seen.Add(move))
                     continue;
+                statesSearched++;
                 if (seen.Count > stateBudget)
                 {
                     yield return Outcome.NotSettled;

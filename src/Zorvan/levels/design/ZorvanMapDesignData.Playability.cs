@@ -27,13 +27,23 @@ public sealed partial class ZorvanMapDesignData
         // builder reads it. What the builder would refuse is refused for its reason, before any search.
         ZorvanMapDesignData? played = null;
         PaperBoard? board = null;
+        // On a large board the road's check, the builder's placement and the search each start a step of their own.
         string? reason = FindOutOfBounds(this)
             ?? ((played = AsPlayed()) is null ? "A number of it is beyond the largest a level may hold." : null)
-            ?? FindDeadEnd(played!, out board)
-            ?? ZorvanMapGeometry.Validate(this)
-            ?? ZorvanRuntimeMapBuilder.FindPlacementFault(played!);
+            ?? FindDeadEnd(played!, out board);
+        if (reason is null)
+        {
+            yield return null;
+            reason = ZorvanMapGeometry.Validate(this);
+        }
+        if (reason is null)
+        {
+            yield return null;
+            reason = ZorvanRuntimeMapBuilder.FindPlacementFault(played!);
+        }
         if (reason is null && board is not null)
         {
+            yield return null;
             foreach (PaperBoard.Outcome? step in board.Searching(
                 PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget, statesPerStep))
             {

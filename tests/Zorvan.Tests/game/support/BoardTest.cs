@@ -14,6 +14,12 @@ public abstract class BoardTest : EngineTest
 
     private const int InitialStock = 1_000_000;
 
+    /// <summary>
+    /// A frame's worth of the search on paper, and the boards that the last board it takes up leads to: no frame of a level
+    /// may search more, or the window would stall on a large board.
+    /// </summary>
+    private const int MostStatesInAFrame = 2 * PaperBoard.StatesPerFrame;
+
     private ZorvanDesignedMap? map;
     private BoardInvariants? invariants;
 
@@ -52,7 +58,10 @@ public abstract class BoardTest : EngineTest
 
     protected void Step()
     {
+        long searched = PaperBoard.StatesSearched;
         RunFrames(1, FrameLength);
+        searched = PaperBoard.StatesSearched - searched;
+        Assert.True(searched <= MostStatesInAFrame, $"One frame searched {searched} boards on paper.");
         invariants?.Check();
     }
 

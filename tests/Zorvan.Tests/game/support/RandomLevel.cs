@@ -24,13 +24,26 @@ public static class RandomLevel
         return Designs.Lay((Designs.Road)random.Next(3), capacity, parkings, facing: random.Next(4) > 0, garages);
     }
 
-    /// <summary>As large as a level is made: 40 parkings, 8 garages and every colour but Glass, on a loop.</summary>
+    /// <summary>
+    /// As large as a level is made: 40 parkings, 8 garages and every colour but Glass, around a square loop as wide as a road
+    /// may span, for a long loop of two sides could not hold them all.
+    /// </summary>
     public static ZorvanMapDesignData CreateLarge(Random random)
     {
         List<ParkingPlacement> parkings = Deal(random, colors: (int)CarMapColorId.Glass, parkingCount: 40);
         AddCovers(random, parkings, (int)CarMapColorId.Glass);
         List<TunnelGaragePlacement> garages = [.. Enumerable.Range(0, 8).Select(_ => MoveRowsIntoGarage(random, parkings))];
-        return Designs.Lay(Designs.Road.Loop, capacity: 12, parkings, facing: true, garages);
+        ZorvanMapDesignData design = Designs.Lay(Designs.Road.Loop, capacity: 12, parkings, facing: true, garages);
+
+        const float side = 56f;
+        const int placesPerSide = 13;
+        design.roadControlPoints = [Vector3.Zero, new(0f, 0f, side), new(side, 0f, side), new(side, 0f, 0f)];
+        List<ParkingPlacement> all =
+            [.. design.parkings, .. design.tunnelGarages.Select(garage => garage.placement), design.outOfSpaceMiniParking!];
+        foreach (var (index, placement) in all.Index())
+            (placement.segment, placement.fraction, placement.side) = (index % 4, (index / 4 + 1f) / (placesPerSide + 1), 1);
+        design.countBoards = [new() { position = new Vector3(side / 2f, 1f, side / 2f) }];
+        return design;
     }
 
     private static List<ParkingPlacement> Deal(Random random, int colors, int parkingCount)
