@@ -22,6 +22,12 @@ public sealed partial class ZorvanStackGame
     /// </summary>
     private bool startsPastWinning, hasJudged;
 
+    /// <summary>
+    /// The level's design passed the check as it loaded, so that no board of it was past winning as it began: a verdict of no
+    /// win is then one that play has come to, however soon after the start, and the board is lost.
+    /// </summary>
+    internal bool WasChecked { get; set; }
+
     /// <summary>Whether the recovery parking, opened on the board that was lost, could lead to a win; found as the loss opens.</summary>
     private bool recoveryCouldWin;
 
@@ -31,7 +37,7 @@ public sealed partial class ZorvanStackGame
     /// the board is not past winning.
     /// </summary>
     private bool IsPastWinning =>
-        !startsPastWinning && IsRestingForJudgement && judgement is { IsDone: true, Verdict: PaperBoard.Outcome.NoWin }
+        (WasChecked || !startsPastWinning) && IsRestingForJudgement && judgement is { IsDone: true, Verdict: PaperBoard.Outcome.NoWin }
         && !CouldActNow(BoosterIds.ParkingShuffle);
 
     /// <summary>The search has not yet said whether the board at rest can be won.</summary>

@@ -34,6 +34,27 @@ public sealed class PastWinningTests : BoardTest
     }
 
     /// <summary>
+    /// As above, with a green parking's worth beside, so that the first search of the board takes frames; the first tap comes
+    /// before it is over. A level that the game checked as it loaded was not past winning at its start, so the board that the
+    /// tap leaves is lost, however soon the tap came.
+    /// </summary>
+    [Fact]
+    public void ABoardTappedPastWinningBeforeItsFirstJudgementIsOverIsLost()
+    {
+        ZorvanMapDesignData design = Designs.Street(6,
+            "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue", "- Green Green Green", "- - - Green");
+        Assert.True(design.IsPlayable(out string reason), reason);
+        Load(design);
+        // As the game marks a level whose design passed its check.
+        Board.WasChecked = true;
+
+        Release(0);
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.Won));
+    }
+
+    /// <summary>
     /// The blue pair jams a road of two, past a count cover. With the recovery parking to hold it, the red cars fill the first
     /// parking, the cover opens and the blue pair goes out again to fill the parking under it. Without that parking, the blue
     /// pair would keep the emptied red parking from ever counting as done; with a green pair that can never fill one, nothing

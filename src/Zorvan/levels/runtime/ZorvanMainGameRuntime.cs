@@ -104,6 +104,7 @@ public sealed partial class ZorvanMainGameRuntime : Component
         }
 
         ConfigureGame(game);
+        game.WasChecked = design is not null;
         map.CountBoard?.Active = showCountBoard;
         PrepareOutOfSpaceMiniParking(map);
         FitCompactCamera();

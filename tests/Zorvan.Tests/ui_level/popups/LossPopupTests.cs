@@ -25,6 +25,14 @@ public sealed class LossPopupTests : LevelEndTest
         Assert.DoesNotContain("Skip", Game.VisibleTexts);
     }
 
+    /// <summary>A designed level that the game loads has passed its check, so that no verdict of no win on it is left alone.</summary>
+    [Fact]
+    public void ALevelThatTheGameLoadsIsJudgedAsChecked()
+    {
+        StartOnLevelThatEnds(wins: true);
+        Assert.True(Board.WasChecked);
+    }
+
     [Fact]
     public void OnlyAnAdWatchedToItsEndContinuesAndTheNextOfferIsUsable()
     {
