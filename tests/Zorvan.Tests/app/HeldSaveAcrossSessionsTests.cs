@@ -61,20 +61,29 @@ public sealed class HeldSaveAcrossSessionsTests : GameTest
         Assert.Equal(next, Shown());
     }
 
-    /// <summary>The quest tab shows no list that is not the player's while the file is held, and the player's once it is read.</summary>
+    /// <summary>
+    /// The quest tab shows no list and no day's bar that are not the player's while the file is held, and the player's once
+    /// it is read.
+    /// </summary>
     [Fact]
     public void TheQuestTabSaysSoWhileItsFileCannotBeRead()
     {
-        TestFiles.Write(DataPath, Quests, QuestFiles.OfToday("1", ParkingsQuest, "9"));
+        TestFiles.Write(DataPath, Quests, Json.Write(new UIProgressionPopup.QuestRuntimeSave
+        {
+            dateKey = "20300310", questIds = ["1", ParkingsQuest, "9"],
+            progresses = [new QuestProgress { questID = "1", currentValue = 1_000, isCompleted = true }],
+        }));
         StartAtHome(new PlaytestOptions { Held = [(Quests, null)] }).Tap("Button_Quest");
         Game.Until<UIProgressionPopup>();
         Game.RunFrames(2);
         Assert.Contains(QuestManager.UnreadText, Game.VisibleTexts);
         Assert.Null(Scene.Find<QuestUIItem>());
+        Assert.DoesNotContain(Game.VisibleTexts, text => text.EndsWith("/3", StringComparison.Ordinal));
 
         Game.ReleaseHeldFiles();
         Game.Wait(DataFolder.SecondsBetweenRetries + 0.5);
         Assert.DoesNotContain(QuestManager.UnreadText, Game.VisibleTexts);
+        Assert.Contains("1/3", Game.VisibleTexts);
         Assert.Equal(["1", ParkingsQuest, "9"], Scene.FindAll<QuestUIItem>().Select(row => row.QuestID).Order(StringComparer.Ordinal));
     }
 
