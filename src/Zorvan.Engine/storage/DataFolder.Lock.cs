@@ -82,11 +82,14 @@ public sealed partial class DataFolder
 
     /// <summary>
     /// The lock is taken only now: another game may have held it meanwhile and written the files since they were read here.
-    /// What waits to be written was made from those reads, so it goes, and every file is read again, its writer taking up what
-    /// it holds, before anything is written over it.
+    /// Where every file is as this game first found it, none did, and what waits to be written goes as it is: it holds what
+    /// the player earned while the folder took nothing. Otherwise it was made from reads that are out of date, so it goes, and
+    /// every file is read again, its writer taking up what it holds, before anything is written over it.
     /// </summary>
     private void ReadEveryFileAgainFirst()
     {
+        if (pending.All(step => firstSeen.ContainsKey(step.file)) && firstSeen.All(seen => StillOnDisk(seen.Key, seen.Value)))
+            return;
         pending.Clear();
         journalHoldsPending = false;
         owed = null;
@@ -94,6 +97,30 @@ public sealed partial class DataFolder
             file.MustBeReadAgain();
         throw new IOException($"The data folder {Location} was locked only now, and another game may have written to it "
             + "since its files were read: they are read again before anything is written.");
+    }
+
+    /// <summary>What each file held when this game first looked at it, null for none, while it held no lock.</summary>
+    private readonly Dictionary<string, string?> firstSeen = [];
+
+    private void Saw(string fileName, string? text)
+    {
+        if (claim is null)
+            firstSeen.TryAdd(fileName, text);
+    }
+
+    private bool StillOnDisk(string fileName, string? text)
+    {
+        string path = PathOf(fileName);
+        try
+        {
+            if (!files.Exists(path))
+                return text is null;
+            return text is not null && files.NotAFileToRead(path) is null && files.ReadText(path) == text;
+        }
+        catch (Exception exception) when (exception is InvalidDataException || IsFileFailure(exception))
+        {
+            return false;
+        }
     }
 
     private LockPlace WhatStandsAtLock() => StandingAt(LockName) switch

@@ -62,9 +62,15 @@ public sealed partial class DataFolder : IDisposable
         : throw new IOException($"'{fileName}' is not a plain file name.");
 
     /// <summary>Whether the file is there, as the writes not yet on the disk will leave it.</summary>
-    public bool Exists(string fileName) => LastStepOn(fileName) is { } step
-        ? step.file != fileName || step.IsWrite
-        : files.Exists(PathOf(fileName));
+    public bool Exists(string fileName)
+    {
+        if (LastStepOn(fileName) is { } step)
+            return step.file != fileName || step.IsWrite;
+        bool there = files.Exists(PathOf(fileName));
+        if (!there)
+            Saw(fileName, null);
+        return there;
+    }
 
     /// <summary>Whether a folder stands in the file's place.</summary>
     public bool IsFolder(string fileName) => LastStepOn(fileName) is null && files.IsFolder(PathOf(fileName));
@@ -131,6 +137,8 @@ public sealed partial class DataFolder : IDisposable
         RefuseHuge(fileName, path);
         if (files.NotAFileToRead(path) is { } what)
             throw new InvalidDataException($"{fileName} is {what}, not a file.");
-        return files.ReadText(path);
+        string text = files.ReadText(path);
+        Saw(fileName, text);
+        return text;
     }
 }

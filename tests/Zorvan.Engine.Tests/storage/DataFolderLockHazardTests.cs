@@ -243,42 +243,65 @@ public sealed class DataFolderLockHazardTests : IDisposable
 
     private string LockPath => Path.Combine(folder.Location, "running.lock");
 
+    /// <summary>Another game on a folder that was read-only when the first opened it, and that became writable since.</summary>
+    public enum SecondGame
+    {
+        None,
+        StartsAndRuns,
+        WritesAndQuits,
+    }
+
     /// <summary>
     /// A folder that was read-only when the game opened it, remounted for writing while it runs: the game takes the lock
     /// before its first write there, so a second game started after that is kept off, and one started before is written over
-    /// by none of this game's saves; nor is what the folder holds by a write made before the lock.
+    /// by none of this game's saves. A write that waited for the lock is made if the folder is still as this game read it,
+    /// and dropped if another game has written it since, even one that has quit.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFolderThatBecomesWritableIsLockedBeforeTheFirstWrite(bool secondStartsFirst)
+    [InlineData(SecondGame.None)]
+    [InlineData(SecondGame.StartsAndRuns)]
+    [InlineData(SecondGame.WritesAndQuits)]
+    public void AFolderThatBecomesWritableIsLockedBeforeTheFirstWrite(SecondGame second)
     {
-        File.WriteAllText(Path.Combine(folder.Location, FileName), "played");
+        string path = Path.Combine(folder.Location, FileName);
+        File.WriteAllText(path, "played");
         var disk = new ReadOnlyDisk();
         using var first = new DataFolder(folder.Location, disk);
+        Assert.Equal("played", first.ReadText(FileName));
         Assert.True(DataFolder.IsFileFailure(Record.Exception(() => first.WriteText(FileName, "first"))!));
         Assert.False(Path.Exists(LockPath));
 
         disk.TakesWrites = true;
-        if (secondStartsFirst)
+        switch (second)
         {
-            using var second = new DataFolder(folder.Location);
-            second.WriteText(FileName, "second");
-            first.RetrySaves();
-            Assert.True(DataFolder.IsFileFailure(Record.Exception(() => first.WriteText(FileName, "first again"))!));
-            Assert.True(first.CannotSave);
-            Assert.Equal("second", File.ReadAllText(Path.Combine(folder.Location, FileName)));
-        }
-        else
-        {
-            // The write that waited was made before the lock, from what the folder held then: it goes, and the files are
-            // read again before anything is written. What is written after that is saved.
-            first.RetrySaves();
-            Assert.Equal("played", File.ReadAllText(Path.Combine(folder.Location, FileName)));
-            first.WriteText(FileName, "first again");
-            Assert.False(first.CannotSave);
-            Assert.Equal("first again", File.ReadAllText(Path.Combine(folder.Location, FileName)));
-            Assert.True(Record.Exception(() => new DataFolder(folder.Location).Dispose()) is DataFolderInUseException);
+            case SecondGame.None:
+                first.RetrySaves();
+                Assert.False(first.CannotSave);
+                Assert.Equal("first", File.ReadAllText(path));
+                Assert.True(Record.Exception(() => new DataFolder(folder.Location).Dispose()) is DataFolderInUseException);
+                break;
+            case SecondGame.StartsAndRuns:
+                using (var running = new DataFolder(folder.Location))
+                {
+                    running.WriteText(FileName, "second");
+                    first.RetrySaves();
+                    Assert.True(DataFolder.IsFileFailure(Record.Exception(() => first.WriteText(FileName, "first again"))!));
+                    Assert.True(first.CannotSave);
+                    Assert.Equal("second", File.ReadAllText(path));
+                }
+                break;
+            case SecondGame.WritesAndQuits:
+                using (var quits = new DataFolder(folder.Location))
+                    quits.WriteText(FileName, "second");
+                // The write that waited was made from what the folder held before: it goes, and the files are read again
+                // before anything is written. What is written after that is saved.
+                first.RetrySaves();
+                Assert.Equal("second", File.ReadAllText(path));
+                first.WriteText(FileName, "first again");
+                Assert.False(first.CannotSave);
+                Assert.Equal("first again", File.ReadAllText(path));
+                Assert.True(Record.Exception(() => new DataFolder(folder.Location).Dispose()) is DataFolderInUseException);
+                break;
         }
     }
 

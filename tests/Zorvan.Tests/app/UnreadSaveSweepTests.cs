@@ -6,10 +6,11 @@ using Zorvan.Scenes;
 namespace Zorvan.Tests;
 
 /// <summary>
-/// Every save file, and its copy, held where the game cannot read them as it starts: by another program's lock for a moment
-/// or for the whole session, or by a permission that is put right a few seconds in. The player then makes an action that
-/// writes the file alone, or one that writes it with another file, and plays on. At the quit nothing played is lost; a file
-/// that never became readable is not written over, the player was told, and what play added to it counts at the next start.
+/// Every save file, and its copy, held where the game cannot read them as it starts: by another program's lock for a moment,
+/// for up to ten seconds or for the whole session, or by a permission that is put right a few seconds in. The player then
+/// makes an action that writes the file alone, or one that writes it with another file, and plays on. At the quit nothing
+/// played is lost; a file that never became readable is not written over, the player was told, and what play added to it
+/// counts at the next start.
 /// <para>
 /// A permission stops no administrator, so a test that runs as one has the file system refuse the reads instead; the rows
 /// with a real permission need a user of its own. By default only some rows run (see <see cref="Sweeps"/>).
@@ -34,7 +35,9 @@ public sealed class UnreadSaveSweepTests : GameTest
     {
         Locked0_2s,
         Locked1s,
+        Locked2s,
         Locked3s,
+        Locked10s,
         LockedAllSession,
         NoPermissionThenPutRight,
     }
@@ -44,7 +47,9 @@ public sealed class UnreadSaveSweepTests : GameTest
     {
         [Hold.Locked0_2s] = 0.2,
         [Hold.Locked1s] = 1,
+        [Hold.Locked2s] = 2,
         [Hold.Locked3s] = 3,
+        [Hold.Locked10s] = 10,
         [Hold.LockedAllSession] = null,
         [Hold.NoPermissionThenPutRight] = PermissionPutRightAt,
     };
@@ -201,7 +206,7 @@ public sealed class UnreadSaveSweepTests : GameTest
             var rows = new TheoryData<string, Hold, bool>();
             foreach (var (file, hold, newDay) in Sweeps.Shared(
                 from file in new[] { Quests, Pass }
-                from hold in new[] { Hold.Locked3s, Hold.NoPermissionThenPutRight }
+                from hold in new[] { Hold.Locked3s, Hold.Locked10s, Hold.NoPermissionThenPutRight }
                 from newDay in file == Quests ? new[] { false, true } : [false]
                 select (file, hold, newDay)))
                 rows.Add(file, hold, newDay);

@@ -130,7 +130,8 @@ public sealed partial class UIProgressionPopup : UIPanelMiniPopup, IEarlyInitial
 
     public void UpdateDailyProgressFill()
     {
-        if (currentQuests.Count == 0)
+        // A list drawn while the file cannot be read is not the player's, so the bar shows none of it.
+        if (currentQuests.Count == 0 || SaveFile.WaitsToBeRead)
             return;
 
         int completed = questProgresses.Count(progress => progress.isCompleted);
