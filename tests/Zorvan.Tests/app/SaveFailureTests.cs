@@ -1,3 +1,4 @@
+using Zorvan.Ads;
 using Zorvan.App;
 using Zorvan.Meta;
 using Zorvan.Playtest;
@@ -37,7 +38,9 @@ public sealed class SaveFailureTests : GameTest
         Game.Wait(3);
         // The ad that follows the claim covers the whole screen, the notice too.
         Game.Tap("Close");
-        Game.Wait(3);
+        // Once the ad has gone, and before the fade to the next level covers the screen.
+        Game.Until(() => Scene.Find<AdCard>() is null, "the ad to close");
+        Game.Wait(0.5);
         Assert.True(IsNoticeShown);
 
         refusal.Refusing = false;
