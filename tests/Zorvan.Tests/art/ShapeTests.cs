@@ -41,4 +41,31 @@ public sealed class ShapeTests
             Vector3.Cross(mesh.Positions[t[1]] - mesh.Positions[t[0]], mesh.Positions[t[2]] - mesh.Positions[t[0]]).Y / 2f);
         Assert.Equal(4f, area, 3);
     }
+
+    /// <summary>
+    /// A large level's lawn: a square loop whose sides are long runs of points in a line, starting half way along one, as a
+    /// road's centre line may. Each corner that the cut tries as an ear is weighed against the whole ring, so a set made for
+    /// each try held the loading of such a level for tens of milliseconds.
+    /// </summary>
+    [Fact]
+    public void ALongOutlineIsCutWithoutMakingSomethingOfTheWholeRingForEachCornerTried()
+    {
+        const float Side = 56f;
+        const int PointsPerSide = 93;
+        Vector2[] corners = [new(0f, 0f), new(0f, Side), new(Side, Side), new(Side, 0f)];
+        Vector2[] loop =
+        [
+            .. corners.SelectMany((corner, i) => Enumerable.Range(0, PointsPerSide)
+                .Select(step => Vector2.Lerp(corner, corners[(i + 1) % 4], (float)step / PointsPerSide))),
+        ];
+        loop = Outline.Clockwise([.. loop[(PointsPerSide / 2)..], .. loop[..(PointsPerSide / 2)]]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        List<int> triangles = Outline.Triangulate(loop);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        float area = triangles.Chunk(3).Sum(t => Vector2.Cross(loop[t[2]] - loop[t[0]], loop[t[1]] - loop[t[0]]) / 2f);
+        Assert.Equal(Side * Side, area, 0);
+        Assert.InRange(allocated, 0, 250_000);
+    }
 }

@@ -78,11 +78,12 @@ public class LevelActivationTests : GameTest
     }
 
     /// <summary>
-    /// The largest design's check, which the loading cover hides, searches a frame's worth at a time: all of its search runs
-    /// while the level loads, and no frame takes up more than about a frame's worth of it.
+    /// The largest design's check and build, which the loading cover hides, go a frame's worth at a time: all of its search
+    /// runs while the level loads, no frame takes up more than about a frame's worth of it, and no frame places more than a
+    /// frame's worth of its parkings and garages.
     /// </summary>
     [Fact]
-    public void TheLargestDesignIsCheckedAFramesWorthAtATimeWhileItLoads()
+    public void TheLargestDesignIsCheckedAndBuiltAFramesWorthAtATimeWhileItLoads()
     {
         StartAtLevel(4);
         ZorvanMapDesignData design = RandomLevel.CreateLarge(new Random(9));
@@ -92,7 +93,17 @@ public class LevelActivationTests : GameTest
         WriteContent($"ZorvanLevels/Level_{Level}.json", Json.Write(design));
 
         long most = 0, loaded = PaperBoard.StatesSearched, frameStart = loaded;
-        Game.FrameEnded += () => (most, frameStart) = (Math.Max(most, PaperBoard.StatesSearched - frameStart), PaperBoard.StatesSearched);
+        var (mostLotsPlaced, lotsBefore, framesPlacing) = (0, 0, 0);
+        Game.FrameEnded += () =>
+        {
+            (most, frameStart) = (Math.Max(most, PaperBoard.StatesSearched - frameStart), PaperBoard.StatesSearched);
+            int lots = Levels.Node.SelfAndDescendants().Count(node => node.Parent?.Name == ZorvanDesignedMap.ParkingsName
+                && (node.Name.StartsWith("Parking-") || node.Name.StartsWith("TunnelGarageObstacle"))
+                && !node.Name.EndsWith(ZorvanDesignedMap.EntrySuffix));
+            if (lots > lotsBefore)
+                (mostLotsPlaced, framesPlacing) = (Math.Max(mostLotsPlaced, lots - lotsBefore), framesPlacing + 1);
+            lotsBefore = lots;
+        };
         Game.GoToLevel(Level);
         loaded = PaperBoard.StatesSearched - loaded;
 
@@ -100,6 +111,9 @@ public class LevelActivationTests : GameTest
         Assert.Equal(($"ZorvanLevel_{Level}", Level), (Levels.ActiveMap!.Node.Name, DataManager.GetLevel()));
         Assert.True(loaded >= checkedStates, $"The load searched {loaded} boards, and the check {checkedStates}.");
         Assert.InRange(most, 1, 2 * PaperBoard.StatesPerFrame);
+        Assert.Equal(design.parkings.Count + design.tunnelGarages.Count, lotsBefore);
+        Assert.InRange(mostLotsPlaced, 1, ZorvanMainGameRuntime.PartsPerFrame);
+        Assert.True(framesPlacing > 1, $"The parkings were placed in {framesPlacing} frames.");
     }
 
     [Fact]

@@ -79,12 +79,24 @@ public static class Outline
     private static int[] Neighbourhood(List<int> ring, int i) =>
         [ring[(i + ring.Count - 1) % ring.Count], ring[i], ring[(i + 1) % ring.Count]];
 
+    /// <summary>
+    /// Looks at the other corners in a plain loop. It runs for each corner tried, and on a long outline, as a large level's
+    /// lawn, a set and a query of the whole ring made each time held a frame for tens of milliseconds.
+    /// </summary>
     private static bool IsEar(Vector2[] outline, List<int> ring, int tip)
     {
         int[] ear = Neighbourhood(ring, tip);
         var (a, b, c) = (outline[ear[0]], outline[ear[1]], outline[ear[2]]);
-        return Turn(a, b, c) > 0f && !ring.Except(ear).Select(i => outline[i])
-            .Any(point => Turn(a, b, point) >= 0f && Turn(b, c, point) >= 0f && Turn(c, a, point) >= 0f);
+        if (Turn(a, b, c) <= 0f)
+            return false;
+
+        foreach (int corner in ring)
+        {
+            Vector2 point = outline[corner];
+            if (Array.IndexOf(ear, corner) < 0 && Turn(a, b, point) >= 0f && Turn(b, c, point) >= 0f && Turn(c, a, point) >= 0f)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Positive for a clockwise turn.</summary>

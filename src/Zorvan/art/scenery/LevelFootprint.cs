@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvan.Levels;
 
 namespace Zorvan.Art;
@@ -7,10 +8,17 @@ internal sealed class LevelFootprint
 {
     private const float RoadStep = 0.6f;
     private const float TunnelReach = 2f;
+    private const float CellSize = 4f;
+
+    private static long boxesMeasured;
 
     private readonly List<Bounds> boxes = [];
 
-    public LevelFootprint(ZorvanDesignedMap map, ZorvanMapDesignData design)
+    /// <summary>By cell of the ground, the boxes that lie within the reach of some place in it.</summary>
+    private readonly Dictionary<(int X, int Z), List<Bounds>> near = [];
+
+    /// <param name="reach">How far from the level <see cref="DistanceTo"/> is exact.</param>
+    public LevelFootprint(ZorvanDesignedMap map, ZorvanMapDesignData design, float reach)
     {
         ZorvanMapGeometry.Path road = ZorvanMapGeometry.BuildPath(design);
         int steps = Maths.CeilToInt(road.Length / RoadStep);
@@ -28,7 +36,19 @@ internal sealed class LevelFootprint
         if (map.CountBoard is { } board)
             boxes.Add(Square(board.Position.XZ, SignShapes.CountBoardWidth));
         Bounds = boxes.Aggregate((all, box) => all.Including(box));
+        foreach (Bounds box in boxes)
+        {
+            var ((fromX, fromZ), (toX, toZ)) = (CellOf(box.Min - new Vector3(reach)), CellOf(box.Max + new Vector3(reach)));
+            for (int x = fromX; x <= toX; x++)
+            {
+                for (int z = fromZ; z <= toZ; z++)
+                    (CollectionsMarshal.GetValueRefOrAddDefault(near, (x, z), out _) ??= []).Add(box);
+            }
+        }
     }
+
+    /// <summary>How many boxes the distances have measured so far, as the tests weigh what a planting costs.</summary>
+    public static long BoxesMeasured => boxesMeasured;
 
     public bool IsLoop { get; }
 
@@ -42,13 +62,22 @@ internal sealed class LevelFootprint
 
     public Bounds Bounds { get; }
 
+    /// <summary>
+    /// Exact up to the reach; further out, some greater distance. Only the boxes near the place's cell are measured, for a
+    /// large level's ground would otherwise measure hundreds of them at each of thousands of places.
+    /// </summary>
     public float DistanceTo(Vector3 place)
     {
         float nearest = float.MaxValue;
-        foreach (Bounds box in boxes)
+        List<Bounds> nearby = near.GetValueOrDefault(CellOf(place)) ?? [];
+        foreach (Bounds box in nearby)
             nearest = MathF.Min(nearest, Vector2.Distance(place.XZ, Vector3.Clamp(place, box.Min, box.Max).XZ));
+        boxesMeasured += nearby.Count;
         return nearest;
     }
+
+    private static (int X, int Z) CellOf(Vector3 place) =>
+        (Maths.FloorToInt(place.X / CellSize), Maths.FloorToInt(place.Z / CellSize));
 
     private static Bounds Square(Vector2 centre, float side) => new(new Vector3(centre.X, 0f, centre.Y), new Vector3(side));
 }

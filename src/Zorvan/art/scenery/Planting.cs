@@ -6,7 +6,7 @@ internal static class Planting
     private const float GridStep = 1.1f;
     private const float Nearest = PlantShapes.BedRadius + 0.75f;
     /// <summary>Further from the level the ground stays plain, as a quiet backing for the HUD.</summary>
-    private const float Furthest = 4f;
+    public const float Furthest = 4f;
     private const float Spacing = 4.2f;
 
     /// <summary>

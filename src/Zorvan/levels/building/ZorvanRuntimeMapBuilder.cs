@@ -11,6 +11,9 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 {
     private const float TunnelTemplateWidth = 1.71f;
 
+    /// <summary>A piece of the build that takes a step of its own.</summary>
+    private const int WholeStep = int.MaxValue;
+
     /// <summary>Far beyond any playable road. A mistyped coordinate would otherwise be meshed until memory runs out.</summary>
     private const float MaxRoadLength = 5000f;
 
@@ -18,7 +21,16 @@ public sealed class ZorvanRuntimeMapBuilder : Component
 
     /// <summary>The new level is inactive; activating it starts the game.</summary>
     /// <exception cref="InvalidDataException">The design cannot be built. Nothing is left behind.</exception>
-    public static ZorvanDesignedMap Create(ZorvanMapDesignData data, Node? parent)
+    public static ZorvanDesignedMap Create(ZorvanMapDesignData data, Node? parent) =>
+        Creating(data, parent, int.MaxValue).Last()!;
+
+    /// <summary>
+    /// <see cref="Create"/> in steps, placing up to <paramref name="partsPerStep"/> parkings and garages in each, so that a
+    /// large level can be built while it loads without holding a frame: null after each step but the last, which gives the
+    /// level. A build that is left before its end, or that throws, leaves nothing behind.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The design cannot be built.</exception>
+    public static IEnumerable<ZorvanDesignedMap?> Creating(ZorvanMapDesignData data, Node? parent, int partsPerStep)
     {
         if (Validate(data) is { } fault)
             throw new InvalidDataException(fault);
@@ -27,17 +39,30 @@ public sealed class ZorvanRuntimeMapBuilder : Component
         var root = new Node(data.mapId, parent) { Active = false };
         ZorvanRuntimeMapBuilder builder = root.Add<ZorvanRuntimeMapBuilder>();
         ZorvanDesignedMap map = root.Add(new ZorvanDesignedMap { design = data });
+        bool built = false;
         try
         {
-            builder.Build(data);
-            return map;
+            long sinceStep = 0;
+            foreach (int placed in builder.Build(data))
+            {
+                sinceStep += placed;
+                if (sinceStep >= partsPerStep)
+                {
+                    sinceStep = 0;
+                    yield return null;
+                }
+            }
+            built = true;
         }
-        catch
+        finally
         {
-            builder.ReleaseMeshes();
-            root.DestroyNow();
-            throw;
+            if (!built)
+            {
+                builder.ReleaseMeshes();
+                root.DestroyNow();
+            }
         }
+        yield return map;
     }
 
     protected override void OnDestroy() => ReleaseMeshes();
@@ -57,23 +82,24 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     {
         var layout = new Layout([], [], AttachedRecoveryPlacement(d, path));
         fault = path.Length is > 0f and <= MaxRoadLength ? null : $"Invalid road length {path.Length}";
-        for (int i = 0; i < d.parkings.Count && fault is null; i++)
+        Lots? lots = fault is null ? new Lots(d, path) : null;
+        for (int i = 0; i < d.parkings.Count && lots is not null && fault is null; i++)
         {
-            if (TryPose(d, path, d.parkings[i], out ParkingPose pose) && IsClearOfParkings(d, path, pose, i))
+            if (lots.Parkings[i] is { } pose && IsClearOfParkings(d, path, pose, i, lots))
                 layout.Parkings.Add(pose);
             else
                 fault = $"Invalid parking {i + 1}";
         }
         for (int i = 0; i < d.tunnelGarages.Count && fault is null; i++)
         {
-            if (d.tunnelGarageObstaclePrefab is not null && TryFitTunnelGarage(d, path, i, out ParkingPose pose))
+            if (d.tunnelGarageObstaclePrefab is not null && TryFitTunnelGarage(d, path, i, out ParkingPose pose, lots))
                 layout.Garages.Add(pose);
             else
                 fault = $"Invalid tunnel garage obstacle {i + 1}";
         }
         if (fault is null && layout.RecoveryPlacement is { } recovery)
         {
-            if (TryFitRecoveryParking(d, path, recovery, out ParkingPose pose))
+            if (TryFitRecoveryParking(d, path, recovery, out ParkingPose pose, lots))
                 layout.Recovery = pose;
             else
                 fault = "Invalid out-of-space mini parking";
@@ -86,12 +112,17 @@ public sealed class ZorvanRuntimeMapBuilder : Component
         public ParkingPose Recovery { get; set; }
     }
 
-    private void Build(ZorvanMapDesignData d)
+    /// <summary>
+    /// How many parts each piece of the work placed: one for a parking or a garage. The layout and the road's meshes each
+    /// take a whole step.
+    /// </summary>
+    private IEnumerable<int> Build(ZorvanMapDesignData d)
     {
         Path path = BuildPath(d);
         Layout layout = Lay(d, path, out string? fault);
         if (fault is not null)
             throw new InvalidDataException(fault);
+        yield return WholeStep;
 
         var output = new Node(OutputName, Node);
         ZorvanMapGeometry.Build(d, includeMiniParking: false, out Mesh road, out Mesh curbs, out Mesh marks);
@@ -104,12 +135,19 @@ public sealed class ZorvanRuntimeMapBuilder : Component
             PlaceTunnel(output, "Tunnel-Start", d, d.roadControlPoints[0], -path.frames[0].tangent);
             PlaceTunnel(output, "Tunnel-End", d, d.roadControlPoints[^1], path.frames[^1].tangent);
         }
+        yield return WholeStep;
 
         var parkings = new Node(ParkingsName, output);
         for (int i = 0; i < d.parkings.Count; i++)
+        {
             PlaceParking(parkings, d, path, i, layout.Parkings[i]);
+            yield return 1;
+        }
         for (int i = 0; i < d.tunnelGarages.Count; i++)
+        {
             PlaceGarage(parkings, d, i, layout.Garages[i]);
+            yield return 1;
+        }
         if (layout.RecoveryPlacement is { } recovery)
             PlaceRecoveryParking(parkings, d, path, recovery, layout.Recovery);
         PlaceCountBoard(output, d);
@@ -134,8 +172,8 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     /// Two parkings on one spot would be drawn as one, and the cars of the hidden one could never be reached. The garages and
     /// the recovery parking are tested against the parkings when they are placed.
     /// </summary>
-    private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index) =>
-        FitsShape(d, path, pose, ParkingBounds(d, mini: false), index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false);
+    private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index, Lots lots) =>
+        FitsShape(d, path, pose, lots.Full, index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false, lots: lots);
 
     private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, int index, ParkingPose pose)
     {

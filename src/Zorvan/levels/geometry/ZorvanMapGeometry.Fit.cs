@@ -11,38 +11,48 @@ public static partial class ZorvanMapGeometry
     private const float RoadProbeStep = 0.2f;
     private const float CurbClearanceShare = 0.3f;
 
-    public static bool Fits(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false) =>
-        FitsShape(d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate);
+    public static bool Fits(
+        ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false, Lots? lots = null) =>
+        FitsShape(
+            d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate, lots: lots);
 
-    public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage) =>
-        FitsShape(d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage);
+    public static bool FitsTunnelGarage(
+        ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage, Lots? lots = null) =>
+        FitsShape(d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, lots: lots);
 
-    public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose) =>
-        TryPoseTunnelGarage(d, path, d.tunnelGarages[index].placement, out pose) && FitsTunnelGarage(d, path, pose, index);
+    public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose, Lots? lots = null)
+    {
+        ParkingPose? found = lots is null
+            ? TryPoseTunnelGarage(d, path, d.tunnelGarages[index].placement, out ParkingPose posed) ? posed : null
+            : lots.Garages[index];
+        pose = found.GetValueOrDefault();
+        return found is not null && FitsTunnelGarage(d, path, pose, index, lots);
+    }
 
     public static bool TryFitRecoveryParking(
-        ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose) =>
-        TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, miniCandidate: true);
+        ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose,
+        Lots? lots = null) =>
+        TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, miniCandidate: true, lots);
 
+    /// <param name="lots">The design's poses along the same path, when the caller fits more than one candidate.</param>
     public static bool FitsShape(
         ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
-        int ignoreParking, int ignoreGarage, bool checkMiniParking = true, bool checkTunnelGarage = true)
+        int ignoreParking, int ignoreGarage, bool checkMiniParking = true, bool checkTunnelGarage = true, Lots? lots = null)
     {
-        Bounds full = ParkingBounds(d, mini: false), mini = ParkingBounds(d, mini: true);
-        for (int i = 0; i < d.parkings.Count; i++)
+        lots ??= new Lots(d, path);
+        for (int i = 0; i < lots.Parkings.Length; i++)
         {
-            if (i != ignoreParking && TryPose(d, path, d.parkings[i], out ParkingPose parking) && Overlaps(parking, full))
+            if (i != ignoreParking && lots.Parkings[i] is { } parking && Overlaps(parking, lots.Full))
                 return false;
         }
-        if (checkMiniParking && TryPose(d, path, d.RecoveryPlacement, mini: true, out var recovery) && Overlaps(recovery, mini))
+        if (checkMiniParking && lots.Recovery is { } recovery && Overlaps(recovery, lots.Mini))
             return false;
-        for (int i = 0; checkTunnelGarage && i < d.tunnelGarages.Count; i++)
+        for (int i = 0; checkTunnelGarage && i < lots.Garages.Length; i++)
         {
-            ZorvanMapDesignData.ParkingPlacement placement = d.tunnelGarages[i].placement;
-            if (i != ignoreGarage && TryPoseTunnelGarage(d, path, placement, out ParkingPose garage) && Overlaps(garage, mini))
+            if (i != ignoreGarage && lots.Garages[i] is { } garage && Overlaps(garage, lots.Mini))
                 return false;
         }
-        return IsClearOfRoad(d, path, pose, WithSlack(candidateBounds));
+        return IsClearOfRoad(d, lots.RoadProbes, pose, WithSlack(candidateBounds));
 
         bool Overlaps(ParkingPose other, Bounds otherBounds) => ParkingOverlap(pose, candidateBounds, other, otherBounds);
     }
@@ -74,13 +84,13 @@ public static partial class ZorvanMapGeometry
 
     private static Bounds WithSlack(Bounds box) => box with { Size = box.Size - new Vector3(FitSlack) };
 
-    private static bool IsClearOfRoad(ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds box)
+    private static bool IsClearOfRoad(ZorvanMapDesignData d, Vector3[] roadProbes, ParkingPose pose, Bounds box)
     {
         float clearance = d.roadWidth / 2f + CurbClearanceShare * d.curbWidth;
         Quaternion toLocal = Quaternion.Conjugate(pose.rotation);
-        for (int probe = 0; probe * RoadProbeStep <= path.Length; probe++)
+        foreach (Vector3 probe in roadProbes)
         {
-            Vector3 local = toLocal * (path.At(probe * RoadProbeStep).position - pose.position);
+            Vector3 local = toLocal * (probe - pose.position);
             Vector3 outside = Vector3.Max(Vector3.Abs(local - box.Center) - box.Extents, Vector3.Zero);
             if (outside.XZ.Length() < clearance)
                 return false;

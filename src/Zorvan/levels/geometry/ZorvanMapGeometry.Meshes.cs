@@ -12,10 +12,11 @@ public static partial class ZorvanMapGeometry
     public static void Build(ZorvanMapDesignData d, bool includeMiniParking, out Mesh road, out Mesh curbs, out Mesh marks)
     {
         Path path = BuildPath(d);
-        List<ParkingPose> entrances = [.. FittingParkings(d, path), .. FittingGarages(d, path)];
+        var lots = new Lots(d, path);
+        List<ParkingPose> entrances = [.. FittingParkings(d, path, lots), .. FittingGarages(d, path, lots)];
         List<CurbOpening> openings = [];
         entrances.ForEach(pose => AddParkingOpening(d, path, pose, openings));
-        if (TryFitRecoveryParking(d, path, AttachedRecoveryPlacement(d, path), out ParkingPose recovery))
+        if (TryFitRecoveryParking(d, path, AttachedRecoveryPlacement(d, path), out ParkingPose recovery, lots))
         {
             AddParkingOpening(d, path, recovery, openings);
             if (includeMiniParking)
@@ -44,20 +45,20 @@ public static partial class ZorvanMapGeometry
         curbs = edges.Mesh("MiniParkingClosedCurb");
     }
 
-    private static IEnumerable<ParkingPose> FittingParkings(ZorvanMapDesignData d, Path path)
+    private static IEnumerable<ParkingPose> FittingParkings(ZorvanMapDesignData d, Path path, Lots lots)
     {
         for (int i = 0; i < d.parkings.Count; i++)
         {
-            if (TryPose(d, path, d.parkings[i], out ParkingPose pose) && Fits(d, path, pose, ignore: i))
+            if (lots.Parkings[i] is { } pose && Fits(d, path, pose, ignore: i, lots: lots))
                 yield return pose;
         }
     }
 
-    private static IEnumerable<ParkingPose> FittingGarages(ZorvanMapDesignData d, Path path)
+    private static IEnumerable<ParkingPose> FittingGarages(ZorvanMapDesignData d, Path path, Lots lots)
     {
         for (int i = 0; i < d.tunnelGarages.Count; i++)
         {
-            if (TryFitTunnelGarage(d, path, i, out ParkingPose pose))
+            if (TryFitTunnelGarage(d, path, i, out ParkingPose pose, lots))
                 yield return pose;
         }
     }

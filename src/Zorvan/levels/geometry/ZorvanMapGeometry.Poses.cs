@@ -44,6 +44,7 @@ public static partial class ZorvanMapGeometry
 
     public static bool TryPose(ZorvanMapDesignData d, Path path, ParkingPlacement? placement, bool mini, out ParkingPose pose)
     {
+        posesFound++;
         ParkingPose? found = placement switch
         {
             null => null,

@@ -9,6 +9,9 @@ public sealed partial class ZorvanMainGameRuntime : Component
     private const int MaxFramesToWaitForGame = 240;
     private const float MinRestoreValue = 0.1f;
 
+    /// <summary>How many parkings and garages a frame of the build places; a large level's take some frames.</summary>
+    public const int PartsPerFrame = 8;
+
     public Camera? gameplayCamera;
     public Node? legacyCarMapRuntime;
     public bool showCountBoard;
@@ -39,6 +42,9 @@ public sealed partial class ZorvanMainGameRuntime : Component
     public float releaseOutlinePulseLargeScale = 1.025f;
 
     private ZorvanDesignedMap? activeMap;
+
+    /// <summary>A level is uncovered only once each of them is done with it.</summary>
+    public readonly List<ILevelDressing> dressings = [];
 
     /// <summary>The level on screen; null between levels and after a failed activation.</summary>
     public ZorvanDesignedMap? ActiveMap => activeMap.IfAlive();
@@ -88,13 +94,24 @@ public sealed partial class ZorvanMainGameRuntime : Component
             Log.Error($"[ZorvanMainGameRuntime] {LevelDataResourceFolder}/{design?.AssetName}.json cannot be played. {reason}");
             yield break;
         }
-        if (BuildLevel(design) is not { } map)
+        ZorvanDesignedMap? map = null;
+        using (IEnumerator<ZorvanDesignedMap?> building = BuildLevel(design).GetEnumerator())
+        {
+            while (map is null && TryBuildFurther(building, design))
+            {
+                if ((map = building.Current) is null)
+                    yield return Wait.NextFrame;
+            }
+        }
+        if (map is null)
             yield break;
 
+        // What dresses the level beside it sees it from here on; the game starts with its activation.
+        yield return Wait.NextFrame;
         activeMap = map;
         map.Node.Name = $"ZorvanLevel_{level:00}";
         map.Node.Active = true;
-        for (int frame = 0; frame < MaxFramesToWaitForGame && IsGameStarting(map); frame++)
+        for (int frame = 0; frame < MaxFramesToWaitForGame && (IsGameStarting(map) || !IsDressed(map)); frame++)
             yield return Wait.NextFrame;
         if (IsGameStarting(map) || ActiveGame is not { Enabled: true } game)
         {
@@ -138,6 +155,8 @@ public sealed partial class ZorvanMainGameRuntime : Component
     private static bool IsGameStarting(ZorvanDesignedMap map) =>
         map.Node.Get<ZorvanStackGame>() is not { } game || (game.Enabled && game.Bays.Count < map.design?.parkings.Count);
 
+    private bool IsDressed(ZorvanDesignedMap map) => dressings.TrueForAll(dressing => dressing.IsDressed(map));
+
     private void ResolveReferences()
     {
         if (!UsesResourceLevelPrefabs)
@@ -155,19 +174,30 @@ public sealed partial class ZorvanMainGameRuntime : Component
         gameplayCamera?.Node.Get<CarMapCameraFitter>()?.Enabled = false;
     }
 
-    private ZorvanDesignedMap? BuildLevel(ZorvanMapDesignData? design)
+    /// <summary>Null after each step of the build, then the level; a template's clone takes one step.</summary>
+    private IEnumerable<ZorvanDesignedMap?> BuildLevel(ZorvanMapDesignData? design)
+    {
+        if (design is null)
+        {
+            yield return levelTemplate?.Node.Clone(Node).Get<ZorvanDesignedMap>();
+            yield break;
+        }
+        foreach (ZorvanDesignedMap? step in ZorvanRuntimeMapBuilder.Creating(design, Node, PartsPerFrame))
+            yield return step;
+    }
+
+    /// <summary>False once the build is over, or when it fails, which is logged.</summary>
+    private bool TryBuildFurther(IEnumerator<ZorvanDesignedMap?> building, ZorvanMapDesignData? design)
     {
         try
         {
-            return design is null
-                ? levelTemplate?.Node.Clone(Node).Get<ZorvanDesignedMap>()
-                : ZorvanRuntimeMapBuilder.Create(design, Node);
+            return building.MoveNext();
         }
         catch (Exception exception)
         {
             Log.Warning($"[ZorvanMainGameRuntime] {design?.AssetName ?? levelTemplate?.Node.Name} cannot be built.");
             Log.Exception(exception);
-            return null;
+            return false;
         }
     }
 
