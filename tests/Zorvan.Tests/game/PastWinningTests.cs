@@ -99,6 +99,30 @@ public sealed class PastWinningTests : BoardTest
     }
 
     /// <summary>
+    /// Two full parkings that no play wins, and a garage whose pairs circle for good once out, for no parking ever shows their
+    /// colours. Clear Color could take any of those colours, and each such way on is settled within a frame's worth of boards:
+    /// each is searched from a frame of its own, so that no frame searches them all.
+    /// </summary>
+    [Fact]
+    public void WaysOnThatEachSettleWithinAFramesWorthAreSearchedAFrameEach()
+    {
+        OfferedBoosters.Bar(BoosterIds.FreeParking);
+        Load(Designs.Street(
+            14, "Coral Coral Coral Magenta", "Magenta Magenta Coral Magenta", "garage: Cyan Blue Green Lime Glass"));
+        int garage = Board.Bays.FindIndex(bay => bay.isTunnelGarageSource);
+        Play(1f);
+
+        for (int row = 0; row < 5 && !Board.IsGameOver; row++)
+        {
+            Board.TryRelease(garage);
+            Play(2f);
+        }
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal(ZorvanStackGame.LossKind.PastWinning, Board.Loss);
+    }
+
+    /// <summary>
     /// A parking full at the start that holds Glass is emptied as the level arrives. What is left of blue and cyan can then fill
     /// no parking, and no Glass is left to take them away, so the board is past winning before its first tap: the check refuses
     /// it, so that the game never loads it to lose it on arrival. Counting the cars settles it, where a search of its plays
