@@ -8,6 +8,7 @@ namespace Zorvan.Game;
 // as it stands: its cars on the road, covers and count covers as they are, gates, Glass, hidden rows, garages, and the
 // recovery parking once it is open. The search runs while the board rests, a few boards a frame, and a board that has changed
 // since is asked afresh. A board that it proves past winning is lost, unless a booster on offer could still win it.
+// Shuffle picks its order by its own choice and by chance: the paper takes every order that it could pick, at any time.
 public sealed partial class ZorvanStackGame
 {
     /// <summary>The boards on paper that are being judged or were judged last, and how far that has gone.</summary>
@@ -32,13 +33,11 @@ public sealed partial class ZorvanStackGame
     private bool recoveryCouldWin;
 
     /// <summary>
-    /// The board rests and the search on paper proves that no play wins it, nor the undo, the wider road or the clearing of any
-    /// colour that the bar offers. Shuffle reorders rows by its own choice, which the paper does not follow: while it could act,
-    /// the board is not past winning.
+    /// The board rests and the search on paper proves that no play wins it, nor the undo, the wider road, the clearing of any
+    /// colour or the shuffles that the bar offers.
     /// </summary>
     private bool IsPastWinning =>
-        (WasChecked || !startsPastWinning) && IsRestingForJudgement && judgement is { IsDone: true, Verdict: PaperBoard.Outcome.NoWin }
-        && !CouldActNow(BoosterIds.ParkingShuffle);
+        (WasChecked || !startsPastWinning) && IsRestingForJudgement && judgement is { IsDone: true, Verdict: PaperBoard.Outcome.NoWin };
 
     /// <summary>The search has not yet said whether the board at rest can be won.</summary>
     private bool IsJudging => IsRestingForJudgement && (isJudgementStale || judgement is { IsDone: false });
@@ -80,7 +79,8 @@ public sealed partial class ZorvanStackGame
 
     /// <summary>
     /// The boards that the undo, the wider road and Clear Color of each colour that can be picked would leave, where the bar
-    /// offers them and they could act now.
+    /// offers them and they could act now; last, where the bar offers Shuffle, the board with its rows free to be reordered
+    /// whenever a shuffle could, now or later. Each is searched only once those before it have no win.
     /// </summary>
     private IEnumerable<PaperBoard?> WaysOnByBooster()
     {
@@ -88,10 +88,13 @@ public sealed partial class ZorvanStackGame
             yield return OnPaper(undo: true);
         if (CouldActNow(BoosterIds.RoadExpansion))
             yield return OnPaper(undo: false, roadCapacity: RoadCapacityMaximum);
-        if (!CouldActNow(BoosterIds.FreeParking))
-            yield break;
-        foreach (CarMapColorId color in allCars.Where(CanSelectBooster4Car).Select(car => car.color).Distinct().Order())
-            yield return OnPaper(undo: false, cleared: color);
+        if (CouldActNow(BoosterIds.FreeParking))
+        {
+            foreach (CarMapColorId color in allCars.Where(CanSelectBooster4Car).Select(car => car.color).Distinct().Order())
+                yield return OnPaper(undo: false, cleared: color);
+        }
+        if (CarMapBoosterHud.IsOfferedNow(BoosterIds.ParkingShuffle))
+            yield return OnPaper(undo: false, reorders: true);
     }
 
     /// <summary>Searches, to its end, whether the board just lost could be won with the recovery parking opened on it.</summary>
@@ -116,11 +119,12 @@ public sealed partial class ZorvanStackGame
 
     /// <summary>
     /// The board as it stands, on paper: with the last release undone, with another road capacity, with every car of a colour
-    /// cleared as Clear Color clears it, or with an empty recovery parking of those slot rows beside it. Null for a board that
-    /// paper cannot hold, such as a row of two colours that the compaction after Clear Color left, which is then never judged
-    /// past winning.
+    /// cleared as Clear Color clears it, with its rows free to be shuffled, or with an empty recovery parking of those slot
+    /// rows beside it. Null for a board that paper cannot hold, such as a row of two colours that the compaction after Clear
+    /// Color left, which is then never judged past winning.
     /// </summary>
-    private PaperBoard? OnPaper(bool undo, int? roadCapacity = null, int[]? spare = null, CarMapColorId? cleared = null)
+    private PaperBoard? OnPaper(
+        bool undo, int? roadCapacity = null, int[]? spare = null, CarMapColorId? cleared = null, bool reorders = false)
     {
         LastParkingReleaseSnapshot? undone = undo ? lastParkingRelease : null;
         List<PaperBoard.Lot> lots = [];
@@ -146,7 +150,10 @@ public sealed partial class ZorvanStackGame
 
         HashSet<Car> backInTheirRows = [.. undone?.releasedCars.Select(released => released.car) ?? []];
         return new PaperBoard(lots, roadCapacity ?? RoadCapacity, road
-            .Where(car => !backInTheirRows.Contains(car) && car.color != cleared).Select(car => car.color));
+            .Where(car => !backInTheirRows.Contains(car) && car.color != cleared).Select(car => car.color))
+        {
+            ReordersRows = reorders,
+        };
     }
 
     /// <summary>

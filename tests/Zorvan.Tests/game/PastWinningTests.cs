@@ -1,3 +1,4 @@
+using Zorvan.App;
 using Zorvan.Game;
 using Zorvan.Levels;
 
@@ -52,6 +53,89 @@ public sealed class PastWinningTests : BoardTest
         PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
 
         Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.Won));
+    }
+
+    /// <summary>
+    /// The cover design above, lost however the board around it could still be played: with two more colours to send about,
+    /// whose plays are more than the search could go through, and with a parking whose rows Shuffle could reorder. No car is
+    /// left of the colour that opens the last cover, which settles it without a search.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" }, "")]
+    [InlineData(new[] { "Green Yellow Green Yellow", "- - Green Green", "- - Yellow Yellow" }, BoosterIds.ParkingShuffle)]
+    public void ABoardWhoseLastCoverCanNeverOpenIsLostHoweverMuchElseCouldBePlayed(string[] besides, string offered)
+    {
+        OfferedBoosters.Bar(offered);
+        ZorvanMapDesignData design = Designs.Street(
+            6, ["- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue", .. besides]);
+        Assert.True(design.IsPlayable(out string reason), reason);
+        Load(design);
+        Board.WasChecked = true;
+        Settle();
+
+        Release(0);
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.Won));
+    }
+
+    /// <summary>
+    /// Two full parkings that no play of taps can win, on a road of four: each front row sends out a pair that nothing takes.
+    /// Shuffle, which can bring a row of the other colour to the front, could: while the bar offers it, the board goes on.
+    /// </summary>
+    [Theory]
+    [InlineData(BoosterIds.ParkingShuffle, false)]
+    [InlineData(BoosterIds.FreezeTime, true)]
+    public void ABoardThatOnlyAShuffleCouldWinIsLostOnlyWithoutShuffle(string offered, bool lost)
+    {
+        OfferedBoosters.Bar(offered);
+        ZorvanMapDesignData design = Designs.Street(4, "Blue Blue Blue Cyan", "Cyan Cyan Blue Cyan");
+        Assert.False(design.IsPlayable(out _));
+        Load(design);
+        Board.WasChecked = true;
+        Play(5f);
+
+        Assert.Equal(lost, Board.IsLost);
+    }
+
+    /// <summary>
+    /// Two full parkings that no play wins, and a garage whose pairs circle for good once out, for no parking ever shows their
+    /// colours. Clear Color could take any of those colours, and each such way on is settled within a frame's worth of boards:
+    /// each is searched from a frame of its own, so that no frame searches them all.
+    /// </summary>
+    [Fact]
+    public void WaysOnThatEachSettleWithinAFramesWorthAreSearchedAFrameEach()
+    {
+        OfferedBoosters.Bar(BoosterIds.FreeParking);
+        Load(Designs.Street(
+            14, "Coral Coral Coral Magenta", "Magenta Magenta Coral Magenta", "garage: Cyan Blue Green Lime Glass"));
+        int garage = Board.Bays.FindIndex(bay => bay.isTunnelGarageSource);
+        Play(1f);
+
+        for (int row = 0; row < 5 && !Board.IsGameOver; row++)
+        {
+            Board.TryRelease(garage);
+            Play(2f);
+        }
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal(ZorvanStackGame.LossKind.PastWinning, Board.Loss);
+    }
+
+    /// <summary>
+    /// A parking full at the start that holds Glass is emptied as the level arrives. What is left of blue and cyan can then fill
+    /// no parking, and no Glass is left to take them away, so the board is past winning before its first tap: the check refuses
+    /// it, so that the game never loads it to lose it on arrival. Counting the cars settles it, where a search of its plays
+    /// would run out of its budget.
+    /// </summary>
+    [Fact]
+    public void ADesignThatItsGlassLeavesPastWinningAsItArrivesIsRefused()
+    {
+        ZorvanMapDesignData design =
+            Designs.Street(0, "Green Blue Lime Green", "Lime Cyan Green Green", "Blue Lime Lime Cyan", "Glass Cyan Blue Cyan");
+
+        Assert.False(design.IsPlayable(out string reason));
+        Assert.Equal("No play of its taps wins it.", reason);
     }
 
     /// <summary>

@@ -174,11 +174,11 @@ public class LevelActivationTests : GameTest
         Assert.True(game.IsGameOver, "The second request starts the reveal afresh.");
         Game.Wait(0.4);
 
-        Assert.False(game.IsGameOver);
-        Assert.Equal(3, game.Bays.Count);
+        // Play went on, and ended again: once the blue pair is off the road nothing is left that could fill the first parking
+        // with its Glass, so the board that the continue gives is past winning.
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, 3), (game.Loss, game.Bays.Count));
         Assert.False(Levels.ActiveMap!.Parkings!.Find("OutOfSpaceMiniParking-ClosedCurb")!.Active);
         Assert.InRange(LevelOnScreen().XMax, 390f, 408f);
-        Game.Until(() => game.RoadCount == 0, "the cars to park");
     }
 
     private static Rect LevelOnScreen()

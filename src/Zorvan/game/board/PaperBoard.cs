@@ -8,8 +8,10 @@ namespace Zorvan.Game;
 /// hidden rows. Where the running level leaves the outcome to timing, the search takes every outcome: a road car may turn
 /// into any parking that would take it, at any time, and taps come between entries in any order. It never wins less than
 /// play does, so a board that it cannot win within its budget of states no play wins either. It starts from a design, or
-/// from a board in play with the cars on its road and the recovery parking once that is open. Boosters are left out; so are
-/// the gates' reservations of their colour, which only keep cars out of parkings.
+/// from a board in play with the cars on its road and the recovery parking once that is open. Boosters are left out, but for
+/// Shuffle where a board is asked to follow it (<see cref="ReordersRows"/>); so are the gates' reservations of their colour,
+/// which only keep cars out of parkings. A board that can be seen to be dead without a search, as one whose cover no car is
+/// left to open, is not searched on (<see cref="IsDead"/>).
 /// </summary>
 public sealed class PaperBoard
 {
@@ -44,7 +46,7 @@ public sealed class PaperBoard
     private const byte CompletedFlag = 1, CoverFlag = 2, ClearedByEntryFlag = 4;
 
     private readonly Lot[] lots;
-    private readonly int[] rowStart;
+    private readonly int[] rowStart, capacity;
     private readonly int flagStart, countStart, roadStart, roadCapacity;
     private readonly byte[] start;
 
@@ -80,6 +82,7 @@ public sealed class PaperBoard
         this.lots = [.. lots];
         this.roadCapacity = Math.Clamp(roadCapacity, 0, byte.MaxValue);
         rowStart = new int[this.lots.Length];
+        capacity = [.. this.lots.Select(lot => lot.Slots.Sum())];
         int size = 0;
         foreach (var (index, lot) in this.lots.Index())
             (rowStart[index], size) = (size, size + lot.Slots.Length);
@@ -106,9 +109,16 @@ public sealed class PaperBoard
         CompleteFullParkings(start);
     }
 
+    /// <summary>
+    /// Shuffle may reorder rows: any two rows of a parking that hold as many cars trade places, at any time and as often as
+    /// the search likes, while no cover stands over it. Play picks one of those orders, once a parking until the board changes,
+    /// so the search wins no less than Shuffle could.
+    /// </summary>
+    public bool ReordersRows { get; init; }
+
     /// <summary>Whether the other board stands as this one does, lot for lot.</summary>
     public bool IsSameBoard(PaperBoard? other) =>
-        other is not null && other.roadCapacity == roadCapacity && other.start.AsSpan().SequenceEqual(start)
+        other is not null && other.ReordersRows == ReordersRows && other.roadCapacity == roadCapacity && other.start.AsSpan().SequenceEqual(start)
         && other.lots.Length == lots.Length && other.lots.Zip(lots).All(pair => pair.First.IsSpare == pair.Second.IsSpare
             && pair.First.IsGarage == pair.Second.IsGarage && pair.First.Cover == pair.Second.Cover
             && pair.First.Gate == pair.Second.Gate && pair.First.Slots.AsSpan().SequenceEqual(pair.Second.Slots));
@@ -153,6 +163,11 @@ public sealed class PaperBoard
     /// <summary>The most promising boards first: the fewest cars left to place and changes of colour left standing.</summary>
     private IEnumerable<Outcome?> Searching(int stateBudget, bool quick, int statesPerStep)
     {
+        if (IsDead(start))
+        {
+            yield return Outcome.NoWin;
+            yield break;
+        }
         HashSet<byte[]> seen = new(ByteRows.Comparer) { start };
         PriorityQueue<byte[], int> open = new([(start, Distance(start))]);
         List<byte[]> next = [];
@@ -181,7 +196,8 @@ public sealed class PaperBoard
                     yield return Outcome.NotSettled;
                     yield break;
                 }
-                open.Enqueue(move, Distance(move));
+                if (!IsDead(move))
+                    open.Enqueue(move, Distance(move));
             }
         }
         yield return Outcome.NoWin;
@@ -234,8 +250,11 @@ public sealed class PaperBoard
                 }
             }
         }
-        if (!quick || moves.Count == 0)
-            AddReleases(state, roadCapacity - onRoad, moves);
+        if (quick && moves.Count > 0)
+            return;
+        AddReleases(state, roadCapacity - onRoad, moves);
+        if (ReordersRows)
+            AddReorders(state, moves);
     }
 
     private void AddReleases(byte[] state, int freeRoom, List<byte[]> moves)
@@ -262,6 +281,32 @@ public sealed class PaperBoard
                 next[rowStart[lot] + after.Front] &= unchecked((byte)~HiddenBit);
             CompleteFullParkings(next);
             moves.Add(next);
+        }
+    }
+
+    /// <summary>Every trade of two rows that Shuffle could make, each with the row that comes to the front shown.</summary>
+    private void AddReorders(byte[] state, List<byte[]> moves)
+    {
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            var view = new View(this, state, lot);
+            if (lots[lot].IsGarage || view.IsCovered || view.IsDone)
+                continue;
+            for (int row = 0; row < view.RowCount; row++)
+            {
+                for (int other = row + 1; other < view.RowCount; other++)
+                {
+                    var (first, second) = (state[rowStart[lot] + row], state[rowStart[lot] + other]);
+                    if (first == second || CountOf(first) == 0 || CountOf(first) != CountOf(second))
+                        continue;
+
+                    byte[] next = (byte[])state.Clone();
+                    (next[rowStart[lot] + row], next[rowStart[lot] + other]) = (second, first);
+                    next[rowStart[lot] + new View(this, next, lot).Front] &= unchecked((byte)~HiddenBit);
+                    CompleteFullParkings(next);
+                    moves.Add(next);
+                }
+            }
         }
     }
 
@@ -319,6 +364,57 @@ public sealed class PaperBoard
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// No play wins the board, as a count of its cars shows. A colour cover stands and no car of its colour is left, to drive
+    /// in or to fill a parking that opens it. A count cover needs more completions than the cars left could fill parkings, for
+    /// each completion takes a parking's worth of cars out of play for good. Or no Glass is left, so that a win needs either
+    /// every parking done, each full of one colour, and the colours cannot fill as many; or every car gone into parkings
+    /// done, and some colour cannot fill a whole number of them.
+    /// </summary>
+    private bool IsDead(byte[] state)
+    {
+        Span<int> cars = stackalloc int[CarMapColors.Count];
+        int left = 0, smallestParking = int.MaxValue, largestParking = 0, toComplete = 0;
+        for (int color = 0; color < CarMapColors.Count; color++)
+            cars[color] = state[roadStart + color];
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            var view = new View(this, state, lot);
+            if (view.IsDone)
+                continue;
+            for (int row = 0; row < view.RowCount; row++)
+                cars[(int)view.FirstColorIn(row)] += view.CarsIn(row);
+            if (!lots[lot].IsGarage && !lots[lot].IsSpare)
+            {
+                (smallestParking, largestParking) = (Math.Min(smallestParking, capacity[lot]), Math.Max(largestParking, capacity[lot]));
+                toComplete++;
+            }
+        }
+        smallestParking = Math.Max(1, smallestParking);
+        int mostFilled = 0;
+        bool someColorLeftOver = false;
+        for (int color = 0; color < CarMapColors.Count; color++)
+        {
+            left += cars[color];
+            mostFilled += color == (int)CarMapColorId.Glass ? 0 : cars[color] / smallestParking;
+            // With parkings of one size, a colour goes whole into them only in parkings' worth; else only in one's at least.
+            someColorLeftOver |= cars[color] > 0
+                && (smallestParking == largestParking ? cars[color] % smallestParking != 0 : cars[color] < smallestParking);
+        }
+        if (cars[(int)CarMapColorId.Glass] == 0 && mostFilled < toComplete && someColorLeftOver)
+            return true;
+
+        int mostCompletions = toComplete == 0 ? 0 : left / smallestParking;
+        for (int lot = 0; lot < lots.Length; lot++)
+        {
+            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover is { } opener && cars[(int)opener] == 0)
+                return true;
+            if (state[countStart + lot] > mostCompletions)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>No cover is left, and every parking is done but the spare one, or no car is left anywhere.</summary>
