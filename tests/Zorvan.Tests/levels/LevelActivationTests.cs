@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Art;
 using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.Playtest;
@@ -117,8 +118,8 @@ public class LevelActivationTests : GameTest
     }
 
     /// <summary>
-    /// A load that another one replaces, at whatever frame of its check, build or dressing, leaves no level of its own behind:
-    /// only the level loaded last stands.
+    /// A load that another one replaces, at whatever frame of its check, build or dressing, leaves nothing of its own behind:
+    /// only the level loaded last stands, in its own square.
     /// </summary>
     [Fact]
     public void ALoadLeftAtAnyFrameLeavesOnlyTheLevelThatReplacesIt()
@@ -126,6 +127,7 @@ public class LevelActivationTests : GameTest
         WriteContent($"ZorvanLevels/Level_{Level}.json", Trap);
         StartAtLevel(4);
         GameManager flow = GameManager.Instance!;
+        Node scenery = Scene.FindAll<BoardScenery>().Single().Node;
         flow.SpamLevel(Level);
         int frames = 0;
         Game.Until(() => ++frames > 0 && !flow.IsLevelLoading, "the level to load");
@@ -142,6 +144,7 @@ public class LevelActivationTests : GameTest
 
             Assert.Equal(
                 ["ZorvanLevel_04"], Scene.FindAll<ZorvanDesignedMap>(includeInactive: true).Select(map => map.Node.Name).ToList());
+            Assert.Single(scenery.Children, node => node.Name == "Ground");
         }
     }
 
