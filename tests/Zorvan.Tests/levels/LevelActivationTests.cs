@@ -1,4 +1,5 @@
 using Zorvan.App;
+using Zorvan.Art;
 using Zorvan.Game;
 using Zorvan.Levels;
 using Zorvan.Playtest;
@@ -114,6 +115,37 @@ public class LevelActivationTests : GameTest
         Assert.Equal(design.parkings.Count + design.tunnelGarages.Count, lotsBefore);
         Assert.InRange(mostLotsPlaced, 1, ZorvanMainGameRuntime.PartsPerFrame);
         Assert.True(framesPlacing > 1, $"The parkings were placed in {framesPlacing} frames.");
+    }
+
+    /// <summary>
+    /// A load that another one replaces, at whatever frame of its check, build or dressing, leaves nothing of its own behind:
+    /// only the level loaded last stands, in its own square.
+    /// </summary>
+    [Fact]
+    public void ALoadLeftAtAnyFrameLeavesOnlyTheLevelThatReplacesIt()
+    {
+        WriteContent($"ZorvanLevels/Level_{Level}.json", Trap);
+        StartAtLevel(4);
+        GameManager flow = GameManager.Instance!;
+        Node scenery = Scene.FindAll<BoardScenery>().Single().Node;
+        flow.SpamLevel(Level);
+        int frames = 0;
+        Game.Until(() => ++frames > 0 && !flow.IsLevelLoading, "the level to load");
+        Assert.Equal($"ZorvanLevel_{Level}", Levels.ActiveMap!.Node.Name);
+
+        for (int left = 1; left < frames; left++)
+        {
+            flow.SpamLevel(4);
+            Game.Until(() => !flow.IsLevelLoading, "level 4 to load");
+            flow.SpamLevel(Level);
+            Game.RunFrames(left);
+            flow.SpamLevel(4);
+            Game.Until(() => !flow.IsLevelLoading, "level 4 to load in its place");
+
+            Assert.Equal(
+                ["ZorvanLevel_04"], Scene.FindAll<ZorvanDesignedMap>(includeInactive: true).Select(map => map.Node.Name).ToList());
+            Assert.Single(scenery.Children, node => node.Name == "Ground");
+        }
     }
 
     [Fact]

@@ -106,9 +106,18 @@ public sealed partial class ZorvanMainGameRuntime : Component
         if (map is null)
             yield break;
 
-        // What dresses the level beside it sees it from here on; the game starts with its activation.
-        yield return Wait.NextFrame;
-        activeMap = map;
+        // What dresses the level beside it sees it from here on; the game starts with its activation. A load left in the
+        // frame between takes its level with it, as nothing else holds it yet.
+        try
+        {
+            yield return Wait.NextFrame;
+            activeMap = map;
+        }
+        finally
+        {
+            if (activeMap != map)
+                map.Node.DestroyNow();
+        }
         map.Node.Name = $"ZorvanLevel_{level:00}";
         map.Node.Active = true;
         for (int frame = 0; frame < MaxFramesToWaitForGame && (IsGameStarting(map) || !IsDressed(map)); frame++)
