@@ -139,6 +139,39 @@ public sealed class PastWinningTests : BoardTest
     }
 
     /// <summary>
+    /// A board in play whose count cover asks for more completions than its cars could still make: each completion, and each
+    /// Glass clear, takes a whole parking's worth out of play, and the cover's own cars wait under it, Glass among them, so
+    /// that Glass is never all gone. Around it, mixed rows of six colours and a wide road give more plays than the search could
+    /// go through; counting the cars settles it.
+    /// </summary>
+    [Fact]
+    public void ABoardWhoseCountCoverNeedsMoreCompletionsThanItsCarsCouldMakeIsSettledAsNoWin()
+    {
+        int[] slots = [2, 2, 2, 2];
+        CarMapColorId[][] mixed =
+        [
+            [CarMapColorId.Green, CarMapColorId.Blue, CarMapColorId.Lime, CarMapColorId.Green],
+            [CarMapColorId.Lime, CarMapColorId.Glass, CarMapColorId.Blue, CarMapColorId.Green],
+            [CarMapColorId.Blue, CarMapColorId.Lime, CarMapColorId.Lime, CarMapColorId.Blue],
+            [CarMapColorId.Cyan, CarMapColorId.Yellow, CarMapColorId.Cyan, CarMapColorId.Yellow],
+            [CarMapColorId.Yellow, CarMapColorId.Cyan, CarMapColorId.Yellow, CarMapColorId.Cyan],
+        ];
+        List<PaperBoard.Lot> lots =
+        [
+            new(slots, [(CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Glass, false)],
+                Count: 7),
+            .. mixed.Select(rows => new PaperBoard.Lot(slots, [.. rows.Select(color => ((CarMapColorId, bool)?)(color, false))])),
+            new(slots, new (CarMapColorId, bool)?[4]),
+        ];
+
+        // 48 cars make six parkings' worth at most, one fewer than the cover waits for.
+        var board = new PaperBoard(lots, 14);
+
+        Assert.Equal(PaperBoard.Outcome.NoWin,
+            board.Search(PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget));
+    }
+
+    /// <summary>
     /// The blue pair jams a road of two, past a count cover. With the recovery parking to hold it, the red cars fill the first
     /// parking, the cover opens and the blue pair goes out again to fill the parking under it. Without that parking, the blue
     /// pair would keep the emptied red parking from ever counting as done; with a green pair that can never fill one, nothing
