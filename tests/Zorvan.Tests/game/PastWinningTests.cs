@@ -80,6 +80,29 @@ public sealed class PastWinningTests : BoardTest
     }
 
     /// <summary>
+    /// The last red cover stands over a full parking that holds six red cars, which cannot come out while it stands nor drive
+    /// in over each other. The first red pair completes the red parking and opens the empty cover; two red cars are then left
+    /// outside, too few ever to fill a parking, so the cover never opens. Its own red cars count for nothing, and with green
+    /// and yellow besides, more plays than the search could go through, the board is lost at once all the same.
+    /// </summary>
+    [Fact]
+    public void ABoardWhoseLastCoverHoldsTheOnlyCarsLeftThatCouldOpenItIsLost()
+    {
+        ZorvanMapDesignData design = Designs.Street(6, "- - - Red", "- Red Red Red", "cover:Red - - - -",
+            "cover:Red Blue Red Red Red", "- - - Red", "- Blue Blue Blue",
+            "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow");
+        Assert.True(design.IsPlayable(out string reason), reason);
+        Load(design);
+        Board.WasChecked = true;
+        Settle();
+
+        Release(0);
+        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
+
+        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.Won));
+    }
+
+    /// <summary>
     /// Two full parkings that no play of taps can win, on a road of four: each front row sends out a pair that nothing takes.
     /// Shuffle, which can bring a row of the other colour to the front, could: while the bar offers it, the board goes on.
     /// </summary>

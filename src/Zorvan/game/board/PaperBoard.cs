@@ -367,8 +367,9 @@ public sealed class PaperBoard
     }
 
     /// <summary>
-    /// No play wins the board, as a count of its cars shows. A colour cover stands and no car of its colour is left, to drive
-    /// in or to fill a parking that opens it. A count cover needs more completions than the cars left could fill parkings, for
+    /// No play wins the board, as a count of its cars shows. A colour cover stands, and the cars of its colour outside it are
+    /// none, or too few to fill a parking that opens it while none could drive in: those under it stay there while it stands,
+    /// and nothing else in it changes until it opens, but for a count cover beside it counting down. A count cover needs more completions than the cars left could fill parkings, for
     /// each completion takes a parking's worth of cars out of play for good. Or no Glass is left, so that a win needs either
     /// every parking done, each full of one colour, and the colours cannot fill as many; or every car gone into parkings
     /// done, and some colour cannot fill a whole number of them.
@@ -409,7 +410,10 @@ public sealed class PaperBoard
         int mostCompletions = toComplete == 0 ? 0 : left / smallestParking;
         for (int lot = 0; lot < lots.Length; lot++)
         {
-            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover is { } opener && cars[(int)opener] == 0)
+            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover is { } opener
+                && new View(this, state, lot) is var covered && cars[(int)opener] - covered.CarsOf(opener) is var outside
+                && (outside == 0 || (outside < smallestParking && state[countStart + lot] == 0
+                    && ReceivingRules.ReceivingRow(covered, opener) == ReceivingRules.NoRow)))
                 return true;
             if (state[countStart + lot] > mostCompletions)
                 return true;
@@ -507,6 +511,15 @@ public sealed class PaperBoard
         }
 
         public int SlotsIn(int row) => Lot.Slots[row];
+
+        /// <summary>The cars of the colour in its rows.</summary>
+        public int CarsOf(CarMapColorId color)
+        {
+            int cars = 0;
+            for (int row = 0; row < RowCount; row++)
+                cars += FirstColorIn(row) == color ? CarsIn(row) : 0;
+            return cars;
+        }
 
         public int CarsIn(int row) => CountOf(RowAt(row));
 
