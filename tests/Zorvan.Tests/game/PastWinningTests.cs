@@ -58,39 +58,21 @@ public sealed class PastWinningTests : BoardTest
     /// <summary>
     /// The cover design above, lost however the board around it could still be played: with two more colours to send about,
     /// whose plays are more than the search could go through, and with a parking whose rows Shuffle could reorder. No car is
-    /// left of the colour that opens the last cover, which settles it without a search.
+    /// left of the colour that opens the last cover, which settles it without a search. In the last row that cover stands over
+    /// a full parking that holds six red cars, which cannot come out while it stands nor drive in over each other; the two red
+    /// cars left outside are too few ever to fill a parking, so it never opens either.
     /// </summary>
     [Theory]
-    [InlineData(new[] { "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" }, "")]
-    [InlineData(new[] { "Green Yellow Green Yellow", "- - Green Green", "- - Yellow Yellow" }, BoosterIds.ParkingShuffle)]
-    public void ABoardWhoseLastCoverCanNeverOpenIsLostHoweverMuchElseCouldBePlayed(string[] besides, string offered)
+    [InlineData("", new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue",
+        "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" })]
+    [InlineData(BoosterIds.ParkingShuffle, new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -",
+        "cover:Red - Blue Blue Blue", "- - - Blue", "Green Yellow Green Yellow", "- - Green Green", "- - Yellow Yellow" })]
+    [InlineData("", new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red Blue Red Red Red", "- - - Red",
+        "- Blue Blue Blue", "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" })]
+    public void ABoardWhoseLastCoverCanNeverOpenIsLostHoweverMuchElseCouldBePlayed(string offered, string[] parkings)
     {
         OfferedBoosters.Bar(offered);
-        ZorvanMapDesignData design = Designs.Street(
-            6, ["- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue", .. besides]);
-        Assert.True(design.IsPlayable(out string reason), reason);
-        Load(design);
-        Board.WasChecked = true;
-        Settle();
-
-        Release(0);
-        PlayUntil(() => Board.IsGameOver, "the end", timeoutSeconds: 30f);
-
-        Assert.Equal((ZorvanStackGame.LossKind.PastWinning, false), (Board.Loss, Board.Won));
-    }
-
-    /// <summary>
-    /// The last red cover stands over a full parking that holds six red cars, which cannot come out while it stands nor drive
-    /// in over each other. The first red pair completes the red parking and opens the empty cover; two red cars are then left
-    /// outside, too few ever to fill a parking, so the cover never opens. Its own red cars count for nothing, and with green
-    /// and yellow besides, more plays than the search could go through, the board is lost at once all the same.
-    /// </summary>
-    [Fact]
-    public void ABoardWhoseLastCoverHoldsTheOnlyCarsLeftThatCouldOpenItIsLost()
-    {
-        ZorvanMapDesignData design = Designs.Street(6, "- - - Red", "- Red Red Red", "cover:Red - - - -",
-            "cover:Red Blue Red Red Red", "- - - Red", "- Blue Blue Blue",
-            "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow");
+        ZorvanMapDesignData design = Designs.Street(6, parkings);
         Assert.True(design.IsPlayable(out string reason), reason);
         Load(design);
         Board.WasChecked = true;
