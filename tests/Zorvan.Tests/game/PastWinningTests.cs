@@ -145,12 +145,15 @@ public sealed class PastWinningTests : BoardTest
 
     /// <summary>
     /// A board in play whose count cover asks for more completions than its cars could still make: each completion, and each
-    /// Glass clear, takes a whole parking's worth out of play, and the cover's own cars wait under it, Glass among them, so
+    /// Glass clear, takes a whole parking's worth out of play. The cover's own cars wait under it until it opens, so they make
+    /// none of those: 40 cars outside it make five parkings' worth at most, and with its own eight, six. Glass is among them, so
     /// that Glass is never all gone. Around it, mixed rows of six colours and a wide road give more plays than the search could
     /// go through; counting the cars settles it.
     /// </summary>
-    [Fact]
-    public void ABoardWhoseCountCoverNeedsMoreCompletionsThanItsCarsCouldMakeIsSettledAsNoWin()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(6)]
+    public void ABoardWhoseCountCoverNeedsMoreCompletionsThanItsCarsCouldMakeIsSettledAsNoWin(int count)
     {
         int[] slots = [2, 2, 2, 2];
         CarMapColorId[][] mixed =
@@ -164,12 +167,11 @@ public sealed class PastWinningTests : BoardTest
         List<PaperBoard.Lot> lots =
         [
             new(slots, [(CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Glass, false)],
-                Count: 7),
+                Count: count),
             .. mixed.Select(rows => new PaperBoard.Lot(slots, [.. rows.Select(color => ((CarMapColorId, bool)?)(color, false))])),
             new(slots, new (CarMapColorId, bool)?[4]),
         ];
 
-        // 48 cars make six parkings' worth at most, one fewer than the cover waits for.
         var board = new PaperBoard(lots, 14);
 
         Assert.Equal(PaperBoard.Outcome.NoWin,
