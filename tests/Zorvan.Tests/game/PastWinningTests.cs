@@ -58,16 +58,21 @@ public sealed class PastWinningTests : BoardTest
     /// <summary>
     /// The cover design above, lost however the board around it could still be played: with two more colours to send about,
     /// whose plays are more than the search could go through, and with a parking whose rows Shuffle could reorder. No car is
-    /// left of the colour that opens the last cover, which settles it without a search.
+    /// left of the colour that opens the last cover, which settles it without a search. In the last row that cover stands over
+    /// a full parking that holds six red cars, which cannot come out while it stands nor drive in over each other; the two red
+    /// cars left outside are too few ever to fill a parking, so it never opens either.
     /// </summary>
     [Theory]
-    [InlineData(new[] { "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" }, "")]
-    [InlineData(new[] { "Green Yellow Green Yellow", "- - Green Green", "- - Yellow Yellow" }, BoosterIds.ParkingShuffle)]
-    public void ABoardWhoseLastCoverCanNeverOpenIsLostHoweverMuchElseCouldBePlayed(string[] besides, string offered)
+    [InlineData("", new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue",
+        "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" })]
+    [InlineData(BoosterIds.ParkingShuffle, new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -",
+        "cover:Red - Blue Blue Blue", "- - - Blue", "Green Yellow Green Yellow", "- - Green Green", "- - Yellow Yellow" })]
+    [InlineData("", new[] { "- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red Blue Red Red Red", "- - - Red",
+        "- Blue Blue Blue", "- Green Green Green", "- - - Green", "- Yellow Yellow Yellow", "- - - Yellow" })]
+    public void ABoardWhoseLastCoverCanNeverOpenIsLostHoweverMuchElseCouldBePlayed(string offered, string[] parkings)
     {
         OfferedBoosters.Bar(offered);
-        ZorvanMapDesignData design = Designs.Street(
-            6, ["- - - Red", "- Red Red Red", "cover:Red - - - -", "cover:Red - Blue Blue Blue", "- - - Blue", .. besides]);
+        ZorvanMapDesignData design = Designs.Street(6, parkings);
         Assert.True(design.IsPlayable(out string reason), reason);
         Load(design);
         Board.WasChecked = true;
@@ -136,6 +141,41 @@ public sealed class PastWinningTests : BoardTest
 
         Assert.False(design.IsPlayable(out string reason));
         Assert.Equal("No play of its taps wins it.", reason);
+    }
+
+    /// <summary>
+    /// A board in play whose count cover asks for more completions than its cars could still make: each completion, and each
+    /// Glass clear, takes a whole parking's worth out of play. The cover's own cars wait under it until it opens, so they make
+    /// none of those: 40 cars outside it make five parkings' worth at most, and with its own eight, six. Glass is among them, so
+    /// that Glass is never all gone. Around it, mixed rows of six colours and a wide road give more plays than the search could
+    /// go through; counting the cars settles it.
+    /// </summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(6)]
+    public void ABoardWhoseCountCoverNeedsMoreCompletionsThanItsCarsCouldMakeIsSettledAsNoWin(int count)
+    {
+        int[] slots = [2, 2, 2, 2];
+        CarMapColorId[][] mixed =
+        [
+            [CarMapColorId.Green, CarMapColorId.Blue, CarMapColorId.Lime, CarMapColorId.Green],
+            [CarMapColorId.Lime, CarMapColorId.Glass, CarMapColorId.Blue, CarMapColorId.Green],
+            [CarMapColorId.Blue, CarMapColorId.Lime, CarMapColorId.Lime, CarMapColorId.Blue],
+            [CarMapColorId.Cyan, CarMapColorId.Yellow, CarMapColorId.Cyan, CarMapColorId.Yellow],
+            [CarMapColorId.Yellow, CarMapColorId.Cyan, CarMapColorId.Yellow, CarMapColorId.Cyan],
+        ];
+        List<PaperBoard.Lot> lots =
+        [
+            new(slots, [(CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Red, false), (CarMapColorId.Glass, false)],
+                Count: count),
+            .. mixed.Select(rows => new PaperBoard.Lot(slots, [.. rows.Select(color => ((CarMapColorId, bool)?)(color, false))])),
+            new(slots, new (CarMapColorId, bool)?[4]),
+        ];
+
+        var board = new PaperBoard(lots, 14);
+
+        Assert.Equal(PaperBoard.Outcome.NoWin,
+            board.Search(PaperBoard.FirstStateBudget, PaperBoard.QuickStateBudget, PaperBoard.StateBudget));
     }
 
     /// <summary>

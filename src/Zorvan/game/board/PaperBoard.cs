@@ -367,11 +367,13 @@ public sealed class PaperBoard
     }
 
     /// <summary>
-    /// No play wins the board, as a count of its cars shows. A colour cover stands and no car of its colour is left, to drive
-    /// in or to fill a parking that opens it. A count cover needs more completions than the cars left could fill parkings, for
-    /// each completion takes a parking's worth of cars out of play for good. Or no Glass is left, so that a win needs either
-    /// every parking done, each full of one colour, and the colours cannot fill as many; or every car gone into parkings
-    /// done, and some colour cannot fill a whole number of them.
+    /// No play wins the board, as a count of its cars shows. The cars under a cover stay there while it stands, and nothing
+    /// else in it changes until it opens, but for a count cover beside it counting down: they help open it in no way. So a
+    /// colour cover is dead where the cars of its colour outside it are none, or too few to fill a parking that opens it
+    /// while none could drive in; a count cover, where it needs more completions than the cars outside it could fill
+    /// parkings, for each completion takes a parking's worth of cars out of play for good. Or no Glass is left, so that a
+    /// win needs either every parking done, each full of one colour, and the colours cannot fill as many; or every car gone
+    /// into parkings done, and some colour cannot fill a whole number of them.
     /// </summary>
     private bool IsDead(byte[] state)
     {
@@ -406,12 +408,16 @@ public sealed class PaperBoard
         if (cars[(int)CarMapColorId.Glass] == 0 && mostFilled < toComplete && someColorLeftOver)
             return true;
 
-        int mostCompletions = toComplete == 0 ? 0 : left / smallestParking;
         for (int lot = 0; lot < lots.Length; lot++)
         {
-            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover is { } opener && cars[(int)opener] == 0)
+            var covered = new View(this, state, lot);
+            if ((state[flagStart + lot] & CoverFlag) != 0 && lots[lot].Cover is { } opener
+                && cars[(int)opener] - covered.CarsOf(opener) is var outside
+                && (outside == 0 || (outside < smallestParking && state[countStart + lot] == 0
+                    && ReceivingRules.ReceivingRow(covered, opener) == ReceivingRules.NoRow)))
                 return true;
-            if (state[countStart + lot] > mostCompletions)
+            int carsOutside = left - (covered.IsDone ? 0 : covered.Cars);
+            if (state[countStart + lot] > (toComplete == 0 ? 0 : carsOutside / smallestParking))
                 return true;
         }
         return false;
@@ -507,6 +513,27 @@ public sealed class PaperBoard
         }
 
         public int SlotsIn(int row) => Lot.Slots[row];
+
+        /// <summary>The cars in its rows.</summary>
+        public int Cars
+        {
+            get
+            {
+                int cars = 0;
+                for (int row = 0; row < RowCount; row++)
+                    cars += CarsIn(row);
+                return cars;
+            }
+        }
+
+        /// <summary>The cars of the colour in its rows.</summary>
+        public int CarsOf(CarMapColorId color)
+        {
+            int cars = 0;
+            for (int row = 0; row < RowCount; row++)
+                cars += FirstColorIn(row) == color ? CarsIn(row) : 0;
+            return cars;
+        }
 
         public int CarsIn(int row) => CountOf(RowAt(row));
 
