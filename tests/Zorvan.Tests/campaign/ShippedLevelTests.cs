@@ -74,9 +74,10 @@ public class ShippedLevelTests : EngineTest
     private static IEnumerable<string> RoadFaults(ZorvanMapDesignData d)
     {
         Path path = BuildPath(d);
+        var lots = new Lots(d, path);
         if (Validate(d) is { } roadFault)
             yield return roadFault;
-        if (!TryFitRecoveryParking(d, path, d.RecoveryPlacement, out _))
+        if (!TryFitRecoveryParking(d, path, d.RecoveryPlacement, out _, lots))
             yield return "no room for a recovery parking";
         int physicalCapacity = ZorvanStackCountBoard.CalculatePhysicalRoadCapacity(d, path);
         if (d.roadCarLimit % 2 != 0 || d.roadCarLimit > d.countBoardMax - 2 || d.countBoardMax > physicalCapacity - 2)
@@ -84,7 +85,7 @@ public class ShippedLevelTests : EngineTest
 
         foreach (var (index, parking) in d.parkings.Index())
         {
-            if (!TryPose(d, path, parking, out ParkingPose pose) || !Fits(d, path, pose, index))
+            if (!TryPose(d, path, parking, out ParkingPose pose) || !Fits(d, path, pose, index, lots))
                 yield return $"parking {index + 1} does not fit";
         }
     }

@@ -115,7 +115,7 @@ public class RoadGeometryTests : EngineTest
         Path path = BuildPath(design);
         TryPose(design, path, new ParkingPlacement { fraction = fraction, side = side }, out ParkingPose pose);
 
-        Assert.Equal(fits, Fits(design, path, pose, IgnoreNone));
+        Assert.Equal(fits, Fits(design, path, pose, IgnoreNone, new Lots(design, path)));
     }
 
     [Theory]

@@ -25,6 +25,7 @@ public sealed class Survey
 
     private readonly ZorvanMapDesignData design;
     private readonly Path path;
+    private readonly Lots lots;
     private readonly List<Vector2> road;
     private readonly List<Footprint> tunnels = [];
     private readonly List<Footprint> pieces = [];
@@ -37,13 +38,14 @@ public sealed class Survey
         if (Validate(design) is { } roadFault)
             faults.Add(roadFault);
 
+        lots = new Lots(design, path);
         AddTunnels();
         AddLots();
         Vector2 board = design.countBoards[0].position.XZ + Vector2.UnitY * Layout.CountBoardParallax;
         pieces.Add(new("the count board", Spot.North(board.X, board.Y), -BoardHalfSize, BoardHalfSize, BoardHalfSize));
         (CarPixels, Fill) = Frame();
 
-        bool recoveryFits = TryFitRecoveryParking(design, path, design.RecoveryPlacement, out ParkingPose recovery);
+        bool recoveryFits = TryFitRecoveryParking(design, path, design.RecoveryPlacement, out ParkingPose recovery, lots);
         AddLot("the recovery parking", recoveryFits, recovery, RecoveryDepth);
         if (Frame().CarPixels < MinCarPixels)
             faults.Add($"cars get as short as {Frame().CarPixels:0.0} pixels");
@@ -74,11 +76,12 @@ public sealed class Survey
     {
         foreach (var (index, parking) in design.parkings.Index())
         {
-            bool fits = TryPose(design, path, parking, out ParkingPose pose) && Fits(design, path, pose, index);
+            ParkingPose pose = lots.Parkings[index].GetValueOrDefault();
+            bool fits = lots.Parkings[index] is not null && Fits(design, path, pose, index, lots);
             AddLot($"parking {index + 1}", fits, pose, ParkingDepth);
         }
         for (int index = 0; index < design.tunnelGarages.Count; index++)
-            AddLot($"garage {index + 1}", TryFitTunnelGarage(design, path, index, out ParkingPose pose), pose, GarageDepth);
+            AddLot($"garage {index + 1}", TryFitTunnelGarage(design, path, index, out ParkingPose pose, lots), pose, GarageDepth);
     }
 
     private void AddLot(string name, bool fits, ParkingPose pose, float depth)

@@ -82,8 +82,11 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     {
         var layout = new Layout([], [], AttachedRecoveryPlacement(d, path));
         fault = path.Length is > 0f and <= MaxRoadLength ? null : $"Invalid road length {path.Length}";
-        Lots? lots = fault is null ? new Lots(d, path) : null;
-        for (int i = 0; i < d.parkings.Count && lots is not null && fault is null; i++)
+        if (fault is not null)
+            return layout;
+
+        var lots = new Lots(d, path);
+        for (int i = 0; i < d.parkings.Count && fault is null; i++)
         {
             if (lots.Parkings[i] is { } pose && IsClearOfParkings(d, path, pose, i, lots))
                 layout.Parkings.Add(pose);
@@ -173,7 +176,7 @@ public sealed class ZorvanRuntimeMapBuilder : Component
     /// the recovery parking are tested against the parkings when they are placed.
     /// </summary>
     private static bool IsClearOfParkings(ZorvanMapDesignData d, Path path, ParkingPose pose, int index, Lots lots) =>
-        FitsShape(d, path, pose, lots.Full, index, IgnoreNone, checkMiniParking: false, checkTunnelGarage: false, lots: lots);
+        FitsShape(d, path, pose, lots.Full, index, IgnoreNone, lots, checkMiniParking: false, checkTunnelGarage: false);
 
     private static void PlaceGarage(Node parkings, ZorvanMapDesignData d, int index, ParkingPose pose)
     {

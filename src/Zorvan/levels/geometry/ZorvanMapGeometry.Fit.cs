@@ -12,34 +12,27 @@ public static partial class ZorvanMapGeometry
     private const float CurbClearanceShare = 0.3f;
 
     public static bool Fits(
-        ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, bool miniCandidate = false, Lots? lots = null) =>
-        FitsShape(
-            d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, checkMiniParking: !miniCandidate, lots: lots);
+        ZorvanMapDesignData d, Path path, ParkingPose pose, int ignore, Lots lots, bool miniCandidate = false) =>
+        FitsShape(d, path, pose, ParkingBounds(d, miniCandidate), ignore, IgnoreNone, lots, checkMiniParking: !miniCandidate);
 
-    public static bool FitsTunnelGarage(
-        ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage, Lots? lots = null) =>
-        FitsShape(d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, lots: lots);
+    public static bool FitsTunnelGarage(ZorvanMapDesignData d, Path path, ParkingPose pose, int ignoreGarage, Lots lots) =>
+        FitsShape(d, path, pose, ParkingBounds(d, mini: true), IgnoreNone, ignoreGarage, lots);
 
-    public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose, Lots? lots = null)
+    public static bool TryFitTunnelGarage(ZorvanMapDesignData d, Path path, int index, out ParkingPose pose, Lots lots)
     {
-        ParkingPose? found = lots is null
-            ? TryPoseTunnelGarage(d, path, d.tunnelGarages[index].placement, out ParkingPose posed) ? posed : null
-            : lots.Garages[index];
-        pose = found.GetValueOrDefault();
-        return found is not null && FitsTunnelGarage(d, path, pose, index, lots);
+        pose = lots.Garages[index].GetValueOrDefault();
+        return lots.Garages[index] is not null && FitsTunnelGarage(d, path, pose, index, lots);
     }
 
     public static bool TryFitRecoveryParking(
-        ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose,
-        Lots? lots = null) =>
-        TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, miniCandidate: true, lots);
+        ZorvanMapDesignData d, Path path, ZorvanMapDesignData.ParkingPlacement? placement, out ParkingPose pose, Lots lots) =>
+        TryPose(d, path, placement, mini: true, out pose) && Fits(d, path, pose, IgnoreNone, lots, miniCandidate: true);
 
-    /// <param name="lots">The design's poses along the same path, when the caller fits more than one candidate.</param>
+    /// <param name="lots">The design's poses along the same path, worked out once for all the candidates that are fitted.</param>
     public static bool FitsShape(
         ZorvanMapDesignData d, Path path, ParkingPose pose, Bounds candidateBounds,
-        int ignoreParking, int ignoreGarage, bool checkMiniParking = true, bool checkTunnelGarage = true, Lots? lots = null)
+        int ignoreParking, int ignoreGarage, Lots lots, bool checkMiniParking = true, bool checkTunnelGarage = true)
     {
-        lots ??= new Lots(d, path);
         for (int i = 0; i < lots.Parkings.Length; i++)
         {
             if (i != ignoreParking && lots.Parkings[i] is { } parking && Overlaps(parking, lots.Full))

@@ -49,7 +49,7 @@ public static partial class ZorvanMapGeometry
     {
         for (int i = 0; i < d.parkings.Count; i++)
         {
-            if (lots.Parkings[i] is { } pose && Fits(d, path, pose, ignore: i, lots: lots))
+            if (lots.Parkings[i] is { } pose && Fits(d, path, pose, ignore: i, lots))
                 yield return pose;
         }
     }
